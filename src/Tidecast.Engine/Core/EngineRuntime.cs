@@ -1,0 +1,119 @@
+namespace Tidecast.Engine;
+
+/// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
+/// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.</summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+
+    /// <summary>A runtime over the scene list and the host's services. It becomes the current one.</summary>
+    public EngineRuntime(IReadOnlyList<SceneDefinition> scenes, PlatformServices services)
+    {
+        if (current is not null) throw new InvalidOperationException("Another runtime is still running; dispose it first.");
+        Services = services;
+        Clock = new FrameClock();
+        Objects = new SceneRegistry(this);
+        Routines = new RoutineRunner(Clock);
+        DelayedCalls = new DelayedCallQueue(Clock);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Scenes = new SceneLoader(this, scenes);
+        current = this;
+    }
+
+    /// <summary>The runtime that is running, if any.</summary>
+    public static EngineRuntime? Current => current;
+
+    /// <summary>The host's services.</summary>
+    public PlatformServices Services { get; }
+
+    /// <summary>Every live scene object (templates excluded), in creation order.</summary>
+    public IReadOnlyList<SceneObject> SceneObjects => Objects.Objects;
+
+    /// <summary>Every live script, in creation order.</summary>
+    public IReadOnlyList<Script> ScriptList => Objects.Scripts;
+
+    /// <summary>Pointer input and the layout of the UI.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>True once the app has been closed.</summary>
+    public bool IsClosed { get; private set; }
+
+    internal FrameClock Clock { get; }
+    internal SceneRegistry Objects { get; }
+    internal RoutineRunner Routines { get; }
+    internal DelayedCallQueue DelayedCalls { get; }
+    internal PhysicsWorld Physics { get; }
+    internal SceneLoader Scenes { get; }
+    internal MainThreadQueue Posts { get; } = new();
+    internal List<Component> Advancing { get; } = new();
+
+    internal static EngineRuntime Require() =>
+        current ?? throw new InvalidOperationException("No runtime is running.");
+
+    /// <summary>Builds the scene at the index at once: the host's first scene.</summary>
+    public void Start(int sceneIndex) => Scenes.LoadNow(sceneIndex);
+
+    /// <summary>One frame: input has been fed; physics ticks, frame ticks, routines and delayed calls,
+    /// posted work, then a scene load that was asked for. The host draws afterwards.</summary>
+    public void RunFrame(float frameDuration)
+    {
+        if (IsClosed) throw new ObjectDisposedException(nameof(EngineRuntime));
+        Clock.BeginFrame(frameDuration);
+        Ui.RunQueuedInput();
+
+        while (Clock.TakePhysicsTick())
+        {
+            Objects.RunFirstActivations();
+            Objects.PhysicsTick();
+            Physics.Step(Time.PhysicsStep);
+        }
+
+        Objects.RunFirstActivations();
+        Objects.FrameTick();
+
+        Routines.ResumeDue();
+        DelayedCalls.RunDue();
+        Posts.RunPosted();
+        AdvanceModels(Clock.FrameDuration);
+        Scenes.RunDue();
+
+        Objects.Compact();
+        Services.Keyboard.EndFrame();
+        Services.Log.EndFrame();
+    }
+
+    /// <summary>The app's pause (true) or resume (false): every active script hears it.</summary>
+    public void Pause(bool paused) => Objects.Pause(paused);
+
+    /// <summary>Closes the app as a quit does: every object is destroyed (its destruction callbacks run),
+    /// then the log is written out.</summary>
+    public void Dispose()
+    {
+        if (IsClosed) return;
+        IsClosed = true;
+        try
+        {
+            Objects.DestroyRoots(includeSurvivors: true);
+            Physics.Dispose();
+        }
+        finally
+        {
+            Services.Log.Dispose();
+            if (current == this) current = null;
+        }
+    }
+
+    private void AdvanceModels(float dt)
+    {
+        int count = Advancing.Count;
+        bool dropped = false;
+        for (int i = 0; i < count; i++)
+        {
+            var c = Advancing[i];
+            if (c.IsDestroyed) { dropped = true; continue; }
+            if (c.SceneObject.ActiveInHierarchy) c.Advance(dt);
+        }
+        if (dropped) Advancing.RemoveAll(static c => c.IsDestroyed);
+    }
+}

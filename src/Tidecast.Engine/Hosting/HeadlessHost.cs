@@ -1,0 +1,103 @@
+namespace Tidecast.Engine.Hosting;
+
+/// <summary>Runs a scene list without a window: frames of exactly 1/60 s, input through the UI as a pointer
+/// would give it, and recording platform services. Tests and benchmarks drive the game through it.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    /// <summary>The length of every headless frame.</summary>
+    public const float FrameLength = 1f / 60f;
+
+    private readonly EngineRuntime runtime;
+
+    /// <summary>Starts the scene at <paramref name="sceneIndex"/> of the list on the data folder, with a seeded random source.</summary>
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string dataDir, int sceneIndex = 0, int seed = 1)
+    {
+        Device = new RecordingDevice();
+        var services = PlatformServices.Create(Path.GetFullPath(dataDir), seed, keepLogLines: true, Device, Device);
+        DataDir = services.DataDir;
+        runtime = new EngineRuntime(scenes, services);
+        try { runtime.Start(sceneIndex); }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The data folder.</summary>
+    public string DataDir { get; }
+
+    /// <summary>Every debug line since start.</summary>
+    public IReadOnlyList<string> Log => runtime.Services.Log.Lines;
+
+    /// <summary>What the game asked of the device: vibrations, web addresses, screen captures.</summary>
+    public RecordingDevice Device { get; }
+
+    /// <summary>The runtime being driven.</summary>
+    public EngineRuntime Runtime => runtime;
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Frame() => runtime.RunFrame(FrameLength);
+
+    /// <summary>n frames.</summary>
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>As many frames as cover s seconds (rounded to the nearest frame).</summary>
+    public void Seconds(float s) => Frames((int)MathF.Round(s * 60f));
+
+    /// <summary>The first live script of type T (active or not); fails when there is none.</summary>
+    public T Find<T>() where T : Script =>
+        FindAll<T>() is { Count: > 0 } all ? all[0] : throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>Every live script of type T, in creation order.</summary>
+    public IReadOnlyList<T> FindAll<T>() where T : Script
+    {
+        var found = new List<T>();
+        foreach (var s in runtime.ScriptList)
+            if (s is T t && !s.IsDestroyed) found.Add(t);
+        return found;
+    }
+
+    /// <summary>The first live object of that name (active or not), or null.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var o in runtime.SceneObjects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>Presses a button as a pointer would; an inactive, hidden or unpressable button ignores it.</summary>
+    public void Press(SceneObject button) => runtime.Ui.Press(button);
+
+    /// <summary>Releases a pressed button.</summary>
+    public void Release(SceneObject button) => runtime.Ui.Release(button);
+
+    /// <summary>Presses and releases a button.</summary>
+    public void Click(SceneObject button) => runtime.Ui.Click(button);
+
+    /// <summary>The key goes down for the next frame, and up after it.</summary>
+    public void PressKey(Key key)
+    {
+        runtime.Services.Keyboard.Down(key);
+        Frame();
+        runtime.Services.Keyboard.Up(key);
+    }
+
+    /// <summary>The key goes down and stays held until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key) => runtime.Services.Keyboard.Down(key);
+
+    /// <summary>A held key goes up.</summary>
+    public void ReleaseKey(Key key) => runtime.Services.Keyboard.Up(key);
+
+    /// <summary>The app's pause callbacks, as when it goes to the background.</summary>
+    public void Pause() => runtime.Pause(true);
+
+    /// <summary>The app's resume callbacks.</summary>
+    public void Resume() => runtime.Pause(false);
+
+    /// <summary>Closes the scene as a quit does: every destruction callback runs and the log is written out.</summary>
+    public void Dispose() => runtime.Dispose();
+}

@@ -1,0 +1,80 @@
+namespace Tidecast.Engine;
+
+/// <summary>The settings store of the running app.</summary>
+public static class Settings
+{
+    /// <summary>The value under the key, or the default.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => EngineRuntime.Require().Services.Settings.GetInt(key, defaultValue);
+
+    /// <summary>Stores a value; it reaches the file at once.</summary>
+    public static void SetInt(string key, int value) => EngineRuntime.Require().Services.Settings.SetInt(key, value);
+
+    /// <summary>True when the key holds a value.</summary>
+    public static bool HasKey(string key) => EngineRuntime.Require().Services.Settings.HasKey(key);
+}
+
+/// <summary>The debug log of the running app.</summary>
+public static class Log
+{
+    /// <summary>Writes a plain line.</summary>
+    public static void Write(string line) => EngineRuntime.Current?.Services.Log.Write(line);
+
+    /// <summary>Writes an error line.</summary>
+    public static void Error(string line) => EngineRuntime.Current?.Services.Log.Error(line);
+}
+
+/// <summary>Random numbers of the running app (seeded by the host).</summary>
+public static class Rng
+{
+    /// <summary>A whole number in [minInclusive, maxExclusive).</summary>
+    public static int Range(int minInclusive, int maxExclusive) => EngineRuntime.Require().Services.Random.Range(minInclusive, maxExclusive);
+
+    /// <summary>A float in [minInclusive, maxInclusive].</summary>
+    public static float Range(float minInclusive, float maxInclusive) => EngineRuntime.Require().Services.Random.Range(minInclusive, maxInclusive);
+}
+
+/// <summary>The device: vibration and the browser.</summary>
+public static class Device
+{
+    /// <summary>A short vibration.</summary>
+    public static void Vibrate() => EngineRuntime.Require().Services.Device.Vibrate();
+
+    /// <summary>Opens a web address in the system's browser.</summary>
+    public static void OpenUrl(string url) => EngineRuntime.Require().Services.Device.OpenUrl(url);
+}
+
+/// <summary>The keyboard of the running app.</summary>
+public static class Keyboard
+{
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool WentDown(Key key) => EngineRuntime.Require().Services.Keyboard.WentDown(key);
+
+    /// <summary>True in the frame the key went up.</summary>
+    public static bool WentUp(Key key) => EngineRuntime.Require().Services.Keyboard.WentUp(key);
+
+    /// <summary>True while the key is held.</summary>
+    public static bool IsHeld(Key key) => EngineRuntime.Require().Services.Keyboard.IsHeld(key);
+}
+
+/// <summary>Saving screen captures.</summary>
+public static class ScreenCapture
+{
+    /// <summary>Saves what the screen shows as a PNG at superSize times the window's resolution.</summary>
+    public static void Save(string filePath, int superSize = 1) =>
+        EngineRuntime.Require().Services.Capture.Save(filePath, Math.Max(1, superSize));
+}
+
+/// <summary>The app's persistent data folder.</summary>
+public static class PersistentData
+{
+    /// <summary>The folder's full path.</summary>
+    public static string Path => EngineRuntime.Require().Services.DataDir;
+}
+
+/// <summary>Hands work from other threads to the main thread.</summary>
+public static class MainThread
+{
+    /// <summary>Runs the work on the main thread during the next frame; safe from any thread. Work posted
+    /// after the app has closed is dropped.</summary>
+    public static void Post(Action work) => EngineRuntime.Current?.Posts.Post(work);
+}

@@ -1,0 +1,42 @@
+namespace Tidecast.Engine;
+
+/// <summary>Which keys are held, and which went down or up in the current frame. Hosts feed it before a frame.</summary>
+public sealed class KeyboardState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] wentDown = new bool[KeyCount];
+    private readonly bool[] wentUp = new bool[KeyCount];
+
+    /// <summary>True while the key is held.</summary>
+    public bool IsHeld(Key key) => held[(int)key];
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool WentDown(Key key) => wentDown[(int)key];
+
+    /// <summary>True in the frame the key went up.</summary>
+    public bool WentUp(Key key) => wentUp[(int)key];
+
+    /// <summary>The host saw the key go down.</summary>
+    public void Down(Key key)
+    {
+        if (held[(int)key]) return;
+        held[(int)key] = true;
+        wentDown[(int)key] = true;
+    }
+
+    /// <summary>The host saw the key go up.</summary>
+    public void Up(Key key)
+    {
+        if (!held[(int)key]) return;
+        held[(int)key] = false;
+        wentUp[(int)key] = true;
+    }
+
+    /// <summary>Forgets this frame's edges; the runtime calls it at the end of each frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(wentDown);
+        Array.Clear(wentUp);
+    }
+}

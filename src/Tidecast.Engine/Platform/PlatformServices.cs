@@ -1,0 +1,42 @@
+namespace Tidecast.Engine;
+
+/// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
+public sealed class PlatformServices
+{
+    /// <summary>The data folder.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The debug log.</summary>
+    public required DebugLog Log { get; init; }
+
+    /// <summary>The settings store.</summary>
+    public required SettingsStore Settings { get; init; }
+
+    /// <summary>Random numbers.</summary>
+    public required RandomSource Random { get; init; }
+
+    /// <summary>Vibration and web addresses.</summary>
+    public required IDeviceService Device { get; init; }
+
+    /// <summary>Screen capture.</summary>
+    public required IScreenCaptureService Capture { get; init; }
+
+    /// <summary>The keyboard as the host sees it.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
+    /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source.</summary>
+    public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture)
+    {
+        Directory.CreateDirectory(dataDir);
+        var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
+        return new PlatformServices
+        {
+            DataDir = dataDir,
+            Log = log,
+            Settings = new SettingsStore(Path.Combine(dataDir, "settings.json"), log),
+            Random = new RandomSource(seed),
+            Device = device,
+            Capture = capture,
+        };
+    }
+}
