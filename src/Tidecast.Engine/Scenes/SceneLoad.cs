@@ -3,10 +3,10 @@ namespace Tidecast.Engine;
 /// <summary>The handle of a scene load that was asked for; done once the new scene has replaced the old one.</summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(int index, long dueFrame)
+    internal SceneLoad(int index, int frameEndsToWait)
     {
         SceneIndex = index;
-        DueFrame = dueFrame;
+        FrameEndsToWait = frameEndsToWait;
     }
 
     /// <summary>The index of the scene being loaded.</summary>
@@ -15,5 +15,5 @@ public sealed class SceneLoad
     /// <summary>True once the scene has been built.</summary>
     public bool IsDone { get; internal set; }
 
-    internal long DueFrame { get; }
+    internal int FrameEndsToWait { get; set; }
 }

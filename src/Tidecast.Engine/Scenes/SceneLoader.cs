@@ -21,7 +21,7 @@ internal sealed class SceneLoader
     {
         Check(index);
         // A background load lets the current scene show one more frame (its loading screen) first.
-        pending = new SceneLoad(index, runtime.Clock.FrameIndex + (background ? 1 : 0));
+        pending = new SceneLoad(index, background ? 2 : 1);
         return pending;
     }
 
@@ -35,7 +35,7 @@ internal sealed class SceneLoader
     /// <summary>Runs the load that is due at the end of this frame, if any.</summary>
     public void RunDue()
     {
-        if (pending is null || runtime.Clock.FrameIndex < pending.DueFrame) return;
+        if (pending is null || --pending.FrameEndsToWait > 0) return;
         var load = pending;
         pending = null;
         Replace(load.SceneIndex);
