@@ -47,7 +47,8 @@ public sealed class DebugLog : IDisposable
     /// <summary>Hands the lines of the frame to the writer; called once per frame by the runtime.</summary>
     public void EndFrame()
     {
-        if (writer is not null) wake.Set();
+        // An unlocked peek is enough: a line missed now goes out with the next frame.
+        if (writer is not null && incoming.Count > 0) wake.Set();
     }
 
     /// <summary>Writes out every line and closes the file.</summary>
