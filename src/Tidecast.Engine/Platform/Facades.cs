@@ -69,6 +69,13 @@ public static class PersistentData
 {
     /// <summary>The folder's full path.</summary>
     public static string Path => EngineRuntime.Require().Services.DataDir;
+
+    /// <summary>The whole text of a file in the folder (UTF-8).</summary>
+    public static string ReadAllText(string fileName) => File.ReadAllText(System.IO.Path.Combine(Path, fileName));
+
+    /// <summary>Replaces a file in the folder with the text (UTF-8, no byte-order mark), atomically.</summary>
+    public static void WriteAllText(string fileName, string text) =>
+        AtomicFile.WriteAllText(System.IO.Path.Combine(Path, fileName), text);
 }
 
 /// <summary>Hands work from other threads to the main thread.</summary>

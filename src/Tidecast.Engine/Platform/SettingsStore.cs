@@ -75,20 +75,15 @@ public sealed class SettingsStore
 
     private void Save()
     {
-        string temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(path, stream =>
             {
-                using (var json = new Utf8JsonWriter(stream))
-                {
-                    json.WriteStartObject();
-                    foreach (var (k, v) in values) json.WriteNumber(k, v);
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+                using var json = new Utf8JsonWriter(stream);
+                json.WriteStartObject();
+                foreach (var (k, v) in values) json.WriteNumber(k, v);
+                json.WriteEndObject();
+            });
             writeFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -98,5 +93,4 @@ public sealed class SettingsStore
             writeFailureLogged = true;
         }
     }
-
 }

@@ -1,0 +1,33 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tidecast.Engine;
+
+/// <summary>Turns plain data objects into compact JSON (public fields in declaration order, dictionaries as
+/// objects, lists as arrays) and parses JSON text into a tree with lookup by member name.</summary>
+public static class JsonMapper
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        // Text goes out as written: the files are ours, not a web page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+    };
+
+    /// <summary>The object's public fields as compact JSON.</summary>
+    public static string ToJson(object value) => JsonSerializer.Serialize(value, value.GetType(), Options);
+
+    /// <summary>The JSON text as a tree; throws <see cref="JsonException"/> on text that is not JSON.</summary>
+    public static JsonNode? Parse(string text) => JsonNode.Parse(text);
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is not System.Reflection.FieldInfo) info.Properties.RemoveAt(i);
+    }
+}
