@@ -8,7 +8,8 @@ public static class SoundSynth
     {
         ArgumentNullException.ThrowIfNull(sound);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive.");
-        int length = (int)Math.Ceiling(sound.Duration * (double)sampleRate);
+        // Rounded, not ceiled: float durations such as 0.2 must not grow a stray sample.
+        int length = (int)Math.Round(sound.Duration * (double)sampleRate);
         var mix = new float[length];
         for (int i = 0; i < sound.Tones.Length; i++) AddTone(mix, sound.Tones[i], sampleRate, seed: (uint)i + 1);
         var samples = new short[length];

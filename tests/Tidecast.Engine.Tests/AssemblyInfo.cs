@@ -1,0 +1,2 @@
+// One runtime at a time: the engine's static facades make these tests sequential.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
