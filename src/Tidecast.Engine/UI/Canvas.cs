@@ -31,6 +31,4 @@ public sealed class Canvas : Component
     internal override void Attached() => SceneObject.Runtime!.Ui.Register(this);
 
     internal override void Detached() => SceneObject.Runtime!.Ui.Unregister(this);
-
-    internal override void AfterCopy() => Registered = false;
 }

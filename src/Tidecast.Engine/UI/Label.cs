@@ -13,7 +13,7 @@ public sealed class Label : UIElement
     public float FontSize { get; set; } = 32f;
 
     /// <summary>The text colour.</summary>
-    public Colour Colour { get; set; } = Colour.White;
+    public Colour Colour { get; set; } = Colour.Black;
 
     /// <summary>Where the text sits in the rect.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Centre;

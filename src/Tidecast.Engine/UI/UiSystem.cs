@@ -44,8 +44,8 @@ public sealed class UiSystem
         PressDown(target);
     }
 
-    /// <summary>Lifts the finger from the button: its release bindings run if it is shown, pressable and uncovered, or
-    /// if that finger pressed it and it is still shown; its click bindings run too if that finger pressed it.</summary>
+    /// <summary>Lifts the finger from the button. A button that finger pressed hears the release while it is shown and
+    /// also clicks if it can still be pressed; any other button hears the release if it could be pressed.</summary>
     public void Release(SceneObject button)
     {
         var target = button.Require<Button>();
@@ -141,6 +141,8 @@ public sealed class UiSystem
 
     private void PointerWentDown(Vector2 position)
     {
+        // A window can lose an up event (focus lost mid-press): treat the new press as ending the old one.
+        if (pointerHeld is not null) PointerWentUp(position);
         var target = ButtonAt(position);
         if (target is null || !target.Pressable || !target.SceneObject.ActiveInHierarchy) return;
         pointerHeld = target;
