@@ -171,6 +171,13 @@ public class ButtonTests
         scene.Ui.PointerUp(new Vector2(600f, 350f));
         scene.Host.Frame();
         Assert.Equal(5, recorder.Heard.Count);
+
+        // A lost up event: the next press ends the held one first.
+        scene.Ui.PointerDown(new Vector2(600f, 350f));
+        scene.Ui.PointerDown(new Vector2(10f, 10f));
+        scene.Host.Frame();
+        Assert.Equal(["press", "release"], recorder.Heard[5..]);
+        Assert.False(button.Pressed);
     }
 
     [Fact]
