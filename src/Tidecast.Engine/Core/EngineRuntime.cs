@@ -16,7 +16,7 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineRunner(Clock);
         DelayedCalls = new DelayedCallQueue(Clock);
         Physics = new PhysicsWorld(this);
-        Ui = new UiSystem(this);
+        Ui = new UiSystem();
         Scenes = new SceneLoader(this, scenes);
         current = this;
     }

@@ -1,20 +1,193 @@
+using System.Numerics;
+
 namespace Tidecast.Engine;
 
-/// <summary>Pointer input for the UI: presses, releases and clicks reach buttons as a pointer would.</summary>
+/// <summary>The UI of a runtime: the canvas size, the canvases in drawing order, and pointer input. Presses,
+/// releases and clicks reach a button only as a pointer would: it must be active, pressable and the topmost
+/// element under its centre (it or one of its descendants).</summary>
 public sealed class UiSystem
 {
-    private readonly EngineRuntime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<PointerEvent> queued = new();
+    private Button? pointerHeld;
 
-    internal UiSystem(EngineRuntime runtime) => this.runtime = runtime;
+    internal UiSystem() { }
 
-    /// <summary>Presses the button object now, if it is shown and pressable.</summary>
-    public void Press(SceneObject button) => _ = runtime;
+    /// <summary>The canvas in reference units: 720 high, as wide as the window's aspect makes it.</summary>
+    public Vector2 CanvasSize { get; private set; } = Canvas.ReferenceSize;
 
-    /// <summary>Releases the button object now.</summary>
-    public void Release(SceneObject button) { }
+    /// <summary>Window pixels per reference unit.</summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
+
+    /// <summary>Active or not, every canvas, the lowest sort order first (drawing order).</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Fits the canvas to a window: the height stays 720 units and a wider window shows more across.
+    /// A window with no area (minimised) leaves the canvas as it was.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        PixelsPerUnit = height / Canvas.ReferenceSize.Y;
+        CanvasSize = new Vector2(width / PixelsPerUnit, Canvas.ReferenceSize.Y);
+    }
+
+    /// <summary>The canvas position of a window pixel (window y grows downward, canvas y upward).</summary>
+    public Vector2 WindowToCanvas(Vector2 pixel) =>
+        new(pixel.X / PixelsPerUnit, CanvasSize.Y - pixel.Y / PixelsPerUnit);
+
+    /// <summary>Presses the button object now, as a finger at its centre would, if it is shown, pressable and uncovered.</summary>
+    public void Press(SceneObject button)
+    {
+        var target = button.Require<Button>();
+        if (!Reaches(target)) return;
+        target.HeldDirectly = true;
+        PressDown(target);
+    }
+
+    /// <summary>Lifts the finger from the button. A button that finger pressed hears the release while it is shown and
+    /// also clicks if it can still be pressed; any other button hears the release if it could be pressed.</summary>
+    public void Release(SceneObject button)
+    {
+        var target = button.Require<Button>();
+        bool held = target.HeldDirectly;
+        target.HeldDirectly = false;
+        if (held) LetGo(target, clicks: Reaches(target));
+        else if (Reaches(target)) Button.Run(target.OnRelease);
+    }
 
     /// <summary>A press and a release.</summary>
-    public void Click(SceneObject button) { Press(button); Release(button); }
+    public void Click(SceneObject button)
+    {
+        Press(button);
+        Release(button);
+    }
 
-    internal void RunQueuedInput() { }
+    /// <summary>The window's pointer went down at a canvas position; handled at the input step of the next frame.</summary>
+    public void PointerDown(Vector2 canvasPosition) => queued.Add(new PointerEvent(true, canvasPosition));
+
+    /// <summary>The window's pointer went up at a canvas position; handled at the input step of the next frame.</summary>
+    public void PointerUp(Vector2 canvasPosition) => queued.Add(new PointerEvent(false, canvasPosition));
+
+    /// <summary>The topmost pointer-blocking element at a canvas position, or null.</summary>
+    public UIElement? ElementAt(Vector2 position)
+    {
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var root = canvases[i].SceneObject;
+            var hit = TopmostIn(root, ScreenRectOf(root), position);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The button that a pointer at the position would reach: the topmost element's own or nearest
+    /// ancestor button on its canvas, pressable or not; null when there is none.</summary>
+    public Button? ButtonAt(Vector2 position)
+    {
+        var element = ElementAt(position);
+        for (var o = element?.SceneObject; o is not null; o = o.Parent)
+        {
+            var button = o.Get<Button>();
+            if (button is not null) return button;
+            if (o.Get<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    internal void RunQueuedInput()
+    {
+        int count = queued.Count;
+        if (count == 0) return;
+        for (int i = 0; i < count; i++)
+        {
+            var e = queued[i];
+            if (e.Down) PointerWentDown(e.Position);
+            else PointerWentUp(e.Position);
+        }
+        queued.RemoveRange(0, count);
+    }
+
+    internal static UiRect ScreenRectOf(SceneObject obj)
+    {
+        var size = obj.Runtime?.Ui.CanvasSize ?? Canvas.ReferenceSize;
+        return new UiRect(0f, 0f, size.X, size.Y);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.Registered = true;
+        canvases.Insert(InsertionIndex(canvas.SortOrder), canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvas.Registered = false;
+        canvases.Remove(canvas);
+    }
+
+    internal void Reorder(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvases.Insert(InsertionIndex(canvas.SortOrder), canvas);
+    }
+
+    // After every canvas of the same or a lower order: among equals, the later one is on top.
+    private int InsertionIndex(int sortOrder)
+    {
+        int index = canvases.Count;
+        while (index > 0 && canvases[index - 1].SortOrder > sortOrder) index--;
+        return index;
+    }
+
+    private void PointerWentDown(Vector2 position)
+    {
+        // A window can lose an up event (focus lost mid-press): treat the new press as ending the old one.
+        if (pointerHeld is not null) PointerWentUp(position);
+        var target = ButtonAt(position);
+        if (target is null || !target.Pressable || !target.SceneObject.ActiveInHierarchy) return;
+        pointerHeld = target;
+        PressDown(target);
+    }
+
+    private void PointerWentUp(Vector2 position)
+    {
+        var held = pointerHeld;
+        pointerHeld = null;
+        if (held is null) return;
+        LetGo(held, clicks: held.Pressable && ButtonAt(position) == held);
+    }
+
+    private bool Reaches(Button button) =>
+        button.SceneObject.ActiveInHierarchy && button.Pressable && ButtonAt(button.Rect.Centre) == button;
+
+    private static void PressDown(Button button)
+    {
+        button.Pressed = true;
+        Button.Run(button.OnPress);
+    }
+
+    // A held button that was hidden meanwhile hears nothing more.
+    private static void LetGo(Button button, bool clicks)
+    {
+        button.Pressed = false;
+        if (!button.SceneObject.ActiveInHierarchy) return;
+        Button.Run(button.OnRelease);
+        if (clicks) Button.Run(button.OnClick);
+    }
+
+    // Children are drawn over their parent and later siblings over earlier ones, so the search runs backwards.
+    private static UIElement? TopmostIn(SceneObject obj, UiRect parentRect, Vector2 position)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        var element = obj.Get<UIElement>();
+        var rect = element?.RectWithin(parentRect) ?? parentRect;
+        for (int i = obj.ChildCount - 1; i >= 0; i--)
+        {
+            var child = obj.GetChild(i);
+            if (child.Get<Canvas>() is not null) continue; // searched as a canvas of its own
+            var hit = TopmostIn(child, rect, position);
+            if (hit is not null) return hit;
+        }
+        return element is not null && element.BlocksPointer && rect.Contains(position) ? element : null;
+    }
 }

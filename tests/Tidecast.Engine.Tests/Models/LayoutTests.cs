@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Tidecast.Engine.Tests;
+
+public class LayoutTests
+{
+    // The parent panel sits at the canvas centre: (440, 260) to (840, 460).
+    [Theory]
+    [InlineData(Anchor.TopLeft, 450f, 440f, 50f, 40f)]
+    [InlineData(Anchor.Top, 625f, 440f, 50f, 40f)]
+    [InlineData(Anchor.TopRight, 800f, 440f, 50f, 40f)]
+    [InlineData(Anchor.Left, 450f, 360f, 50f, 40f)]
+    [InlineData(Anchor.Centre, 625f, 360f, 50f, 40f)]
+    [InlineData(Anchor.Right, 800f, 360f, 50f, 40f)]
+    [InlineData(Anchor.BottomLeft, 450f, 280f, 50f, 40f)]
+    [InlineData(Anchor.Bottom, 625f, 280f, 50f, 40f)]
+    [InlineData(Anchor.BottomRight, 800f, 280f, 50f, 40f)]
+    [InlineData(Anchor.Stretch, 425f, 260f, 450f, 240f)]
+    public void An_anchored_child_is_placed_in_its_parents_rect(Anchor anchor, float x, float y, float width, float height)
+    {
+        Panel child = null!;
+        using var scene = new ModelScene(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var parent = new SceneObject("Parent", canvas);
+            parent.Add<Panel>().Size = new Vector2(400f, 200f);
+            child = new SceneObject("Child", parent).Add<Panel>();
+            child.Anchor = anchor;
+            child.Offset = new Vector2(10f, 20f);
+            child.Size = new Vector2(50f, 40f);
+        });
+
+        Assert.Equal(new UiRect(x, y, width, height), child.Rect);
+    }
+
+    [Fact]
+    public void A_negative_stretch_size_leaves_a_margin_and_an_object_without_an_element_passes_its_parents_rect_on()
+    {
+        Label label = null!;
+        using var scene = new ModelScene(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var panel = new SceneObject("Panel", canvas).Add<Panel>();
+            panel.Anchor = Anchor.BottomLeft;
+            panel.Offset = new Vector2(100f, 50f);
+            panel.Size = new Vector2(300f, 200f);
+            var group = new SceneObject("Group", panel.SceneObject);
+            label = new SceneObject("Label", group).Add<Label>();
+            label.Anchor = Anchor.Stretch;
+            label.Size = new Vector2(-20f, -20f);
+        });
+
+        Assert.Equal(new UiRect(110f, 60f, 280f, 180f), label.Rect);
+    }
+
+    [Fact]
+    public void A_wide_window_widens_the_canvas_and_keeps_its_height()
+    {
+        Button corner = null!;
+        using var scene = new ModelScene(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            corner = new SceneObject("Corner", canvas).Add<Button>();
+            corner.Anchor = Anchor.TopRight;
+            corner.Size = new Vector2(80f, 80f);
+        });
+        Assert.Equal(new UiRect(1200f, 640f, 80f, 80f), corner.Rect);
+
+        scene.Ui.SetWindowSize(2520, 1080);
+
+        Assert.Equal(new Vector2(1680f, 720f), scene.Ui.CanvasSize);
+        Assert.Equal(1.5f, scene.Ui.PixelsPerUnit);
+        Assert.Equal(new UiRect(1600f, 640f, 80f, 80f), corner.Rect);
+        Assert.Equal(new Vector2(1600f, 700f), scene.Ui.WindowToCanvas(new Vector2(2400f, 30f)));
+        // Pressing still goes where the button is now drawn.
+        Assert.Same(corner, scene.Ui.ButtonAt(new Vector2(1640f, 680f)));
+    }
+
+    [Fact]
+    public void A_grid_lines_up_active_template_copies_row_by_row()
+    {
+        SceneObject grid = null!;
+        SceneObject template = null!;
+        using var scene = new ModelScene(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var layout = new SceneObject("Grid", canvas).Add<GridLayout>();
+            layout.Anchor = Anchor.TopLeft;
+            layout.Offset = new Vector2(20f, -10f);
+            layout.Size = new Vector2(400f, 400f);
+            layout.CellSize = new Vector2(100f, 50f);
+            layout.Spacing = new Vector2(10f, 5f);
+            layout.Columns = 2;
+            grid = layout.SceneObject;
+
+            template = SceneObject.Template("Entry");
+            var look = template.Add<Panel>();
+            look.Anchor = Anchor.BottomRight; // ignored inside a grid
+            look.Offset = new Vector2(999f, 999f);
+            var price = new SceneObject("Price", template).Add<Label>();
+            price.Anchor = Anchor.Stretch;
+            price.Size = new Vector2(-10f, -10f);
+        });
+
+        var copies = new SceneObject[4];
+        for (int i = 0; i < copies.Length; i++) copies[i] = SceneObject.Instantiate(template, grid);
+        copies[1].SetActive(false);
+
+        // The grid's top-left corner is at (20, 710).
+        Assert.Equal(new UiRect(20f, 660f, 100f, 50f), copies[0].Require<Panel>().Rect);
+        Assert.Equal(new UiRect(130f, 660f, 100f, 50f), copies[2].Require<Panel>().Rect);
+        Assert.Equal(new UiRect(20f, 605f, 100f, 50f), copies[3].Require<Panel>().Rect);
+        Assert.Equal(new UiRect(135f, 665f, 90f, 40f), copies[2].GetChild(0).Require<Label>().Rect);
+
+        copies[1].SetActive(true);
+        Assert.Equal(new UiRect(130f, 660f, 100f, 50f), copies[1].Require<Panel>().Rect);
+        Assert.Equal(new UiRect(20f, 605f, 100f, 50f), copies[2].Require<Panel>().Rect);
+    }
+}
