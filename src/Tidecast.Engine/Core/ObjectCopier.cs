@@ -51,6 +51,7 @@ internal static class ObjectCopier
         {
             var value = field.GetValue(copy);
             if (value is null) continue;
+            if (value is Delegate d) { field.SetValue(copy, RemapDelegate(d, map)); continue; }
             if (map.TryGetValue(value, out var mapped)) { field.SetValue(copy, mapped); continue; }
             // Copies never share a collection with their template.
             if (value is Array array) field.SetValue(copy, RemapArray(array, map));
@@ -69,7 +70,7 @@ internal static class ObjectCopier
         for (int i = 0; i < result.Length; i++)
         {
             var v = result.GetValue(i);
-            if (v is not null && map.TryGetValue(v, out var m)) result.SetValue(m, i);
+            if (v is not null) result.SetValue(RemapElement(v, map), i);
         }
         return result;
     }
@@ -77,8 +78,24 @@ internal static class ObjectCopier
     private static IList RemapList(IList list, Dictionary<object, object> map)
     {
         var result = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        foreach (var v in list) result.Add(v is not null && map.TryGetValue(v, out var m) ? m : v);
+        foreach (var v in list) result.Add(v is null ? null : RemapElement(v, map));
         return result;
+    }
+
+    private static object RemapElement(object v, Dictionary<object, object> map) =>
+        v is Delegate d ? RemapDelegate(d, map) : map.TryGetValue(v, out var m) ? m : v;
+
+    // A button bound to a script inside the copied tree must call the copy's script, not the template's.
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            if (p.Target is not null && map.TryGetValue(p.Target, out var target))
+                parts[i] = Delegate.CreateDelegate(p.GetType(), target, p.Method);
+        }
+        return Delegate.Combine(parts)!;
     }
 
     private static FieldInfo[] FieldsOf(Type type)
@@ -87,7 +104,8 @@ internal static class ObjectCopier
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => IsReferenceElement(f.FieldType) || f.FieldType.IsArray || IsList(f.FieldType)));
+                .Where(f => IsReferenceElement(f.FieldType) || f.FieldType.IsArray || IsList(f.FieldType)
+                    || typeof(Delegate).IsAssignableFrom(f.FieldType)));
         var result = fields.ToArray();
         FieldsByType[type] = result;
         return result;

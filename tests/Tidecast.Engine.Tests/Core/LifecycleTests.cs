@@ -144,6 +144,7 @@ public class LifecycleTests
             var p = label.Add<Probe>();
             p.Label = "label";
             p.Journal = journal;
+            label.Add<Button>().OnClick.Add(holder.Count);
         });
         host.Frames(2);
         Assert.Empty(journal); // a template never runs
@@ -159,10 +160,17 @@ public class LifecycleTests
         // The copy's journal is its own list: copies never share a collection with their template.
         Assert.Equal(new[] { "label.created", "label.activated" }, copy.GetChild(0).Require<Probe>().Journal);
         Assert.Empty(journal);
+
+        // A binding to a script inside the template calls the copy's script.
+        copy.GetChild(0).Require<Button>().OnClick[0]();
+        Assert.Equal(1, copiedHolder.Clicks);
+        Assert.Equal(0, template.Require<Holder>().Clicks);
     }
 
     private sealed class Holder : Script
     {
+        public int Clicks;
+        public void Count() => Clicks++;
         public SceneObject? Target;
         public SceneObject? Outside;
         public List<SceneObject> Items = new();
