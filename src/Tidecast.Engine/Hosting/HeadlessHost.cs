@@ -69,7 +69,7 @@ public sealed class HeadlessHost : IDisposable
         return null;
     }
 
-    /// <summary>Presses a button as a pointer would; an inactive, hidden or unpressable button ignores it.</summary>
+    /// <summary>Presses a button as a pointer at its centre would; an inactive, unpressable or covered button ignores it.</summary>
     public void Press(SceneObject button) => runtime.Ui.Press(button);
 
     /// <summary>Releases a pressed button.</summary>
