@@ -161,6 +161,22 @@ public sealed class Body2D : Component
         }
     }
 
+    /// <summary>Where the body's origin stands in the simulation (its transform's position until it is built).</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            if (Native is not null) return PhysicsMath.ToNumerics(Native.Position);
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>The body's angle in the simulation in degrees, read in [0, 360).</summary>
+    public float Rotation => Native is null
+        ? Transform.ZAngle
+        : Rotations.NormalizeDegrees(Native.Rotation * PhysicsMath.RadiansToDegrees);
+
     /// <summary>True unless the body sleeps: a resting body falls asleep by itself, and anything that
     /// moves or pushes it wakes it.</summary>
     public bool IsAwake => Native is null ? !pendingSleep : Native.Awake;

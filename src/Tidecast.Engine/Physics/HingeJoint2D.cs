@@ -25,6 +25,7 @@ public sealed class HingeJoint2D : Component
     private bool connectedAnchorOwed = true;
 
     internal PhysicsWorld? World;
+    /// <summary>The Aether joint, present only while the joint holds.</summary>
     internal RevoluteJoint? Native;
     private Body2D? ownBody;
     private int resolvedGeneration = -1;
@@ -39,8 +40,8 @@ public sealed class HingeJoint2D : Component
             if (enabled == value) return;
             enabled = value;
             if (value && autoConfigure) ConfigureConnectedAnchor();
-            ApplyEnabled();
             WakeBodies();
+            Refresh();
         }
     }
 
@@ -51,8 +52,9 @@ public sealed class HingeJoint2D : Component
         set
         {
             if (connectedBody == value) return;
-            connectedBody = value;
+            WakeBodies();
             RemoveNative();
+            connectedBody = value;
             if (autoConfigure) connectedAnchorOwed = true;
         }
     }
@@ -104,8 +106,9 @@ public sealed class HingeJoint2D : Component
         get => useMotor;
         set
         {
+            if (useMotor == value) return;
             useMotor = value;
-            if (Native is not null) Native.MotorEnabled = value;
+            WakeBodies();
         }
     }
 
@@ -117,7 +120,7 @@ public sealed class HingeJoint2D : Component
         set
         {
             motor = value;
-            if (Native is not null) ApplyMotor();
+            if (useMotor) WakeBodies();
         }
     }
 
@@ -134,30 +137,16 @@ public sealed class HingeJoint2D : Component
         connectedAnchorOwed = autoConfigure;
     }
 
-    /// <summary>Before a step: builds the Aether joint once both bodies exist, rebuilds it when a body changed,
-    /// and switches it with the flag and the object's activity.</summary>
-    internal void Sync(PhysicsWorld physics, nkast.Aether.Physics2D.Dynamics.World world)
+    /// <summary>Before a step: the Aether joint exists while the joint is enabled, its object active and both bodies
+    /// in the world; it is rebuilt when a body changed. (A disabled Aether joint would still wake its bodies.)</summary>
+    internal void Sync(PhysicsWorld physics)
     {
         if (resolvedGeneration != physics.BodyGeneration)
         {
             resolvedGeneration = physics.BodyGeneration;
             ownBody = FindOwnBody();
         }
-        var a = ownBody?.Native;
-        var b = connectedBody is { IsDestroyed: false } cb ? cb.Native : null;
-        if (Native is not null && (Native.World is null || Native.BodyA != a || Native.BodyB != b)) RemoveNative();
-        if (Native is null)
-        {
-            if (a is null || b is null || a == b) return;
-            if (enabled && autoConfigure && connectedAnchorOwed) MeasureConnectedAnchor();
-            var joint = new RevoluteJoint(a, b, PhysicsMath.ToAether(LocalAnchorOnOwnBody()), PhysicsMath.ToAether(connectedAnchor));
-            joint.Enabled = false;
-            Native = joint;
-            ApplyMotor();
-            joint.MotorEnabled = useMotor;
-            world.Add(joint);
-        }
-        ApplyEnabled();
+        Refresh();
     }
 
     internal void RemoveNative()
@@ -167,42 +156,74 @@ public sealed class HingeJoint2D : Component
         if (joint?.World is { } w) w.Remove(joint);
     }
 
-    private void ApplyEnabled()
+    private void Refresh()
     {
-        var joint = Native;
-        if (joint is null) return;
-        bool want = enabled && SceneObject.ActiveInHierarchy;
-        if (joint.Enabled == want) return;
-        joint.Enabled = want;
-        // Aether does not wake the bodies of a joint that is switched on.
-        joint.BodyA.Awake = true;
-        joint.BodyB.Awake = true;
+        var world = World?.Native;
+        var a = (ownBody ??= FindOwnBody())?.Native;
+        var b = connectedBody is { IsDestroyed: false } cb ? cb.Native : null;
+        bool want = world is not null && enabled && !IsDestroyed && SceneObject.ActiveInHierarchy
+            && a is not null && b is not null && a != b;
+        if (Native is not null && (!want || Native.World is null || Native.BodyA != a || Native.BodyB != b)) RemoveNative();
+        if (Native is not null || !want) return;
+
+        if (autoConfigure && connectedAnchorOwed) MeasureConnectedAnchor();
+        var joint = new RevoluteJoint(a!, b!, PhysicsMath.ToAether(LocalAnchorOnOwnBody()), PhysicsMath.ToAether(connectedAnchor));
+        Native = joint;
+        world!.Add(joint);
+        // Aether does not wake the bodies of a joint that starts holding them.
+        a!.Awake = true;
+        b!.Awake = true;
     }
 
-    private void ApplyMotor()
+    /// <summary>Before a step: the motor's torque for this step, as a change of the connected body's turning speed
+    /// about the anchor. Aether's own revolute motor only weighs the body's inertia about its centre, so a small
+    /// hook on a long line overshoots the speed by several times; this one weighs the inertia about the pin.</summary>
+    internal void DriveMotor(float dt)
     {
-        var joint = Native!;
-        joint.MotorSpeed = motor.Speed * PhysicsMath.DegreesToRadians;
-        joint.MaxMotorTorque = Math.Max(0f, motor.MaxTorque);
+        var joint = Native;
+        if (joint is null || !useMotor || motor.MaxTorque <= 0f) return;
+        var a = joint.BodyA;
+        var b = joint.BodyB;
+        if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || b.FixedRotation) return;
+
+        var pin = a.GetWorldPoint(joint.LocalAnchorA);
+        var r = b.WorldCenter - pin;
+        float centreInertia = b.Inertia - b.Mass * b.LocalCenter.LengthSquared();
+        float pinInertia = centreInertia + b.Mass * r.LengthSquared();
+        if (!(pinInertia > 0f)) return;
+
+        float target = motor.Speed * PhysicsMath.DegreesToRadians;
+        float relative = b.AngularVelocity - a.AngularVelocity;
+        float most = motor.MaxTorque * dt / pinInertia;
+        float change = Math.Clamp(target - relative, -most, most);
+        if (change == 0f) return;
+
+        // A pinned body turns about the pin: its centre moves with the pin plus its turn about it.
+        float w = b.AngularVelocity + change;
+        var pinVelocity = a.GetLinearVelocityFromWorldPoint(pin);
+        b.AngularVelocity = w;
+        b.LinearVelocity = pinVelocity + new nkast.Aether.Physics2D.Common.Vector2(-w * r.Y, w * r.X);
+        if (a.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) a.ApplyAngularImpulse(-change * pinInertia);
     }
 
     private void WakeBodies()
     {
-        if (Native is null) return;
-        Native.BodyA.Awake = true;
-        Native.BodyB.Awake = true;
+        var a = (ownBody ?? FindOwnBody())?.Native;
+        if (a is not null) a.Awake = true;
+        var b = connectedBody is { IsDestroyed: false } cb ? cb.Native : null;
+        if (b is not null) b.Awake = true;
     }
 
-    /// <summary>The moment of enabling: measure now if the joint is in the world, else when it is built.</summary>
+    /// <summary>The moment of enabling: measure now if both bodies are in the world, else when the joint is built.</summary>
     private void ConfigureConnectedAnchor()
     {
-        if (Native is null || connectedBody is null || FindOwnBody() is null)
+        if (connectedBody?.Native is null || (ownBody ?? FindOwnBody())?.Native is null)
         {
             connectedAnchorOwed = true;
             return;
         }
         MeasureConnectedAnchor();
-        Native.LocalAnchorB = PhysicsMath.ToAether(connectedAnchor);
+        if (Native is not null) Native.LocalAnchorB = PhysicsMath.ToAether(connectedAnchor);
     }
 
     /// <summary>The anchor's world point in the connected body's own coordinates, from where the transforms stand.</summary>

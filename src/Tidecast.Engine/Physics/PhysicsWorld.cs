@@ -110,7 +110,11 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         int hingeCount = hinges.Count;
-        for (int i = 0; i < hingeCount; i++) hinges[i].Sync(this, world);
+        for (int i = 0; i < hingeCount; i++)
+        {
+            hinges[i].Sync(this);
+            hinges[i].DriveMotor(dt);
+        }
 
         world.Step(dt);
 
