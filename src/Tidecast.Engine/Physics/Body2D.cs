@@ -48,6 +48,14 @@ public sealed class Body2D : Component
     // True while a kinematic body carries the velocity that reaches its transform's pose.
     internal bool Following;
 
+    // How a kinematic body's transform moved in the last step (also when it was placed rather than simulated).
+    internal bool MovedByTransform;
+    internal Vector2 TransformVelocity;
+    internal float TransformAngularVelocity;
+
+    // Sleep() was called since the last step: a teleport in that step does not wake the body.
+    internal bool SleepAsked;
+
     /// <summary>Dynamic, kinematic or static; may change at run time. A body made kinematic or static stops and
     /// follows its transform from then on; a body made dynamic keeps its pose and starts from rest.</summary>
     public BodyKind Kind
@@ -138,26 +146,37 @@ public sealed class Body2D : Component
     /// the body (and its transform) at that velocity until a script moves the transform again.</summary>
     public Vector2 Velocity
     {
-        get => Native is null ? pendingVelocity : PhysicsMath.ToNumerics(Native.LinearVelocity);
+        get
+        {
+            if (Native is null) return pendingVelocity;
+            return MovedByTransform && kind == BodyKind.Kinematic ? TransformVelocity : PhysicsMath.ToNumerics(Native.LinearVelocity);
+        }
         set
         {
             if (kind == BodyKind.Static) return;
             if (Native is null) { pendingVelocity = value; return; }
             Native.LinearVelocity = PhysicsMath.ToAether(value);
             Following = false;
+            MovedByTransform = false;
         }
     }
 
     /// <summary>The turning speed in degrees per second, counter-clockwise positive.</summary>
     public float AngularVelocity
     {
-        get => Native is null ? pendingAngularVelocity : Native.AngularVelocity * PhysicsMath.RadiansToDegrees;
+        get
+        {
+            if (Native is null) return pendingAngularVelocity;
+            float radians = MovedByTransform && kind == BodyKind.Kinematic ? TransformAngularVelocity : Native.AngularVelocity;
+            return radians * PhysicsMath.RadiansToDegrees;
+        }
         set
         {
             if (kind == BodyKind.Static) return;
             if (Native is null) { pendingAngularVelocity = value; return; }
             Native.AngularVelocity = value * PhysicsMath.DegreesToRadians;
             Following = false;
+            MovedByTransform = false;
         }
     }
 
@@ -179,7 +198,7 @@ public sealed class Body2D : Component
 
     /// <summary>True unless the body sleeps: a resting body falls asleep by itself, and anything that
     /// moves or pushes it wakes it.</summary>
-    public bool IsAwake => Native is null ? !pendingSleep : Native.Awake;
+    public bool IsAwake => Native is null ? !pendingSleep : Native.Awake || (MovedByTransform && kind == BodyKind.Kinematic);
 
     /// <summary>Changes a dynamic body's velocity at once by impulse / mass, along the world axes, at its centre.</summary>
     public void AddImpulse(Vector2 impulse)
@@ -207,6 +226,8 @@ public sealed class Body2D : Component
         }
         Native.Awake = false;
         Following = false;
+        MovedByTransform = false;
+        SleepAsked = true;
     }
 
     /// <summary>Wakes a sleeping body.</summary>
@@ -226,6 +247,7 @@ public sealed class Body2D : Component
         World = null;
         MassDirty = false;
         Following = false;
+        MovedByTransform = false;
     }
 
     /// <summary>Creates the Aether body where the transform stands, with every setting given so far.</summary>
@@ -263,6 +285,8 @@ public sealed class Body2D : Component
     {
         var body = Native!;
         if (MassDirty) RefreshMass();
+        bool sleepAsked = SleepAsked;
+        SleepAsked = false;
         var t = Transform;
         var p = t.Position;
         var q = t.Rotation;
@@ -273,8 +297,10 @@ public sealed class Body2D : Component
             case BodyKind.Dynamic:
                 if (moved)
                 {
+                    // A script moved it: it goes there, keeps its velocity and wakes (unless it was just put to sleep).
                     var target = new AetherVector2(p.X, p.Y);
                     body.SetTransform(ref target, PhysicsMath.ZRadians(q));
+                    if (!sleepAsked) body.Awake = true;
                     SyncedPosition = p;
                     SyncedRotation = q;
                     SyncedAngle = body.Rotation;
@@ -293,31 +319,52 @@ public sealed class Body2D : Component
                     var target = new AetherVector2(p.X, p.Y);
                     float targetAngle = PhysicsMath.ZRadians(q);
                     var delta = target - body.Position;
+                    float inv = 1f / dt;
+                    float turn = PhysicsMath.WrapPi(targetAngle - body.Rotation);
+                    TransformVelocity = PhysicsMath.ToNumerics(delta * inv);
+                    TransformAngularVelocity = turn * inv;
+                    MovedByTransform = true;
                     if (delta.LengthSquared() > PhysicsWorld.TeleportDistance * PhysicsWorld.TeleportDistance)
                     {
                         // A jump this large is a teleport, not motion: no joint should feel it as speed.
                         body.SetTransform(ref target, targetAngle);
                         body.LinearVelocity = AetherVector2.Zero;
                         body.AngularVelocity = 0f;
+                        TransformVelocity = Vector2.Zero;
+                        TransformAngularVelocity = 0f;
                         Following = false;
+                    }
+                    else if (body.JointList is not null || body.ContactList is not null)
+                    {
+                        // The velocity that reaches the transform's pose in one step: joints and contacts see real motion.
+                        body.LinearVelocity = delta * inv;
+                        body.AngularVelocity = turn * inv;
+                        Following = true;
                     }
                     else
                     {
-                        // The velocity that reaches the transform's pose in one step: joints and contacts see real motion.
-                        float inv = 1f / dt;
-                        body.LinearVelocity = delta * inv;
-                        body.AngularVelocity = PhysicsMath.WrapPi(targetAngle - body.Rotation) * inv;
-                        Following = true;
+                        // Nothing near can feel this body's motion (no joint, no dynamic body close enough for a contact):
+                        // placing it costs far less than simulating it, since Aether solves every moving kinematic body
+                        // as an island of its own. A dynamic body coming near makes a contact first, and then it follows.
+                        body.SetTransformIgnoreContacts(ref target, targetAngle);
+                        if (body.Awake) body.Awake = false;
+                        Following = false;
                     }
                     SyncedPosition = p;
                     SyncedRotation = q;
                     SyncedAngle = targetAngle;
                 }
-                else if (Following)
+                else
                 {
-                    body.LinearVelocity = AetherVector2.Zero;
-                    body.AngularVelocity = 0f;
-                    Following = false;
+                    MovedByTransform = false;
+                    TransformVelocity = Vector2.Zero;
+                    TransformAngularVelocity = 0f;
+                    if (Following)
+                    {
+                        body.LinearVelocity = AetherVector2.Zero;
+                        body.AngularVelocity = 0f;
+                        Following = false;
+                    }
                 }
                 break;
 
@@ -407,6 +454,7 @@ public sealed class Body2D : Component
             body.AngularVelocity = 0f;
         }
         Following = false;
+        MovedByTransform = false;
         ApplyContinuousCollision();
         RefreshMass();
         // Aether wakes a body whose type changes; one put to sleep and parked stays asleep.

@@ -42,9 +42,9 @@ internal sealed class TriggerTracker
         }
     }
 
-    private readonly Dictionary<long, TouchingPair> touching = new();
-    private readonly List<TriggerEvent> events = new();
-    private readonly List<long> ended = new();
+    private readonly Dictionary<long, TouchingPair> touching = new(64);
+    private readonly List<TriggerEvent> events = new(32);
+    private readonly List<long> ended = new(32);
     private readonly QueryReportFixtureDelegate queryCallback;
     private Collider2D? querying;
     private int stamp;

@@ -187,4 +187,24 @@ public class BodyTests
         Assert.Equal(a.Transform.Position.Y, b.Transform.Position.Y, 4);
         Assert.Equal(5f, b.Transform.Position.X, 4);
     }
+
+    [Fact]
+    public void A_collider_moves_from_its_own_static_body_to_a_body_added_later()
+    {
+        SceneObject crate = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            crate = new SceneObject("crate");
+            crate.Add<Collider2D>().SetBox(1f, 1f);
+        });
+        scene.Host.Seconds(0.2f);
+        Assert.Null(crate.Get<Collider2D>()!.Body);
+        Assert.Equal(0f, crate.Transform.Position.Y);
+
+        var body = crate.Add<Body2D>();
+        scene.Host.Seconds(0.5f);
+
+        Assert.Same(body, crate.Get<Collider2D>()!.Body);
+        Assert.True(crate.Transform.Position.Y < -0.5f);
+    }
 }
