@@ -56,6 +56,9 @@ public sealed class Body2D : Component
     // Sleep() was called since the last step: a teleport in that step does not wake the body.
     internal bool SleepAsked;
 
+    // A move per step shorter than this (half the smallest solid collider across) cannot pass through anything.
+    private float discreteReach;
+
     /// <summary>Dynamic, kinematic or static; may change at run time. A body made kinematic or static stops and
     /// follows its transform from then on; a body made dynamic keeps its pose and starts from rest.</summary>
     public BodyKind Kind
@@ -248,6 +251,7 @@ public sealed class Body2D : Component
         MassDirty = false;
         Following = false;
         MovedByTransform = false;
+        SleepAsked = false;
     }
 
     /// <summary>Creates the Aether body where the transform stands, with every setting given so far.</summary>
@@ -304,6 +308,18 @@ public sealed class Body2D : Component
                     SyncedPosition = p;
                     SyncedRotation = q;
                     SyncedAngle = body.Rotation;
+                }
+                if (continuousCollision)
+                {
+                    // Sweep only when this step's move is more than half the body across: slower, the body overlaps
+                    // whatever it passes at some tick anyway, and Aether's sweep allocates for every contact it tests.
+                    var v = body.LinearVelocity;
+                    bool sweep = v.LengthSquared() * dt * dt > discreteReach * discreteReach;
+                    if (body.IsBullet != sweep)
+                    {
+                        body.IsBullet = sweep;
+                        body.IgnoreCCD = !sweep;
+                    }
                 }
                 // Aether has no gravity scale: the difference from full gravity is an extra force.
                 if (gravityScale != 1f && gravityScale != 0f && body.Awake)
@@ -421,12 +437,16 @@ public sealed class Body2D : Component
         if (kind != BodyKind.Dynamic) return;
         var fixtures = body.FixtureList;
         float solidArea = 0f, allArea = 0f;
+        discreteReach = float.MaxValue;
         for (int i = 0; i < fixtures.Count; i++)
         {
             if (fixtures[i].Tag is not Collider2D c) continue;
             allArea += c.Area;
-            if (!fixtures[i].IsSensor) solidArea += c.Area;
+            if (fixtures[i].IsSensor) continue;
+            solidArea += c.Area;
+            discreteReach = MathF.Min(discreteReach, c.HalfExtent);
         }
+        if (discreteReach == float.MaxValue) discreteReach = 0f;
         // Triggers carry no mass unless they are all the body has (a hooked fish with only its trigger).
         bool solidOnly = solidArea > 0f;
         float area = solidOnly ? solidArea : allArea;
@@ -466,7 +486,7 @@ public sealed class Body2D : Component
         var body = Native!;
         body.IsBullet = continuousCollision && kind == BodyKind.Dynamic;
         // Aether would sweep every dynamic body against static and kinematic ones; here only a body that asks
-        // for continuous collision is swept, which also keeps the step free of the sweep's allocations.
+        // for continuous collision is swept (and only while it is fast), which keeps the step free of allocations.
         body.IgnoreCCD = !body.IsBullet;
     }
 

@@ -139,6 +139,9 @@ public sealed class Collider2D : Component
 
     internal float Area => shape == ColliderShape.Circle ? MathF.PI * radius * radius : size.X * size.Y;
 
+    /// <summary>Half the shape's smallest width.</summary>
+    internal float HalfExtent => shape == ColliderShape.Circle ? radius : 0.5f * MathF.Min(size.X, size.Y);
+
     internal override void Attached() => SceneObject.Runtime?.Physics.Add(this);
 
     internal override void Detached() => World?.Remove(this);

@@ -207,4 +207,29 @@ public class BodyTests
         Assert.Same(body, crate.Get<Collider2D>()!.Body);
         Assert.True(crate.Transform.Position.Y < -0.5f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Continuous_collision_keeps_a_fast_body_from_passing_through_a_thin_wall(bool continuous)
+    {
+        Body2D ball = null!;
+        using var scene = new PhysicsScene(() =>
+        {
+            var wall = new SceneObject("wall");
+            wall.Transform.Position = new Vector3(5f, 0f, 0f);
+            wall.Add<Collider2D>().SetBox(0.1f, 4f);
+
+            var o = new SceneObject("ball");
+            ball = o.Add<Body2D>();
+            ball.GravityScale = 0f;
+            ball.ContinuousCollision = continuous;
+            ball.Velocity = new Vector2(80f, 0f);
+            o.Add<Collider2D>().SetCircle(0.1f);
+        });
+        scene.Host.Seconds(0.5f);
+
+        if (continuous) Assert.True(ball.Position.X < 5f, $"the ball went through to {ball.Position.X}");
+        else Assert.True(ball.Position.X > 5f, $"a discrete ball stopped at {ball.Position.X}");
+    }
 }
