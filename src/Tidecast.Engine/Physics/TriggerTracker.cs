@@ -1,0 +1,153 @@
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Tidecast.Engine;
+
+/// <summary>Which trigger pairs touch, and the begins and ends that follow from it. After each step every active
+/// trigger asks the broad phase for colliders near it and tests the shapes itself, so every pair of body kinds
+/// counts (Aether skips kinematic-static and kinematic-kinematic pairs, and its sensor test allocates).</summary>
+internal sealed class TriggerTracker
+{
+    private struct TouchingPair
+    {
+        public Collider2D Low;
+        public Collider2D High;
+        public int Stamp;
+    }
+
+    private readonly struct TriggerEvent
+    {
+        public readonly long Key;
+        public readonly Collider2D Low;
+        public readonly Collider2D High;
+        public readonly bool Begin;
+
+        public TriggerEvent(long key, Collider2D low, Collider2D high, bool begin)
+        {
+            Key = key;
+            Low = low;
+            High = high;
+            Begin = begin;
+        }
+    }
+
+    /// <summary>Ends before begins, then by collider creation order: the same scene delivers in the same order.</summary>
+    private readonly struct EventOrder : IComparer<TriggerEvent>
+    {
+        public int Compare(TriggerEvent x, TriggerEvent y)
+        {
+            if (x.Begin != y.Begin) return x.Begin ? 1 : -1;
+            return x.Key.CompareTo(y.Key);
+        }
+    }
+
+    private readonly Dictionary<long, TouchingPair> touching = new(64);
+    private readonly List<TriggerEvent> events = new(32);
+    private readonly List<long> ended = new(32);
+    private readonly QueryReportFixtureDelegate queryCallback;
+    private Collider2D? querying;
+    private int stamp;
+
+    public TriggerTracker() => queryCallback = ReportCandidate;
+
+    /// <summary>The number of touching pairs (for tests).</summary>
+    public int TouchingCount => touching.Count;
+
+    /// <summary>Finds the pairs that touch after this step, then tells the scripts about begins and ends.</summary>
+    public void Update(World world, List<Collider2D> colliders)
+    {
+        stamp++;
+        events.Clear();
+        bool anyTrigger = false;
+        int count = colliders.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = colliders[i];
+            if (c.UpdateWorldShape() && c.IsTrigger) anyTrigger = true;
+        }
+        if (!anyTrigger && touching.Count == 0) return;
+
+        for (int i = 0; i < count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Touchable || !c.IsTrigger) continue;
+            querying = c;
+            c.GetWorldBounds(out AABB bounds);
+            world.QueryAABB(queryCallback, ref bounds);
+        }
+        querying = null;
+
+        foreach (var entry in touching)
+        {
+            if (entry.Value.Stamp == stamp) continue;
+            ended.Add(entry.Key);
+            events.Add(new TriggerEvent(entry.Key, entry.Value.Low, entry.Value.High, begin: false));
+        }
+        for (int i = 0; i < ended.Count; i++) touching.Remove(ended[i]);
+        ended.Clear();
+
+        if (events.Count == 0) return;
+        if (events.Count > 1) CollectionsMarshal.AsSpan(events).Sort(new EventOrder());
+        // Scripts may change the scene while they hear about it; the list is settled before the first call.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Deliver(e.Low, e.High, e.Begin);
+            Deliver(e.High, e.Low, e.Begin);
+        }
+        events.Clear();
+    }
+
+    /// <summary>Forgets every pair without telling anyone (the world is closing).</summary>
+    public void Clear()
+    {
+        touching.Clear();
+        events.Clear();
+    }
+
+    private bool ReportCandidate(Fixture fixture)
+    {
+        var self = querying!;
+        if (fixture.Tag is not Collider2D other || other == self || !other.Touchable) return true;
+        // Colliders of one body never trigger each other.
+        if (other.FixtureBody == self.FixtureBody) return true;
+        // Two triggers: the one created first reports the pair.
+        if (other.IsTrigger && other.Id < self.Id) return true;
+        if (!Collider2D.Overlap(self, other)) return true;
+
+        var (low, high) = self.Id < other.Id ? (self, other) : (other, self);
+        long key = ((long)low.Id << 32) | (uint)high.Id;
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out bool exists);
+        if (!exists)
+        {
+            pair.Low = low;
+            pair.High = high;
+            events.Add(new TriggerEvent(key, low, high, begin: true));
+        }
+        pair.Stamp = stamp;
+        return true;
+    }
+
+    /// <summary>Tells the scripts on the collider's object, and on its body's object when that is another one,
+    /// unless the collider has gone inactive or been destroyed.</summary>
+    private static void Deliver(Collider2D side, Collider2D other, bool begin)
+    {
+        if (side.IsDestroyed || !side.SceneObject.ActiveInHierarchy) return;
+        var own = side.SceneObject;
+        DeliverTo(own, other, begin);
+        var bodyObject = side.AttachedBody?.SceneObject;
+        if (bodyObject is not null && bodyObject != own) DeliverTo(bodyObject, other, begin);
+    }
+
+    private static void DeliverTo(SceneObject target, Collider2D other, bool begin)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Script s || !s.Created || s.IsDestroyed || !target.ActiveInHierarchy) continue;
+            if (begin) s.OnTriggerBegin(other);
+            else s.OnTriggerEnd(other);
+        }
+    }
+}
