@@ -10,7 +10,7 @@ public class AnimationPlayerTests
 
     private AnimationPlayer player = null!;
 
-    private ModelScene StartScene() => new(() =>
+    private TestScene StartScene() => new(() =>
     {
         var boat = new SceneObject("Boat");
         boat.Transform.Position = new Vector3(3f, 4f, 0f);

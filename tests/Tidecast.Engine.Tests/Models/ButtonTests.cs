@@ -8,7 +8,7 @@ public class ButtonTests
     private Button button = null!;
 
     // A canvas holding one centred 200 x 100 button (540, 310 to 740, 410) bound to the recorder.
-    private ModelScene StartScene(Action<SceneObject, Button>? extra = null) => new(() =>
+    private TestScene StartScene(Action<SceneObject, Button>? extra = null) => new(() =>
     {
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>();

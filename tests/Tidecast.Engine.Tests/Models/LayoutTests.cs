@@ -19,7 +19,7 @@ public class LayoutTests
     public void An_anchored_child_is_placed_in_its_parents_rect(Anchor anchor, float x, float y, float width, float height)
     {
         Panel child = null!;
-        using var scene = new ModelScene(() =>
+        using var scene = new TestScene(() =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();
@@ -38,7 +38,7 @@ public class LayoutTests
     public void A_negative_stretch_size_leaves_a_margin_and_an_object_without_an_element_passes_its_parents_rect_on()
     {
         Label label = null!;
-        using var scene = new ModelScene(() =>
+        using var scene = new TestScene(() =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();
@@ -59,7 +59,7 @@ public class LayoutTests
     public void A_wide_window_widens_the_canvas_and_keeps_its_height()
     {
         Button corner = null!;
-        using var scene = new ModelScene(() =>
+        using var scene = new TestScene(() =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();
@@ -84,7 +84,7 @@ public class LayoutTests
     {
         SceneObject grid = null!;
         SceneObject template = null!;
-        using var scene = new ModelScene(() =>
+        using var scene = new TestScene(() =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();

@@ -4,7 +4,7 @@ public class ParticleEmitterTests
 {
     private ParticleEmitter emitter = null!;
 
-    private ModelScene StartScene(Action<ParticleEmitter>? configure = null) => new(() =>
+    private TestScene StartScene(Action<ParticleEmitter>? configure = null) => new(() =>
     {
         emitter = new SceneObject("Splash").Add<ParticleEmitter>();
         configure?.Invoke(emitter);

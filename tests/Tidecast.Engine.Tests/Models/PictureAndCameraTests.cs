@@ -43,7 +43,7 @@ public class PictureAndCameraTests
     public void The_camera_maps_between_world_and_view_about_its_position()
     {
         OrthoCamera camera = null!;
-        using var scene = new ModelScene(() =>
+        using var scene = new TestScene(() =>
         {
             camera = new SceneObject("Camera").Add<OrthoCamera>();
             camera.Transform.Position = new Vector3(10f, 2f, -10f);

@@ -6,7 +6,7 @@ public class SoundChannelTests
 
     private SoundChannel channel = null!;
 
-    private ModelScene StartScene(Action<SoundChannel>? configure = null) => new(() =>
+    private TestScene StartScene(Action<SoundChannel>? configure = null) => new(() =>
     {
         channel = new SceneObject("Speaker").Add<SoundChannel>();
         channel.Sound = HalfSecond;

@@ -9,7 +9,7 @@ public class SteadyFrameAllocationTests
     {
         SceneObject button = null!;
         ButtonRecorder recorder = null!;
-        using var scene = new ModelScene(() =>
+        using var scene = new TestScene(() =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();

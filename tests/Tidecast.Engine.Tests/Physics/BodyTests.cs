@@ -12,7 +12,7 @@ public class BodyTests
     {
         Body2D body = null!;
         PhysicsProbe probe = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var o = new SceneObject("stone");
             o.Transform.Position = new Vector3(0f, 10f, 0f);
@@ -36,7 +36,7 @@ public class BodyTests
     {
         Body2D tip = null!, hook = null!;
         SceneObject boat = null!, rod = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             boat = new SceneObject("boat");
             rod = new SceneObject("rod", boat);
@@ -89,7 +89,7 @@ public class BodyTests
     public void A_large_jump_of_a_kinematic_transform_is_a_teleport_not_a_speed()
     {
         Body2D fish = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var o = new SceneObject("fish");
             fish = o.Add<Body2D>();
@@ -110,7 +110,7 @@ public class BodyTests
         Body2D hook = null!, fish = null!;
         HingeJoint2D baitJoint = null!;
         PhysicsProbe bait = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var hookObject = new SceneObject("hook");
             hook = hookObject.Add<Body2D>();
@@ -171,7 +171,7 @@ public class BodyTests
     public void Copies_of_a_template_get_bodies_of_their_own()
     {
         SceneObject a = null!, b = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var template = SceneObject.Template("crate");
             template.Add<Body2D>().GravityScale = 2f;
@@ -192,7 +192,7 @@ public class BodyTests
     public void A_collider_moves_from_its_own_static_body_to_a_body_added_later()
     {
         SceneObject crate = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             crate = new SceneObject("crate");
             crate.Add<Collider2D>().SetBox(1f, 1f);
@@ -214,7 +214,7 @@ public class BodyTests
     public void Continuous_collision_keeps_a_fast_body_from_passing_through_a_thin_wall(bool continuous)
     {
         Body2D ball = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var wall = new SceneObject("wall");
             wall.Transform.Position = new Vector3(5f, 0f, 0f);

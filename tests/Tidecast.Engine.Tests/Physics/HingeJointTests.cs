@@ -37,7 +37,7 @@ public class HingeJointTests
     public void Enabling_with_automatic_configuration_pins_the_body_at_its_distance_while_it_swings()
     {
         var s = new RodAndHook();
-        using var scene = new PhysicsScene(s.Build);
+        using var scene = new TestScene(s.Build);
         s.Hook.AddImpulse(new Vector2(3f, 3f));
         scene.Host.Seconds(0.5f);
 
@@ -65,7 +65,7 @@ public class HingeJointTests
     public void Drawing_the_connected_anchor_toward_zero_reels_the_body_in()
     {
         var s = new RodAndHook();
-        using var scene = new PhysicsScene(s.Build);
+        using var scene = new TestScene(s.Build);
         s.Hook.AddImpulse(new Vector2(4f, 2f));
         scene.Host.Seconds(0.5f);
         s.Joint.Enabled = true;
@@ -88,7 +88,7 @@ public class HingeJointTests
     public void A_motor_turns_the_connected_body_about_the_anchor_counter_clockwise()
     {
         var s = new RodAndHook();
-        using var scene = new PhysicsScene(s.Build);
+        using var scene = new TestScene(s.Build);
         s.Hook.GravityScale = 0f;
         s.Hook.Transform.Position = new Vector3(2f, 0f, 0f);
         s.Joint.UseMotor = true;
@@ -116,7 +116,7 @@ public class HingeJointTests
     public void A_disabled_joint_lets_an_impulse_fling_the_body_free()
     {
         var s = new RodAndHook();
-        using var scene = new PhysicsScene(s.Build);
+        using var scene = new TestScene(s.Build);
         s.Joint.Enabled = true;
         scene.Host.Seconds(0.5f);
         Assert.InRange(s.Distance, 0.98f, 1.02f);

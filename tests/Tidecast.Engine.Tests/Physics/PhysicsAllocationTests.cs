@@ -1,15 +1,17 @@
+using Tidecast.Bench;
+
 namespace Tidecast.Engine.Tests;
 
 public class PhysicsAllocationTests
 {
     [Fact]
-    public void Physics_ticks_allocate_nothing_in_steady_state()
+    public void Frames_of_a_game_sized_scene_allocate_nothing_in_steady_state()
     {
-        using var scene = new PhysicsScene(PhysicsBenchScene.Build);
+        using var scene = new TestScene(SyntheticScene.Build);
         var host = scene.Host;
         host.Seconds(3f);
 
-        var dock = host.Find<PhysicsBenchScene.ContactCounter>();
+        var dock = host.Find<SyntheticScene.ContactCounter>();
         int contacts = dock.Begins + dock.Ends;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(900);

@@ -1,28 +1,6 @@
 using System.Numerics;
-using Tidecast.Engine.Hosting;
 
 namespace Tidecast.Engine.Tests;
-
-/// <summary>A headless host on one physics scene, on a data folder of its own that goes away with it.</summary>
-internal sealed class PhysicsScene : IDisposable
-{
-    private readonly string dataDir;
-
-    public PhysicsScene(Action build)
-    {
-        dataDir = Path.Combine(Path.GetTempPath(), "tidecast-physics-tests", Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new[] { new SceneDefinition("physics", build) }, dataDir);
-    }
-
-    public HeadlessHost Host { get; }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
-}
 
 /// <summary>A script that runs test code at its object's physics and frame ticks and records trigger contacts
 /// as "begin TAG" / "end TAG" of the other collider.</summary>

@@ -15,7 +15,7 @@ public class TriggerTests
     {
         PhysicsProbe water = null!, hook = null!;
         Body2D body = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             // The sea: a thick static trigger without a body of its own.
             var sea = new SceneObject("sea") { Tag = "water" };
@@ -47,7 +47,7 @@ public class TriggerTests
     public void A_kinematic_body_moved_by_its_transform_through_a_static_trigger_begins_and_ends_once()
     {
         PhysicsProbe ship = null!, dock = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var home = new SceneObject("dock") { Tag = "dock" };
             home.Add<Body2D>().Kind = BodyKind.Static;
@@ -76,7 +76,7 @@ public class TriggerTests
     {
         PhysicsProbe sea = null!, fish = null!, bait = null!;
         SceneObject fishObject = null!, baitObject = null!;
-        using var scene = new PhysicsScene(() =>
+        using var scene = new TestScene(() =>
         {
             var water = new SceneObject("sea") { Tag = "water" };
             water.Add<Collider2D>().SetBox(10f, 4f).IsTrigger = true;
