@@ -77,6 +77,19 @@ public class TimingTests
         Assert.Single(s.FramesOf("again"));
     }
 
+    [Fact]
+    public void A_routine_asked_of_an_inactive_object_does_not_start_and_says_why()
+    {
+        var (host, s) = StartStepper();
+        using var _ = host;
+        s.SceneObject.SetActive(false);
+        s.StartRoutine(s.Every("r", 0f, 5), "idle");
+        s.SceneObject.SetActive(true);
+        host.Frames(3);
+        Assert.Empty(s.Steps);
+        Assert.Contains(host.Log, l => l.Contains("idle") && l.Contains("not active"));
+    }
+
     /// <summary>A notice that hides itself 3 s after the last time it was shown.</summary>
     private sealed class Notice : Script
     {
