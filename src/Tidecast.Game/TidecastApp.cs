@@ -1,0 +1,23 @@
+using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
+using Tidecast.Game.SceneBuilding;
+
+namespace Tidecast.Game;
+
+/// <summary>The game's scene list and its headless start for tests and benchmarks.</summary>
+public static class TidecastApp
+{
+    public const int StartupSceneIndex = 0;
+    public const int GameSceneIndex = 1;
+
+    /// <summary>The app's scenes: the start-up scene, then the game scene.</summary>
+    public static readonly IReadOnlyList<SceneDefinition> SceneList =
+    [
+        new SceneDefinition("Startup", StartupScene.Build),
+        new SceneDefinition("Game", GameScene.Build),
+    ];
+
+    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source.</summary>
+    public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1) =>
+        new(SceneList, dataDir, sceneIndex, seed);
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Tidecast.Engine;
+using Tidecast.Game.Art;
+using Tidecast.Game.Economy;
+using Tidecast.Game.Fishing;
+using Tidecast.Game.UI;
+using Tidecast.Game.World;
+
+namespace Tidecast.Game.SceneBuilding;
+
+/// <summary>Builds the game scene: the managers first (their creation order is their first-activation order),
+/// then the world and the screens, then every reference between them.</summary>
+internal static class GameScene
+{
+    public static void Build()
+    {
+        // The game controller's first activation runs before the main menu's, so play after a restart
+        // begins with the camera following the boat.
+        var game = new SceneObject("Game controller").Add<GamController>();
+        var catalogue = new SceneObject("Fish catalogue").Add<CatFishBukket>();
+        var shop = new SceneObject("Equipment shop").Add<InventoryHandler>();
+        var menu = new SceneObject("Main menu controller").Add<MenuHandler>();
+        var tasks = new SceneObject("Task tracker").Add<ManageTask>();
+        BuildSoundBoard();
+
+        var cameraObject = new SceneObject("Game camera");
+        cameraObject.Transform.Position = new Vector3(WorldBuilder.BoatStart.X, WorldBuilder.BoatStart.Y + 4f, -10f);
+        var camera = cameraObject.Add<OrthoCamera>();
+        (camera.Size, camera.Background) = (9f, EnvironmentPictures.SkyColour(0));
+        cameraObject.Add<CamMove>();
+        var rod = cameraObject.Add<HookManage>();
+
+        var world = new WorldBuilder();
+        world.BuildEnvironments();
+        world.BuildSea();
+        world.BuildDock();
+        world.BuildBoats();
+        world.BuildCatAndRod();
+        world.BuildHook();
+        world.BuildFish();
+        var ui = new UiBuilder();
+        ui.Build();
+        var shopUi = new ShopBuilder();
+        shopUi.Build(ui.Canvas);
+
+        ConfigureRod(rod, world, ui);
+        ConfigureGame(game, world, ui);
+        ConfigureCatalogue(catalogue, ui);
+        ConfigureShop(shop, rod, world, ui, shopUi);
+        ConfigureMenu(menu, ui);
+        ConfigureTasks(tasks, ui);
+        var water = world.Sea.Add<WaterSc>();
+        water._hookController = rod;
+        var bait = world.Bait.Add<BaitScript>();
+        bait._hookController = rod;
+        rod._BaitScript = bait;
+        foreach (var boat in world.Boats) boat.Require<ShipMovemnt>().hookRB = world.HookBody;
+        BindButtons(game, rod, menu, ui);
+        BindKeys(ui);
+    }
+
+    private static void ConfigureRod(HookManage rod, WorldBuilder world, UiBuilder ui)
+    {
+        rod.hookParticle = world.HookSplash;
+        rod.BaitObject = world.BaitPicture;
+        rod.dragForce = SceneValues.DragForce;
+        rod.gravity = SceneValues.Gravity;
+        rod.TimeToStopincreasingRope = SceneValues.TimeToStopincreasingRope;
+        rod.RodMovementSpeed = SceneValues.RodMovementSpeed;
+        rod.RodMovetoOriginalPosSpeed = SceneValues.RodMovetoOriginalPosSpeed;
+        rod.MaxDistanceFromHook = SceneValues.MaxDistanceFromHook;
+        rod.MinDistanceFromHook = SceneValues.MinDistanceFromHook;
+        rod.HookPower = SceneValues.RodPowers[0];
+        rod.rbConnected = world.HookBody;
+        rod.SHopHook = world.Rod;
+        rod.connectedObj = world.RodTip;
+        rod.seccondObj = world.Hook;
+        rod.lineRenderer = world.Line;
+        rod.HookUpbtn = ui.HookUpBtn;
+        rod.HookDownBtn = ui.HookDownBtn;
+        rod.boatMovementBtn1 = ui.BoatLeftBtn;
+        rod.boatMovementBtn2 = ui.BoatRightBtn;
+        rod.ThrowBtn = ui.ThrowBtn;
+        rod.ForceSlider = ui.ForceSlider;
+    }
+
+    private static void ConfigureGame(GamController game, WorldBuilder world, UiBuilder ui)
+    {
+        game.WarningPnlforbiggerbait = ui.SnatchWarning;
+        game.SellFishPnl = ui.SellPanel;
+        game.NetLimitisFullPnl = ui.NetFullPanel;
+        game.FishingNetContainer = ui.NetContainer;
+        game.FishingNetFishPrefab = ui.NetEntryTemplate;
+        game.FishingNetPnl = ui.NetPanel;
+        game.GamePlayCanvus = ui.GamePlay;
+        game.FishesSprites = FishSprites();
+        game.SelectedBoat = world.Boats[0];
+        game.SellWarningText = ui.SellWarningText;
+        game.SellFishPrice = ui.SellPrice;
+        game.SellFishName = ui.SellName;
+        game.SellFishimage = ui.SellImage;
+        game.SellFishButton = ui.SellBtn;
+        game.WaringSellInCatalog = ui.WaringSellInCatalog;
+        game.SellAllFishButton = ui.SellAllBtn;
+        game.FishamountSlider = ui.NetGauge;
+        game.FishesInnetText = ui.NetText;
+        game.CoinsTextOnFishPnl = ui.Coins;
+        game.LoadingAdPnl = ui.LoadingAdPanel;
+    }
+
+    private static Picture[] FishSprites()
+    {
+        var sprites = new Picture[FishPictures.KindCount];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = FishPictures.For(i + 1);
+        return sprites;
+    }
+
+    private static void ConfigureCatalogue(CatFishBukket catalogue, UiBuilder ui)
+    {
+        catalogue.FishesInCataLog = ui.CatalogueEntries;
+        var names = new string[SceneValues.Fish.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = SceneValues.Fish[i].Name;
+        catalogue.FishesName = names;
+    }
+
+    private static void ConfigureShop(InventoryHandler shop, HookManage rod, WorldBuilder world, UiBuilder ui, ShopBuilder items)
+    {
+        shop._hookController = rod;
+        shop.AllShips = world.Boats;
+        shop.AllEnviornments = world.Environments;
+        shop.CatObject = world.Cat;
+        shop.CatArm = world.CatArm;
+        shop.DistanceLimitReachedPnl = ui.DistanceNotice;
+        shop.EnviornmentDistanceCompleted = ui.EndOfSeaNotice;
+        shop.AllCats = new Picture[CatPictures.Count];
+        shop.AllCatsArm = new Picture[CatPictures.Count];
+        for (int i = 0; i < CatPictures.Count; i++)
+        {
+            shop.AllCats[i] = CatPictures.Body(i);
+            shop.AllCatsArm[i] = CatPictures.Arm(i);
+        }
+        (shop.CatEquipBtn, shop.CatUnlockBtn, shop.CatPrices) = (items.CatEquip, items.CatBuy, SceneValues.CatPrices);
+        (shop.BaitsEquipBtn, shop.BaitsBuyBtn, shop.LengthText) = (items.BaitEquip, items.BaitBuy, items.BaitLengthLabels);
+        (shop.BaitLengths, shop.BaitPrices) = (SceneValues.BaitLengths, SceneValues.BaitPrices);
+        (shop.EnviornmentEquipBtn, shop.EnviornmentBuyBtn, shop.EnviornmentPrice) = (items.EnvEquip, items.EnvBuy, SceneValues.EnvironmentPrices);
+        (shop.CurrentRodsModel, shop.RodsEquipButton, shop.RodsBuyButton) = (world.RodModels, items.RodEquip, items.RodBuy);
+        (shop.RodPowers, shop.RodsPrices) = (SceneValues.RodPowers, SceneValues.RodPrices);
+    }
+
+    private static void ConfigureMenu(MenuHandler menu, UiBuilder ui)
+    {
+        menu.ReStartBtn = ui.ReStartBtn;
+        menu.ResumeBtn = ui.ResumeBtn;
+        menu.PlayBtn = ui.PlayBtn;
+        menu.MainPanel = ui.MainPanel;
+        menu.CataLogPanel = ui.CataloguePanel;
+        menu.GamePlayPnl = ui.GamePlay;
+        menu.SettingsPnl = ui.SettingsPnl;
+    }
+
+    private static void ConfigureTasks(ManageTask tasks, UiBuilder ui)
+    {
+        foreach (var (task, goal) in SceneValues.Tasks)
+        {
+            tasks.tasks.Add(task);
+            tasks.TaskFishName.Add(goal);
+        }
+        tasks._CurrentTextUI = ui.TaskLabel;
+    }
+
+    private static void BindButtons(GamController game, HookManage rod, MenuHandler menu, UiBuilder ui)
+    {
+        var throwBtn = ui.ThrowBtn.Require<Button>();
+        throwBtn.OnPress.Add(rod.RotateRod);
+        throwBtn.OnRelease.Add(rod.OnThrowBtnUp);
+        var reelIn = ui.HookUpBtn.Require<Button>();
+        reelIn.OnPress.Add(rod.StartDecreasingRope);
+        reelIn.OnRelease.Add(rod.StopDecreasingRope);
+        var payOut = ui.HookDownBtn.Require<Button>();
+        payOut.OnPress.Add(rod.StartIncreaseLengthOfHook);
+        payOut.OnRelease.Add(rod.StopIncreaseLengthOfHook);
+        var left = ui.BoatLeftBtn.Require<Button>();
+        left.OnPress.Add(game.StartMoveLeft);
+        left.OnRelease.Add(game.StopMoveLeft);
+        var right = ui.BoatRightBtn.Require<Button>();
+        right.OnPress.Add(game.StartMoveRight);
+        right.OnRelease.Add(game.StopMoveRight);
+
+        ui.SellBtn.OnClick.Add(game.SellFish);
+        ui.KeepBtn.Require<Button>().OnClick.Add(game.AddToNet);
+        ui.NetBtn.Require<Button>().OnClick.Add(game.DisplayNet);
+        ui.NetBackBtn.Require<Button>().OnClick.Add(game.BackToFishing);
+        ui.SellAllBtn.OnClick.Add(game.ClearNet);
+        ui.NetFullOkBtn.Require<Button>().OnClick.Add(game.HindeNetFullpanel);
+        ui.NetFullOpenNetBtn.Require<Button>().OnClick.Add(game.DisplayNet);
+
+        ui.PlayBtn.Require<Button>().OnClick.Add(() => menu.OnClickPlayButton(true));
+        ui.ResumeBtn.Require<Button>().OnClick.Add(() => menu.OnClickPlayButton(true));
+        ui.MenuBtn.Require<Button>().OnClick.Add(() => menu.OnClickPlayButton(false));
+        ui.ReStartBtn.Require<Button>().OnClick.Add(menu.RestartBtn);
+        ui.CatalogueBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(true));
+        ui.MenuCatalogueBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(true));
+        ui.CatalogueCloseBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(false));
+    }
+
+    // Desktop keys act through the same hold buttons, so they obey the buttons' visibility.
+    private static void BindKeys(UiBuilder ui)
+    {
+        var keys = new SceneObject("Key bindings").Add<KeyBindings>();
+        keys.Keys = [Key.Space, Key.Down, Key.Up, Key.Left, Key.Right];
+        keys.Buttons = [ui.ThrowBtn, ui.HookDownBtn, ui.HookUpBtn, ui.BoatLeftBtn, ui.BoatRightBtn];
+    }
+
+    private static void BuildSoundBoard()
+    {
+        var board = new SceneObject("Sound board");
+        var sound = board.Add<ManageSound>();
+        sound.MainSound = Channel(board, "Music", GameSounds.Music, loop: true, playOnStart: true, volume: 1f);
+        sound.ButtonSound = Channel(board, "Button", GameSounds.Button);
+        sound.PurchaseSuccesSound = Channel(board, "Purchase success", GameSounds.PurchaseSuccess);
+        sound.PurchaseFailedSound = Channel(board, "Purchase failed", GameSounds.PurchaseFailed);
+        sound.FishSellSound = Channel(board, "Fish sell", GameSounds.FishSell);
+        sound.EmptyNetSound = Channel(board, "Empty net", GameSounds.EmptyNet);
+        sound.ThroughHookSound = Channel(board, "Through hook", GameSounds.ThroughHook);
+        sound.PullHookSound = Channel(board, "Pull hook", GameSounds.PullHook);
+        sound.HookIntoWaterSound = Channel(board, "Hook into water", GameSounds.HookIntoWater);
+        sound.HookOutOfWaterSound = Channel(board, "Hook out of water", GameSounds.HookOutOfWater);
+        sound.BoatMovesound = Channel(board, "Boat moves", GameSounds.BoatMove, loop: true);
+        sound.fishEat = Channel(board, "Fish eat", GameSounds.FishEat);
+    }
+
+    private static SoundChannel Channel(SceneObject board, string name, Sound sound, bool loop = false, bool playOnStart = false, float volume = 0.8f)
+    {
+        var channel = new SceneObject(name, board).Add<SoundChannel>();
+        (channel.Sound, channel.Loop, channel.PlayOnStart, channel.Volume) = (sound, loop, playOnStart, volume);
+        return channel;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tidecast.Engine;
+using Tidecast.Game.Art;
+
+namespace Tidecast.Game.SceneBuilding;
+
+/// <summary>The game scene's screens: the main menu, the gameplay layer and every panel over it.</summary>
+internal sealed class UiBuilder
+{
+    public SceneObject Canvas = null!;
+    // Main menu
+    public SceneObject MainPanel = null!, PlayBtn = null!, ResumeBtn = null!, ReStartBtn = null!, MenuCatalogueBtn = null!, SettingsPnl = null!;
+    // Gameplay layer
+    public SceneObject GamePlay = null!, ThrowBtn = null!, HookUpBtn = null!, HookDownBtn = null!, BoatLeftBtn = null!, BoatRightBtn = null!;
+    public SceneObject NetBtn = null!, MenuBtn = null!, CatalogueBtn = null!, WaringSellInCatalog = null!;
+    public Slider ForceSlider = null!, NetGauge = null!;
+    public Label Coins = null!, NetText = null!, TaskLabel = null!;
+    // Sale panel
+    public SceneObject SellPanel = null!, SellWarningText = null!, KeepBtn = null!;
+    public Label SellName = null!, SellPrice = null!;
+    public Image SellImage = null!;
+    public Button SellBtn = null!;
+    // Net panel
+    public SceneObject NetPanel = null!, NetContainer = null!, NetEntryTemplate = null!, NetBackBtn = null!;
+    public Button SellAllBtn = null!;
+    // Other panels and notices
+    public SceneObject NetFullPanel = null!, NetFullOkBtn = null!, NetFullOpenNetBtn = null!;
+    public SceneObject SnatchWarning = null!, LoadingAdPanel = null!, DistanceNotice = null!, EndOfSeaNotice = null!;
+    public SceneObject CataloguePanel = null!, CatalogueCloseBtn = null!;
+    public SceneObject[] CatalogueEntries = [];
+
+    public static readonly Colour LockedEntry = Colour.FromBytes(20, 30, 50, 255);
+
+    public void Build()
+    {
+        Canvas = new SceneObject("Game UI");
+        Canvas.Add<Canvas>();
+        // Later siblings draw on top: the menu lies under the panels it can open.
+        BuildMainMenu();
+        BuildGamePlay();
+        BuildSalePanel();
+        BuildNetPanel();
+        BuildNotices();
+        BuildCatalogue();
+    }
+
+    private void BuildMainMenu()
+    {
+        MainPanel = UiKit.Overlay("Main menu", Canvas, Colour.Clear, active: true).SceneObject;
+        MainPanel.Get<Panel>()!.BlocksPointer = false;
+        UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -70f), new Vector2(700f, 120f), 96f, Colour.White);
+        UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -180f), new Vector2(700f, 50f), 34f, Colour.White);
+        PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Centre, new Vector2(0f, -40f), new Vector2(300f, 96f), fontSize: 44f).SceneObject;
+        ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Centre, new Vector2(0f, -40f), new Vector2(300f, 96f), fontSize: 44f).SceneObject;
+        ResumeBtn.SetActive(false);
+        ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Centre, new Vector2(0f, -150f), new Vector2(300f, 80f), UiKit.Sea, fontSize: 36f).SceneObject;
+        ReStartBtn.SetActive(false);
+        MenuCatalogueBtn = UiKit.Button("Menu catalogue button", MainPanel, "Catalogue", Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(220f, 70f), UiKit.Sea).SceneObject;
+        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, Vector2.Zero, new Vector2(520f, 360f), UiKit.Card, active: false).SceneObject;
+        UiKit.Label("Settings title", SettingsPnl, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+    }
+
+    private void BuildGamePlay()
+    {
+        GamePlay = UiKit.Overlay("Gameplay", Canvas, Colour.Clear, active: true).SceneObject;
+        GamePlay.Get<Panel>()!.BlocksPointer = false;
+        ThrowBtn = UiKit.Button("Throw button", GamePlay, "Throw", Anchor.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 170f), picture: ScenePictures.ThrowIcon, fontSize: 34f).SceneObject;
+        HookUpBtn = UiKit.Button("Reel in button", GamePlay, "Reel in", Anchor.BottomRight, new Vector2(-40f, 220f), new Vector2(150f, 150f), UiKit.Sea, ScenePictures.ArrowUp).SceneObject;
+        HookUpBtn.SetActive(false);
+        HookDownBtn = UiKit.Button("Pay out button", GamePlay, "Pay out", Anchor.BottomRight, new Vector2(-40f, 40f), new Vector2(150f, 150f), UiKit.Sea, ScenePictures.ArrowDown).SceneObject;
+        HookDownBtn.SetActive(false);
+        BoatLeftBtn = UiKit.Button("Sail left button", GamePlay, "", Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(130f, 130f), UiKit.Sea, ScenePictures.ArrowLeft).SceneObject;
+        BoatRightBtn = UiKit.Button("Sail right button", GamePlay, "", Anchor.BottomLeft, new Vector2(190f, 40f), new Vector2(130f, 130f), UiKit.Sea, ScenePictures.ArrowRight).SceneObject;
+        ForceSlider = UiKit.Gauge("Force gauge", GamePlay, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(520f, 36f), UiKit.Accent, active: false);
+
+        UiKit.Image("Coin icon", GamePlay, ScenePictures.Coin, Anchor.TopLeft, new Vector2(30f, -22f), new Vector2(54f, 54f));
+        Coins = UiKit.Label("Coins", GamePlay, "0", Anchor.TopLeft, new Vector2(96f, -22f), new Vector2(240f, 54f), 40f, Colour.White, TextAlignment.Left);
+        MenuBtn = UiKit.Button("Menu button", GamePlay, "Menu", Anchor.TopLeft, new Vector2(30f, -96f), new Vector2(130f, 56f), UiKit.Sea).SceneObject;
+        CatalogueBtn = UiKit.Button("Catalogue button", GamePlay, "Catalogue", Anchor.TopLeft, new Vector2(172f, -96f), new Vector2(170f, 56f), UiKit.Sea, ScenePictures.CatalogueIcon).SceneObject;
+        TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.Top, new Vector2(0f, -24f), new Vector2(620f, 50f), 30f, Colour.White);
+
+        NetBtn = UiKit.Button("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-30f, -20f), new Vector2(120f, 120f), UiKit.Sea, ScenePictures.NetIcon).SceneObject;
+        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-165f, -40f), new Vector2(220f, 28f), Colour.FromBytes(90, 200, 120));
+        NetText = UiKit.Label("Net count", GamePlay, "0 / 0", Anchor.TopRight, new Vector2(-165f, -74f), new Vector2(220f, 36f), 28f, Colour.White);
+        WaringSellInCatalog = UiKit.Label("Sell at home warning", GamePlay, "Sail back to the dock to sell", Anchor.Bottom, new Vector2(0f, 110f),
+            new Vector2(520f, 40f), 26f, Colour.FromBytes(255, 230, 160)).SceneObject;
+        WaringSellInCatalog.SetActive(false);
+    }
+
+    private void BuildSalePanel()
+    {
+        SellPanel = UiKit.Overlay("Sale panel", Canvas, UiKit.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Sale card", SellPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 460f), UiKit.Card).SceneObject;
+        UiKit.Label("Sale title", card, "You caught", Anchor.Top, new Vector2(0f, -20f), new Vector2(500f, 50f), 34f);
+        SellImage = UiKit.Image("Sale fish", card, null, Anchor.Centre, new Vector2(0f, 60f), new Vector2(300f, 150f));
+        SellName = UiKit.Label("Sale fish name", card, "", Anchor.Centre, new Vector2(0f, -40f), new Vector2(500f, 50f), 40f);
+        UiKit.Image("Sale coin", card, ScenePictures.Coin, Anchor.Centre, new Vector2(-60f, -95f), new Vector2(44f, 44f));
+        SellPrice = UiKit.Label("Sale price", card, "", Anchor.Centre, new Vector2(30f, -95f), new Vector2(160f, 50f), 40f, UiKit.Ink, TextAlignment.Left);
+        SellBtn = UiKit.Button("Sell button", card, "Sell", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 80f), fontSize: 36f);
+        KeepBtn = UiKit.Button("Keep in net button", card, "Keep in net", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiKit.Sea, fontSize: 30f).SceneObject;
+        SellWarningText = UiKit.Label("Sale warning", card, "Selling is only allowed at the home dock", Anchor.Bottom, new Vector2(0f, 118f),
+            new Vector2(520f, 34f), 22f, Colour.FromBytes(190, 60, 40)).SceneObject;
+        SellWarningText.SetActive(false);
+    }
+
+    private void BuildNetPanel()
+    {
+        NetPanel = UiKit.Overlay("Net panel", Canvas, UiKit.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Net card", NetPanel, Anchor.Centre, Vector2.Zero, new Vector2(1040f, 600f), UiKit.Card).SceneObject;
+        UiKit.Label("Net title", card, "Your net", Anchor.Top, new Vector2(0f, -16f), new Vector2(600f, 56f), 40f);
+        var grid = new SceneObject("Net entries", card);
+        var layout = grid.Add<GridLayout>();
+        (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) =
+            (Anchor.Top, new Vector2(0f, -84f), new Vector2(984f, 400f), new Vector2(156f, 124f), new Vector2(8f, 8f), 6);
+        NetContainer = grid;
+        SellAllBtn = UiKit.Button("Sell all button", card, "Sell all", Anchor.Bottom, new Vector2(-140f, 24f), new Vector2(240f, 76f), fontSize: 34f);
+        SellAllBtn.Pressable = false;
+        NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiKit.Sea, fontSize: 34f).SceneObject;
+        NetEntryTemplate = NetEntry();
+    }
+
+    /// <summary>One net entry: price, picture, four star marks (hidden until filled in) and the name.</summary>
+    private static SceneObject NetEntry()
+    {
+        var entry = SceneObject.Template("Net entry");
+        var panel = entry.Add<Panel>();
+        panel.Colour = Colour.FromBytes(225, 238, 250);
+        UiKit.Label("Price", entry, "", Anchor.Bottom, new Vector2(0f, 4f), new Vector2(150f, 28f), 24f);
+        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 8f), new Vector2(120f, 56f));
+        for (int i = 0; i < 4; i++)
+        {
+            var star = UiKit.Image("Star " + (i + 1), entry, ScenePictures.Star, Anchor.TopLeft, new Vector2(6f + i * 24f, -4f), new Vector2(22f, 22f)).SceneObject;
+            star.SetActive(false);
+        }
+        UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(150f, 24f), 20f);
+        return entry;
+    }
+
+    private void BuildNotices()
+    {
+        NetFullPanel = UiKit.Overlay("Net full panel", Canvas, UiKit.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Net full card", NetFullPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 320f), UiKit.Card).SceneObject;
+        UiKit.Label("Net full text", card, "Your net is full!\nSell your catch at the home dock.", Anchor.Top, new Vector2(0f, -30f), new Vector2(520f, 140f), 32f);
+        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 76f), UiKit.Sea).SceneObject;
+        NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 76f)).SceneObject;
+
+        SnatchWarning = Notice("Snatched bait warning", "A stronger fish took your bait!", new Vector2(0f, 140f));
+        DistanceNotice = Notice("Distance notice", "Your boat can't sail any farther. A bigger boat goes farther!", new Vector2(0f, 200f));
+        EndOfSeaNotice = Notice("End of the sea notice", "You have reached the end of these waters!", new Vector2(0f, 200f));
+
+        LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiKit.Shade, active: false).SceneObject;
+        UiKit.Label("Ad loading text", LoadingAdPanel, "Loading...", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
+    }
+
+    private SceneObject Notice(string name, string text, Vector2 offset)
+    {
+        var notice = UiKit.Panel(name, Canvas, Anchor.Centre, offset, new Vector2(760f, 70f), Colour.FromBytes(190, 60, 40, 230), active: false);
+        notice.BlocksPointer = false;
+        UiKit.Label(name + " text", notice.SceneObject, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 28f, Colour.White);
+        return notice.SceneObject;
+    }
+
+    private void BuildCatalogue()
+    {
+        CataloguePanel = UiKit.Overlay("Catalogue panel", Canvas, UiKit.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Catalogue card", CataloguePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiKit.Card).SceneObject;
+        UiKit.Label("Catalogue title", card, "Fish catalogue", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        var grid = new SceneObject("Catalogue entries", card);
+        var layout = grid.Add<GridLayout>();
+        (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) =
+            (Anchor.Top, new Vector2(0f, -80f), new Vector2(1044f, 420f), new Vector2(168f, 200f), new Vector2(7f, 10f), 6);
+        CatalogueEntries = new SceneObject[FishPictures.KindCount];
+        for (int i = 0; i < CatalogueEntries.Length; i++)
+        {
+            var entry = new SceneObject("Catalogue entry " + (i + 1), grid);
+            entry.Add<Panel>().Colour = Colour.FromBytes(225, 238, 250);
+            UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(160f, 36f), 22f);
+            // Locked kinds show as a dark silhouette until one is landed.
+            UiKit.Image("Picture", entry, FishPictures.For(i + 1), Anchor.Centre, new Vector2(0f, 20f), new Vector2(150f, 100f), LockedEntry);
+            CatalogueEntries[i] = entry;
+        }
+        CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "Close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiKit.Sea).SceneObject;
+    }
+}

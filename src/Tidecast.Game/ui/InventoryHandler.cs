@@ -1,0 +1,153 @@
+using Tidecast.Engine;
+using Tidecast.Game.Economy;
+using Tidecast.Game.Fishing;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>The equipment shop: cats, baits, environments and rods; it also puts the chosen boat, cat and
+/// environment into the scene and raises the notice at the end of the boat's range.</summary>
+public sealed class InventoryHandler : Script
+{
+    public static InventoryHandler? _inventoryManagement;
+
+    public HookManage? _hookController;
+    public SceneObject[] AllShips = [];
+    public SceneObject[] AllEnviornments = [];
+    public SceneObject? CatObject;
+    public SceneObject? CatArm;
+    public int SelectedShip;
+    public int SelectedCat;
+    public int SelectedEnviornment;
+    public SceneObject? DistanceLimitReachedPnl;
+    public SceneObject? EnviornmentDistanceCompleted;
+    public Picture[] AllCats = [];
+    public Picture[] AllCatsArm = [];
+    public Button[] CatEquipBtn = [];
+    public Button[] CatUnlockBtn = [];
+    public int[] CatPrices = [];
+    public SceneObject? NotEnoughCashForCats;
+    public SceneObject? SuccefullyPurchasedCat;
+    public Button[] BaitsEquipBtn = [];
+    public Button[] BaitsBuyBtn = [];
+    public Label[] LengthText = [];
+    public int[] BaitLengths = [];
+    public int[] BaitPrices = [];
+    public Button[] EnviornmentEquipBtn = [];
+    public Button[] EnviornmentBuyBtn = [];
+    public int[] EnviornmentPrice = [];
+    public SceneObject? NotEnoughCashForEnv;
+    public SceneObject? SuccefullyPurchasedEnv;
+    public SceneObject[] CurrentRodsModel = [];
+    public Button[] RodsEquipButton = [];
+    public Button[] RodsBuyButton = [];
+    public int[] RodPowers = [];
+    public int[] RodsPrices = [];
+
+    private const int RodCount = 4;
+
+    protected override void OnCreated() => _inventoryManagement = this;
+
+    protected override void OnFirstActivation()
+    {
+        CheckCatsLockStatus();
+        CheckBaitsLockStatus();
+        CheckEnviornmentsLockStatus();
+        CheckRodsLockStatus();
+    }
+
+    public void CheckCatsLockStatus()
+    {
+        for (int i = 0; i < AllCats.Length; i++)
+        {
+            bool owned = CoinsManager.GetCurrentCatLockStatus(i) == 1 || i == 0;
+            if (ShowOwnership(i, owned, CatUnlockBtn, CatEquipBtn, CatPrices, CoinsManager.GetCurrentCat()))
+                SetShipAndCat();
+        }
+    }
+
+    public void CheckBaitsLockStatus()
+    {
+        for (int i = 0; i < BaitsEquipBtn.Length; i++)
+        {
+            bool owned = CoinsManager.GetCurrentBaitLockStatus(i) == 1;
+            if (ShowOwnership(i, owned, BaitsBuyBtn, BaitsEquipBtn, BaitPrices, CoinsManager.GetCurrentBait()))
+                _hookController!.MaxDistanceFromHook = BaitLengths[i];
+            LengthText[i].Text = Numbers.Text(BaitLengths[i]);
+        }
+    }
+
+    public void CheckEnviornmentsLockStatus()
+    {
+        for (int i = 0; i < EnviornmentEquipBtn.Length; i++)
+        {
+            bool owned = CoinsManager.GetEnvLock(i) == 1 || i == 0;
+            if (ShowOwnership(i, owned, EnviornmentBuyBtn, EnviornmentEquipBtn, EnviornmentPrice, CoinsManager.GetCurrentEnv()))
+            {
+                Log.Write("Selected Ship " + Numbers.Text(i));
+                SetShipAndCat();
+            }
+        }
+    }
+
+    public void CheckRodsLockStatus()
+    {
+        for (int i = 0; i < RodCount; i++)
+        {
+            bool owned = CoinsManager.GetCurrentRodLockStatus(i) == 1 || i == 0;
+            if (ShowOwnership(i, owned, RodsBuyButton, RodsEquipButton, RodsPrices, CoinsManager.GetCurrentRod()))
+            {
+                _hookController!.HookPower = RodPowers[i];
+                CurrentRodsModel[i].SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>Shows item i's buy button and price, or its equip button (not pressable for the current item).
+    /// True when i is owned and current, so the caller applies its effect.</summary>
+    private static bool ShowOwnership(int i, bool owned, Button[] buy, Button[] equip, int[] prices, int current)
+    {
+        if (!owned)
+        {
+            buy[i].SceneObject.SetActive(true);
+            equip[i].SceneObject.SetActive(false);
+            buy[i].SceneObject.GetChild(0).Require<Label>().Text = Numbers.Text(prices[i]);
+            return false;
+        }
+        buy[i].SceneObject.SetActive(false);
+        equip[i].SceneObject.SetActive(true);
+        bool isCurrent = i == current;
+        equip[i].Pressable = !isCurrent;
+        return isCurrent;
+    }
+
+    public void SetShipAndCat()
+    {
+        SelectedCat = CoinsManager.GetCurrentCat();
+        AllShips[SelectedShip].SetActive(false);
+        SelectedShip = CoinsManager.GetCurrentShip();
+        var boat = AllShips[SelectedShip];
+        boat.SetActive(true);
+        CatArm!.Require<PictureRenderer>().Picture = AllCatsArm[SelectedCat];
+        CatObject!.SetParent(boat);
+        CatObject.Transform.Position = boat.GetChild(0).Transform.Position;
+        CatObject.Require<PictureRenderer>().Picture = AllCats[SelectedCat];
+        AllEnviornments[SelectedEnviornment].SetActive(false);
+        SelectedEnviornment = CoinsManager.GetCurrentEnv();
+        AllEnviornments[SelectedEnviornment].SetActive(true);
+    }
+
+    public void ActiveDistanceInfoPn()
+    {
+        ManageSound._SoundHandler!.PlayPurchaseFailedSound();
+        CancelScheduled(nameof(HideDistanceInfoPn));
+        if (SelectedShip < AllShips.Length - 1) DistanceLimitReachedPnl!.SetActive(true);
+        else EnviornmentDistanceCompleted!.SetActive(true);
+        Schedule(nameof(HideDistanceInfoPn), 3f);
+    }
+
+    public void HideDistanceInfoPn()
+    {
+        DistanceLimitReachedPnl!.SetActive(false);
+        EnviornmentDistanceCompleted!.SetActive(false);
+    }
+}

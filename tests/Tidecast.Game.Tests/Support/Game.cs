@@ -1,0 +1,65 @@
+using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
+using Tidecast.Game.Economy;
+using Tidecast.Game.Fishing;
+using Tidecast.Game.UI;
+using Tidecast.Game.World;
+
+namespace Tidecast.Game.Tests;
+
+/// <summary>The real game scene in a headless host on its own data folder, with the objects tests drive.</summary>
+internal sealed class Game : IDisposable
+{
+    private static readonly string Root = Path.Combine(Path.GetTempPath(), "tidecast-game-tests", Environment.ProcessId.ToString());
+
+    public Game(string? dataDir = null, Action<string>? prepare = null, int seed = 1)
+    {
+        DataDir = dataDir ?? NewDataDir();
+        prepare?.Invoke(DataDir);
+        Host = TidecastApp.StartHeadless(DataDir, TidecastApp.GameSceneIndex, seed);
+        Host.Frame();
+    }
+
+    public static string NewDataDir()
+    {
+        string dir = Path.Combine(Root, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>A settings file written before the game starts.</summary>
+    public static Action<string> WithSettings(string json) => dir => File.WriteAllText(Path.Combine(dir, "settings.json"), json);
+
+    public HeadlessHost Host { get; }
+    public string DataDir { get; }
+
+    public HookManage Rod => Host.Find<HookManage>();
+    public GamController Controller => GamController._gamePlayController!;
+    public CatFishBukket Catalogue => CatFishBukket._fishBukket!;
+    public ManageTask Tasks => ManageTask._tasksManager!;
+    public ManageSound Sound => ManageSound._SoundHandler!;
+    public CamMove Camera => CamMove._CamMovement!;
+    public InventoryHandler Shop => InventoryHandler._inventoryManagement!;
+    public ShipMovemnt Boat => Shop.AllShips[Shop.SelectedShip].Require<ShipMovemnt>();
+    public IReadOnlyList<string> Log => Host.Log;
+
+    public SceneObject Object(string name) => Host.FindObject(name) ?? throw new InvalidOperationException($"No object '{name}'.");
+
+    public void Click(string button) => Host.Click(Object(button));
+    public void Press(string button) => Host.Press(Object(button));
+    public void Release(string button) => Host.Release(Object(button));
+    public bool Shown(string name) => Object(name).ActiveInHierarchy;
+
+    public void Play() => Click("Play button");
+
+    /// <summary>Holds the throw button for the given seconds, lets go, and runs frames until the line is held.</summary>
+    public void Throw(float holdSeconds = 0f)
+    {
+        Press("Throw button");
+        Host.Seconds(holdSeconds);
+        Release("Throw button");
+        for (int i = 0; i < 600 && !Rod.hing!.Enabled || i < 10; i++) Host.Frame();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
