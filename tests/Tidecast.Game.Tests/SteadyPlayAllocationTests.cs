@@ -1,0 +1,21 @@
+namespace Tidecast.Game.Tests;
+
+/// <summary>The game scene's steady frames allocate nothing, so the collector never interrupts play.</summary>
+public class SteadyPlayAllocationTests
+{
+    [Fact]
+    public void Frames_of_play_with_the_fish_swimming_and_the_line_drawn_allocate_nothing()
+    {
+        // Sailing logs a line on every tick, and the headless log keeps every line in a growing list,
+        // so the measured stretch is play at rest.
+        using var game = new Game();
+        game.Play();
+        game.Host.Seconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Frames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+    }
+}
