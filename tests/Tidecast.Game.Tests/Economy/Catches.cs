@@ -17,6 +17,13 @@ internal static class Catches
         return game;
     }
 
+    /// <summary>Starts play (the gameplay layer shows) and waits for the boat to lie in the home dock.</summary>
+    public static Game Playing(this Game game)
+    {
+        game.Play();
+        return game.AtHome();
+    }
+
     /// <summary>Offers a fish on the sale panel and adds its kind to the catalogue, as a landing does.</summary>
     public static void Land(this Game game, int number, int price, int stars = 1)
     {
