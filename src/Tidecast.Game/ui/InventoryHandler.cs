@@ -49,6 +49,9 @@ public sealed class InventoryHandler : Script
 
     protected override void OnFirstActivation()
     {
+        ForgetUnknownChoice(CoinsManager.GetCurrentShip(), AllShips.Length, "boat", CoinsManager.SetCurrentShip);
+        ForgetUnknownChoice(CoinsManager.GetCurrentCat(), AllCats.Length, "cat", CoinsManager.SetCurrentCat);
+        ForgetUnknownChoice(CoinsManager.GetCurrentEnv(), AllEnviornments.Length, "environment", CoinsManager.SetCurrentEnv);
         CheckCatsLockStatus();
         CheckBaitsLockStatus();
         CheckEnviornmentsLockStatus();
@@ -134,6 +137,15 @@ public sealed class InventoryHandler : Script
         AllEnviornments[SelectedEnviornment].SetActive(false);
         SelectedEnviornment = CoinsManager.GetCurrentEnv();
         AllEnviornments[SelectedEnviornment].SetActive(true);
+    }
+
+    /// <summary>A stored choice that names no item of the scene (a damaged settings file) goes back to item 0,
+    /// which every player owns, instead of stopping the game at every start.</summary>
+    private static void ForgetUnknownChoice(int stored, int count, string kind, Action<int> store)
+    {
+        if (stored >= 0 && stored < count) return;
+        Log.Write("The stored " + kind + " " + Numbers.Text(stored) + " is not in the game; using " + kind + " 0");
+        store(0);
     }
 
     public void ActiveDistanceInfoPn()

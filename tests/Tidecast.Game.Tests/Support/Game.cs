@@ -17,7 +17,13 @@ internal sealed class Game : IDisposable
         DataDir = dataDir ?? NewDataDir();
         prepare?.Invoke(DataDir);
         Host = TidecastApp.StartHeadless(DataDir, TidecastApp.GameSceneIndex, seed);
-        Host.Frame();
+        try { Host.Frame(); }
+        catch
+        {
+            // A start that throws must not leave its runtime running under the next test.
+            Host.Dispose();
+            throw;
+        }
     }
 
     public static string NewDataDir()
