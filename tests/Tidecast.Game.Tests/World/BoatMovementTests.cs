@@ -1,4 +1,5 @@
 using Tidecast.Engine;
+using Tidecast.Game.Economy;
 using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game.Tests;
@@ -6,14 +7,6 @@ namespace Tidecast.Game.Tests;
 public sealed class BoatMovementTests
 {
     private const float Step = 0.07f;
-
-    private static Game Playing(int ship = 0)
-    {
-        var game = new Game(prepare: Game.WithSettings($"{{\"shipindex\":{ship}}}"));
-        game.Play();
-        game.Ticks(2);
-        return game;
-    }
 
     private static float X(Game game) => game.Boat.Transform.Position.X;
 
@@ -24,7 +17,7 @@ public sealed class BoatMovementTests
     [InlineData(3, "End of the sea notice", "Distance notice")]
     public void Holding_right_sails_in_fixed_steps_to_the_boat_s_range_and_raises_its_notice_once(int ship, string notice, string other)
     {
-        using var game = Playing(ship);
+        using var game = PlayingGame.Start(ship);
         float start = X(game);
         var failed = game.Sound.PurchaseFailedSound!;
         int failedBefore = failed.PlayCount;
@@ -56,7 +49,7 @@ public sealed class BoatMovementTests
     [Fact]
     public void The_distance_notice_goes_3_s_after_the_last_time_it_was_raised()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         game.Press("Sail right button");
         Assert.True(game.TicksUntil(() => game.Shown("Distance notice"), 2000));
         game.Host.Seconds(2f);
@@ -73,7 +66,7 @@ public sealed class BoatMovementTests
     [Fact]
     public void Holding_left_at_the_start_does_not_move_the_boat()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         float start = X(game);
         game.Press("Sail left button");
         game.Ticks(30);
@@ -84,7 +77,7 @@ public sealed class BoatMovementTests
     [Fact]
     public void Sailing_back_stops_at_the_start_and_not_beyond()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         float start = X(game);
         game.Press("Sail right button");
         game.Ticks(123);
@@ -98,7 +91,7 @@ public sealed class BoatMovementTests
     [Fact]
     public void Right_then_left_without_letting_go_sails_left_only_and_letting_go_of_right_stops_the_boat()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         game.Press("Sail right button");
         game.Ticks(20);
         game.Press("Sail left button");
@@ -123,7 +116,7 @@ public sealed class BoatMovementTests
     public void A_sail_button_pushes_the_hook_and_sets_motion_sound_and_wake(string button, bool release, float push,
         bool right, bool left, bool moving, float backRate, float rate)
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         if (release)
         {
             game.Press(button);
@@ -146,7 +139,7 @@ public sealed class BoatMovementTests
     [Fact]
     public void A_release_without_a_press_still_pushes_the_hook()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         var hook = game.Object("Hook").Require<Body2D>();
         var before = hook.Velocity;
         game.Release("Sail right button");
@@ -161,7 +154,7 @@ public sealed class BoatMovementTests
     [InlineData(3)]
     public void The_active_boat_sets_the_net_limit_and_the_gauge(int ship)
     {
-        using var game = Playing(ship);
+        using var game = PlayingGame.Start(ship);
         int capacity = SceneValues.Boats[ship].NetCapacity;
         Assert.Same(game.Object("Boat " + ship), game.Controller.SelectedBoat);
         Assert.Equal(capacity, game.Controller.NetLimit);
@@ -178,7 +171,7 @@ public sealed class BoatMovementTests
     [Fact]
     public void Showing_the_boat_again_puts_it_back_at_its_start()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         float start = X(game);
         game.Press("Sail right button");
         game.Ticks(40);
@@ -193,8 +186,8 @@ public sealed class BoatMovementTests
     [Fact]
     public void Equipping_another_boat_hands_the_controls_and_the_camera_to_it()
     {
-        using var game = Playing();
-        Tidecast.Game.Economy.CoinsManager.SetCurrentShip(2);
+        using var game = PlayingGame.Start();
+        CoinsManager.SetCurrentShip(2);
         game.Shop.SetShipAndCat();
         Assert.False(game.Shown("Boat 0"));
         Assert.True(game.Shown("Boat 2"));

@@ -47,9 +47,7 @@ public sealed class CameraFollowTests
     [Fact]
     public void After_100_resting_ticks_about_1_7_percent_of_the_offset_remains()
     {
-        using var game = new Game();
-        game.Play();
-        game.Ticks(2);
+        using var game = PlayingGame.Start();
         var boat = game.Boat.Transform.Position;
         var target = new Vector3(boat.X + 8f, boat.Y + 3.5f, -10f);
         game.Camera.Transform.Position = target + Offset;
@@ -63,9 +61,7 @@ public sealed class CameraFollowTests
     [InlineData("Sail left button")]
     public void Sailing_logs_every_tick_until_the_button_is_let_go(string button)
     {
-        using var game = new Game();
-        game.Play();
-        game.Ticks(2);
+        using var game = PlayingGame.Start();
         int lines = MovingLines(game);
         game.Press(button);
         game.Ticks(20);
@@ -79,9 +75,7 @@ public sealed class CameraFollowTests
     [Fact]
     public void Sailing_right_widens_the_view_toward_15_and_resting_closes_it_toward_10()
     {
-        using var game = new Game();
-        game.Play();
-        game.Ticks(2);
+        using var game = PlayingGame.Start();
         game.Press("Sail right button");
         game.Ticks(150);
         float wide = Lens(game).Size;
@@ -99,9 +93,7 @@ public sealed class CameraFollowTests
     [Fact]
     public void While_the_rod_is_out_the_camera_is_left_alone_whatever_the_flags()
     {
-        using var game = new Game();
-        game.Play();
-        game.Ticks(2);
+        using var game = PlayingGame.Start();
         game.Press("Sail right button");
         game.Camera.IsFishing = true;
         var where = game.Camera.Transform.Position + Offset;

@@ -6,20 +6,12 @@ namespace Tidecast.Game.Tests;
 
 public sealed class DesktopKeyTests
 {
-    private static Game Playing()
-    {
-        var game = new Game();
-        game.Play();
-        game.Ticks(2);
-        return game;
-    }
-
     private static float X(Game game) => game.Boat.Transform.Position.X;
 
     [Fact]
     public void Holding_space_charges_the_throw_and_letting_go_casts()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         game.Host.HoldKey(Key.Space);
         game.Host.Seconds(0.3f);
         Assert.True(game.Shown("Force gauge"));
@@ -43,7 +35,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void Up_and_down_do_nothing_while_the_reel_buttons_are_hidden()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         var reel = game.Sound.PullHookSound!;
         game.Host.PressKey(Key.Up);
         game.Host.PressKey(Key.Down);
@@ -58,7 +50,7 @@ public sealed class DesktopKeyTests
     [InlineData(Key.Down)]
     public void Up_and_down_work_the_line_once_the_reel_buttons_show(Key key)
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         game.Throw();
         Assert.True(TicksUntilShown(game, "Reel in button"));
         var reel = game.Sound.PullHookSound!;
@@ -77,7 +69,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void Left_and_right_sail_the_boat_while_held()
     {
-        using var game = Playing();
+        using var game = PlayingGame.Start();
         float start = X(game);
         game.Host.HoldKey(Key.Right);
         game.Host.Frame();

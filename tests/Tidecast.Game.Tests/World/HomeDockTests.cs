@@ -9,9 +9,7 @@ public sealed class HomeDockTests
 
     private static Game PlayingAtHome()
     {
-        var game = new Game();
-        game.Play();
-        game.Ticks(2);
+        var game = PlayingGame.Start();
         Assert.True(game.Controller.IsPlayerAtHome);
         return game;
     }
