@@ -55,7 +55,13 @@ public sealed class ShipMovemnt : Script
                 StartMoving = false;
             }
         }
-        if (StartLeft && Transform.Position.X > ShipMovementLimitOnLeft) Transform.TranslateLocal(new Vector3(-Step, 0f, 0f));
+        if (StartLeft && Transform.Position.X > ShipMovementLimitOnLeft)
+        {
+            Transform.TranslateLocal(new Vector3(-Step, 0f, 0f));
+            // Float steps out and back can leave the boat a hair right of its start; it must not sail past it.
+            var position = Transform.Position;
+            if (position.X < ShipMovementLimitOnLeft) Transform.Position = position with { X = ShipMovementLimitOnLeft };
+        }
     }
 
     public void StartMoveRight() => Move(-30f, right: true, left: false, moving: true, backRate: 0f, rate: 100f);
