@@ -48,11 +48,11 @@ internal static class FishingMoves
         game.RunUntil(() => game.Shown("Reel in button"));
     }
 
-    /// <summary>Holds the reel-in button until the rod is ready again, then lets go.</summary>
+    /// <summary>Holds the reel-in button until the rod is ready again (a sale offer may then cover the gameplay), then lets go.</summary>
     public static void ReelInAndLand(this Game game)
     {
         game.Press("Reel in button");
-        game.RunUntil(() => game.Shown("Throw button"));
+        game.RunUntil(() => game.Object("Throw button").ActiveSelf);
         game.Release("Reel in button");
     }
 
