@@ -99,6 +99,26 @@ public sealed class BaitTests
     }
 
     [Fact]
+    public void A_landed_fish_is_offered_with_its_kind_price_and_stars_and_unlocked_in_the_catalogue()
+    {
+        using var game = FishingMoves.AtSea();
+        var fish = game.Fish("4")[0];
+        game.OnlyFish(fish);
+        game.CastAndHold();
+        game.TouchBait(fish);
+
+        game.ReelInAndLand();
+
+        Assert.True(game.Shown("Sale panel"));
+        Assert.Equal("Sea Bream", game.Object("Sale fish name").Require<Label>().Text);
+        Assert.Equal(1, game.Logged("Fish Star 2"));
+        var record = Assert.Single(game.Catalogue.UnLockedFishes).Value;
+        Assert.Equal(("4", 2, fish.FishPrice, true), (record._name, record.Star, record.Price, record.LockStatus));
+        Assert.False(game.Rod.HookOccupied);
+        Assert.False(game.Rod._BaitScript!.IsBaitOccupied);
+    }
+
+    [Fact]
     public void A_landed_fish_without_a_catalogue_number_is_logged_and_not_offered()
     {
         using var game = FishingMoves.AtSea();
