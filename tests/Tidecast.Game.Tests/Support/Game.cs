@@ -58,14 +58,5 @@ internal sealed class Game : IDisposable
 
     public void Play() => Click("Play button");
 
-    /// <summary>Holds the throw button for the given seconds, lets go, and runs frames until the line is held.</summary>
-    public void Throw(float holdSeconds = 0f)
-    {
-        Press("Throw button");
-        Host.Seconds(holdSeconds);
-        Release("Throw button");
-        for (int i = 0; i < 600 && !Rod.hing!.Enabled || i < 10; i++) Host.Frame();
-    }
-
     public void Dispose() => Host.Dispose();
 }

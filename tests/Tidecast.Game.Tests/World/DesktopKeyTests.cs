@@ -51,7 +51,7 @@ public sealed class DesktopKeyTests
     public void Up_and_down_work_the_line_once_the_reel_buttons_show(Key key)
     {
         using var game = PlayingGame.Start();
-        game.Throw();
+        game.CastAndHold();
         Assert.True(TicksUntilShown(game, "Reel in button"));
         var reel = game.Sound.PullHookSound!;
         int plays = reel.PlayCount;
