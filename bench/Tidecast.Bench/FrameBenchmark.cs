@@ -1,21 +1,32 @@
 using BenchmarkDotNet.Attributes;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
+using Tidecast.Game;
 
 namespace Tidecast.Bench;
 
-/// <summary>One headless frame of the synthetic scene in steady state.</summary>
+/// <summary>One headless frame in steady state, of the synthetic game-sized scene and of the real game scene in
+/// play at rest (36 fish swimming, the boat bobbing, the line drawn, the camera easing).</summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
     private HeadlessHost host = null!;
     private string dataDir = "";
 
+    [Params("synthetic", "game")]
+    public string Scene { get; set; } = "synthetic";
+
     [GlobalSetup]
     public void Setup()
     {
         dataDir = Path.Combine(Path.GetTempPath(), "tidecast-bench", Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new[] { new SceneDefinition("synthetic", SyntheticScene.Build) }, dataDir);
+        if (Scene == "game")
+        {
+            host = TidecastApp.StartHeadless(dataDir, TidecastApp.GameSceneIndex);
+            host.Frame();
+            host.Click(host.FindObject("Play button")!);
+        }
+        else host = new HeadlessHost(new[] { new SceneDefinition("synthetic", SyntheticScene.Build) }, dataDir);
         host.Seconds(2f); // past first activations, warm caches
     }
 

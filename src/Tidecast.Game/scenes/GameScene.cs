@@ -170,21 +170,11 @@ internal static class GameScene
 
     private static void BindButtons(GamController game, HookManage rod, MenuHandler menu, UiBuilder ui)
     {
-        var throwBtn = ui.ThrowBtn.Require<Button>();
-        throwBtn.OnPress.Add(rod.RotateRod);
-        throwBtn.OnRelease.Add(rod.OnThrowBtnUp);
-        var reelIn = ui.HookUpBtn.Require<Button>();
-        reelIn.OnPress.Add(rod.StartDecreasingRope);
-        reelIn.OnRelease.Add(rod.StopDecreasingRope);
-        var payOut = ui.HookDownBtn.Require<Button>();
-        payOut.OnPress.Add(rod.StartIncreaseLengthOfHook);
-        payOut.OnRelease.Add(rod.StopIncreaseLengthOfHook);
-        var left = ui.BoatLeftBtn.Require<Button>();
-        left.OnPress.Add(game.StartMoveLeft);
-        left.OnRelease.Add(game.StopMoveLeft);
-        var right = ui.BoatRightBtn.Require<Button>();
-        right.OnPress.Add(game.StartMoveRight);
-        right.OnRelease.Add(game.StopMoveRight);
+        Hold(ui.ThrowBtn, rod.RotateRod, rod.OnThrowBtnUp);
+        Hold(ui.HookUpBtn, rod.StartDecreasingRope, rod.StopDecreasingRope);
+        Hold(ui.HookDownBtn, rod.StartIncreaseLengthOfHook, rod.StopIncreaseLengthOfHook);
+        Hold(ui.BoatLeftBtn, game.StartMoveLeft, game.StopMoveLeft);
+        Hold(ui.BoatRightBtn, game.StartMoveRight, game.StopMoveRight);
 
         ui.SellBtn.OnClick.Add(game.SellFish);
         ui.KeepBtn.Require<Button>().OnClick.Add(game.AddToNet);
@@ -201,6 +191,14 @@ internal static class GameScene
         ui.CatalogueBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(true));
         ui.MenuCatalogueBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(true));
         ui.CatalogueCloseBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(false));
+    }
+
+    /// <summary>A button that acts while held: one operation on the press, another on the release.</summary>
+    private static void Hold(SceneObject button, Action press, Action release)
+    {
+        var hold = button.Require<Button>();
+        hold.OnPress.Add(press);
+        hold.OnRelease.Add(release);
     }
 
     // Desktop keys act through the same hold buttons, so they obey the buttons' visibility.
