@@ -1,0 +1,400 @@
+using System.Numerics;
+using Tidecast.Engine;
+using static Tidecast.Game.Art.Ink;
+using static Tidecast.Game.Art.Sketch;
+
+namespace Tidecast.Game.Art;
+
+/// <summary>The pictures of the scene and the UI that every fishing place shares. The scene pictures are laid out in
+/// world units; the UI ones in a 100-unit art space, to be stretched over their rects.</summary>
+public static class ScenePictures
+{
+    // Set before the pictures below use them: static fields are set in the order they are written.
+    private static readonly Colour UiLine = Hex(0x1E3550);
+    private static readonly Vector2 UiSize = new(1f, 1f);
+    private static readonly Vector2 UiArt = new(100f, 100f);
+
+    /// <summary>A band sky 400 x 60 (pivot bottom centre) that lays a gradient over the camera background: a
+    /// light haze at the horizon fading to clear, and a touch of dusk at the top. Stacked translucent bands, so it
+    /// suits every place's <see cref="EnvironmentPictures.SkyColour"/>.</summary>
+    public static readonly Picture Sky = BuildSky();
+
+    /// <summary>The sea body, 400 wide and 60 deep (pivot top centre), banded darker with depth, with faint light rays.</summary>
+    public static readonly Picture Sea = BuildSea();
+
+    /// <summary>The wavy light strip along the surface, 400 x 0.6, pivot centre.</summary>
+    public static readonly Picture SeaSurface = BuildSeaSurface();
+
+    /// <summary>A wooden pier on posts, 8 x 4, pivot bottom centre; placed at y = -1.5 its deck stands 1.1 above the water.</summary>
+    public static readonly Picture Dock = BuildDock();
+
+    /// <summary>A small hook, 0.4 x 0.6, pivot at the top centre (the eye, where the line ties on).</summary>
+    public static readonly Picture Hook = BuildHook();
+
+    /// <summary>A worm, 0.5 x 0.3, pivot centre.</summary>
+    public static readonly Picture Bait = BuildBait();
+
+    /// <summary>Sand and rocks, 400 x 4, pivot top centre.</summary>
+    public static readonly Picture Seabed = BuildSeabed();
+
+    /// <summary>A seaweed frond, 1 x 3, pivot bottom centre.</summary>
+    public static readonly Picture Weed = BuildWeed();
+
+    /// <summary>A gold star mark.</summary>
+    public static readonly Picture Star = BuildStar();
+
+    /// <summary>A gold coin.</summary>
+    public static readonly Picture Coin = BuildCoin();
+
+    /// <summary>A round button face, light so a tint colours it.</summary>
+    public static readonly Picture ButtonRound = BuildButtonRound();
+
+    /// <summary>A rounded panel card with a drop shadow.</summary>
+    public static readonly Picture PanelCard = BuildPanelCard();
+
+    /// <summary>White arrow icons with a dark outline.</summary>
+    public static readonly Picture ArrowLeft = BuildArrow("Ui.ArrowLeft", 180f),
+        ArrowRight = BuildArrow("Ui.ArrowRight", 0f),
+        ArrowUp = BuildArrow("Ui.ArrowUp", 90f),
+        ArrowDown = BuildArrow("Ui.ArrowDown", -90f);
+
+    /// <summary>Icons: the keep net, the catalogue book and the cast.</summary>
+    public static readonly Picture NetIcon = BuildNetIcon(), CatalogueIcon = BuildCatalogueIcon(), ThrowIcon = BuildThrowIcon();
+
+    private static Picture BuildSky()
+    {
+        var s = new Sketch();
+        const int bands = 24;
+        const float h = 60f / bands;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = i / (bands - 1f);
+            // A haze near the horizon fading out below the middle, then a slowly deepening dusk toward the top.
+            var c = t < 0.45f ? Colour.White.WithAlpha(0.2f * MathF.Pow(1f - t / 0.45f, 1.5f)) : Hex(0x0B1230, t > 0.55f ? 0.14f * (t - 0.55f) / 0.45f : 0f);
+            if (c.A > 0.004f) s.Rect(0f, i * h, 400f, h, c);
+        }
+        return s.Build("Scene.Sky", new Vector2(400f, 60f), new Vector2(0.5f, 0f));
+    }
+
+    private static Picture BuildSea()
+    {
+        var s = new Sketch();
+        var top = Hex(0x3FA9D8);
+        var bottom = Hex(0x081B38);
+        // Thin bands near the surface, where the colour changes fastest, then broader ones.
+        float[] edges = [60f, 59f, 57.5f, 55.5f, 53f, 50f, 46f, 41f, 35f, 28f, 20f, 11f, 0f];
+        for (int i = 0; i + 1 < edges.Length; i++)
+        {
+            float t = MathF.Pow(i / (edges.Length - 2f), 0.85f);
+            s.Rect(0f, edges[i + 1], 400f, edges[i] - edges[i + 1], Mix(top, bottom, t));
+        }
+        // Slanting rays of light from the surface, fading with depth.
+        for (int i = 0; i < 12; i++)
+        {
+            float x = 18f + i * 33f + (i % 3) * 4f;
+            float w = 2.2f + (i % 2) * 1.4f;
+            s.Poly(Colour.White.WithAlpha(0.055f), V(x, 60f), V(x + w, 60f), V(x + w + 9f, 34f), V(x + 7.5f, 34f));
+        }
+        return s.Build("Scene.Sea", new Vector2(400f, 60f), new Vector2(0.5f, 1f));
+    }
+
+    private static Picture BuildSeaSurface()
+    {
+        var s = new Sketch();
+        const float wave = 2.5f;
+        const int perWave = 8;
+        int n = (int)(400f / wave) * perWave;
+        var crest = new Vector2[n + 1];
+        for (int i = 0; i <= n; i++)
+        {
+            float x = 400f * i / n;
+            crest[i] = V(x, 0.4f + 0.1f * MathF.Sin(x / wave * 2f * MathF.PI) + 0.03f * MathF.Sin(x * 0.9f));
+        }
+        var body = new Vector2[n + 3];
+        crest.CopyTo(body, 0);
+        body[n + 1] = V(400f, 0.02f);
+        body[n + 2] = V(0f, 0.02f);
+        s.Rect(0f, 0f, 400f, 0.25f, Hex(0x2E95C4, 0.65f));
+        s.Poly(Hex(0x8CDCF0, 0.9f), body);
+        var foam = new Vector2[n + 1];
+        for (int i = 0; i <= n; i++) foam[i] = crest[i] with { Y = crest[i].Y - 0.035f };
+        s.Stroke(0.07f, Hex(0xF4FDFF, 0.9f), foam);
+        return s.Build("Scene.SeaSurface", new Vector2(400f, 0.6f), Picture.CentrePivot);
+    }
+
+    private static Picture BuildDock()
+    {
+        var s = new Sketch();
+        var post = Hex(0x7A5234);
+        var line = Hex(0x3A2616);
+        var plank = Hex(0xA8754A);
+        const float o = 0.05f;
+        // Cross braces between the posts, under the deck.
+        float[] posts = [0.35f, 2.15f, 4.0f, 5.85f, 7.65f];
+        for (int i = 0; i + 1 < posts.Length; i++)
+            s.Line(posts[i], 1.75f, posts[i + 1], 2.35f, 0.12f, Hex(0x5E3F27));
+        // Posts, with weed at the waterline (y 1.5 in the picture is the sea surface when placed at y = -1.5).
+        foreach (float x in posts)
+        {
+            s.RectO(x - 0.16f, 0f, 0.32f, 2.9f, post, line, o, 0.06f);
+            s.Rect(x - 0.16f, 1.15f, 0.32f, 0.42f, Hex(0x4F7F4A, 0.85f));
+        }
+        // The deck: a thick beam with a lighter top edge and a seam.
+        s.RectO(0.05f, 2.3f, 7.9f, 0.32f, plank, line, o, 0.04f);
+        s.Rect(0.05f, 2.52f, 7.9f, 0.1f, Hex(0xC99B68));
+        s.Line(0.1f, 2.4f, 7.9f, 2.4f, 0.025f, Hex(0x8A5C37));
+        // Crates and a barrel on the deck.
+        s.RectO(0.8f, 2.67f, 0.6f, 0.55f, Hex(0xC28D55), line, o, 0.04f);
+        s.RectO(0.9f, 3.27f, 0.45f, 0.42f, Hex(0xB37F4A), line, o, 0.04f);
+        s.RectO(1.6f, 2.67f, 0.42f, 0.65f, Hex(0x5E8FB0), line, o, 0.14f);
+        s.Line(1.6f, 2.85f, 2.02f, 2.85f, 0.05f, Hex(0x3F6A87));
+        s.Line(1.6f, 3.14f, 2.02f, 3.14f, 0.05f, Hex(0x3F6A87));
+        // A lamp post at the far end.
+        s.RectO(6.96f, 2.67f, 0.09f, 0.95f, Hex(0x3C4650), line, o * 0.6f);
+        s.Circle(7.0f, 3.72f, 0.28f, Hex(0xFFE38A, 0.3f));
+        s.RectO(6.87f, 3.58f, 0.27f, 0.28f, Hex(0xFFE9A0), line, o * 0.6f, 0.04f);
+        s.PolyO(Hex(0x3C4650), line, o * 0.5f, V(6.82f, 3.88f), V(7.0f, 3.98f), V(7.19f, 3.88f));
+        return s.Build("Scene.Dock", new Vector2(8f, 4f), new Vector2(0.5f, 0f));
+    }
+
+    private static Picture BuildHook()
+    {
+        var s = new Sketch();
+        var metal = Hex(0xCBD3DB);
+        var line = Hex(0x37404B);
+        // Eye, shank, bend and point as one stroke; a barb at the point.
+        s.Stroke(0.05f, line, Ring(0.2f, 0.535f, 0.04f, 0.04f, 16));
+        s.Stroke(0.022f, metal, Ring(0.2f, 0.535f, 0.04f, 0.04f, 16));
+        var path = new List<Vector2> { V(0.2f, 0.495f), V(0.2f, 0.2f) };
+        path.AddRange(Arc(0.13f, 0.2f, 0.07f, 0.075f, 0f, -180f, 10));
+        path.Add(V(0.06f, 0.31f));
+        s.StrokeO(0.032f, metal, line, 0.013f, [.. path]);
+        s.PolyO(metal, line, 0.012f, V(0.06f, 0.345f), V(0.1f, 0.27f), V(0.065f, 0.27f));
+        s.Stroke(0.01f, Colour.White.WithAlpha(0.85f), V(0.195f, 0.46f), V(0.195f, 0.24f));
+        return s.Build("Scene.Hook", new Vector2(0.4f, 0.6f), new Vector2(0.5f, 1f));
+    }
+
+    private static Picture BuildBait()
+    {
+        var s = new Sketch();
+        var pink = Hex(0xEE8E8E);
+        var line = Hex(0x9B4A5A);
+        var body = new Vector2[12];
+        for (int i = 0; i < body.Length; i++)
+        {
+            float x = 0.08f + 0.34f * i / (body.Length - 1f);
+            body[i] = V(x, 0.15f + 0.055f * MathF.Sin((x - 0.08f) / 0.34f * 2f * MathF.PI));
+        }
+        s.StrokeO(0.075f, pink, line, 0.018f, body);
+        s.CircleO(body[0].X, body[0].Y, 0.037f, pink, line, 0.018f);
+        s.CircleO(body[^1].X, body[^1].Y, 0.037f, pink, line, 0.018f);
+        s.Stroke(0.075f, Hex(0xF7B3A8), body[3], body[4], body[5]); // the saddle band
+        for (int i = 7; i <= 10; i += 1)
+        {
+            var d = Vector2.Normalize(body[i] - body[i - 1]);
+            var n = new Vector2(-d.Y, d.X) * 0.03f;
+            s.Line(body[i].X - n.X, body[i].Y - n.Y, body[i].X + n.X, body[i].Y + n.Y, 0.01f, Hex(0xC86B78));
+        }
+        s.Circle(body[1].X + 0.01f, body[1].Y + 0.02f, 0.012f, Colour.White.WithAlpha(0.8f));
+        return s.Build("Scene.Bait", new Vector2(0.5f, 0.3f), Picture.CentrePivot);
+    }
+
+    private static Picture BuildSeabed()
+    {
+        var s = new Sketch();
+        var top = new List<Vector2>();
+        var lower = new List<Vector2>();
+        for (int i = 0; i <= 200; i++)
+        {
+            float x = i * 2f;
+            top.Add(V(x, 3.5f + 0.25f * MathF.Sin(x * 0.37f) + 0.15f * MathF.Sin(x * 1.3f + 1f)));
+            lower.Add(V(x, 1.9f + 0.25f * MathF.Sin(x * 0.21f + 2f)));
+        }
+        top.Add(V(400f, 0f));
+        top.Add(V(0f, 0f));
+        lower.Add(V(400f, 0f));
+        lower.Add(V(0f, 0f));
+        s.Poly(Hex(0xD6BD88), [.. top]);
+        s.Poly(Hex(0xB89D69), [.. lower]);
+        s.Rect(0f, 0f, 400f, 0.7f, Hex(0x957C52));
+        // Rocks half sunk in the sand, and a few starfish.
+        var rng = new Scatter(2024);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = 10f + i * 28.5f + rng.Range(-7f, 7f);
+            float rx = rng.Range(0.8f, 1.8f), ry = rng.Range(0.45f, 0.85f);
+            var grey = Mix(Hex(0x7D8791), Hex(0xA3AAB0), rng.Next());
+            s.EllipseO(x, 3.0f, rx, ry, grey, Hex(0x4B535C), 0.07f);
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 37f + i * 131f, y = 2.9f;
+            var star = new Vector2[10];
+            for (int k = 0; k < 10; k++)
+            {
+                float a = (90f + k * 36f) * MathF.PI / 180f;
+                float r = k % 2 == 0 ? 0.45f : 0.18f;
+                star[k] = V(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
+            }
+            s.PolyO(Hex(0xF28A5C), Hex(0xA24E30), 0.05f, star);
+        }
+        return s.Build("Scene.Seabed", new Vector2(400f, 4f), new Vector2(0.5f, 1f));
+    }
+
+    private static Picture BuildWeed()
+    {
+        var s = new Sketch();
+        Blade(s, 0.42f, 2.9f, 0.15f, 0.24f, 0.3f, Hex(0x2E7A4E));
+        Blade(s, 0.52f, 2.35f, 0.14f, -0.26f, 1.6f, Hex(0x44A05E));
+        Blade(s, 0.58f, 1.7f, 0.13f, 0.2f, 3.0f, Hex(0x66BE6C));
+        return s.Build("Scene.Weed", new Vector2(1f, 3f), new Vector2(0.5f, 0f));
+
+        static void Blade(Sketch s, float x0, float height, float width, float sway, float phase, Colour c)
+        {
+            const int n = 14;
+            var points = new Vector2[2 * n];
+            for (int i = 0; i < n; i++)
+            {
+                float t = i / (n - 1f);
+                float x = x0 + sway * MathF.Sin(t * 5f + phase) * t;
+                float w = width * (1f - t * 0.8f) * (t < 0.08f ? 0.7f + t * 3.75f : 1f);
+                points[i] = V(x - w, t * height);
+                points[2 * n - 1 - i] = V(x + w, t * height);
+            }
+            points[n - 1] = points[n - 1] with { X = points[n - 1].X - 0.01f };
+            s.PolyO(c, Dark(c, 0.6f), 0.035f, points);
+            s.Stroke(0.02f, Light(c, 0.3f), points[1] with { X = (points[1].X + points[^2].X) / 2f }, V((points[n / 2].X + points[^(n / 2 + 1)].X) / 2f, points[n / 2].Y));
+        }
+    }
+
+    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float a = (90f + k * 36f) * MathF.PI / 180f;
+            float r = k % 2 == 0 ? outer : inner;
+            points[k] = V(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return points;
+    }
+
+    private static Picture BuildStar()
+    {
+        var s = new Sketch();
+        s.Poly(Colour.Black.WithAlpha(0.2f), Grow(StarPoints(50f, 45f, 44f, 20f), 4f));
+        s.PolyO(Hex(0xFFC93C), Hex(0xB8701A), 5f, StarPoints(50f, 50f, 44f, 20f));
+        s.Poly(Hex(0xFFE17A), StarPoints(47f, 54f, 26f, 12f));
+        s.Ellipse(38f, 66f, 5f, 3.2f, Colour.White.WithAlpha(0.75f));
+        return s.Build("Ui.Star", UiSize, Picture.CentrePivot, UiArt);
+    }
+
+    private static Picture BuildCoin()
+    {
+        var s = new Sketch();
+        s.Circle(50f, 47f, 48f, Colour.Black.WithAlpha(0.18f));
+        s.CircleO(50f, 51f, 45f, Hex(0xF2B632), Hex(0x9A6412), 3.5f);
+        s.Circle(50f, 51f, 36f, Hex(0xFFD45C));
+        s.Stroke(3f, Hex(0xE3A52C), Ring(50f, 51f, 31f, 31f, 28));
+        // An embossed fish on the face.
+        s.Poly(Hex(0xE8AE34), V(38f, 51f), V(27f, 60f), V(29f, 51f), V(27f, 42f));
+        s.Ellipse(52f, 51f, 16f, 10f, Hex(0xE8AE34));
+        s.Circle(60f, 53f, 2.4f, Hex(0xB9801E));
+        s.Ellipse(36f, 72f, 9f, 5f, Colour.White.WithAlpha(0.55f));
+        return s.Build("Ui.Coin", UiSize, Picture.CentrePivot, UiArt);
+    }
+
+    private static Picture BuildButtonRound()
+    {
+        var s = new Sketch();
+        s.Circle(50f, 46f, 47f, Colour.Black.WithAlpha(0.22f));
+        s.CircleO(50f, 52f, 43f, Hex(0xE6EDF4), UiLine, 4f);
+        s.Ellipse(50f, 57f, 39f, 37f, Hex(0xFFFFFF));
+        s.Ellipse(50f, 76f, 24f, 11f, Colour.White.WithAlpha(0.9f));
+        s.Ellipse(50f, 73f, 28f, 12f, Hex(0xF4F8FB, 0.5f));
+        return s.Build("Ui.ButtonRound", UiSize, Picture.CentrePivot, UiArt);
+    }
+
+    private static Picture BuildPanelCard()
+    {
+        var s = new Sketch();
+        s.Rect(6f, 0f, 390f, 290f, Colour.Black.WithAlpha(0.2f), 34f);
+        s.Rect(4f, 8f, 392f, 288f, Hex(0x2F5D86), 34f);
+        s.Rect(13f, 17f, 374f, 270f, Hex(0xFFF8EA), 26f);
+        s.Rect(21f, 236f, 358f, 43f, Colour.White.WithAlpha(0.55f), 20f);
+        return s.Build("Ui.PanelCard", new Vector2(4f, 3f), Picture.CentrePivot, new Vector2(400f, 300f));
+    }
+
+    private static Picture BuildArrow(string name, float degrees)
+    {
+        var s = new Sketch();
+        Vector2[] right = [V(14f, 38f), V(50f, 38f), V(50f, 18f), V(86f, 50f), V(50f, 82f), V(50f, 62f), V(14f, 62f)];
+        var arrow = Turn(right, V(50f, 50f), degrees);
+        var shadow = Grow(arrow, 7f);
+        for (int i = 0; i < shadow.Length; i++) shadow[i] = shadow[i] with { Y = shadow[i].Y - 3.5f };
+        s.Poly(Colour.Black.WithAlpha(0.22f), shadow);
+        s.PolyO(Colour.White, UiLine, 7f, arrow);
+        return s.Build(name, UiSize, Picture.CentrePivot, UiArt);
+    }
+
+    private static Picture BuildNetIcon()
+    {
+        var s = new Sketch();
+        var hoop = V(60f, 60f);
+        const float r = 27f;
+        s.Circle(hoop.X, hoop.Y, r, Hex(0xBFE6F2, 0.6f));
+        // A little fish caught in the net.
+        s.Poly(Hex(0xF28A5C), V(50f, 56f), V(42f, 62f), V(43f, 50f));
+        s.EllipseO(60f, 56f, 11f, 6.5f, Hex(0xF28A5C), UiLine, 2f);
+        s.Circle(65f, 57.5f, 1.6f, UiLine);
+        // The mesh: chords across the hoop both ways.
+        var d1 = Vector2.Normalize(V(1f, 1f));
+        var d2 = Vector2.Normalize(V(1f, -1f));
+        foreach (float k in (float[])[-14f, 0f, 14f])
+        {
+            float half = MathF.Sqrt(r * r - k * k);
+            s.Stroke(2.2f, Hex(0x3B6E8F), hoop + d2 * k - d1 * half, hoop + d2 * k + d1 * half);
+            s.Stroke(2.2f, Hex(0x3B6E8F), hoop + d1 * k - d2 * half, hoop + d1 * k + d2 * half);
+        }
+        s.StrokeO(6f, Hex(0xE9EEF2), UiLine, 2.5f, Ring(hoop.X, hoop.Y, r, r, 32));
+        s.StrokeO(7f, Hex(0xB9793F), UiLine, 2.5f, V(12f, 12f), V(hoop.X - r * 0.72f, hoop.Y - r * 0.72f));
+        return s.Build("Ui.NetIcon", UiSize, Picture.CentrePivot, UiArt);
+    }
+
+    private static Picture BuildCatalogueIcon()
+    {
+        var s = new Sketch();
+        s.Rect(18f, 6f, 68f, 86f, Colour.Black.WithAlpha(0.2f), 8f);
+        s.RectO(20f, 14f, 62f, 76f, Hex(0xFFF4DC), UiLine, 3.5f, 6f);
+        s.RectO(16f, 18f, 62f, 76f, Hex(0x2E8FA3), UiLine, 3.5f, 6f);
+        s.Rect(16f, 18f, 11f, 76f, Hex(0x236F80), 5f);
+        s.PolyO(Hex(0xE0433C), UiLine, 2f, V(62f, 24f), V(62f, 8f), V(66f, 12f), V(70f, 8f), V(70f, 24f));
+        // A fish on the cover under a title label.
+        s.Rect(36f, 74f, 34f, 10f, Hex(0xFFF4DC), 4f);
+        s.PolyO(Hex(0xFFD45C), UiLine, 2f, V(40f, 48f), V(31f, 57f), V(32f, 39f));
+        s.EllipseO(53f, 48f, 15f, 10f, Hex(0xFFD45C), UiLine, 2f);
+        s.Circle(60f, 50f, 2.2f, UiLine);
+        return s.Build("Ui.CatalogueIcon", UiSize, Picture.CentrePivot, UiArt);
+    }
+
+    private static Picture BuildThrowIcon()
+    {
+        var s = new Sketch();
+        // The cast's arc, from the rod tip up and over to an arrowhead where the hook lands.
+        var arc = new List<Vector2>();
+        for (int i = 0; i <= 14; i++)
+        {
+            float t = i / 14f;
+            arc.Add((1f - t) * (1f - t) * V(40f, 54f) + 2f * t * (1f - t) * V(62f, 104f) + t * t * V(84f, 36f));
+        }
+        s.StrokeO(5f, Colour.White, UiLine, 2.5f, [.. arc]);
+        var end = arc[^1];
+        var dir = Vector2.Normalize(end - arc[^2]);
+        var side = new Vector2(-dir.Y, dir.X);
+        s.PolyO(Colour.White, UiLine, 2.5f, end + dir * 12f, end + side * 8f, end - side * 8f);
+        // The rod, with its reel, held low at the left.
+        s.StrokeO(5f, Hex(0xB9793F), UiLine, 2.5f, V(12f, 14f), V(40f, 54f));
+        s.CircleO(22f, 24f, 6f, Hex(0xC9D1D9), UiLine, 2.5f);
+        return s.Build("Ui.ThrowIcon", UiSize, Picture.CentrePivot, UiArt);
+    }
+}

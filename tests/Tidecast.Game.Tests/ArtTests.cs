@@ -1,0 +1,85 @@
+using Tidecast.Engine;
+using Tidecast.Game.Art;
+
+namespace Tidecast.Game.Tests;
+
+public sealed class ArtTests
+{
+    [Fact]
+    public void Every_fish_kind_has_its_own_named_picture_with_a_recipe()
+    {
+        var names = new HashSet<string>();
+        for (int n = 1; n <= FishPictures.KindCount; n++)
+        {
+            var picture = FishPictures.For(n);
+            Assert.NotEmpty(picture.Shapes);
+            Assert.True(names.Add(picture.Name), $"Fish {n} shares the name '{picture.Name}'.");
+            Assert.Same(picture, FishPictures.For(n)); // built once and shared, never per call
+        }
+        Assert.Equal(12, names.Count);
+    }
+
+    [Fact]
+    public void Every_picture_builds_with_visible_shapes()
+    {
+        // Static fields are set in the order they are written: a picture built before a colour it uses would get
+        // a fully transparent default colour, so no shape may be fully transparent.
+        var pictures = new List<Picture>();
+        for (int n = 1; n <= FishPictures.KindCount; n++) pictures.Add(FishPictures.For(n));
+        for (int i = 0; i < BoatPictures.Count; i++) pictures.Add(BoatPictures.For(i));
+        for (int i = 0; i < CatPictures.Count; i++) pictures.AddRange([CatPictures.Body(i), CatPictures.Arm(i)]);
+        for (int i = 0; i < RodPictures.Count; i++) pictures.Add(RodPictures.For(i));
+        for (int i = 0; i < EnvironmentPictures.Count; i++) pictures.Add(EnvironmentPictures.Backdrop(i));
+        pictures.AddRange(typeof(ScenePictures).GetFields().Select(f => (Picture)f.GetValue(null)!));
+        Assert.Equal(12 + 4 + 8 + 4 + 3 + 19, pictures.Count);
+        Assert.Equal(pictures.Count, pictures.Select(p => p.Name).Distinct().Count());
+        foreach (var picture in pictures)
+        {
+            Assert.NotEmpty(picture.Shapes);
+            Assert.All(picture.Shapes, shape => Assert.True(shape.Colour.A > 0f, $"{picture.Name} has an invisible shape."));
+        }
+    }
+
+    public static TheoryData<string, Sound> AllSounds => new()
+    {
+        { nameof(GameSounds.Music), GameSounds.Music },
+        { nameof(GameSounds.Button), GameSounds.Button },
+        { nameof(GameSounds.PurchaseSuccess), GameSounds.PurchaseSuccess },
+        { nameof(GameSounds.PurchaseFailed), GameSounds.PurchaseFailed },
+        { nameof(GameSounds.FishSell), GameSounds.FishSell },
+        { nameof(GameSounds.EmptyNet), GameSounds.EmptyNet },
+        { nameof(GameSounds.ThroughHook), GameSounds.ThroughHook },
+        { nameof(GameSounds.PullHook), GameSounds.PullHook },
+        { nameof(GameSounds.HookIntoWater), GameSounds.HookIntoWater },
+        { nameof(GameSounds.HookOutOfWater), GameSounds.HookOutOfWater },
+        { nameof(GameSounds.BoatMove), GameSounds.BoatMove },
+        { nameof(GameSounds.FishEat), GameSounds.FishEat },
+    };
+
+    [Theory]
+    [MemberData(nameof(AllSounds))]
+    public void Every_sound_renders_to_audible_samples(string field, Sound sound)
+    {
+        var samples = SoundSynth.Render(sound, 22050);
+        Assert.NotEmpty(samples);
+        int peak = samples.Max(s => Math.Abs((int)s));
+        Assert.True(peak > short.MaxValue / 10, $"{field} peaks at only {peak}.");
+        if (field == nameof(GameSounds.Music)) Assert.True(sound.Duration > 8f, $"The music lasts {sound.Duration} s.");
+        else if (field == nameof(GameSounds.BoatMove)) Assert.InRange(sound.Duration, 0.8f, 1.2f);
+        else Assert.True(sound.Duration < 0.6f, $"{field} lasts {sound.Duration} s.");
+    }
+
+    [Fact]
+    public void Out_of_range_indexes_throw()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => FishPictures.For(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FishPictures.For(FishPictures.KindCount + 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => BoatPictures.For(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => BoatPictures.For(BoatPictures.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CatPictures.Body(CatPictures.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CatPictures.Arm(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => RodPictures.For(RodPictures.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => EnvironmentPictures.Backdrop(EnvironmentPictures.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => EnvironmentPictures.SkyColour(-1));
+    }
+}
