@@ -127,7 +127,7 @@ internal sealed class WorldBuilder
         Cat.Transform.LocalPosition = Boats[0].GetChild(0).Transform.LocalPosition;
         Draw(Cat, CatPictures.Body(0), 6);
         CatArm = new SceneObject("Cat arm", Cat);
-        CatArm.Transform.LocalPosition = new Vector3(0.35f, 0.55f, -0.1f);
+        CatArm.Transform.LocalPosition = new Vector3(0.12f, 0.5f, -0.1f);
         Draw(CatArm, CatPictures.Arm(0), 8);
 
         Rod = new SceneObject("Rod", Cat);

@@ -65,7 +65,7 @@ public sealed class SoundBoardTests
         int[] before = Array.ConvertAll(all, name => Channel(board, name).PlayCount);
 
         play.Invoke(board, null);
-        game.Host.Frames(6);
+        game.Host.Frames(2); // shorter than the shortest cue
         Assert.True(sound.IsPlaying);
         Assert.True(sound.Position > 0f);
         play.Invoke(board, null);
