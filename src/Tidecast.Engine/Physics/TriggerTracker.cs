@@ -32,15 +32,6 @@ internal sealed class TriggerTracker
         }
     }
 
-    /// <summary>Ends before begins, then by collider creation order: the same scene delivers in the same order.</summary>
-    private readonly struct EventOrder : IComparer<TriggerEvent>
-    {
-        public int Compare(TriggerEvent x, TriggerEvent y)
-        {
-            if (x.Begin != y.Begin) return x.Begin ? 1 : -1;
-            return x.Key.CompareTo(y.Key);
-        }
-    }
 
     private readonly Dictionary<long, TouchingPair> touching = new(64);
     private readonly List<TriggerEvent> events = new(32);
@@ -88,7 +79,7 @@ internal sealed class TriggerTracker
         ended.Clear();
 
         if (events.Count == 0) return;
-        if (events.Count > 1) CollectionsMarshal.AsSpan(events).Sort(new EventOrder());
+        if (events.Count > 1) SortEvents(CollectionsMarshal.AsSpan(events));
         // Scripts may change the scene while they hear about it; the list is settled before the first call.
         for (int i = 0; i < events.Count; i++)
         {
@@ -98,6 +89,26 @@ internal sealed class TriggerTracker
         }
         events.Clear();
     }
+
+    /// <summary>Ends before begins, then by collider creation order: the same scene delivers in the same order.
+    /// An insertion sort: a tick has few events, and the library sort with a comparer allocates on every call.</summary>
+    private static void SortEvents(Span<TriggerEvent> span)
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            var e = span[i];
+            int j = i - 1;
+            while (j >= 0 && Before(e, span[j]))
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = e;
+        }
+    }
+
+    private static bool Before(in TriggerEvent x, in TriggerEvent y) =>
+        x.Begin != y.Begin ? !x.Begin : x.Key < y.Key;
 
     /// <summary>Forgets every pair without telling anyone (the world is closing).</summary>
     public void Clear()

@@ -110,4 +110,58 @@ public class TriggerTests
         Assert.Equal(new[] { "begin Fish", "begin bait", "end Fish", "begin Fish", "end bait" }, sea.Contacts);
         Assert.Equal(new[] { "begin water" }, bait.Contacts);
     }
+
+    /// <summary>Swaps fish in and out of its trigger on every tick and notes that tick's contacts without allocating:
+    /// fish i beginning is i + 1, ending is -(i + 1).</summary>
+    private sealed class SwappingNet : Script
+    {
+        public SceneObject[] Fish = [];
+        public readonly int[] Heard = new int[16];
+        public int Count;
+        private int tick;
+
+        protected internal override void OnPhysicsTick()
+        {
+            tick++;
+            Count = 0;
+            for (int i = 0; i < Fish.Length; i++)
+                Fish[i].Transform.Position = new Vector3((tick + i) % 2 == 0 ? 0f : 6f + i * 2f, 0f, 0f);
+        }
+
+        protected internal override void OnTriggerBegin(Collider2D other) => Heard[Count++] = Array.IndexOf(Fish, other.SceneObject) + 1;
+        protected internal override void OnTriggerEnd(Collider2D other) => Heard[Count++] = -(Array.IndexOf(Fish, other.SceneObject) + 1);
+    }
+
+    [Fact]
+    public void Contacts_of_one_tick_arrive_ends_first_then_in_creation_order_and_allocate_nothing()
+    {
+        SwappingNet net = null!;
+        using var scene = new TestScene(() =>
+        {
+            var o = new SceneObject("net");
+            o.Add<Collider2D>().SetBox(2f, 2f).IsTrigger = true;
+            net = o.Add<SwappingNet>();
+            net.Fish = new SceneObject[4];
+            for (int i = 0; i < net.Fish.Length; i++)
+            {
+                net.Fish[i] = new SceneObject("fish " + i);
+                net.Fish[i].Add<Body2D>().Kind = BodyKind.Kinematic;
+                net.Fish[i].Add<Collider2D>().SetCircle(0.3f).IsTrigger = true;
+            }
+        });
+        scene.Host.Seconds(0.5f);
+
+        // Each tick, fish 0 and 2 leave while 1 and 3 come, or the other way round.
+        for (int frame = 0; frame < 6; frame++)
+        {
+            scene.Host.Frame();
+            if (net.Count == 0) continue;
+            var heard = net.Heard[..net.Count];
+            Assert.True(heard.SequenceEqual(new[] { -1, -3, 2, 4 }) || heard.SequenceEqual(new[] { -2, -4, 1, 3 }), string.Join(", ", heard));
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.Frames(300);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
