@@ -5,11 +5,12 @@ using Tidecast.Game.Fishing;
 
 namespace Tidecast.Game.Tests;
 
-/// <summary>The road of one catch, end to end through the game's buttons: throw, pay out, bite, reel in, land, sell or net.</summary>
+/// <summary>The road of one catch, end to end through the game's buttons: throw, pay out, a fish of the sea bites,
+/// reel in, land, sell or net.</summary>
 public class CatchRoadTests
 {
-    /// <summary>Throws with a short charge, pays out a little, and puts a Sardine (one star) on the bait.</summary>
-    private static SceneObject HookASardine(Game game)
+    /// <summary>Throws with a short charge, pays out, and waits for a fish of the shallow water to bite.</summary>
+    private static AIFish HookAFish(Game game)
     {
         game.Play();
         game.Press("Throw button");
@@ -27,12 +28,12 @@ public class CatchRoadTests
         game.Release("Pay out button");
         Assert.True(game.Rod.LineLength() > held + 0.5f);
 
-        var sardine = game.Host.FindAll<AIFish>().First(f => f.SceneObject.Name == "1").SceneObject;
-        sardine.Transform.Position = game.Object("Bait").Transform.Position;
-        game.Host.Frames(2);
+        for (int i = 0; i < 60 * 60 && !game.Rod.HookOccupied; i++) game.Host.Frame();
         Assert.True(game.Rod.HookOccupied);
-        Assert.Same(sardine, game.Rod.CurrentFish);
-        return sardine;
+        var fish = game.Rod.CurrentFish!.Require<AIFish>();
+        Assert.True(fish.IsHunted);
+        Assert.True(fish.FishStar <= game.Rod.HookPower);
+        return fish;
     }
 
     private static void ReelInUntilLanded(Game game)
@@ -45,49 +46,58 @@ public class CatchRoadTests
     }
 
     [Fact]
-    public void A_sardine_sold_at_the_dock_pays_its_price_into_the_coins()
+    public void A_fish_sold_at_the_dock_pays_its_price_into_the_coins()
     {
         using var game = new Game();
-        var sardine = HookASardine(game);
+        var fish = HookAFish(game);
         ReelInUntilLanded(game);
 
-        Assert.Equal("Sardine", game.Object("Sale fish name").Require<Label>().Text);
-        Assert.Equal("10", game.Object("Sale price").Require<Label>().Text);
-        Assert.Same(game.Controller.FishesSprites[0], game.Object("Sale fish").Require<Image>().Picture);
-        Assert.Equal(new Vector3(100f, 100f, 100f), sardine.Transform.Position);
+        int number = Numbers.Parse(fish.SceneObject.Name);
+        string price = Numbers.Text(fish.FishPrice);
+        Assert.Equal(fish.FishName, game.Object("Sale fish name").Require<Label>().Text);
+        Assert.Equal(game.Catalogue.FishesName[number - 1], fish.FishName);
+        Assert.Equal(price, game.Object("Sale price").Require<Label>().Text);
+        Assert.Same(game.Controller.FishesSprites[number - 1], game.Object("Sale fish").Require<Image>().Picture);
+        Assert.Equal(new Vector3(100f, 100f, 100f), fish.Transform.Position);
 
         game.Click("Sell button");
         Assert.False(game.Shown("Sale panel"));
-        Assert.Equal(10, Settings.GetInt("fishinggamecoins"));
-        Assert.Equal("10", game.Object("Coins").Require<Label>().Text);
-        Assert.Contains("Task Fish Name Sardine", game.Log);
+        Assert.Equal(fish.FishPrice, Settings.GetInt("fishinggamecoins"));
+        Assert.Equal(price, game.Object("Coins").Require<Label>().Text);
+        Assert.Contains("Task Fish Name " + fish.FishName, game.Log);
     }
 
     [Fact]
-    public void A_sardine_kept_in_the_net_is_in_the_net_panel_and_the_catalogue_and_both_survive_a_restart()
+    public void A_fish_kept_in_the_net_is_in_the_net_panel_and_the_catalogue_and_both_survive_a_restart()
     {
         string dataDir = Game.NewDataDir();
+        string name;
+        int price, stars;
         using (var game = new Game(dataDir))
         {
-            HookASardine(game);
+            var fish = HookAFish(game);
+            (name, price, stars) = (fish.SceneObject.Name, fish.FishPrice, fish.FishStar);
             ReelInUntilLanded(game);
             game.Click("Keep in net button");
 
             game.Click("Net button");
             Assert.True(game.Shown("Net panel"));
             var entry = Assert.Single(game.Controller.FishesInNetObjects);
-            Assert.Equal("10", entry.GetChild(0).Require<Label>().Text);
-            Assert.Equal("Sardine", entry.GetChild(6).Require<Label>().Text);
-            Assert.Equal(Colour.White, game.Catalogue.FishesInCataLog[0].GetChild(1).Require<Image>().Colour);
+            Assert.Equal(Numbers.Text(price), entry.GetChild(0).Require<Label>().Text);
+            Assert.Equal(fish.FishName, entry.GetChild(6).Require<Label>().Text);
+            Assert.True(Lit(game, name));
             Assert.Equal("1 / 6", game.Object("Net count").Require<Label>().Text);
         }
 
         using var again = new Game(dataDir);
-        var fish = Assert.Single(again.Catalogue.FishesInNet);
-        Assert.Equal(("1", 10, 1, false), (fish._name, fish.Price, fish.Star, fish.LockStatus));
-        Assert.True(again.Catalogue.UnLockedFishes.ContainsKey("1"));
-        Assert.Equal(Colour.White, again.Catalogue.FishesInCataLog[0].GetChild(1).Require<Image>().Colour);
-        Assert.NotEqual(Colour.White, again.Catalogue.FishesInCataLog[1].GetChild(1).Require<Image>().Colour);
+        var kept = Assert.Single(again.Catalogue.FishesInNet);
+        Assert.Equal((name, price, stars, false), (kept._name, kept.Price, kept.Star, kept.LockStatus));
+        Assert.True(again.Catalogue.UnLockedFishes.ContainsKey(name));
+        Assert.True(Lit(again, name));
+        Assert.Single(again.Catalogue.FishesInCataLog, entry => entry.GetChild(1).Require<Image>().Colour == Colour.White);
         Assert.Equal("1 / 6", again.Object("Net count").Require<Label>().Text);
     }
+
+    private static bool Lit(Game game, string catalogueNumber) =>
+        game.Catalogue.FishesInCataLog[Numbers.Parse(catalogueNumber) - 1].GetChild(1).Require<Image>().Colour == Colour.White;
 }

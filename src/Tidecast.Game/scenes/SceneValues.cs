@@ -13,24 +13,27 @@ internal static class SceneValues
     // deepest only to the longest bait and, for its five-star kinds, the last rod.
     public static readonly FishKind[] Fish =
     [
-        new("Sardine", 10, 1, -3f, 0.030f),
-        new("Mackerel", 15, 1, -3.5f, 0.035f),
-        new("Herring", 20, 1, -4f, 0.030f),
-        new("Sea Bream", 35, 2, -8f, 0.030f),
-        new("Red Snapper", 45, 2, -8.5f, 0.028f),
-        new("Sea Bass", 55, 2, -9f, 0.032f),
-        new("Grouper", 80, 3, -13f, 0.022f),
-        new("Tuna", 110, 3, -13.5f, 0.045f),
-        new("Swordfish", 160, 4, -14f, 0.050f),
-        new("Anglerfish", 220, 4, -19f, 0.018f),
-        new("Oarfish", 320, 5, -19.5f, 0.020f),
-        new("Coelacanth", 450, 5, -20f, 0.016f),
+        new("Sardine", 10, 1, -2.5f, 0.060f),
+        new("Mackerel", 15, 1, -3.5f, 0.070f),
+        new("Herring", 20, 1, -4.5f, 0.060f),
+        new("Sea Bream", 35, 2, -8f, 0.055f),
+        new("Red Snapper", 45, 2, -9f, 0.050f),
+        new("Sea Bass", 55, 2, -10f, 0.060f),
+        new("Grouper", 80, 3, -13f, 0.040f),
+        new("Tuna", 110, 3, -14f, 0.080f),
+        new("Swordfish", 160, 4, -15f, 0.090f),
+        new("Anglerfish", 220, 4, -19f, 0.035f),
+        new("Oarfish", 320, 5, -20f, 0.040f),
+        new("Coelacanth", 450, 5, -21f, 0.030f),
     ];
 
     public const int FishPerKind = 3;
 
-    /// <summary>Where the fish of the sea are spread along x, from just off the dock to the far fishing grounds.</summary>
-    public static readonly float[] FishColumns = [6f, 30f, 55f];
+    /// <summary>Each further fish of a kind swims this much deeper, so that every depth of a zone sees fish pass.</summary>
+    public const float DepthStepPerFish = 1.2f;
+
+    /// <summary>Where the fish of the sea are spread along x: under the dock, within the first boat's range, and beyond it.</summary>
+    public static readonly float[] FishColumns = [-2f, 18f, 38f];
 
     public static readonly int[] RodPowers = [2, 3, 4, 5];
     public static readonly int[] RodPrices = [0, 300, 900, 2500];

@@ -203,8 +203,8 @@ internal sealed class WorldBuilder
             for (int n = 0; n < SceneValues.FishPerKind; n++)
             {
                 var fish = new SceneObject((k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = "Fish" };
-                float x = SceneValues.FishColumns[n] + (k % 3) * 5f - 4f;
-                fish.Transform.Position = new Vector3(x, kind.StartDepth, -1.09f);
+                float x = SceneValues.FishColumns[n] + (k * 3.7f) % 12f;
+                fish.Transform.Position = new Vector3(x, kind.StartDepth - n * SceneValues.DepthStepPerFish, -1.09f);
                 var body = fish.Add<Body2D>();
                 (body.Kind, body.Mass, body.LinearDrag, body.GravityScale) = (BodyKind.Kinematic, 1f, 2f, 1f);
                 fish.Add<Collider2D>().SetBox(picture.Size.X * 0.8f, picture.Size.Y * 0.7f).IsTrigger = true;
