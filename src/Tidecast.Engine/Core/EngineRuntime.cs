@@ -36,6 +36,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Pointer input and the layout of the UI.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>How many scenes have been loaded since start: a host refreshes its caches when it changes.</summary>
+    public int ScenesLoaded => Scenes.LoadCount;
+
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 

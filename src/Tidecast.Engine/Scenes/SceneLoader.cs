@@ -14,6 +14,7 @@ internal sealed class SceneLoader
     }
 
     public int CurrentIndex { get; private set; } = -1;
+    public int LoadCount { get; private set; }
     public int Count => scenes.Count;
 
     /// <summary>Asks for a load at the end of this frame; a later request replaces an earlier one.</summary>
@@ -46,6 +47,7 @@ internal sealed class SceneLoader
     {
         runtime.Objects.DestroyRoots(includeSurvivors: false);
         CurrentIndex = index;
+        LoadCount++;
         runtime.Objects.DeferCreation(scenes[index].Build);
     }
 

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Tidecast.Desktop;
+
+/// <summary>Reads the desktop host's command line.</summary>
+internal static class CommandLine
+{
+    /// <summary>What the arguments ask for: run with options, show help or version, or an error to report with the usage.</summary>
+    internal readonly record struct Parsed(HostOptions? Options, bool Help, bool Version, string? Error);
+
+    public const string Usage = """
+        Usage: Tidecast [options]
+
+          --data-dir DIR     keep settings, saves and the log in DIR
+                             (default: $XDG_DATA_HOME/Tidecast, else ~/.local/share/Tidecast)
+          --size WxH         window size in pixels at start (default 1280x720)
+          --fullscreen       start full screen (F11 or Alt+Enter toggles it)
+          --seed N           seed of the game's random numbers
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG before quitting
+          --no-vsync         do not wait for the display between frames (for measurements)
+          --stats FILE       write frame times, start-up time and peak memory as JSON when quitting
+          --help             show this help
+          --version          show the version
+        """;
+
+    public static string VersionText =>
+        "Tidecast " + (typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            .Split('+')[0] ?? "unknown");
+
+    public static Parsed Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h": return new Parsed(null, true, false, null);
+                case "--version": return new Parsed(null, false, true, null);
+                case "--fullscreen": options = options with { Fullscreen = true }; continue;
+                case "--no-vsync": options = options with { VerticalSync = false }; continue;
+            }
+            if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats"))
+                return Fail($"unknown argument '{arg}'");
+            if (i + 1 >= args.Count || args[i + 1].Length == 0) return Fail($"{arg} needs a value");
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--data-dir": options = options with { DataDir = value }; break;
+                case "--screenshot": options = options with { Screenshot = value }; break;
+                case "--stats": options = options with { Stats = value }; break;
+                case "--size":
+                    if (!TryParseSize(value, out int w, out int h)) return Fail($"--size wants WxH with each side 64 to 16384, not '{value}'");
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed wants a whole number, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail($"--frames wants a positive whole number, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+            }
+        }
+        return new Parsed(options, false, false, null);
+    }
+
+    private static Parsed Fail(string error) => new(null, false, false, error);
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tidecast.Desktop.Audio;
+using Tidecast.Desktop.Platform;
+using Tidecast.Desktop.Rendering;
+using Tidecast.Engine;
+using Tidecast.Game;
+
+namespace Tidecast.Desktop;
+
+/// <summary>Runs the game's scene list in a native window: input, frames, drawing, sound, the app's pause, and a quit
+/// that closes the scene as the game expects, so every save runs.</summary>
+internal sealed class DesktopHost
+{
+    private const int MinimumWidth = 480;
+    private const int MinimumHeight = 270;
+    private readonly HostOptions options;
+    private readonly Action<EngineRuntime, int>? script;
+    private readonly List<(Picture, Vector2)> wanted = new();
+    private volatile bool closeAsked;
+
+    private DesktopHost(HostOptions options, Action<EngineRuntime, int>? script)
+    {
+        this.options = options;
+        this.script = script;
+    }
+
+    /// <summary>Runs until the window closes (or the frame count is reached); the process's exit status.
+    /// <paramref name="script"/>, when given, runs before each frame with the frame's number (benchmarks).</summary>
+    public static int Run(HostOptions options, Action<EngineRuntime, int>? script = null) => new DesktopHost(options, script).Run();
+
+    private int Run()
+    {
+        string dataDir;
+        try { dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Tidecast");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(Display.Missing);
+            return 1;
+        }
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        try { return RunGame(dataDir); }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private void AskToClose(PosixSignalContext context)
+    {
+        // Quit at the end of the frame, as a closed window does, so the game saves.
+        context.Cancel = true;
+        closeAsked = true;
+    }
+
+    private int RunGame(string dataDir)
+    {
+        var capture = new FrameCapture();
+        var device = new DesktopDevice(capture);
+        var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device);
+        var log = services.Log;
+        device.Log = log;
+        var stats = options.Stats is null ? null : new FrameStats(options.Frames);
+        EngineRuntime? runtime = null;
+        int status = 0;
+        try
+        {
+            using var audio = AudioOutput.Open(log);
+            using var textures = new TextureCache();
+            using var brushes = new Brushes();
+            using var text = new TextDrawer(log);
+            var world = new WorldDrawer(textures, brushes);
+            var ui = new UiDrawer(textures, brushes, text);
+            var input = new InputPump();
+            log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
+
+            runtime = new EngineRuntime(TidecastApp.SceneList, services);
+            runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.Start(TidecastApp.StartupSceneIndex);
+
+            int scenesSeen = -1;
+            bool away = false, minimised = false;
+            void DrawFrame(FrameView view)
+            {
+                var camera = WorldDrawer.CameraOf(runtime);
+                Raylib.ClearBackground(Ink.Premultiplied(camera?.Background ?? Colour.Black));
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                if (camera is not null) world.Draw(camera, view);
+                ui.Draw(runtime, view);
+                Raylib.EndBlendMode();
+            }
+
+            for (int frame = 0; !closeAsked && !Raylib.WindowShouldClose(); frame++)
+            {
+                if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                bool nowAway = nowMinimised || !Raylib.IsWindowFocused();
+                if (nowAway != away)
+                {
+                    // Leaving the window is the app's pause: the game saves then.
+                    away = nowAway;
+                    if (away) input.LetGo(runtime);
+                    runtime.Pause(away);
+                }
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    audio.Suspend(minimised);
+                }
+                if (minimised)
+                {
+                    // Nothing to see: wait for the window to come back without spinning.
+                    Raylib.WaitTime(0.05);
+                    Raylib.PollInputEvents();
+                    continue;
+                }
+
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                runtime.Ui.SetWindowSize(width, height);
+                input.Feed(runtime);
+                script?.Invoke(runtime, frame);
+                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                long frameStart = Stopwatch.GetTimestamp();
+                runtime.RunFrame(dt);
+                if (runtime.ScenesLoaded != scenesSeen)
+                {
+                    scenesSeen = runtime.ScenesLoaded;
+                    Prepare(runtime, textures, width, height);
+                }
+                audio.Update(runtime);
+                world.Update(runtime, dt);
+
+                Raylib.BeginDrawing();
+                DrawFrame(new FrameView(width, height, device.Shake(dt)));
+                Raylib.EndDrawing();
+                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime());
+
+                bool last = options.Frames > 0 && frame + 1 >= options.Frames;
+                if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);
+                if (capture.HasRequests) capture.Serve(width, height, DrawFrame, log);
+                if (last) break;
+            }
+        }
+        catch (Exception e)
+        {
+            // The stack goes to player.log before the process ends, so a crash can be looked into.
+            log.Error($"The game stopped on an error: {e}");
+            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, "player.log")})");
+            status = 1;
+        }
+        finally
+        {
+            capture.Finish();
+            status = Close(runtime, log, status);
+            if (stats is not null) stats.Write(options.Stats!);
+        }
+        return status;
+    }
+
+    // Closing the window is a quit: every object's destruction callback runs, so the game saves; then the log is written out.
+    private static int Close(EngineRuntime? runtime, DebugLog log, int status)
+    {
+        try
+        {
+            if (runtime is not null) runtime.Dispose();
+            else log.Dispose();
+            return status;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Tidecast could not close cleanly: {e}");
+            log.Dispose();
+            return 1;
+        }
+    }
+
+    // The pictures of a new scene are rasterized side by side before its first frame is drawn.
+    private void Prepare(EngineRuntime runtime, TextureCache textures, int width, int height)
+    {
+        wanted.Clear();
+        var camera = WorldDrawer.CameraOf(runtime);
+        if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
+        UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted);
+        textures.Prepare(wanted);
+    }
+}

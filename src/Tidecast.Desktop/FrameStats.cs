@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tidecast.Desktop;
+
+/// <summary>Measurements of a run for the benchmarks: each frame's work and length, the time from the process's
+/// start to its first drawn frame, and the peak memory.</summary>
+internal sealed class FrameStats(int expectedFrames)
+{
+    private readonly List<double> work = new(Math.Max(expectedFrames, 16));
+    private readonly List<double> length = new(Math.Max(expectedFrames, 16));
+    private double firstFrameSeconds = -1;
+
+    public void Frame(TimeSpan workTime, float frameLength)
+    {
+        if (firstFrameSeconds < 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        work.Add(workTime.TotalMilliseconds);
+        length.Add(frameLength * 1000.0);
+    }
+
+    public void Write(string path)
+    {
+        using var process = Process.GetCurrentProcess();
+        var figures = new Dictionary<string, object>
+        {
+            ["frames"] = work.Count,
+            ["secondsToFirstFrame"] = firstFrameSeconds,
+            ["peakMemoryMegabytes"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
+            ["frameWorkMilliseconds"] = work,
+            ["frameLengthMilliseconds"] = length,
+        };
+        File.WriteAllText(path, JsonSerializer.Serialize(figures));
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tidecast.Desktop;
+
+/// <summary>What the command line asked of the desktop host.</summary>
+internal sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Saves the last drawn frame here before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Off for measurements: frames then run as fast as they can.</summary>
+    public bool VerticalSync { get; init; } = true;
+
+    /// <summary>Writes frame times, start-up time and peak memory here as JSON when quitting (benchmarks).</summary>
+    public string? Stats { get; init; }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tidecast.Engine;
+
+namespace Tidecast.Desktop.Platform;
+
+/// <summary>The device on a desktop: a vibration shakes the drawn frame (the game's camera is left alone), web
+/// addresses open in the browser, and screen captures are handed to the frame capture.</summary>
+internal sealed class DesktopDevice(FrameCapture capture) : IDeviceService, IScreenCaptureService
+{
+    private const float ShakeSeconds = 0.3f;
+    private const float ShakePixels = 7f;
+    private float shakeLeft;
+    private float shakeClock;
+
+    /// <summary>Where browser openings are reported; set once the log exists.</summary>
+    public DebugLog? Log { get; set; }
+
+    public void Vibrate() => shakeLeft = ShakeSeconds;
+
+    public void OpenUrl(string url)
+    {
+        if (!WebAddress.IsAllowed(url, out var uri))
+        {
+            Log?.Error($"Refused to open '{url}': only http, https and file addresses are opened");
+            return;
+        }
+        try
+        {
+            using var process = Process.Start(WebAddress.Opener(uri!));
+            Log?.Write($"Opened {uri!.AbsoluteUri}");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log?.Error($"Could not open {uri!.AbsoluteUri}: {e.Message}");
+        }
+    }
+
+    public void Save(string filePath, int superSize) => capture.Request(filePath, superSize);
+
+    /// <summary>The frame's shake offset in window pixels, fading out over the vibration.</summary>
+    public Vector2 Shake(float frameDuration)
+    {
+        if (shakeLeft <= 0f) return Vector2.Zero;
+        shakeLeft = MathF.Max(0f, shakeLeft - frameDuration);
+        shakeClock += frameDuration;
+        float strength = ShakePixels * (shakeLeft / ShakeSeconds);
+        return new Vector2(MathF.Sin(shakeClock * 97f), MathF.Cos(shakeClock * 71f)) * strength;
+    }
+}

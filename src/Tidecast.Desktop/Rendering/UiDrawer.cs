@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidecast.Engine;
+using Image = Tidecast.Engine.Image;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Draws every active canvas over the world, lowest sort order first: panels, buttons (pressed and greyed
+/// looks), images, gauges and labels, each element over its parent and later siblings over earlier ones.</summary>
+internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawer text)
+{
+    private const float PanelCorner = 14f;
+    private const float ButtonCorner = 16f;
+
+    public void Draw(EngineRuntime runtime, FrameView frame)
+    {
+        var ui = runtime.Ui;
+        var canvasSize = ui.CanvasSize;
+        var view = new CanvasView(canvasSize.Y, frame.Height / canvasSize.Y, frame.Shake);
+        var screen = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var root = canvases[i].SceneObject;
+            if (root.ActiveInHierarchy) DrawTree(root, screen, screen, view);
+        }
+    }
+
+    /// <summary>Every picture the UI may show with the pixels it covers: what to rasterize ahead.</summary>
+    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into)
+    {
+        var objects = runtime.SceneObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var element = objects[i].Get<UIElement>();
+            var picture = element switch { Image image => image.Picture, Button button => button.Picture, _ => null };
+            if (picture is not null) into.Add((picture, element!.Size * scale));
+        }
+    }
+
+    private void DrawTree(SceneObject obj, UiRect parentRect, UiRect screen, in CanvasView view)
+    {
+        if (!obj.ActiveSelf) return;
+        var element = obj.Get<UIElement>();
+        var rect = element?.RectWithin(parentRect) ?? parentRect;
+        switch (element)
+        {
+            case Panel panel: DrawPanel(panel, rect, screen, view); break;
+            case Button button: DrawButton(button, rect, view); break;
+            case Image image: DrawImage(image.Picture, image.Colour, image.PreserveAspect, rect, view); break;
+            case Label label: text.Draw(label, rect, view); break;
+            case Slider slider: DrawGauge(slider, rect, view); break;
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.Get<Canvas>() is null) DrawTree(child, rect, screen, view);
+        }
+    }
+
+    private void DrawPanel(Panel panel, UiRect rect, UiRect screen, in CanvasView view)
+    {
+        if (panel.Colour.A <= 0f) return;
+        // A panel over the whole screen keeps square corners: rounded ones would show the game through them.
+        bool fullScreen = rect.Width >= screen.Width - 1f && rect.Height >= screen.Height - 1f;
+        brushes.DrawRoundedRect(view.ToPixels(rect), fullScreen ? 0f : PanelCorner * view.Scale, Ink.Premultiplied(panel.Colour));
+    }
+
+    private void DrawButton(Button button, UiRect rect, in CanvasView view)
+    {
+        var colour = !button.Pressable ? Ink.Greyed(button.Colour) : button.Pressed ? Ink.Darker(button.Colour, 0.8f) : button.Colour;
+        if (button.Pressed)
+        {
+            // Pressed buttons sink a little toward their centre.
+            var c = rect.Centre;
+            rect = new UiRect(c.X - rect.Width * 0.47f, c.Y - rect.Height * 0.47f, rect.Width * 0.94f, rect.Height * 0.94f);
+        }
+        if (button.Picture is not null)
+        {
+            DrawImage(button.Picture, colour, preserveAspect: false, rect, view);
+            return;
+        }
+        if (colour.A <= 0f) return;
+        var pixels = view.ToPixels(rect);
+        float corner = MathF.Min(ButtonCorner, MathF.Min(rect.Width, rect.Height) * 0.3f) * view.Scale;
+        if (!button.Pressed)
+        {
+            // A darker lip under the face makes an unpressed button stand up from what lies behind it.
+            float lip = MathF.Max(2f, 4f * view.Scale);
+            brushes.DrawRoundedRect(pixels with { Y = pixels.Y + lip }, corner, Ink.Premultiplied(Ink.Darker(colour, 0.65f)));
+        }
+        brushes.DrawRoundedRect(pixels, corner, Ink.Premultiplied(colour));
+    }
+
+    private void DrawImage(Picture? picture, Colour colour, bool preserveAspect, UiRect rect, in CanvasView view)
+    {
+        if (colour.A <= 0f) return;
+        var pixels = view.ToPixels(rect);
+        if (picture is null)
+        {
+            Raylib.DrawRectangleRec(pixels, Ink.Premultiplied(colour));
+            return;
+        }
+        if (preserveAspect)
+        {
+            float aspect = picture.Size.X / picture.Size.Y;
+            float w = MathF.Min(pixels.Width, pixels.Height * aspect);
+            float h = w / aspect;
+            pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
+        }
+        var texture = textures.Get(picture, new Vector2(pixels.Width, pixels.Height));
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
+    }
+
+    private void DrawGauge(Slider slider, UiRect rect, in CanvasView view)
+    {
+        var pixels = view.ToPixels(rect);
+        float corner = pixels.Height * 0.5f;
+        brushes.DrawRoundedRect(pixels, corner, Ink.Premultiplied(slider.BackgroundColour));
+        float fill = Math.Clamp(slider.Fill, 0f, 1f);
+        if (fill <= 0f) return;
+        // An inset fill reads as liquid in a tube; it keeps at least its own height so its ends stay round.
+        float inset = MathF.Min(3f * view.Scale, pixels.Height * 0.2f);
+        var inner = new Rectangle(pixels.X + inset, pixels.Y + inset, pixels.Width - 2 * inset, pixels.Height - 2 * inset);
+        float width = MathF.Max(inner.Height, inner.Width * fill);
+        brushes.DrawRoundedRect(inner with { Width = MathF.Min(width, inner.Width) }, inner.Height * 0.5f, Ink.Premultiplied(slider.FillColour));
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidecast.Engine;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Draws the world through the game's camera: every active object's pictures, lines and particles, in sort
+/// order and, among equals, in hierarchy order, each at its pose with the animation poses above it added in.</summary>
+internal sealed class WorldDrawer
+{
+    private readonly TextureCache textures;
+    private readonly Brushes brushes;
+    private readonly ParticleSimulator particles = new();
+    private Item[] items = new Item[512];
+    private long[] order = new long[512];
+    private int count;
+
+    private enum Kind : byte { Picture, Line, Particles }
+
+    private struct Item
+    {
+        public Component Component;
+        public Pose Pose;
+        public Kind Kind;
+        public int SortOrder;
+    }
+
+    public WorldDrawer(TextureCache textures, Brushes brushes)
+    {
+        this.textures = textures;
+        this.brushes = brushes;
+    }
+
+    /// <summary>The camera the world is seen through: the first active one.</summary>
+    public static OrthoCamera? CameraOf(EngineRuntime runtime)
+    {
+        var objects = runtime.SceneObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var camera = o.Get<OrthoCamera>();
+            if (camera is not null) return camera;
+        }
+        return null;
+    }
+
+    /// <summary>Collects what is shown and moves the particles on by the frame's time; call once per frame.</summary>
+    public void Update(EngineRuntime runtime, float frameDuration)
+    {
+        count = 0;
+        var objects = runtime.SceneObjects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Parent is null) Visit(objects[i], Pose.Origin, 0);
+        particles.Step(frameDuration);
+        for (int i = 0; i < count; i++) order[i] = ((long)items[i].SortOrder << 32) | (uint)i;
+        Array.Sort(order, 0, count);
+    }
+
+    /// <summary>Draws what <see cref="Update"/> collected onto the target.</summary>
+    public void Draw(OrthoCamera camera, FrameView frame)
+    {
+        var p = camera.Transform.Position;
+        var view = new WorldView(new Vector2(p.X, p.Y), camera.Size, frame);
+        for (int k = 0; k < count; k++)
+        {
+            ref var item = ref items[(int)(order[k] & 0xFFFFFFFF)];
+            switch (item.Kind)
+            {
+                case Kind.Picture: DrawPicture((PictureRenderer)item.Component, item.Pose, view); break;
+                case Kind.Line: DrawLine((LineDrawer)item.Component, view); break;
+                default: particles.Draw((ParticleEmitter)item.Component, view, brushes); break;
+            }
+        }
+    }
+
+    /// <summary>Every picture the world may show with the pixels it covers at the camera's start: what to rasterize ahead.</summary>
+    public static void CollectPictures(EngineRuntime runtime, float pixelsPerUnit, List<(Picture, Vector2)> into)
+    {
+        var objects = runtime.SceneObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var renderer = objects[i].Get<PictureRenderer>();
+            if (renderer?.Picture is { } picture) into.Add((picture, picture.Size * pixelsPerUnit));
+        }
+    }
+
+    private void Visit(SceneObject obj, Pose parent, int inheritedSort)
+    {
+        if (!obj.ActiveSelf || obj.Get<Canvas>() is not null) return;
+        var t = obj.Transform;
+        var local = t.LocalPosition;
+        var position = new Vector2(local.X, local.Y);
+        float angle = t.LocalZAngle;
+        var animation = obj.Get<AnimationPlayer>();
+        if (animation is not null)
+        {
+            position += animation.Offset;
+            angle += animation.Angle;
+        }
+        var pose = parent.Then(position, angle);
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case PictureRenderer { Picture: not null } renderer:
+                    inheritedSort = renderer.SortOrder;
+                    Add(renderer, pose, Kind.Picture, renderer.SortOrder);
+                    break;
+                case LineDrawer line:
+                    Add(line, pose, Kind.Line, line.SortOrder);
+                    break;
+                case ParticleEmitter emitter:
+                    particles.Track(emitter, pose);
+                    // Particles show at the sort order of the nearest picture at or above their emitter.
+                    Add(emitter, pose, Kind.Particles, inheritedSort);
+                    break;
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) Visit(obj.GetChild(i), pose, inheritedSort);
+    }
+
+    private void Add(Component component, Pose pose, Kind kind, int sortOrder)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref order, count * 2);
+        }
+        items[count++] = new Item { Component = component, Pose = pose, Kind = kind, SortOrder = sortOrder };
+    }
+
+    private void DrawPicture(PictureRenderer renderer, Pose pose, in WorldView view)
+    {
+        var picture = renderer.Picture!;
+        if (renderer.Colour.A <= 0f || !view.Sees(pose.Position, picture.Size.Length())) return;
+        var size = picture.Size * view.PixelsPerUnit;
+        var texture = textures.Get(picture, size);
+        var pivot = picture.Pivot;
+        // Mirroring is about the pivot, so the pivot's place in the flipped texture is mirrored too.
+        var origin = new Vector2((renderer.FlipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
+        var source = new Rectangle(0, 0, renderer.FlipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
+        var at = view.ToScreen(pose.Position);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, Ink.Premultiplied(renderer.Colour));
+    }
+
+    private void DrawLine(LineDrawer line, in WorldView view)
+    {
+        var a = new Vector2(line.Start.X, line.Start.Y);
+        var b = new Vector2(line.End.X, line.End.Y);
+        float width = (line.StartWidth + line.EndWidth) * 0.5f;
+        if (!view.Sees((a + b) * 0.5f, Vector2.Distance(a, b) * 0.5f + width)) return;
+        brushes.DrawLine(view.ToScreen(a), view.ToScreen(b), width * view.PixelsPerUnit, Ink.Premultiplied(line.Colour));
+    }
+}
