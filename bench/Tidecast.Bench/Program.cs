@@ -1,4 +1,13 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Tidecast.Bench;
 
-// dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'
+// dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'      the BenchmarkDotNet benchmarks
+// dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
+if (args is ["tour", var dir, ..])
+{
+    var size = args.Length > 2 ? args[2].Split('x') : ["1280", "720"];
+    return WindowTour.Run(dir, int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -17,19 +17,20 @@ internal sealed class DesktopHost
     private const int MinimumWidth = 480;
     private const int MinimumHeight = 270;
     private readonly HostOptions options;
-    private readonly Action<EngineRuntime, int>? script;
+    private readonly Func<EngineRuntime, int, bool>? script;
     private readonly List<(Picture, Vector2)> wanted = new();
     private volatile bool closeAsked;
 
-    private DesktopHost(HostOptions options, Action<EngineRuntime, int>? script)
+    private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script)
     {
         this.options = options;
         this.script = script;
     }
 
     /// <summary>Runs until the window closes (or the frame count is reached); the process's exit status.
-    /// <paramref name="script"/>, when given, runs before each frame with the frame's number (benchmarks).</summary>
-    public static int Run(HostOptions options, Action<EngineRuntime, int>? script = null) => new DesktopHost(options, script).Run();
+    /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
+    /// returning false (benchmarks and the screenshot tour).</summary>
+    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null) => new DesktopHost(options, script).Run();
 
     private int Run()
     {
@@ -110,6 +111,9 @@ internal sealed class DesktopHost
                 if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
                 bool nowMinimised = Raylib.IsWindowMinimized();
                 bool nowAway = nowMinimised || !Raylib.IsWindowFocused();
+                // The state the window starts in is no change: a pause before the game has loaded its saves would
+                // write empty ones over them.
+                if (frame <= 1) away = nowAway;
                 if (nowAway != away)
                 {
                     // Leaving the window is the app's pause: the game saves then.
@@ -133,7 +137,7 @@ internal sealed class DesktopHost
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 runtime.Ui.SetWindowSize(width, height);
                 input.Feed(runtime);
-                script?.Invoke(runtime, frame);
+                if (script is not null && !script(runtime, frame)) break;
                 float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
                 long frameStart = Stopwatch.GetTimestamp();
                 runtime.RunFrame(dt);

@@ -1,0 +1,135 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>A PNG read back into RGBA pixels: 8-bit grey, RGB or RGBA, not interlaced (what the host writes).</summary>
+internal sealed class PngImage
+{
+    private readonly byte[] rgba;
+
+    private PngImage(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        this.rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public (byte R, byte G, byte B, byte A) this[int x, int y]
+    {
+        get
+        {
+            int i = (y * Width + x) * 4;
+            return (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+        }
+    }
+
+    /// <summary>The pixel at a fraction of the width and height from the top left.</summary>
+    public (byte R, byte G, byte B, byte A) At(float fx, float fy) =>
+        this[Math.Clamp((int)(fx * Width), 0, Width - 1), Math.Clamp((int)(fy * Height), 0, Height - 1)];
+
+    /// <summary>How many different colours the image holds.</summary>
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < rgba.Length; i += 4) seen.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        return seen.Count;
+    }
+
+    /// <summary>The share of pixels in a region (fractions of the size, from the top left) that differ by more than a little.</summary>
+    public double ShareDifferent(PngImage other, float x0, float y0, float x1, float y1)
+    {
+        if (other.Width != Width || other.Height != Height) throw new ArgumentException("The images differ in size.");
+        int differ = 0, all = 0;
+        for (int y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
+            for (int x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
+            {
+                var a = this[x, y];
+                var b = other[x, y];
+                all++;
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 48) differ++;
+            }
+        return all == 0 ? 0 : differ / (double)all;
+    }
+
+    public static PngImage Read(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!bytes.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException($"{path} is not a PNG.");
+        int width = 0, height = 0, channels = 0;
+        using var idat = new MemoryStream();
+        for (int at = 8; at + 8 <= bytes.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+            string type = System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4);
+            var data = bytes.AsSpan(at + 8, length);
+            if (type == "IHDR")
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(data);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException("Only 8-bit, non-interlaced PNGs are read.");
+                channels = data[9] switch { 0 => 1, 2 => 3, 4 => 2, 6 => 4, _ => throw new InvalidDataException("Palette PNGs are not read.") };
+            }
+            else if (type == "IDAT") idat.Write(data);
+            else if (type == "IEND") break;
+            at += 12 + length;
+        }
+        idat.Position = 0;
+        using var inflated = new MemoryStream();
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress)) z.CopyTo(inflated);
+        return new PngImage(width, height, Unfilter(inflated.ToArray(), width, height, channels));
+    }
+
+    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
+    {
+        int stride = width * channels;
+        var rows = new byte[height * stride];
+        for (int y = 0; y < height; y++)
+        {
+            int filter = raw[y * (stride + 1)];
+            var line = raw.AsSpan(y * (stride + 1) + 1, stride);
+            var row = rows.AsSpan(y * stride, stride);
+            var above = y > 0 ? rows.AsSpan((y - 1) * stride, stride) : new byte[stride];
+            for (int i = 0; i < stride; i++)
+            {
+                int left = i >= channels ? row[i - channels] : 0;
+                int up = above[i];
+                int corner = i >= channels ? above[i - channels] : 0;
+                int predicted = filter switch
+                {
+                    0 => 0,
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) / 2,
+                    4 => Paeth(left, up, corner),
+                    _ => throw new InvalidDataException($"Unknown PNG filter {filter}."),
+                };
+                row[i] = (byte)(line[i] + predicted);
+            }
+        }
+        var rgba = new byte[width * height * 4];
+        for (int p = 0; p < width * height; p++)
+        {
+            var s = rows.AsSpan(p * channels, channels);
+            (rgba[p * 4], rgba[p * 4 + 1], rgba[p * 4 + 2], rgba[p * 4 + 3]) = channels switch
+            {
+                1 => (s[0], s[0], s[0], (byte)255),
+                2 => (s[0], s[0], s[0], s[1]),
+                3 => (s[0], s[1], s[2], (byte)255),
+                _ => (s[0], s[1], s[2], s[3]),
+            };
+        }
+        return rgba;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

@@ -1,0 +1,2 @@
+// One window, one sound device and one engine runtime at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

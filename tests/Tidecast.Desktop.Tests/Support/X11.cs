@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>The little of Xlib the window tests need: whether a display answers, and closing a window the way a
+/// window manager's close button does (a WM_DELETE_WINDOW message), so the program quits as a player's would.</summary>
+internal static partial class X11
+{
+    private const string Lib = "libX11.so.6";
+
+    public static bool DisplayReachable()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    public static void AskToClose(ulong window)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("No display.");
+        try
+        {
+            ulong protocols = XInternAtom(display, "WM_PROTOCOLS", false);
+            ulong delete = XInternAtom(display, "WM_DELETE_WINDOW", false);
+            // An XClientMessageEvent inside the 192-byte XEvent union, laid out for 64-bit Xlib.
+            var e = new byte[192];
+            BitConverter.TryWriteBytes(e.AsSpan(0), 33);               // type = ClientMessage
+            BitConverter.TryWriteBytes(e.AsSpan(16), 1);               // send_event
+            BitConverter.TryWriteBytes(e.AsSpan(24), (ulong)display);  // display
+            BitConverter.TryWriteBytes(e.AsSpan(32), window);          // window
+            BitConverter.TryWriteBytes(e.AsSpan(40), protocols);       // message_type
+            BitConverter.TryWriteBytes(e.AsSpan(48), 32);              // format
+            BitConverter.TryWriteBytes(e.AsSpan(56), delete);          // data.l[0]
+            XSendEvent(display, window, false, 0, e);
+            XFlush(display);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport(Lib)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [LibraryImport(Lib)]
+    private static partial int XSendEvent(IntPtr display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, byte[] e);
+
+    [LibraryImport(Lib)]
+    private static partial int XFlush(IntPtr display);
+}

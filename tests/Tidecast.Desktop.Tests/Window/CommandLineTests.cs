@@ -1,0 +1,40 @@
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>The program's command line, from a player's shell: help, version, bad arguments and no display.</summary>
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "12")]
+    [InlineData("--size", "800x")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "many")]
+    [InlineData("--data-dir")]
+    public void A_bad_argument_prints_the_usage_and_exits_with_status_2(params string[] args)
+    {
+        using var game = GameProcess.Start(args);
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Contains("Usage: Tidecast", game.Errors);
+        Assert.StartsWith("Tidecast: ", game.Errors);
+    }
+
+    [Theory]
+    [InlineData("--help", "Usage: Tidecast")]
+    [InlineData("--version", "Tidecast 0.4.0")]
+    public void Help_and_version_print_and_exit_with_status_0(string arg, string printed)
+    {
+        using var game = GameProcess.Start([arg]);
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains(printed, game.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_what_to_do_and_exits_with_status_1()
+    {
+        string dir = DataDirs.New();
+        using var game = GameProcess.Start(["--data-dir", dir, "--frames", "5"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("set DISPLAY, or run it under xvfb-run", game.Errors);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>The real program in a real window: what it draws, what a player's pointer does to it, its sound device,
+/// and a closed window keeping the player's net.</summary>
+public class WindowTests
+{
+    [WindowFact]
+    public void The_first_frames_show_the_menu_at_the_window_size()
+    {
+        string dir = DataDirs.New();
+        string shot = Path.Combine(dir, "menu.png");
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1024x576", "--frames", "90", "--screenshot", shot]);
+        Assert.Equal(0, game.WaitForExit());
+
+        var image = PngImage.Read(shot);
+        Assert.Equal((1024, 576), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 500, "The frame is nearly one flat colour.");
+        var play = ButtonPlaces.In(1024, 576, "Play button")["Play button"];
+        var (r, g, b, _) = image[play.X, play.Y];
+        Assert.True(r > 200 && g is > 120 and < 210 && b < 110, $"The play button's place shows ({r}, {g}, {b}), not its orange.");
+        Assert.Contains("Window 1024x576", File.ReadAllText(Path.Combine(dir, "player.log")));
+    }
+
+    [WindowFact(NeedsSound = true)]
+    public void The_sound_device_is_ready_under_the_sound_server()
+    {
+        string dir = DataDirs.New();
+        using var game = GameProcess.Start(["--data-dir", dir, "--frames", "20"]);
+        Assert.Equal(0, game.WaitForExit());
+        var log = File.ReadAllLines(Path.Combine(dir, "player.log"));
+        Assert.Contains("Audio device ready", log);
+        Assert.DoesNotContain("No audio device: the game runs on silently", log);
+    }
+
+    [WindowFact]
+    public void Holding_and_releasing_the_throw_button_with_the_pointer_casts_the_hook()
+    {
+        var places = ButtonPlaces.In(1280, 720, "Play button", "Throw button");
+        var calm = PlayInWindow(places, cast: false, out _);
+        var calmAgain = PlayInWindow(places, cast: false, out _);
+        var cast = PlayInWindow(places, cast: true, out string castLog);
+
+        Assert.Contains("Collision Done", castLog);
+        // The same play without the cast draws nearly the same picture, so a difference is the rod and the hook.
+        double noise = calm.ShareDifferent(calmAgain, 0.25f, 0.2f, 1f, 1f);
+        double change = calm.ShareDifferent(cast, 0.25f, 0.2f, 1f, 1f);
+        Assert.True(noise < 0.05, $"Two calm plays differ in {noise:P1} of the picture.");
+        Assert.True(change > 4 * noise + 0.02, $"The cast changed {change:P1} of the picture (calm plays differ in {noise:P1}).");
+    }
+
+    [WindowFact]
+    public void Closing_the_window_saves_the_fish_in_the_net()
+    {
+        string dir = DataDirs.New();
+        string save = Path.Combine(dir, "PotionData.json");
+        const string net = "{\"StoredCatalogFishes\":{\"3\":{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":true}}," +
+            "\"StoredNetFishes\":[{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":false}]}";
+        File.WriteAllText(save, Convert.ToBase64String(Encoding.UTF8.GetBytes(net)));
+        using var game = GameProcess.Start(["--data-dir", dir, "--seed", "2"]);
+        ulong window = game.WaitForWindow();
+        WaitFor(() => Log(dir).Contains(net), "the game to load the net");
+
+        // Only a save at the close can bring the file back.
+        File.Delete(save);
+        X11.AskToClose(window);
+        Assert.Equal(0, game.WaitForExit(30));
+
+        string json = Encoding.UTF8.GetString(Convert.FromBase64String(File.ReadAllText(save)));
+        Assert.Contains("\"StoredNetFishes\":[{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":false}]", json);
+    }
+
+    private static PngImage PlayInWindow(Dictionary<string, (int X, int Y)> places, bool cast, out string log)
+    {
+        string dir = DataDirs.New();
+        string shot = Path.Combine(dir, "end.png");
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "540", "--screenshot", shot]);
+        ulong window = game.WaitForWindow();
+        WaitFor(() => Log(dir).Contains("Selected Ship 0"), "the game scene");
+        Thread.Sleep(500);
+        var play = places["Play button"];
+        Xdo.Run("mousemove", "--window", window.ToString(), play.X.ToString(), play.Y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Thread.Sleep(1000);
+        if (cast)
+        {
+            var thr = places["Throw button"];
+            Xdo.Run("mousemove", "--window", window.ToString(), thr.X.ToString(), thr.Y.ToString(), "mousedown", "1", "sleep", "0.7", "mouseup", "1");
+        }
+        Assert.Equal(0, game.WaitForExit());
+        log = Log(dir);
+        return PngImage.Read(shot);
+    }
+
+    private static string Log(string dir)
+    {
+        string path = Path.Combine(dir, "player.log");
+        if (!File.Exists(path)) return "";
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    private static void WaitFor(Func<bool> done, string what, int seconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"Waited {seconds} s for {what}.");
+            Thread.Sleep(100);
+        }
+    }
+}
