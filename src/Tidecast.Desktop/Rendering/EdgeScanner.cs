@@ -25,19 +25,19 @@ internal sealed class EdgeScanner : ISampleSpans
         sampleCount = height * samplesPerRow;
     }
 
-    /// <summary>The pixel box of every point added since the last <see cref="Clear"/>.</summary>
-    public float MinX { get; private set; }
-    public float MinY { get; private set; }
-    public float MaxX { get; private set; }
-    public float MaxY { get; private set; }
+    /// <summary>The highest pixel y of any point added since the last <see cref="Clear"/> (rows run down).</summary>
+    public float Top { get; private set; }
+
+    /// <summary>The lowest pixel y of any point added since the last <see cref="Clear"/>.</summary>
+    public float Bottom { get; private set; }
 
     public void Clear()
     {
         edgeCount = 0;
         nextEdge = 0;
         activeCount = 0;
-        MinX = MinY = float.MaxValue;
-        MaxX = MaxY = float.MinValue;
+        Top = float.MaxValue;
+        Bottom = float.MinValue;
     }
 
     /// <summary>Adds the closed polygon through <paramref name="points"/> (art space, mapped to pixels; the last
@@ -60,8 +60,8 @@ internal sealed class EdgeScanner : ISampleSpans
     {
         from = Vector2.Clamp(from, new Vector2(-Limit), new Vector2(Limit));
         to = Vector2.Clamp(to, new Vector2(-Limit), new Vector2(Limit));
-        Grow(from);
-        Grow(to);
+        Top = MathF.Min(Top, MathF.Min(from.Y, to.Y));
+        Bottom = MathF.Max(Bottom, MathF.Max(from.Y, to.Y));
         int winding = 1;
         if (from.Y > to.Y)
         {
@@ -123,14 +123,6 @@ internal sealed class EdgeScanner : ISampleSpans
             if (before == 0 && winding != 0) start = activeX[i];
             else if (before != 0 && winding == 0) row.AddSpan(start, activeX[i]);
         }
-    }
-
-    private void Grow(Vector2 p)
-    {
-        MinX = MathF.Min(MinX, p.X);
-        MinY = MathF.Min(MinY, p.Y);
-        MaxX = MathF.Max(MaxX, p.X);
-        MaxY = MathF.Max(MaxY, p.Y);
     }
 
     private readonly record struct Edge(float TopY, float TopX, float Slope, int First, int End, int Winding);

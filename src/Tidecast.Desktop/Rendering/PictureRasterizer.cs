@@ -75,7 +75,7 @@ internal static class PictureRasterizer
     private static void FillOutlines(PremultipliedCanvas canvas, CoverageRow row, EdgeScanner scanner, Colour colour, int height)
     {
         scanner.Begin();
-        Fill(canvas, row, scanner, scanner.MinY, scanner.MaxY, colour, height);
+        Fill(canvas, row, scanner, scanner.Top, scanner.Bottom, colour, height);
     }
 
     // Samples every pixel row the shape's vertical extent touches and lays the coverage of each over the canvas.

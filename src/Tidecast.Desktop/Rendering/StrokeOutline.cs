@@ -7,7 +7,7 @@ namespace Tidecast.Desktop.Rendering;
 /// non-zero rule fills their union once, with no seams or double-dark overlaps at the joins.</summary>
 internal static class StrokeOutline
 {
-    // How far (pixels) a disc's chords may fall inside the true circle.
+    // How far (pixels) a disc's sides may sag below the circle they stand for, before the area correction below.
     private const float ChordTolerance = 0.05f;
 
     public static void Add(EdgeScanner scanner, ReadOnlySpan<Vector2> points, float width, ArtToPixel map)
