@@ -32,7 +32,8 @@ public sealed class CatFishBukket : Script
         FishesInNet = new List<Fishattributes>();
         if (Settings.GetInt("firstinstallofgame", 0) == 0)
         {
-            SaveFishDetails();
+            // A save that is already there belongs to a player whose settings were lost or damaged: keep it.
+            if (!File.Exists(Path.Combine(PersistentData.Path, SaveFileName))) SaveFishDetails();
             Settings.SetInt("firstinstallofgame", 1);
         }
         LoadFish();

@@ -97,6 +97,21 @@ public sealed class SaveFileTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("{\"fishinggamecoins\":")]
+    public void A_save_outlives_lost_or_damaged_settings(string? settingsText)
+    {
+        const string json = "{\"StoredCatalogFishes\":{\"5\":{\"Price\":55,\"_name\":\"5\",\"Star\":2,\"LockStatus\":true}}," +
+            "\"StoredNetFishes\":[{\"Price\":55,\"_name\":\"5\",\"Star\":2,\"LockStatus\":false}]}";
+        string dir = Game.NewDataDir();
+        File.WriteAllText(Catches.SavePath(dir), Catches.Encode(json));
+        if (settingsText is not null) File.WriteAllText(Path.Combine(dir, "settings.json"), settingsText);
+
+        using (var game = new Game(dir)) Assert.Equal("5", Assert.Single(game.Catalogue.FishesInNet)._name);
+        Assert.Equal(Catches.Encode(json), File.ReadAllText(Catches.SavePath(dir)));
+    }
+
+    [Theory]
     [InlineData("{ \"StoredNetFishes\" : [ { \"LockStatus\" : false, \"Star\" : 2, \"_name\" : \"5\", \"Price\" : 55 } ],\n  \"StoredCatalogFishes\" : {\n    \"5\" : { \"_name\" : \"5\", \"LockStatus\" : true, \"Price\" : 55, \"Star\" : 2 }\n  }\n}")]
     [InlineData("{\"StoredCatalogFishes\":{\"5\":{\"Price\":\"55\",\"_name\":\"5\",\"Star\":\"2\",\"LockStatus\":\"TRUE\"}},\"StoredNetFishes\":[{\"Price\":55,\"_name\":\"5\",\"Star\":2,\"LockStatus\":\"False\"}]}")]
     [InlineData("\r\n\t{\"StoredCatalogFishes\":{\"5\":{\"Star\":2,\"Price\":55,\"LockStatus\":\"tRuE\",\"_name\":\"5\"}},\"StoredNetFishes\":[{\"Price\":55,\"_name\":\"5\",\"Star\":2,\"LockStatus\":\"FALSE\"}]}\r\n")]
