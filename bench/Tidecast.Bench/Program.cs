@@ -4,6 +4,13 @@ using Tidecast.Bench;
 
 // dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'      the BenchmarkDotNet benchmarks
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window (needs a display)
+switch (args)
+{
+    case ["window"]: return WindowBench.Compare();
+    case ["window-game", var stats]: return WindowBench.Game(stats);
+    case ["window-bare", var stats, var quads]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture));
+}
 if (args is ["tour", var dir, ..])
 {
     var size = args.Length > 2 ? args[2].Split('x') : ["1280", "720"];

@@ -149,10 +149,11 @@ internal sealed class DesktopHost
                 audio.Update(runtime);
                 world.Update(runtime, dt);
 
+                Quads.Drawn = 0;
                 Raylib.BeginDrawing();
                 DrawFrame(new FrameView(width, height, device.Shake(dt)));
                 Raylib.EndDrawing();
-                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime());
+                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn);
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);
@@ -193,7 +194,8 @@ internal sealed class DesktopHost
         }
     }
 
-    // The pictures of a new scene are rasterized side by side before its first frame is drawn.
+    // The pictures a new scene shows are rasterized side by side before its first frame is drawn; the rest wait
+    // until they are first shown.
     private void Prepare(EngineRuntime runtime, TextureCache textures, int width, int height)
     {
         wanted.Clear();
@@ -201,5 +203,8 @@ internal sealed class DesktopHost
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
         UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted);
         textures.Prepare(wanted);
+        // The rasterizer's buffers are garbage now; a load is the moment to give that memory back.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 }

@@ -3,16 +3,18 @@ using System.Text.Json;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work and length, the time from the process's
+/// <summary>Measurements of a run for the benchmarks: each frame's work, length and quads drawn, the time from the process's
 /// start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
     private readonly List<double> work = new(Math.Max(expectedFrames, 16));
     private readonly List<double> length = new(Math.Max(expectedFrames, 16));
+    private readonly List<int> quads = new(Math.Max(expectedFrames, 16));
     private double firstFrameSeconds = -1;
 
-    public void Frame(TimeSpan workTime, float frameLength)
+    public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn)
     {
+        quads.Add(quadsDrawn);
         if (firstFrameSeconds < 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         work.Add(workTime.TotalMilliseconds);
         length.Add(frameLength * 1000.0);
@@ -28,6 +30,7 @@ internal sealed class FrameStats(int expectedFrames)
             ["peakMemoryMegabytes"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
             ["frameWorkMilliseconds"] = work,
             ["frameLengthMilliseconds"] = length,
+            ["quadsPerFrame"] = quads,
         };
         File.WriteAllText(path, JsonSerializer.Serialize(figures));
     }

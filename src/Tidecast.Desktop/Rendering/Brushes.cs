@@ -36,14 +36,14 @@ internal sealed class Brushes : IDisposable
         // Lines thinner than a pixel fade instead of thinning further.
         if (width < 1f) colour = Scale(colour, MathF.Max(width, 0.05f));
         float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        Raylib.DrawTexturePro(Line, new Rectangle(0, 0, 4, LineTexels), new Rectangle(from.X, from.Y, length, thick),
+        Quads.Texture(Line, new Rectangle(0, 0, 4, LineTexels), new Rectangle(from.X, from.Y, length, thick),
             new Vector2(0f, thick * 0.5f), angle, colour);
     }
 
     public void DrawDot(Vector2 centre, float diameter, Color colour)
     {
         float d = MathF.Max(diameter, 1f);
-        Raylib.DrawTexturePro(Dot, new Rectangle(0, 0, 32, 32), new Rectangle(centre.X - d * 0.5f, centre.Y - d * 0.5f, d, d), Vector2.Zero, 0f, colour);
+        Quads.Texture(Dot, new Rectangle(0, 0, 32, 32), new Rectangle(centre.X - d * 0.5f, centre.Y - d * 0.5f, d, d), Vector2.Zero, 0f, colour);
     }
 
     /// <summary>A filled rectangle in pixels (top-left origin) with rounded corners of <paramref name="radius"/> pixels.</summary>
@@ -52,19 +52,19 @@ internal sealed class Brushes : IDisposable
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) * 0.5f);
         if (radius < 1f)
         {
-            Raylib.DrawRectangleRec(r, colour);
+            Quads.Rect(r, colour);
             return;
         }
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
         var src = new Rectangle(0, 0, CornerTexels, CornerTexels);
         // Each corner is the top-left piece mirrored by a negative source width or height.
-        Raylib.DrawTexturePro(Corner, src, new Rectangle(x0, y0, radius, radius), Vector2.Zero, 0f, colour);
-        Raylib.DrawTexturePro(Corner, src with { Width = -CornerTexels }, new Rectangle(x1 - radius, y0, radius, radius), Vector2.Zero, 0f, colour);
-        Raylib.DrawTexturePro(Corner, src with { Height = -CornerTexels }, new Rectangle(x0, y1 - radius, radius, radius), Vector2.Zero, 0f, colour);
-        Raylib.DrawTexturePro(Corner, src with { Width = -CornerTexels, Height = -CornerTexels }, new Rectangle(x1 - radius, y1 - radius, radius, radius), Vector2.Zero, 0f, colour);
-        Raylib.DrawRectangleRec(new Rectangle(x0 + radius, y0, r.Width - 2 * radius, r.Height), colour);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + radius, radius, r.Height - 2 * radius), colour);
-        Raylib.DrawRectangleRec(new Rectangle(x1 - radius, y0 + radius, radius, r.Height - 2 * radius), colour);
+        Quads.Texture(Corner, src, new Rectangle(x0, y0, radius, radius), Vector2.Zero, 0f, colour);
+        Quads.Texture(Corner, src with { Width = -CornerTexels }, new Rectangle(x1 - radius, y0, radius, radius), Vector2.Zero, 0f, colour);
+        Quads.Texture(Corner, src with { Height = -CornerTexels }, new Rectangle(x0, y1 - radius, radius, radius), Vector2.Zero, 0f, colour);
+        Quads.Texture(Corner, src with { Width = -CornerTexels, Height = -CornerTexels }, new Rectangle(x1 - radius, y1 - radius, radius, radius), Vector2.Zero, 0f, colour);
+        Quads.Rect(new Rectangle(x0 + radius, y0, r.Width - 2 * radius, r.Height), colour);
+        Quads.Rect(new Rectangle(x0, y0 + radius, radius, r.Height - 2 * radius), colour);
+        Quads.Rect(new Rectangle(x1 - radius, y0 + radius, radius, r.Height - 2 * radius), colour);
     }
 
     public void Dispose()

@@ -86,6 +86,7 @@ internal sealed class TextDrawer : IDisposable
                 var at = toPixels.ToPixels(new Vector2(x, lineTop));
                 if (shadow) Raylib.DrawTextCodepoints(font, codepoints + start, length, at + shadowOffset, pixelSize, 0f, shadowColour);
                 Raylib.DrawTextCodepoints(font, codepoints + start, length, at, pixelSize, 0f, colour);
+                Quads.Glyphs(shadow ? 2 * length : length);
             }
         }
         if (++framesSincePrune >= 600) Prune();

@@ -5,8 +5,9 @@ using Image = Raylib_cs.Image;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Pictures rasterized into textures, once per picture and size class. A picture is raster at the next power
-/// of two above the pixels it covers and kept at the largest size asked for; mipmaps serve the smaller draws.</summary>
+/// <summary>Pictures rasterized into textures, once per picture and size class. A picture is rasterized at the next
+/// size class above the pixels it covers (steps of about 1.5) and kept at the largest size asked for; mipmaps serve
+/// the smaller draws.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int SmallestSide = 16;
@@ -40,9 +41,19 @@ internal sealed class TextureCache : IDisposable
             var (w, h) = Dimensions(picture, side);
             jobs.Add((picture, side, w, h));
         }
-        var pixelsOf = new byte[jobs.Count][];
-        Parallel.For(0, jobs.Count, i => pixelsOf[i] = PictureRasterizer.Rasterize(jobs[i].Picture, jobs[i].W, jobs[i].H));
-        for (int i = 0; i < jobs.Count; i++) Store(jobs[i].Picture, jobs[i].Side, pixelsOf[i], jobs[i].W, jobs[i].H);
+        // In batches, so the pixels of only a few pictures wait for their upload at any time.
+        const int Batch = 8;
+        var pixelsOf = new byte[Batch][];
+        for (int first = 0; first < jobs.Count; first += Batch)
+        {
+            int n = Math.Min(Batch, jobs.Count - first);
+            Parallel.For(0, n, i => pixelsOf[i] = PictureRasterizer.Rasterize(jobs[first + i].Picture, jobs[first + i].W, jobs[first + i].H));
+            for (int i = 0; i < n; i++)
+            {
+                Store(jobs[first + i].Picture, jobs[first + i].Side, pixelsOf[i], jobs[first + i].W, jobs[first + i].H);
+                pixelsOf[i] = null!;
+            }
+        }
     }
 
     public void Dispose()
@@ -59,7 +70,9 @@ internal sealed class TextureCache : IDisposable
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
+            // texture reads of trilinear filtering.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
@@ -76,10 +89,14 @@ internal sealed class TextureCache : IDisposable
 
     private static int SizeClass(float longSide)
     {
+        // Powers of two and the halfway steps between them: 16, 24, 32, 48, 64, 96 ...
         int side = SmallestSide;
-        while (side < longSide && side < LargestSide) side *= 2;
-        return side;
+        while (side < longSide && side < LargestSide) side = IsPowerOfTwo(side) ? side * 3 / 2 : side * 4 / 3;
+        return Math.Min(side, LargestSide);
     }
+
+    private static bool IsPowerOfTwo(int n) => (n & (n - 1)) == 0;
+
 
     // The texture keeps the aspect the picture is shown at.
     private static (int W, int H) Dimensions(Picture picture, int longSide)

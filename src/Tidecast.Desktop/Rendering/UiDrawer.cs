@@ -26,12 +26,13 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         }
     }
 
-    /// <summary>Every picture the UI may show with the pixels it covers: what to rasterize ahead.</summary>
+    /// <summary>Every picture the UI shows now with the pixels it covers: what to rasterize ahead.</summary>
     public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into)
     {
         var objects = runtime.SceneObjects;
         for (int i = 0; i < objects.Count; i++)
         {
+            if (!objects[i].ActiveInHierarchy) continue;
             var element = objects[i].Get<UIElement>();
             var picture = element switch { Image image => image.Picture, Button button => button.Picture, _ => null };
             if (picture is not null) into.Add((picture, element!.Size * scale));
@@ -98,7 +99,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         var pixels = view.ToPixels(rect);
         if (picture is null)
         {
-            Raylib.DrawRectangleRec(pixels, Ink.Premultiplied(colour));
+            Quads.Rect(pixels, Ink.Premultiplied(colour));
             return;
         }
         if (preserveAspect)
@@ -109,7 +110,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
         }
         var texture = textures.Get(picture, new Vector2(pixels.Width, pixels.Height));
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
+        Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
     }
 
     private void DrawGauge(Slider slider, UiRect rect, in CanvasView view)

@@ -74,12 +74,13 @@ internal sealed class WorldDrawer
         }
     }
 
-    /// <summary>Every picture the world may show with the pixels it covers at the camera's start: what to rasterize ahead.</summary>
+    /// <summary>Every picture the world shows now with the pixels it covers at the camera's start: what to rasterize ahead.</summary>
     public static void CollectPictures(EngineRuntime runtime, float pixelsPerUnit, List<(Picture, Vector2)> into)
     {
         var objects = runtime.SceneObjects;
         for (int i = 0; i < objects.Count; i++)
         {
+            if (!objects[i].ActiveInHierarchy) continue;
             var renderer = objects[i].Get<PictureRenderer>();
             if (renderer?.Picture is { } picture) into.Add((picture, picture.Size * pixelsPerUnit));
         }
@@ -143,7 +144,7 @@ internal sealed class WorldDrawer
         var origin = new Vector2((renderer.FlipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
         var source = new Rectangle(0, 0, renderer.FlipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
         var at = view.ToScreen(pose.Position);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, Ink.Premultiplied(renderer.Colour));
+        Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, Ink.Premultiplied(renderer.Colour));
     }
 
     private void DrawLine(LineDrawer line, in WorldView view)
