@@ -34,6 +34,9 @@ internal static class WindowBench
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.5)");
         Console.WriteLine($"game work per frame (median)       {Median(Numbers(game, "frameWorkMilliseconds").Skip(MeasuredFrom)):F3} ms");
+        var allocated = Numbers(game, "bytesAllocatedPerFrame").Skip(MeasuredFrom).ToArray();
+        Console.WriteLine($"bytes allocated per frame          median {Median(allocated):F0}, most {allocated.Max():F0}, frames allocating {allocated.Count(a => a > 0)} of {allocated.Length}");
+        Console.WriteLine($"seconds from start to first frame  {game.GetProperty("secondsToFirstFrame").GetDouble():F3} (goal under 1)");
         Console.WriteLine($"peak memory of the game process    {game.GetProperty("peakMemoryMegabytes").GetDouble():F0} MB (goal under 200)");
         Directory.Delete(dir, recursive: true);
         return 0;

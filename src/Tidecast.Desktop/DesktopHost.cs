@@ -140,6 +140,7 @@ internal sealed class DesktopHost
                 if (script is not null && !script(runtime, frame)) break;
                 float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
                 long frameStart = Stopwatch.GetTimestamp();
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 runtime.RunFrame(dt);
                 if (runtime.ScenesLoaded != scenesSeen)
                 {
@@ -153,7 +154,7 @@ internal sealed class DesktopHost
                 Raylib.BeginDrawing();
                 DrawFrame(new FrameView(width, height, device.Shake(dt)));
                 Raylib.EndDrawing();
-                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn);
+                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);

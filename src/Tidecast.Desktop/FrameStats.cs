@@ -3,18 +3,20 @@ using System.Text.Json;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work, length and quads drawn, the time from the process's
+/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn and bytes allocated on the main thread, the time from the process's
 /// start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
     private readonly List<double> work = new(Math.Max(expectedFrames, 16));
     private readonly List<double> length = new(Math.Max(expectedFrames, 16));
     private readonly List<int> quads = new(Math.Max(expectedFrames, 16));
+    private readonly List<long> allocated = new(Math.Max(expectedFrames, 16));
     private double firstFrameSeconds = -1;
 
-    public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn)
+    public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn, long bytesAllocated)
     {
         quads.Add(quadsDrawn);
+        allocated.Add(bytesAllocated);
         if (firstFrameSeconds < 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         work.Add(workTime.TotalMilliseconds);
         length.Add(frameLength * 1000.0);
@@ -31,6 +33,7 @@ internal sealed class FrameStats(int expectedFrames)
             ["frameWorkMilliseconds"] = work,
             ["frameLengthMilliseconds"] = length,
             ["quadsPerFrame"] = quads,
+            ["bytesAllocatedPerFrame"] = allocated,
         };
         File.WriteAllText(path, JsonSerializer.Serialize(figures));
     }
