@@ -11,12 +11,16 @@ internal sealed class AudioScene : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tidecast-desktop-tests", Guid.NewGuid().ToString("N"));
 
-    /// <summary>Starts the scene, and opens the audio device unless <paramref name="device"/> is false.</summary>
+    /// <summary>Starts the scene, and opens the audio device unless <paramref name="device"/> is false; fails at once
+    /// when the device was wanted and did not open.</summary>
     public AudioScene(Action build, bool device = true)
     {
         Host = new HeadlessHost([new SceneDefinition("audio", build)], dataDir);
         var log = Host.Runtime.Services.Log;
         Output = device ? AudioOutput.Open(log) : AudioOutput.Silent(log);
+        if (!device || Output.IsReady) return;
+        Dispose();
+        Assert.Fail("The audio device did not open although a sound server was expected: see `pactl info`.");
     }
 
     public HeadlessHost Host { get; }
