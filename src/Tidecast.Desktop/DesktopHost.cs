@@ -20,6 +20,7 @@ internal sealed class DesktopHost
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly List<(Picture, Vector2)> wanted = new();
     private volatile bool closeAsked;
+    private AudioOutput? audio;
 
     private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script)
     {
@@ -59,7 +60,12 @@ internal sealed class DesktopHost
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
         try { return RunGame(dataDir); }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
+            Raylib.CloseWindow();
+            audio?.Dispose();
+        }
     }
 
     private void AskToClose(PosixSignalContext context)
@@ -81,7 +87,7 @@ internal sealed class DesktopHost
         int status = 0;
         try
         {
-            using var audio = AudioOutput.Open(log);
+            audio = AudioOutput.Open(log);
             using var textures = new TextureCache();
             using var brushes = new Brushes();
             using var text = new TextDrawer(log);

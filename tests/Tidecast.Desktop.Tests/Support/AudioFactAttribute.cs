@@ -7,12 +7,13 @@ namespace Tidecast.Desktop.Tests;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class AudioFactAttribute : FactAttribute
 {
-    private static readonly Lazy<string?> MissingServer = new(FindMissingServer);
+    /// <summary>Why no sound server can be used, or null when one answers.</summary>
+    internal static readonly Lazy<string?> MissingServer = new(FindMissingServer);
 
     /// <summary>A fact skipped when no sound server is reachable.</summary>
     public AudioFactAttribute()
     {
-        if (Environment.GetEnvironmentVariable("CI") != "true" && MissingServer.Value is { } reason) Skip = reason;
+        if (!WindowFactAttribute.UnderCi && MissingServer.Value is { } reason) Skip = reason;
     }
 
     private static string? FindMissingServer()

@@ -1,17 +1,19 @@
-using System.Diagnostics;
-
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>A test that needs a real window (and, when asked, a sound server): skipped, with the reason, where none
-/// can be reached. CI provides both, under Xvfb and a silent sound server.</summary>
+/// can be reached. Under CI (CI=true) it never skips, so a virtual screen that failed to start fails the tests
+/// instead of hiding them.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     private readonly bool needsSound;
 
     public WindowFactAttribute()
     {
-        if (!X11.DisplayReachable()) Skip = "No display: set DISPLAY to an X server, or run the tests under xvfb-run.";
+        if (!UnderCi && !X11.DisplayReachable()) Skip = "No display: set DISPLAY to an X server, or run the tests under xvfb-run.";
     }
+
+    /// <summary>True where CI runs the tests.</summary>
+    internal static bool UnderCi => Environment.GetEnvironmentVariable("CI") == "true";
 
     /// <summary>The test also needs a sound server to play to.</summary>
     public bool NeedsSound
@@ -20,22 +22,7 @@ public sealed class WindowFactAttribute : FactAttribute
         init
         {
             needsSound = value;
-            if (value && Skip is null && !SoundServerAnswers())
-                Skip = "No sound server: start pulseaudio (with a null sink where there is no sound card).";
-        }
-    }
-
-    private static bool SoundServerAnswers()
-    {
-        try
-        {
-            using var pactl = Process.Start(new ProcessStartInfo("pactl", "info") { RedirectStandardOutput = true, RedirectStandardError = true })!;
-            pactl.StandardOutput.ReadToEnd();
-            return pactl.WaitForExit(5000) && pactl.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
+            if (value && Skip is null && !UnderCi && AudioFactAttribute.MissingServer.Value is { } reason) Skip = reason;
         }
     }
 }
