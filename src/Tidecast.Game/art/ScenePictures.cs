@@ -25,7 +25,7 @@ public static class ScenePictures
     /// <summary>The sea body, 400 wide and 60 deep (pivot top centre), banded darker with depth, with faint light rays.</summary>
     public static readonly Picture Sea = BuildSea();
 
-    /// <summary>The wavy light strip along the surface, 400 x 0.6, pivot centre.</summary>
+    /// <summary>The wavy light strip along the surface, 200 x 0.6, pivot centre.</summary>
     public static readonly Picture SeaSurface = BuildSeaSurface();
 
     /// <summary>A wooden pier on posts, 8 x 4, pivot bottom centre; placed at y = -1.5 its deck stands 1.1 above the water.</summary>
@@ -84,12 +84,13 @@ public static class ScenePictures
         var s = new Sketch();
         var top = Hex(0x3FA9D8);
         var bottom = Hex(0x081B38);
-        // Thin bands near the surface, where the colour changes fastest, then broader ones.
-        float[] edges = [60f, 59f, 57.5f, 55.5f, 53f, 50f, 46f, 41f, 35f, 28f, 20f, 11f, 0f];
-        for (int i = 0; i + 1 < edges.Length; i++)
+        // Thin bands near the surface, where the colour changes fastest, then broader ones. Each band reaches down
+        // to the bottom under the deeper ones, so no two bands meet edge to edge (their soft edges would show as lines).
+        const int bands = 28;
+        for (int i = 0; i < bands; i++)
         {
-            float t = MathF.Pow(i / (edges.Length - 2f), 0.85f);
-            s.Rect(0f, edges[i + 1], 400f, edges[i] - edges[i + 1], Mix(top, bottom, t));
+            float u = i / (float)bands;
+            s.Rect(0f, 0f, 400f, 60f * (1f - MathF.Pow(u, 1.5f)), Mix(top, bottom, MathF.Pow(u, 0.85f)));
         }
         // Slanting rays of light from the surface, fading with depth.
         for (int i = 0; i < 12; i++)
@@ -104,25 +105,27 @@ public static class ScenePictures
     private static Picture BuildSeaSurface()
     {
         var s = new Sketch();
+        // Only as wide as the boats can see: the strip is so thin that its picture's pixels run out along its length.
+        const float width = 200f;
         const float wave = 2.5f;
         const int perWave = 8;
-        int n = (int)(400f / wave) * perWave;
+        int n = (int)(width / wave) * perWave;
         var crest = new Vector2[n + 1];
         for (int i = 0; i <= n; i++)
         {
-            float x = 400f * i / n;
+            float x = width * i / n;
             crest[i] = V(x, 0.4f + 0.1f * MathF.Sin(x / wave * 2f * MathF.PI) + 0.03f * MathF.Sin(x * 0.9f));
         }
         var body = new Vector2[n + 3];
         crest.CopyTo(body, 0);
-        body[n + 1] = V(400f, 0.02f);
+        body[n + 1] = V(width, 0.02f);
         body[n + 2] = V(0f, 0.02f);
-        s.Rect(0f, 0f, 400f, 0.25f, Hex(0x2E95C4, 0.65f));
+        s.Rect(0f, 0f, width, 0.25f, Hex(0x2E95C4, 0.65f));
         s.Poly(Hex(0x8CDCF0, 0.9f), body);
         var foam = new Vector2[n + 1];
         for (int i = 0; i <= n; i++) foam[i] = crest[i] with { Y = crest[i].Y - 0.035f };
         s.Stroke(0.07f, Hex(0xF4FDFF, 0.9f), foam);
-        return s.Build("Scene.SeaSurface", new Vector2(400f, 0.6f), Picture.CentrePivot);
+        return s.Build("Scene.SeaSurface", new Vector2(width, 0.6f), Picture.CentrePivot);
     }
 
     private static Picture BuildDock()
@@ -140,6 +143,9 @@ public static class ScenePictures
         foreach (float x in posts)
         {
             s.RectO(x - 0.16f, 0f, 0.32f, 2.9f, post, line, o, 0.06f);
+            // Below the waterline the sea tints the post, fading with depth.
+            s.Rect(x - 0.16f - o, 0f, 0.32f + 2f * o, 1.15f, Hex(0x2E7FB0, 0.5f));
+            s.Rect(x - 0.16f - o, 0f, 0.32f + 2f * o, 0.55f, Hex(0x1F5F8E, 0.4f));
             s.Rect(x - 0.16f, 1.15f, 0.32f, 0.42f, Hex(0x4F7F4A, 0.85f));
         }
         // The deck: a thick beam with a lighter top edge and a seam.

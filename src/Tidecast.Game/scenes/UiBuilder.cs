@@ -29,7 +29,7 @@ internal sealed class UiBuilder
     public SceneObject CataloguePanel = null!, CatalogueCloseBtn = null!;
     public SceneObject[] CatalogueEntries = [];
 
-    public static readonly Colour LockedEntry = Colour.FromBytes(20, 30, 50, 255);
+    public static readonly Colour LockedEntry = Colour.FromBytes(36, 52, 80, 255);
 
     public void Build()
     {
