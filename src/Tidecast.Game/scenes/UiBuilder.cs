@@ -155,10 +155,10 @@ internal sealed class UiBuilder
     private void BuildNotices()
     {
         NetFullPanel = UiKit.Overlay("Net full panel", Canvas, UiPalette.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Net full card", NetFullPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 320f), UiPalette.Card).SceneObject;
-        UiKit.Label("Net full text", card, "Your net is full!\nSell your catch at the home dock.", Anchor.Top, new Vector2(0f, -30f), new Vector2(520f, 140f), 32f);
-        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 76f), UiPalette.Sea).SceneObject;
-        NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 76f)).SceneObject;
+        var card = UiKit.Panel("Net full card", NetFullPanel, Anchor.Centre, Vector2.Zero, new Vector2(620f, 320f), UiPalette.Card).SceneObject;
+        UiKit.Label("Net full text", card, "Your net is full!\nSell your catch at the home dock.", Anchor.Top, new Vector2(0f, -36f), new Vector2(560f, 140f), 30f);
+        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-140f, 34f), new Vector2(230f, 76f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(140f, 34f), new Vector2(230f, 76f), fontSize: 28f).SceneObject;
 
         SnatchWarning = Notice("Snatched bait warning", "A stronger fish took your bait!", new Vector2(0f, 140f));
         DistanceNotice = Notice("Distance notice", "Your boat can't sail any farther. A bigger boat goes farther!", new Vector2(0f, 200f));
