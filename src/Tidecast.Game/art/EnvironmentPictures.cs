@@ -5,23 +5,33 @@ using static Tidecast.Game.Art.Sketch;
 
 namespace Tidecast.Game.Art;
 
-/// <summary>The three fishing places: a backdrop over the horizon (400 x 40, pivot bottom centre, its bottom edge on
-/// the sea surface) and the camera background colour behind it. The sun, moon and landmarks sit within about 40
-/// units of the middle, where the camera looks.</summary>
+/// <summary>The three fishing places: a sky (400 x 90, pivot bottom centre, from just under the horizon up), a
+/// backdrop over the horizon (180 x 40, pivot bottom centre, its bottom edge on the sea surface) and the camera
+/// background colour behind them. The sun, moon and landmarks sit within about 40 units of the middle, where the
+/// camera looks; the backdrop is no wider than the boats can sail, so its picture keeps enough pixels per unit.</summary>
 public static class EnvironmentPictures
 {
     /// <summary>How many places there are; indexes run 0..Count-1.</summary>
     public const int Count = 3;
 
     private static readonly Colour[] skies = [Hex(0x8FD3F4), Hex(0x6B4C8A), Hex(0x0E1B3A)];
-    private static readonly Vector2 Size = new(400f, 40f);
+    private static readonly Colour[] horizons = [Hex(0xDDF3FB), Hex(0xF2A27E), Hex(0x24406E)];
+    private static readonly Colour[] zeniths = [Hex(0x3E9BE0), Hex(0x3A2A6A), Hex(0x050B20)];
+    private static readonly Vector2 Size = new(180f, 40f);
+
+    // The recipes below are laid out across 400 units with the landmarks around 200; the picture keeps the middle.
+    private const float ArtWidth = 400f;
     private static readonly Vector2 Pivot = new(0.5f, 0f);
 
     // Built after the fields above: static fields are set in the order they are written.
     private static readonly Picture[] backdrops = [SunnyBay(), SunsetCove(), MoonlitReef()];
+    private static readonly Picture[] skyPictures = [BuildSky(0), BuildSky(1), BuildSky(2)];
 
     /// <summary>The backdrop of place <paramref name="envIndex"/>: 0 sunny bay, 1 sunset cove, 2 moonlit reef.</summary>
     public static Picture Backdrop(int envIndex) => backdrops[Check(envIndex)];
+
+    /// <summary>The sky of place <paramref name="envIndex"/>: its colour deepening from a light horizon upward.</summary>
+    public static Picture Sky(int envIndex) => skyPictures[Check(envIndex)];
 
     /// <summary>The camera background of place <paramref name="envIndex"/>: day blue, dusk purple, night navy.</summary>
     public static Colour SkyColour(int envIndex) => skies[Check(envIndex)];
@@ -60,7 +70,7 @@ public static class EnvironmentPictures
         // Two distant sailing boats.
         SmallSail(s, 232f, Hex(0xFFFFFF), Hex(0x3E6E9E));
         SmallSail(s, 178f, Hex(0xFFE9C2), Hex(0xC8453B));
-        return s.Build("Place0.SunnyBay", Size, Pivot);
+        return Middle(s, "Place0.SunnyBay");
     }
 
     private static Picture SunsetCove()
@@ -94,7 +104,7 @@ public static class EnvironmentPictures
         s.Stroke(0.12f, bird, V(199.4f, 10.3f), V(200f, 10f), V(200.6f, 10.3f));
         s.Stroke(0.12f, bird, V(202.2f, 11.3f), V(202.8f, 11f), V(203.4f, 11.3f));
         s.Stroke(0.1f, bird, V(197.6f, 12.1f), V(198.1f, 11.85f), V(198.6f, 12.1f));
-        return s.Build("Place1.SunsetCove", Size, Pivot);
+        return Middle(s, "Place1.SunsetCove");
     }
 
     private static Picture MoonlitReef()
@@ -125,7 +135,26 @@ public static class EnvironmentPictures
         s.Poly(Hex(0x1F2F50), V(185.2f, 2.4f), V(186.6f, 3.3f), V(188f, 2.4f));
         s.Rect(186.2f, 1.5f, 0.55f, 0.5f, Hex(0xFFD27A));
         Palm(s, 182f, 1.3f, 1f, Hex(0x0F1A30));
-        return s.Build("Place2.MoonlitReef", Size, Pivot);
+        return Middle(s, "Place2.MoonlitReef");
+    }
+
+    private static Picture Middle(Sketch s, string name) =>
+        new Sketch().Include(s, V(-(ArtWidth - Size.X) * 0.5f, 0f), 1f).Build(name, Size, Pivot);
+
+    // Most of the change from horizon to zenith happens low down, where the camera looks; the unit under the
+    // horizon keeps the horizon colour so a bobbing sea never shows a seam. Each band runs on to the top, under the
+    // next: bands that only met edge to edge would let their anti-aliased edges show as faint lines.
+    private static Picture BuildSky(int envIndex)
+    {
+        var s = new Sketch();
+        const int bands = 22;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = MathF.Pow(i / (bands - 1f), 0.8f);
+            float y = i == 0 ? 0f : 1f + i;
+            s.Rect(0f, y, 400f, 90f - y, Mix(horizons[envIndex], zeniths[envIndex], t * t * (3f - 2f * t)));
+        }
+        return s.Build("Place" + envIndex + ".Sky", new Vector2(400f, 90f), new Vector2(0.5f, 0f));
     }
 
     // A polygon from the horizon (y 0) up to a skyline y = f(x) across the whole backdrop.
@@ -152,6 +181,7 @@ public static class EnvironmentPictures
     private static void Cloud(Sketch s, float x, float y, float k)
     {
         var white = Hex(0xFFFFFF, 0.95f);
+        s.Ellipse(x, y - 0.35f * k, 3.4f * k, 0.75f * k, Hex(0xD3E8F4));
         s.Ellipse(x - 1.6f * k, y, 1.6f * k, 0.9f * k, white);
         s.Ellipse(x + 1.7f * k, y, 1.8f * k, 1f * k, white);
         s.Ellipse(x, y + 0.6f * k, 1.9f * k, 1.4f * k, white);

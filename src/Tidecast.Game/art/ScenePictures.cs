@@ -10,9 +10,12 @@ namespace Tidecast.Game.Art;
 public static class ScenePictures
 {
     // Set before the pictures below use them: static fields are set in the order they are written.
-    private static readonly Colour UiLine = Hex(0x1E3550);
     private static readonly Vector2 UiSize = new(1f, 1f);
     private static readonly Vector2 UiArt = new(100f, 100f);
+    private static readonly Colour SeaLine = Dark(UiPalette.Sea, 0.45f);
+
+    /// <summary>The sizes, in canvas units, of the faces drawn for one size of button or chip.</summary>
+    internal static readonly Vector2 CoinChipSize = new(190f, 58f), MenuButtonSize = new(150f, 60f), CatalogueButtonSize = new(210f, 60f);
 
     /// <summary>A band sky 400 x 60 (pivot bottom centre) that lays a gradient over the camera background: a
     /// light haze at the horizon fading to clear, and a touch of dusk at the top. Stacked translucent bands, so it
@@ -22,7 +25,7 @@ public static class ScenePictures
     /// <summary>The sea body, 400 wide and 60 deep (pivot top centre), banded darker with depth, with faint light rays.</summary>
     public static readonly Picture Sea = BuildSea();
 
-    /// <summary>The wavy light strip along the surface, 400 x 0.6, pivot centre.</summary>
+    /// <summary>The wavy light strip along the surface, 200 x 0.6, pivot centre.</summary>
     public static readonly Picture SeaSurface = BuildSeaSurface();
 
     /// <summary>A wooden pier on posts, 8 x 4, pivot bottom centre; placed at y = -1.5 its deck stands 1.1 above the water.</summary>
@@ -44,22 +47,22 @@ public static class ScenePictures
     public static readonly Picture Star = BuildStar();
 
     /// <summary>A gold coin.</summary>
-    public static readonly Picture Coin = BuildCoin();
+    public static readonly Picture Coin = UiIcons.Coin().Build("Ui.Coin", UiSize, Picture.CentrePivot, UiArt);
 
-    /// <summary>A round button face, light so a tint colours it.</summary>
-    public static readonly Picture ButtonRound = BuildButtonRound();
+    /// <summary>The HUD's purse: a see-through chip with a coin at its left, the count written beside it.</summary>
+    public static readonly Picture CoinChip = ButtonFaces.Chip("Ui.CoinChip", CoinChipSize, UiIcons.Coin());
 
-    /// <summary>A rounded panel card with a drop shadow.</summary>
-    public static readonly Picture PanelCard = BuildPanelCard();
+    /// <summary>Pill button faces for the small top buttons.</summary>
+    public static readonly Picture MenuButton = ButtonFaces.Pill("Ui.MenuButton", MenuButtonSize, UiPalette.Sea, UiIcons.Bars(SeaLine)),
+        CatalogueButton = ButtonFaces.Pill("Ui.CatalogueButton", CatalogueButtonSize, UiPalette.Sea, UiIcons.Book(SeaLine));
 
-    /// <summary>White arrow icons with a dark outline.</summary>
-    public static readonly Picture ArrowLeft = BuildArrow("Ui.ArrowLeft", 180f),
-        ArrowRight = BuildArrow("Ui.ArrowRight", 0f),
-        ArrowUp = BuildArrow("Ui.ArrowUp", 90f),
-        ArrowDown = BuildArrow("Ui.ArrowDown", -90f);
-
-    /// <summary>Icons: the keep net, the catalogue book and the cast.</summary>
-    public static readonly Picture NetIcon = BuildNetIcon(), CatalogueIcon = BuildCatalogueIcon(), ThrowIcon = BuildThrowIcon();
+    /// <summary>Round button faces for the big touch buttons; all but the sail arrows carry a caption ribbon.</summary>
+    public static readonly Picture NetButton = ButtonFaces.Round("Ui.NetButton", UiPalette.Sea, UiIcons.Net(SeaLine), captioned: true),
+        ThrowButton = ButtonFaces.Round("Ui.ThrowButton", UiPalette.Accent, UiIcons.Cast(Dark(UiPalette.Accent, 0.4f)), captioned: true),
+        ReelInButton = ButtonFaces.Round("Ui.ReelInButton", UiPalette.Sea, UiIcons.Arrow(90f, SeaLine), captioned: true),
+        PayOutButton = ButtonFaces.Round("Ui.PayOutButton", UiPalette.Sea, UiIcons.Arrow(-90f, SeaLine), captioned: true),
+        SailLeftButton = ButtonFaces.Round("Ui.SailLeftButton", UiPalette.Sea, UiIcons.Arrow(180f, SeaLine), captioned: false),
+        SailRightButton = ButtonFaces.Round("Ui.SailRightButton", UiPalette.Sea, UiIcons.Arrow(0f, SeaLine), captioned: false);
 
     private static Picture BuildSky()
     {
@@ -81,12 +84,13 @@ public static class ScenePictures
         var s = new Sketch();
         var top = Hex(0x3FA9D8);
         var bottom = Hex(0x081B38);
-        // Thin bands near the surface, where the colour changes fastest, then broader ones.
-        float[] edges = [60f, 59f, 57.5f, 55.5f, 53f, 50f, 46f, 41f, 35f, 28f, 20f, 11f, 0f];
-        for (int i = 0; i + 1 < edges.Length; i++)
+        // Thin bands near the surface, where the colour changes fastest, then broader ones. Each band reaches down
+        // to the bottom under the deeper ones, so no two bands meet edge to edge (their soft edges would show as lines).
+        const int bands = 28;
+        for (int i = 0; i < bands; i++)
         {
-            float t = MathF.Pow(i / (edges.Length - 2f), 0.85f);
-            s.Rect(0f, edges[i + 1], 400f, edges[i] - edges[i + 1], Mix(top, bottom, t));
+            float u = i / (float)bands;
+            s.Rect(0f, 0f, 400f, 60f * (1f - MathF.Pow(u, 1.5f)), Mix(top, bottom, MathF.Pow(u, 0.85f)));
         }
         // Slanting rays of light from the surface, fading with depth.
         for (int i = 0; i < 12; i++)
@@ -101,25 +105,27 @@ public static class ScenePictures
     private static Picture BuildSeaSurface()
     {
         var s = new Sketch();
+        // Only as wide as the boats can see: the strip is so thin that its picture's pixels run out along its length.
+        const float width = 200f;
         const float wave = 2.5f;
         const int perWave = 8;
-        int n = (int)(400f / wave) * perWave;
+        int n = (int)(width / wave) * perWave;
         var crest = new Vector2[n + 1];
         for (int i = 0; i <= n; i++)
         {
-            float x = 400f * i / n;
+            float x = width * i / n;
             crest[i] = V(x, 0.4f + 0.1f * MathF.Sin(x / wave * 2f * MathF.PI) + 0.03f * MathF.Sin(x * 0.9f));
         }
         var body = new Vector2[n + 3];
         crest.CopyTo(body, 0);
-        body[n + 1] = V(400f, 0.02f);
+        body[n + 1] = V(width, 0.02f);
         body[n + 2] = V(0f, 0.02f);
-        s.Rect(0f, 0f, 400f, 0.25f, Hex(0x2E95C4, 0.65f));
+        s.Rect(0f, 0f, width, 0.25f, Hex(0x2E95C4, 0.65f));
         s.Poly(Hex(0x8CDCF0, 0.9f), body);
         var foam = new Vector2[n + 1];
         for (int i = 0; i <= n; i++) foam[i] = crest[i] with { Y = crest[i].Y - 0.035f };
         s.Stroke(0.07f, Hex(0xF4FDFF, 0.9f), foam);
-        return s.Build("Scene.SeaSurface", new Vector2(400f, 0.6f), Picture.CentrePivot);
+        return s.Build("Scene.SeaSurface", new Vector2(width, 0.6f), Picture.CentrePivot);
     }
 
     private static Picture BuildDock()
@@ -137,6 +143,9 @@ public static class ScenePictures
         foreach (float x in posts)
         {
             s.RectO(x - 0.16f, 0f, 0.32f, 2.9f, post, line, o, 0.06f);
+            // Below the waterline the sea tints the post, fading with depth.
+            s.Rect(x - 0.16f - o, 0f, 0.32f + 2f * o, 1.15f, Hex(0x2E7FB0, 0.5f));
+            s.Rect(x - 0.16f - o, 0f, 0.32f + 2f * o, 0.55f, Hex(0x1F5F8E, 0.4f));
             s.Rect(x - 0.16f, 1.15f, 0.32f, 0.42f, Hex(0x4F7F4A, 0.85f));
         }
         // The deck: a thick beam with a lighter top edge and a seam.
@@ -287,114 +296,5 @@ public static class ScenePictures
         s.Poly(Hex(0xFFE17A), StarPoints(47f, 54f, 26f, 12f));
         s.Ellipse(38f, 66f, 5f, 3.2f, Colour.White.WithAlpha(0.75f));
         return s.Build("Ui.Star", UiSize, Picture.CentrePivot, UiArt);
-    }
-
-    private static Picture BuildCoin()
-    {
-        var s = new Sketch();
-        s.Circle(50f, 47f, 48f, Colour.Black.WithAlpha(0.18f));
-        s.CircleO(50f, 51f, 45f, Hex(0xF2B632), Hex(0x9A6412), 3.5f);
-        s.Circle(50f, 51f, 36f, Hex(0xFFD45C));
-        s.Stroke(3f, Hex(0xE3A52C), Ring(50f, 51f, 31f, 31f, 28));
-        // An embossed fish on the face.
-        s.Poly(Hex(0xE8AE34), V(38f, 51f), V(27f, 60f), V(29f, 51f), V(27f, 42f));
-        s.Ellipse(52f, 51f, 16f, 10f, Hex(0xE8AE34));
-        s.Circle(60f, 53f, 2.4f, Hex(0xB9801E));
-        s.Ellipse(36f, 72f, 9f, 5f, Colour.White.WithAlpha(0.55f));
-        return s.Build("Ui.Coin", UiSize, Picture.CentrePivot, UiArt);
-    }
-
-    private static Picture BuildButtonRound()
-    {
-        var s = new Sketch();
-        s.Circle(50f, 46f, 47f, Colour.Black.WithAlpha(0.22f));
-        s.CircleO(50f, 52f, 43f, Hex(0xE6EDF4), UiLine, 4f);
-        s.Ellipse(50f, 57f, 39f, 37f, Hex(0xFFFFFF));
-        s.Ellipse(50f, 76f, 24f, 11f, Colour.White.WithAlpha(0.9f));
-        s.Ellipse(50f, 73f, 28f, 12f, Hex(0xF4F8FB, 0.5f));
-        return s.Build("Ui.ButtonRound", UiSize, Picture.CentrePivot, UiArt);
-    }
-
-    private static Picture BuildPanelCard()
-    {
-        var s = new Sketch();
-        s.Rect(6f, 0f, 390f, 290f, Colour.Black.WithAlpha(0.2f), 34f);
-        s.Rect(4f, 8f, 392f, 288f, Hex(0x2F5D86), 34f);
-        s.Rect(13f, 17f, 374f, 270f, Hex(0xFFF8EA), 26f);
-        s.Rect(21f, 236f, 358f, 43f, Colour.White.WithAlpha(0.55f), 20f);
-        return s.Build("Ui.PanelCard", new Vector2(4f, 3f), Picture.CentrePivot, new Vector2(400f, 300f));
-    }
-
-    private static Picture BuildArrow(string name, float degrees)
-    {
-        var s = new Sketch();
-        Vector2[] right = [V(14f, 38f), V(50f, 38f), V(50f, 18f), V(86f, 50f), V(50f, 82f), V(50f, 62f), V(14f, 62f)];
-        var arrow = Turn(right, V(50f, 50f), degrees);
-        var shadow = Grow(arrow, 7f);
-        for (int i = 0; i < shadow.Length; i++) shadow[i] = shadow[i] with { Y = shadow[i].Y - 3.5f };
-        s.Poly(Colour.Black.WithAlpha(0.22f), shadow);
-        s.PolyO(Colour.White, UiLine, 7f, arrow);
-        return s.Build(name, UiSize, Picture.CentrePivot, UiArt);
-    }
-
-    private static Picture BuildNetIcon()
-    {
-        var s = new Sketch();
-        var hoop = V(60f, 60f);
-        const float r = 27f;
-        s.Circle(hoop.X, hoop.Y, r, Hex(0xBFE6F2, 0.6f));
-        // A little fish caught in the net.
-        s.Poly(Hex(0xF28A5C), V(50f, 56f), V(42f, 62f), V(43f, 50f));
-        s.EllipseO(60f, 56f, 11f, 6.5f, Hex(0xF28A5C), UiLine, 2f);
-        s.Circle(65f, 57.5f, 1.6f, UiLine);
-        // The mesh: chords across the hoop both ways.
-        var d1 = Vector2.Normalize(V(1f, 1f));
-        var d2 = Vector2.Normalize(V(1f, -1f));
-        foreach (float k in (float[])[-14f, 0f, 14f])
-        {
-            float half = MathF.Sqrt(r * r - k * k);
-            s.Stroke(2.2f, Hex(0x3B6E8F), hoop + d2 * k - d1 * half, hoop + d2 * k + d1 * half);
-            s.Stroke(2.2f, Hex(0x3B6E8F), hoop + d1 * k - d2 * half, hoop + d1 * k + d2 * half);
-        }
-        s.StrokeO(6f, Hex(0xE9EEF2), UiLine, 2.5f, Ring(hoop.X, hoop.Y, r, r, 32));
-        s.StrokeO(7f, Hex(0xB9793F), UiLine, 2.5f, V(12f, 12f), V(hoop.X - r * 0.72f, hoop.Y - r * 0.72f));
-        return s.Build("Ui.NetIcon", UiSize, Picture.CentrePivot, UiArt);
-    }
-
-    private static Picture BuildCatalogueIcon()
-    {
-        var s = new Sketch();
-        s.Rect(18f, 6f, 68f, 86f, Colour.Black.WithAlpha(0.2f), 8f);
-        s.RectO(20f, 14f, 62f, 76f, Hex(0xFFF4DC), UiLine, 3.5f, 6f);
-        s.RectO(16f, 18f, 62f, 76f, Hex(0x2E8FA3), UiLine, 3.5f, 6f);
-        s.Rect(16f, 18f, 11f, 76f, Hex(0x236F80), 5f);
-        s.PolyO(Hex(0xE0433C), UiLine, 2f, V(62f, 24f), V(62f, 8f), V(66f, 12f), V(70f, 8f), V(70f, 24f));
-        // A fish on the cover under a title label.
-        s.Rect(36f, 74f, 34f, 10f, Hex(0xFFF4DC), 4f);
-        s.PolyO(Hex(0xFFD45C), UiLine, 2f, V(40f, 48f), V(31f, 57f), V(32f, 39f));
-        s.EllipseO(53f, 48f, 15f, 10f, Hex(0xFFD45C), UiLine, 2f);
-        s.Circle(60f, 50f, 2.2f, UiLine);
-        return s.Build("Ui.CatalogueIcon", UiSize, Picture.CentrePivot, UiArt);
-    }
-
-    private static Picture BuildThrowIcon()
-    {
-        var s = new Sketch();
-        // The cast's arc, from the rod tip up and over to an arrowhead where the hook lands.
-        var arc = new List<Vector2>();
-        for (int i = 0; i <= 14; i++)
-        {
-            float t = i / 14f;
-            arc.Add((1f - t) * (1f - t) * V(40f, 54f) + 2f * t * (1f - t) * V(62f, 104f) + t * t * V(84f, 36f));
-        }
-        s.StrokeO(5f, Colour.White, UiLine, 2.5f, [.. arc]);
-        var end = arc[^1];
-        var dir = Vector2.Normalize(end - arc[^2]);
-        var side = new Vector2(-dir.Y, dir.X);
-        s.PolyO(Colour.White, UiLine, 2.5f, end + dir * 12f, end + side * 8f, end - side * 8f);
-        // The rod, with its reel, held low at the left.
-        s.StrokeO(5f, Hex(0xB9793F), UiLine, 2.5f, V(12f, 14f), V(40f, 54f));
-        s.CircleO(22f, 24f, 6f, Hex(0xC9D1D9), UiLine, 2.5f);
-        return s.Build("Ui.ThrowIcon", UiSize, Picture.CentrePivot, UiArt);
     }
 }

@@ -61,6 +61,29 @@ internal sealed class Sketch
         return Add(Shape.Stroke(width, c, points));
     }
 
+    /// <summary>Every shape of <paramref name="other"/>, scaled by <paramref name="scale"/> and then moved by
+    /// <paramref name="offset"/>: an icon drawn once in its own space, placed on different faces.</summary>
+    public Sketch Include(Sketch other, Vector2 offset, float scale)
+    {
+        foreach (var shape in other.shapes)
+            Add(shape.Kind switch
+            {
+                ShapeKind.Rectangle => Shape.RoundedRectangle(offset.X + shape.Position.X * scale, offset.Y + shape.Position.Y * scale,
+                    shape.Size.X * scale, shape.Size.Y * scale, shape.CornerRadius * scale, shape.Colour),
+                ShapeKind.Ellipse => Shape.Ellipse(offset + shape.Position * scale, shape.Size * scale, shape.Colour),
+                ShapeKind.Polygon => Shape.Polygon(shape.Colour, Placed(shape.Points.AsSpan(), offset, scale)),
+                _ => Shape.Stroke(shape.Width * scale, shape.Colour, Placed(shape.Points.AsSpan(), offset, scale)),
+            });
+        return this;
+    }
+
+    private static Vector2[] Placed(ReadOnlySpan<Vector2> points, Vector2 offset, float scale)
+    {
+        var placed = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) placed[i] = offset + points[i] * scale;
+        return placed;
+    }
+
     public Picture Build(string name, Vector2 size, Vector2 pivot, Vector2 artSize) =>
         new(name, size, pivot, artSize, CollectionsMarshal.AsSpan(shapes));
 

@@ -14,8 +14,8 @@ internal sealed class ShopBuilder
 
     public void Build(SceneObject canvas)
     {
-        ShopPanel = UiKit.Overlay("Shop panel", canvas, UiKit.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Shop card", ShopPanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiKit.Card).SceneObject;
+        ShopPanel = UiKit.Overlay("Shop panel", canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Shop card", ShopPanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiPalette.Card).SceneObject;
         UiKit.Label("Shop title", card, "Shop", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         (CatBuy, CatEquip) = Row(card, "Cat", -90f, CatPictures.Count, i => CatPictures.Body(i));
         (BaitBuy, BaitEquip) = Row(card, "Bait", -240f, SceneValues.BaitLengths.Length, _ => ScenePictures.Bait);
@@ -24,8 +24,8 @@ internal sealed class ShopBuilder
             BaitLengthLabels[i] = UiKit.Label("Length", BaitBuy[i].SceneObject.Parent!, "", Anchor.Top, new Vector2(0f, -4f), new Vector2(200f, 30f), 22f);
         (RodBuy, RodEquip) = Row(card, "Rod", -390f, RodPictures.Count, i => RodPictures.For(i));
 
-        EnvironmentPanel = UiKit.Overlay("Environment panel", canvas, UiKit.Shade, active: false).SceneObject;
-        var envCard = UiKit.Panel("Environment card", EnvironmentPanel, Anchor.Centre, Vector2.Zero, new Vector2(900f, 360f), UiKit.Card).SceneObject;
+        EnvironmentPanel = UiKit.Overlay("Environment panel", canvas, UiPalette.Shade, active: false).SceneObject;
+        var envCard = UiKit.Panel("Environment card", EnvironmentPanel, Anchor.Centre, Vector2.Zero, new Vector2(900f, 360f), UiPalette.Card).SceneObject;
         (EnvBuy, EnvEquip) = Row(envCard, "Environment", -80f, EnvironmentPictures.Count, i => EnvironmentPictures.Backdrop(i));
     }
 
@@ -35,11 +35,10 @@ internal sealed class ShopBuilder
         var equip = new Button[count];
         for (int i = 0; i < count; i++)
         {
-            var item = UiKit.Panel(kind + " " + i, card, Anchor.TopLeft, new Vector2(40f + i * 250f, top), new Vector2(230f, 140f),
-                Colour.FromBytes(225, 238, 250)).SceneObject;
+            var item = UiKit.Panel(kind + " " + i, card, Anchor.TopLeft, new Vector2(40f + i * 250f, top), new Vector2(230f, 140f), UiPalette.Tile).SceneObject;
             UiKit.Image("Picture", item, picture(i), Anchor.Centre, new Vector2(0f, 14f), new Vector2(200f, 70f));
             buy[i] = UiKit.Button(kind + " " + i + " buy button", item, "", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(200f, 44f));
-            equip[i] = UiKit.Button(kind + " " + i + " equip button", item, "Equip", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(200f, 44f), UiKit.Sea);
+            equip[i] = UiKit.Button(kind + " " + i + " equip button", item, "Equip", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(200f, 44f), UiPalette.Sea);
         }
         return (buy, equip);
     }

@@ -29,7 +29,7 @@ internal sealed class UiBuilder
     public SceneObject CataloguePanel = null!, CatalogueCloseBtn = null!;
     public SceneObject[] CatalogueEntries = [];
 
-    public static readonly Colour LockedEntry = Colour.FromBytes(20, 30, 50, 255);
+    public static readonly Colour LockedEntry = Colour.FromBytes(36, 52, 80, 255);
 
     public void Build()
     {
@@ -48,15 +48,18 @@ internal sealed class UiBuilder
     {
         MainPanel = UiKit.Overlay("Main menu", Canvas, Colour.Clear, active: true).SceneObject;
         MainPanel.Get<Panel>()!.BlocksPointer = false;
-        UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -70f), new Vector2(700f, 120f), 96f, Colour.White);
-        UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -180f), new Vector2(700f, 50f), 34f, Colour.White);
-        PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Centre, new Vector2(0f, -40f), new Vector2(300f, 96f), fontSize: 44f).SceneObject;
-        ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Centre, new Vector2(0f, -40f), new Vector2(300f, 96f), fontSize: 44f).SceneObject;
+        // The title and the big buttons stay above the horizon, clear of the boat and the cat below the middle.
+        UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -44f), new Vector2(800f, 130f), 112f, Colour.White);
+        UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -166f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214));
+        PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
+        ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn.SetActive(false);
-        ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Centre, new Vector2(0f, -150f), new Vector2(300f, 80f), UiKit.Sea, fontSize: 36f).SceneObject;
+        ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
         ReStartBtn.SetActive(false);
-        MenuCatalogueBtn = UiKit.Button("Menu catalogue button", MainPanel, "Catalogue", Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(220f, 70f), UiKit.Sea).SceneObject;
-        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, Vector2.Zero, new Vector2(520f, 360f), UiKit.Card, active: false).SceneObject;
+        var menuCatalogue = ScenePictures.CatalogueButtonSize * 1.15f;
+        MenuCatalogueBtn = UiKit.IconButton("Menu catalogue button", MainPanel, "Catalogue", Anchor.BottomLeft, new Vector2(32f, 32f), menuCatalogue,
+            ScenePictures.CatalogueButton, ButtonFaces.PillCaption(ScenePictures.CatalogueButtonSize), 28f).SceneObject;
+        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, Vector2.Zero, new Vector2(520f, 360f), UiPalette.Card, active: false).SceneObject;
         UiKit.Label("Settings title", SettingsPnl, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
     }
 
@@ -64,24 +67,36 @@ internal sealed class UiBuilder
     {
         GamePlay = UiKit.Overlay("Gameplay", Canvas, Colour.Clear, active: true).SceneObject;
         GamePlay.Get<Panel>()!.BlocksPointer = false;
-        ThrowBtn = UiKit.Button("Throw button", GamePlay, "Throw", Anchor.BottomRight, new Vector2(-40f, 40f), new Vector2(170f, 170f), picture: ScenePictures.ThrowIcon, fontSize: 34f).SceneObject;
-        HookUpBtn = UiKit.Button("Reel in button", GamePlay, "Reel in", Anchor.BottomRight, new Vector2(-40f, 220f), new Vector2(150f, 150f), UiKit.Sea, ScenePictures.ArrowUp).SceneObject;
+        var round = ButtonFaces.RoundCaption;
+        ThrowBtn = UiKit.IconButton("Throw button", GamePlay, "Throw", Anchor.BottomRight, new Vector2(-32f, 28f), new Vector2(176f, 176f),
+            ScenePictures.ThrowButton, round, 34f).SceneObject;
+        HookUpBtn = UiKit.IconButton("Reel in button", GamePlay, "Reel in", Anchor.BottomRight, new Vector2(-40f, 206f), new Vector2(150f, 150f),
+            ScenePictures.ReelInButton, round, 28f).SceneObject;
         HookUpBtn.SetActive(false);
-        HookDownBtn = UiKit.Button("Pay out button", GamePlay, "Pay out", Anchor.BottomRight, new Vector2(-40f, 40f), new Vector2(150f, 150f), UiKit.Sea, ScenePictures.ArrowDown).SceneObject;
+        HookDownBtn = UiKit.IconButton("Pay out button", GamePlay, "Pay out", Anchor.BottomRight, new Vector2(-40f, 36f), new Vector2(150f, 150f),
+            ScenePictures.PayOutButton, round, 28f).SceneObject;
         HookDownBtn.SetActive(false);
-        BoatLeftBtn = UiKit.Button("Sail left button", GamePlay, "", Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(130f, 130f), UiKit.Sea, ScenePictures.ArrowLeft).SceneObject;
-        BoatRightBtn = UiKit.Button("Sail right button", GamePlay, "", Anchor.BottomLeft, new Vector2(190f, 40f), new Vector2(130f, 130f), UiKit.Sea, ScenePictures.ArrowRight).SceneObject;
-        ForceSlider = UiKit.Gauge("Force gauge", GamePlay, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(520f, 36f), UiKit.Accent, active: false);
+        BoatLeftBtn = UiKit.IconButton("Sail left button", GamePlay, "", Anchor.BottomLeft, new Vector2(32f, 32f), new Vector2(130f, 130f),
+            ScenePictures.SailLeftButton, round).SceneObject;
+        BoatRightBtn = UiKit.IconButton("Sail right button", GamePlay, "", Anchor.BottomLeft, new Vector2(180f, 32f), new Vector2(130f, 130f),
+            ScenePictures.SailRightButton, round).SceneObject;
+        ForceSlider = UiKit.Gauge("Force gauge", GamePlay, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(520f, 36f), UiPalette.Accent, active: false);
 
-        UiKit.Image("Coin icon", GamePlay, ScenePictures.Coin, Anchor.TopLeft, new Vector2(30f, -22f), new Vector2(54f, 54f));
-        Coins = UiKit.Label("Coins", GamePlay, "0", Anchor.TopLeft, new Vector2(96f, -22f), new Vector2(240f, 54f), 40f, Colour.White, TextAlignment.Left);
-        MenuBtn = UiKit.Button("Menu button", GamePlay, "Menu", Anchor.TopLeft, new Vector2(30f, -96f), new Vector2(130f, 56f), UiKit.Sea).SceneObject;
-        CatalogueBtn = UiKit.Button("Catalogue button", GamePlay, "Catalogue", Anchor.TopLeft, new Vector2(172f, -96f), new Vector2(170f, 56f), UiKit.Sea, ScenePictures.CatalogueIcon).SceneObject;
-        TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.Top, new Vector2(0f, -24f), new Vector2(620f, 50f), 30f, Colour.White);
+        // The top bar: the purse and the two small buttons at the left, the task in the middle, the net at the right.
+        UiKit.Image("Coin icon", GamePlay, ScenePictures.CoinChip, Anchor.TopLeft, new Vector2(24f, -18f), ScenePictures.CoinChipSize);
+        Coins = UiKit.Label("Coins", GamePlay, "0", Anchor.TopLeft, new Vector2(24f + ScenePictures.CoinChipSize.Y + 8f, -18f),
+            new Vector2(ScenePictures.CoinChipSize.X - ScenePictures.CoinChipSize.Y - 16f, ScenePictures.CoinChipSize.Y), 36f, Colour.White, TextAlignment.Left);
+        MenuBtn = UiKit.IconButton("Menu button", GamePlay, "Menu", Anchor.TopLeft, new Vector2(24f, -90f), ScenePictures.MenuButtonSize,
+            ScenePictures.MenuButton, ButtonFaces.PillCaption(ScenePictures.MenuButtonSize), 24f).SceneObject;
+        CatalogueBtn = UiKit.IconButton("Catalogue button", GamePlay, "Catalogue", Anchor.TopLeft, new Vector2(24f + ScenePictures.MenuButtonSize.X + 12f, -90f),
+            ScenePictures.CatalogueButtonSize, ScenePictures.CatalogueButton, ButtonFaces.PillCaption(ScenePictures.CatalogueButtonSize), 24f).SceneObject;
+        TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.Top, new Vector2(0f, -22f), new Vector2(620f, 50f), 30f, Colour.White);
 
-        NetBtn = UiKit.Button("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-30f, -20f), new Vector2(120f, 120f), UiKit.Sea, ScenePictures.NetIcon).SceneObject;
-        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-165f, -40f), new Vector2(220f, 28f), Colour.FromBytes(90, 200, 120));
-        NetText = UiKit.Label("Net count", GamePlay, "0 / 0", Anchor.TopRight, new Vector2(-165f, -74f), new Vector2(220f, 36f), 28f, Colour.White);
+        NetBtn = UiKit.IconButton("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
+            ScenePictures.NetButton, round, 24f).SceneObject;
+        // The net's fill and count share one bar, left of the net button.
+        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-154f, -40f), new Vector2(220f, 38f), Colour.FromBytes(90, 200, 120));
+        NetText = UiKit.Label("Net count", GamePlay, "0 / 0", Anchor.TopRight, new Vector2(-154f, -40f), new Vector2(220f, 38f), 24f, Colour.White);
         WaringSellInCatalog = UiKit.Label("Sell at home warning", GamePlay, "Sail back to the dock to sell", Anchor.Bottom, new Vector2(0f, 110f),
             new Vector2(520f, 40f), 26f, Colour.FromBytes(255, 230, 160)).SceneObject;
         WaringSellInCatalog.SetActive(false);
@@ -89,24 +104,25 @@ internal sealed class UiBuilder
 
     private void BuildSalePanel()
     {
-        SellPanel = UiKit.Overlay("Sale panel", Canvas, UiKit.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Sale card", SellPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 460f), UiKit.Card).SceneObject;
-        UiKit.Label("Sale title", card, "You caught", Anchor.Top, new Vector2(0f, -20f), new Vector2(500f, 50f), 34f);
-        SellImage = UiKit.Image("Sale fish", card, null, Anchor.Centre, new Vector2(0f, 60f), new Vector2(300f, 150f));
-        SellName = UiKit.Label("Sale fish name", card, "", Anchor.Centre, new Vector2(0f, -40f), new Vector2(500f, 50f), 40f);
-        UiKit.Image("Sale coin", card, ScenePictures.Coin, Anchor.Centre, new Vector2(-60f, -95f), new Vector2(44f, 44f));
-        SellPrice = UiKit.Label("Sale price", card, "", Anchor.Centre, new Vector2(30f, -95f), new Vector2(160f, 50f), 40f, UiKit.Ink, TextAlignment.Left);
+        SellPanel = UiKit.Overlay("Sale panel", Canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Sale card", SellPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 490f), UiPalette.Card).SceneObject;
+        UiKit.Label("Sale title", card, "You caught", Anchor.Top, new Vector2(0f, -22f), new Vector2(500f, 44f), 30f, UiPalette.Sea);
+        SellImage = UiKit.Image("Sale fish", card, null, Anchor.Centre, new Vector2(0f, 92f), new Vector2(320f, 150f));
+        SellName = UiKit.Label("Sale fish name", card, "", Anchor.Centre, new Vector2(0f, -8f), new Vector2(500f, 50f), 42f);
+        // The coin left of the middle and the price starting just right of it, so a short price still sits centred.
+        UiKit.Image("Sale coin", card, ScenePictures.Coin, Anchor.Centre, new Vector2(-34f, -66f), new Vector2(46f, 46f));
+        SellPrice = UiKit.Label("Sale price", card, "", Anchor.Centre, new Vector2(76f, -66f), new Vector2(160f, 50f), 40f, UiPalette.Ink, TextAlignment.Left);
         SellBtn = UiKit.Button("Sell button", card, "Sell", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 80f), fontSize: 36f);
-        KeepBtn = UiKit.Button("Keep in net button", card, "Keep in net", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiKit.Sea, fontSize: 30f).SceneObject;
-        SellWarningText = UiKit.Label("Sale warning", card, "Selling is only allowed at the home dock", Anchor.Bottom, new Vector2(0f, 118f),
-            new Vector2(520f, 34f), 22f, Colour.FromBytes(190, 60, 40)).SceneObject;
+        KeepBtn = UiKit.Button("Keep in net button", card, "Keep in net", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        SellWarningText = UiKit.Label("Sale warning", card, "Selling is only allowed at the home dock", Anchor.Bottom, new Vector2(0f, 122f),
+            new Vector2(520f, 30f), 22f, Colour.FromBytes(190, 60, 40)).SceneObject;
         SellWarningText.SetActive(false);
     }
 
     private void BuildNetPanel()
     {
-        NetPanel = UiKit.Overlay("Net panel", Canvas, UiKit.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Net card", NetPanel, Anchor.Centre, Vector2.Zero, new Vector2(1040f, 600f), UiKit.Card).SceneObject;
+        NetPanel = UiKit.Overlay("Net panel", Canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Net card", NetPanel, Anchor.Centre, Vector2.Zero, new Vector2(1040f, 600f), UiPalette.Card).SceneObject;
         UiKit.Label("Net title", card, "Your net", Anchor.Top, new Vector2(0f, -16f), new Vector2(600f, 56f), 40f);
         var grid = new SceneObject("Net entries", card);
         var layout = grid.Add<GridLayout>();
@@ -115,7 +131,7 @@ internal sealed class UiBuilder
         NetContainer = grid;
         SellAllBtn = UiKit.Button("Sell all button", card, "Sell all", Anchor.Bottom, new Vector2(-140f, 24f), new Vector2(240f, 76f), fontSize: 34f);
         SellAllBtn.Pressable = false;
-        NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiKit.Sea, fontSize: 34f).SceneObject;
+        NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiPalette.Sea, fontSize: 34f).SceneObject;
         NetEntryTemplate = NetEntry();
     }
 
@@ -124,31 +140,31 @@ internal sealed class UiBuilder
     {
         var entry = SceneObject.Template("Net entry");
         var panel = entry.Add<Panel>();
-        panel.Colour = Colour.FromBytes(225, 238, 250);
-        UiKit.Label("Price", entry, "", Anchor.Bottom, new Vector2(0f, 4f), new Vector2(150f, 28f), 24f);
-        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 8f), new Vector2(120f, 56f));
+        panel.Colour = UiPalette.Tile;
+        UiKit.Label("Price", entry, "", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(150f, 26f), 22f, UiPalette.Sea);
+        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 16f), new Vector2(128f, 48f));
         for (int i = 0; i < 4; i++)
         {
             var star = UiKit.Image("Star " + (i + 1), entry, ScenePictures.Star, Anchor.TopLeft, new Vector2(6f + i * 24f, -4f), new Vector2(22f, 22f)).SceneObject;
             star.SetActive(false);
         }
-        UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(150f, 24f), 20f);
+        UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 32f), new Vector2(150f, 24f), 19f);
         return entry;
     }
 
     private void BuildNotices()
     {
-        NetFullPanel = UiKit.Overlay("Net full panel", Canvas, UiKit.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Net full card", NetFullPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 320f), UiKit.Card).SceneObject;
-        UiKit.Label("Net full text", card, "Your net is full!\nSell your catch at the home dock.", Anchor.Top, new Vector2(0f, -30f), new Vector2(520f, 140f), 32f);
-        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 76f), UiKit.Sea).SceneObject;
-        NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 76f)).SceneObject;
+        NetFullPanel = UiKit.Overlay("Net full panel", Canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Net full card", NetFullPanel, Anchor.Centre, Vector2.Zero, new Vector2(620f, 320f), UiPalette.Card).SceneObject;
+        UiKit.Label("Net full text", card, "Your net is full!\nSell your catch at the home dock.", Anchor.Top, new Vector2(0f, -36f), new Vector2(560f, 140f), 30f);
+        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-140f, 34f), new Vector2(230f, 76f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(140f, 34f), new Vector2(230f, 76f), fontSize: 28f).SceneObject;
 
         SnatchWarning = Notice("Snatched bait warning", "A stronger fish took your bait!", new Vector2(0f, 140f));
         DistanceNotice = Notice("Distance notice", "Your boat can't sail any farther. A bigger boat goes farther!", new Vector2(0f, 200f));
         EndOfSeaNotice = Notice("End of the sea notice", "You have reached the end of these waters!", new Vector2(0f, 200f));
 
-        LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiKit.Shade, active: false).SceneObject;
+        LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         UiKit.Label("Ad loading text", LoadingAdPanel, "Loading...", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
     }
 
@@ -162,8 +178,8 @@ internal sealed class UiBuilder
 
     private void BuildCatalogue()
     {
-        CataloguePanel = UiKit.Overlay("Catalogue panel", Canvas, UiKit.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Catalogue card", CataloguePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiKit.Card).SceneObject;
+        CataloguePanel = UiKit.Overlay("Catalogue panel", Canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Catalogue card", CataloguePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiPalette.Card).SceneObject;
         UiKit.Label("Catalogue title", card, "Fish catalogue", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         var grid = new SceneObject("Catalogue entries", card);
         var layout = grid.Add<GridLayout>();
@@ -173,12 +189,12 @@ internal sealed class UiBuilder
         for (int i = 0; i < CatalogueEntries.Length; i++)
         {
             var entry = new SceneObject("Catalogue entry " + (i + 1), grid);
-            entry.Add<Panel>().Colour = Colour.FromBytes(225, 238, 250);
+            entry.Add<Panel>().Colour = UiPalette.Tile;
             UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(160f, 36f), 22f);
             // Locked kinds show as a dark silhouette until one is landed.
             UiKit.Image("Picture", entry, FishPictures.For(i + 1), Anchor.Centre, new Vector2(0f, 20f), new Vector2(150f, 100f), LockedEntry);
             CatalogueEntries[i] = entry;
         }
-        CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "Close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiKit.Sea).SceneObject;
+        CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "Close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiPalette.Sea).SceneObject;
     }
 }

@@ -1,17 +1,12 @@
 using System.Numerics;
 using Tidecast.Engine;
+using Tidecast.Game.Art;
 
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>Small builders for the scene's UI elements.</summary>
 internal static class UiKit
 {
-    public static readonly Colour Ink = Colour.FromBytes(30, 42, 60);
-    public static readonly Colour Card = Colour.FromBytes(250, 246, 236, 240);
-    public static readonly Colour Accent = Colour.FromBytes(255, 170, 50);
-    public static readonly Colour Sea = Colour.FromBytes(40, 120, 190);
-    public static readonly Colour Shade = Colour.FromBytes(10, 20, 35, 150);
-
     public static Panel Panel(string name, SceneObject parent, Anchor anchor, Vector2 offset, Vector2 size, Colour colour, bool active = true)
     {
         var o = new SceneObject(name, parent);
@@ -31,7 +26,7 @@ internal static class UiKit
         var o = new SceneObject(name, parent);
         var label = o.Add<Label>();
         (label.Text, label.Anchor, label.Offset, label.Size, label.FontSize, label.Colour, label.Alignment) =
-            (text, anchor, offset, size, fontSize, colour ?? Ink, alignment);
+            (text, anchor, offset, size, fontSize, colour ?? UiPalette.Ink, alignment);
         return label;
     }
 
@@ -41,8 +36,19 @@ internal static class UiKit
     {
         var o = new SceneObject(name, parent);
         var button = o.Add<Button>();
-        (button.Anchor, button.Offset, button.Size, button.Colour, button.Picture) = (anchor, offset, size, colour ?? Accent, picture);
+        (button.Anchor, button.Offset, button.Size, button.Colour, button.Picture) = (anchor, offset, size, colour ?? UiPalette.Accent, picture);
         Label(name + " caption", o, caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, Colour.White);
+        return button;
+    }
+
+    /// <summary>A button drawn as a face picture in its own colours, its caption in the face's caption box.</summary>
+    public static Button IconButton(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size,
+        Picture face, CaptionBox box, float fontSize = 26f)
+    {
+        var button = Button(name, parent, caption, anchor, offset, size, Colour.White, face, fontSize);
+        var label = button.SceneObject.GetChild(0).Require<Label>();
+        (label.Anchor, label.Offset, label.Size) =
+            (Anchor.BottomLeft, new Vector2(box.Left * size.X, box.Bottom * size.Y), new Vector2((box.Right - box.Left) * size.X, (box.Top - box.Bottom) * size.Y));
         return button;
     }
 
@@ -61,7 +67,7 @@ internal static class UiKit
         var o = new SceneObject(name, parent);
         var slider = o.Add<Slider>();
         (slider.Anchor, slider.Offset, slider.Size, slider.FillColour, slider.BackgroundColour) =
-            (anchor, offset, size, fill, Colour.FromBytes(20, 30, 45, 180));
+            (anchor, offset, size, fill, UiPalette.Chip);
         o.SetActive(active);
         return slider;
     }

@@ -35,9 +35,7 @@ internal sealed class WorldBuilder
             var place = new SceneObject("Environment " + i);
             var sky = new SceneObject("Sky", place);
             sky.Transform.Position = new Vector3(40f, -1f, 5f);
-            var skyColour = EnvironmentPictures.SkyColour(i);
-            Draw(sky, new Picture("sky " + i, new Vector2(400f, 90f), new Vector2(0.5f, 0f), Vector2.One,
-                Shape.Rectangle(0f, 0f, 1f, 1f, skyColour)), -100);
+            Draw(sky, EnvironmentPictures.Sky(i), -100);
             var backdrop = new SceneObject("Backdrop", place);
             backdrop.Transform.Position = new Vector3(40f, 0f, 4f);
             Draw(backdrop, EnvironmentPictures.Backdrop(i), -90);
