@@ -10,6 +10,7 @@ switch (args)
     case ["window"]: return WindowBench.Compare();
     case ["window-game", var stats]: return WindowBench.Game(stats);
     case ["window-bare", var stats, var quads]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture));
+    case ["window-replay", var stats, var gameStats]: return WindowBench.Replay(stats, gameStats);
 }
 if (args is ["tour", var dir, ..])
 {

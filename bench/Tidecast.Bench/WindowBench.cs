@@ -27,12 +27,19 @@ internal static class WindowBench
         Child("window-bare", bareStats, quads.ToString(CultureInfo.InvariantCulture));
         var bare = JsonDocument.Parse(File.ReadAllText(bareStats)).RootElement;
 
+        string replayStats = Path.Combine(dir, "replay.json");
+        Child("window-replay", replayStats, gameStats);
+        var replay = JsonDocument.Parse(File.ReadAllText(replayStats)).RootElement;
+
         double gameMs = Median(Numbers(game, "frameLengthMilliseconds").Skip(MeasuredFrom));
         double bareMs = Median(Numbers(bare, "frameLengthMilliseconds").Skip(MeasuredFrom));
+        double replayMs = Median(Numbers(replay, "frameLengthMilliseconds").Skip(MeasuredFrom));
         Console.WriteLine($"quads per frame while fishing      {quads}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.5)");
+        Console.WriteLine($"median frame, bare replay of the    {replayMs:F3} ms (the game's own quads: sizes, places, texture changes)");
+        Console.WriteLine($"  game's quads; game / replay      {gameMs / replayMs:F2}");
         Console.WriteLine($"game work per frame (median)       {Median(Numbers(game, "frameWorkMilliseconds").Skip(MeasuredFrom)):F3} ms");
         var allocated = Numbers(game, "bytesAllocatedPerFrame").Skip(MeasuredFrom).ToArray();
         Console.WriteLine($"bytes allocated per frame          median {Median(allocated):F0}, most {allocated.Max():F0}, frames allocating {allocated.Count(a => a > 0)} of {allocated.Length}");
@@ -59,38 +66,27 @@ internal static class WindowBench
     }
 
     /// <summary>The baseline: a bare window drawing the same number of textured quads each frame, premultiplied and
-    /// filtered as the game's are, spread over the screen.</summary>
-    public static unsafe int Bare(string statsFile, int quads)
+    /// filtered as the game's are, 48 pixels across and spread over the screen.</summary>
+    public static int Bare(string statsFile, int quads)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Tidecast bare window");
-        Raylib.SetTargetFPS(0);
-        var pixels = new byte[64 * 64 * 4];
-        Array.Fill(pixels, (byte)200);
-        Texture2D texture;
-        fixed (byte* data = pixels)
-            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var lengths = new List<double>(Frames);
-        for (int frame = 0; frame < Frames && !Raylib.WindowShouldClose(); frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            for (int i = 0; i < quads; i++)
-            {
-                float x = (i * 37 + frame) % Width, y = (i * 53) % Height;
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 48, 48), new Vector2(24, 24), i % 90, Color.White);
-            }
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
-            lengths.Add(Raylib.GetFrameTime() * 1000.0);
-        }
-        Raylib.UnloadTexture(texture);
-        Raylib.CloseWindow();
-        File.WriteAllText(statsFile, JsonSerializer.Serialize(new Dictionary<string, object> { ["frameLengthMilliseconds"] = lengths }));
-        return 0;
+        var texture = BareWindow.Texture(64, 64);
+        var list = new List<float[]>(quads);
+        for (int i = 0; i < quads; i++) list.Add([64, 64, 0, 0, 64, 64, (i * 37) % Width, (i * 53) % Height, 48, 48, 24, 24, i % 90, 1]);
+        return BareWindow.Run(statsFile, Frames, list, [texture], 0);
+    }
+
+    /// <summary>The second baseline: the quads of one of the game's frames, replayed every frame in a bare window with
+    /// blank textures of the same sizes, changing texture where the game did, and its glyphs as small quads.</summary>
+    public static int Replay(string statsFile, string gameStatsFile)
+    {
+        var game = JsonDocument.Parse(File.ReadAllText(gameStatsFile)).RootElement;
+        var quads = game.GetProperty("replayQuads").EnumerateArray().Select(q => q.EnumerateArray().Select(v => v.GetSingle()).ToArray()).ToList();
+        int glyphs = game.GetProperty("replayGlyphs").GetInt32();
+        var textures = new List<Texture2D>();
+        for (int i = 0; i < quads.Count; i++)
+            if (i == 0 || quads[i][0] != quads[i - 1][0] || quads[i][1] != quads[i - 1][1]) textures.Add(BareWindow.Texture((int)quads[i][0], (int)quads[i][1], quads[i][13] > 0));
+            else textures.Add(textures[^1]);
+        return BareWindow.Run(statsFile, Frames, quads, textures, glyphs);
     }
 
     private static void Child(params string[] args)

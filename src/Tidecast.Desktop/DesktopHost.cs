@@ -82,7 +82,7 @@ internal sealed class DesktopHost
         var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device);
         var log = services.Log;
         device.Log = log;
-        var stats = options.Stats is null ? null : new FrameStats(options.Frames);
+        var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
         EngineRuntime? runtime = null;
         int status = 0;
         try
@@ -157,9 +157,15 @@ internal sealed class DesktopHost
                 world.Update(runtime, dt);
 
                 Quads.Drawn = 0;
+                if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
                 Raylib.BeginDrawing();
                 DrawFrame(new FrameView(width, height, device.Shake(dt)));
                 Raylib.EndDrawing();
+                if (Quads.Recording is not null)
+                {
+                    stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
+                    Quads.Recording = null;
+                }
                 stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn and bytes allocated on the main thread, the time from the process's
+/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn bytes allocated on the main thread, one frame's quads to replay, the time from the process's
 /// start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -12,6 +12,14 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> quads = new(Math.Max(expectedFrames, 16));
     private readonly List<long> allocated = new(Math.Max(expectedFrames, 16));
     private double firstFrameSeconds = -1;
+    private List<float[]> replayQuads = new();
+    private int replayGlyphs;
+
+    /// <summary>The frame whose quads are recorded for a bare window to replay.</summary>
+    public int RecordedFrame { get; init; } = -1;
+
+    /// <summary>Keeps the quads recorded in <see cref="RecordedFrame"/>.</summary>
+    public void Recorded(List<float[]> quadsOfFrame, int glyphs) => (replayQuads, replayGlyphs) = (quadsOfFrame, glyphs);
 
     public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn, long bytesAllocated)
     {
@@ -34,6 +42,8 @@ internal sealed class FrameStats(int expectedFrames)
             ["frameLengthMilliseconds"] = length,
             ["quadsPerFrame"] = quads,
             ["bytesAllocatedPerFrame"] = allocated,
+            ["replayQuads"] = replayQuads,
+            ["replayGlyphs"] = replayGlyphs,
         };
         File.WriteAllText(path, JsonSerializer.Serialize(figures));
     }

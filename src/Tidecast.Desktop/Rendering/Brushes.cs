@@ -14,12 +14,11 @@ internal sealed class Brushes : IDisposable
 
     public Brushes()
     {
-        Line = TextureCache.Upload(Profile(4, LineTexels, (x, y) => Ramp(MathF.Abs(y + 0.5f - LineTexels / 2f), 4f, 8f)), 4, LineTexels);
-        Dot = TextureCache.Upload(Profile(32, 32, (x, y) => Ramp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(16f, 16f)), 14f, 16f)), 32, 32);
+        Line = Soft(4, LineTexels, (x, y) => Ramp(MathF.Abs(y + 0.5f - LineTexels / 2f), 4f, 8f));
+        Dot = Soft(32, 32, (x, y) => Ramp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(16f, 16f)), 14f, 16f));
         // A quarter of a disc filling the texture, its centre at the inner corner (bottom right): the top-left corner piece.
-        Corner = TextureCache.Upload(Profile(CornerTexels, CornerTexels,
-            (x, y) => Ramp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(CornerTexels, CornerTexels)), CornerTexels - 1.5f, CornerTexels)),
-            CornerTexels, CornerTexels);
+        Corner = Soft(CornerTexels, CornerTexels,
+            (x, y) => Ramp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(CornerTexels, CornerTexels)), CornerTexels - 1.5f, CornerTexels));
     }
 
     public Texture2D Line { get; }
@@ -80,6 +79,9 @@ internal sealed class Brushes : IDisposable
     // Full inside `solid`, none beyond `edge`, linear between.
     private static float Ramp(float distance, float solid, float edge) =>
         distance <= solid ? 1f : distance >= edge ? 0f : (edge - distance) / (edge - solid);
+
+    private static Texture2D Soft(int w, int h, Func<int, int, float> alpha) =>
+        TextureCache.Upload(TextureCache.WithMipmaps(Profile(w, h, alpha), w, h), w, h, mipmaps: true);
 
     private static byte[] Profile(int w, int h, Func<int, int, float> alpha)
     {

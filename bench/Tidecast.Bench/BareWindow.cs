@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Tidecast.Bench;
+
+/// <summary>A raylib window with nothing of the game in it, drawing a given list of textured quads every frame as fast
+/// as it can: the window benchmark's baselines.</summary>
+internal static class BareWindow
+{
+    private const int Width = 1280, Height = 720;
+    private static bool open;
+
+    /// <summary>A blank texture of the size, with mipmaps or not (opens the window on first use, as textures need it).</summary>
+    public static unsafe Texture2D Texture(int width, int height, bool mipmaps = true)
+    {
+        Open();
+        var pixels = new byte[width * height * 4];
+        Array.Fill(pixels, (byte)200);
+        fixed (byte* data = pixels)
+        {
+            var texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    /// <summary>Draws each quad (texture width, height, source x y w h, target x y w h, origin x y, rotation, mipmaps) with its
+    /// texture, then the glyphs as 20 x 28 quads of one more texture, for the frames; writes the frame lengths.</summary>
+    public static int Run(string statsFile, int frames, IReadOnlyList<float[]> quads, IReadOnlyList<Texture2D> textures, int glyphs)
+    {
+        Open();
+        var glyphTexture = Texture(512, 512);
+        var lengths = new List<double>(frames);
+        for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            for (int i = 0; i < quads.Count; i++)
+            {
+                var q = quads[i];
+                Raylib.DrawTexturePro(textures[Math.Min(i, textures.Count - 1)], new Rectangle(q[2], q[3], q[4], q[5]),
+                    new Rectangle(q[6], q[7], q[8], q[9]), new Vector2(q[10], q[11]), q[12], Color.White);
+            }
+            for (int i = 0; i < glyphs; i++)
+                Raylib.DrawTexturePro(glyphTexture, new Rectangle(0, 0, 24, 32), new Rectangle((i * 29) % Width, (i * 41) % Height, 20, 28), Vector2.Zero, 0f, Color.White);
+            Raylib.EndBlendMode();
+            Raylib.EndDrawing();
+            lengths.Add(Raylib.GetFrameTime() * 1000.0);
+        }
+        Raylib.CloseWindow();
+        File.WriteAllText(statsFile, JsonSerializer.Serialize(new Dictionary<string, object> { ["frameLengthMilliseconds"] = lengths }));
+        return 0;
+    }
+
+    private static void Open()
+    {
+        if (open) return;
+        open = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, "Tidecast bare window");
+        Raylib.SetTargetFPS(0);
+    }
+}
