@@ -17,13 +17,7 @@ public class RasterizeBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var pictures = new List<Picture>();
-        for (int n = 1; n <= FishPictures.KindCount; n++) pictures.Add(FishPictures.For(n));
-        for (int i = 0; i < BoatPictures.Count; i++) pictures.Add(BoatPictures.For(i));
-        for (int i = 0; i < CatPictures.Count; i++) pictures.AddRange([CatPictures.Body(i), CatPictures.Arm(i)]);
-        for (int i = 0; i < RodPictures.Count; i++) pictures.Add(RodPictures.For(i));
-        for (int i = 0; i < EnvironmentPictures.Count; i++) pictures.Add(EnvironmentPictures.Backdrop(i));
-        pictures.AddRange(typeof(ScenePictures).GetFields().Select(f => (Picture)f.GetValue(null)!));
+        var pictures = Tidecast.Game.Art.AllPictures.List;
         all = [.. pictures.Select(p => Sized(p, 1024))];
         wide = [.. pictures.Where(p => p.Size.X >= 100f).Select(p => Sized(p, 2048))];
     }

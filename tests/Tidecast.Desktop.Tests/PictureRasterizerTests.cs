@@ -201,13 +201,7 @@ public sealed class PictureRasterizerTests
     [Fact]
     public void Every_picture_of_the_game_draws_something_clean_and_the_same_on_many_threads()
     {
-        var pictures = new List<Picture>();
-        for (int n = 1; n <= FishPictures.KindCount; n++) pictures.Add(FishPictures.For(n));
-        for (int i = 0; i < BoatPictures.Count; i++) pictures.Add(BoatPictures.For(i));
-        for (int i = 0; i < CatPictures.Count; i++) pictures.AddRange([CatPictures.Body(i), CatPictures.Arm(i)]);
-        for (int i = 0; i < RodPictures.Count; i++) pictures.Add(RodPictures.For(i));
-        for (int i = 0; i < EnvironmentPictures.Count; i++) pictures.Add(EnvironmentPictures.Backdrop(i));
-        pictures.AddRange(typeof(ScenePictures).GetFields().Select(f => (Picture)f.GetValue(null)!));
+        var pictures = AllPictures.List;
 
         var serial = pictures.Select(Host).ToArray();
         var parallel = new byte[pictures.Count][];

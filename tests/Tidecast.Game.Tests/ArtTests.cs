@@ -24,14 +24,8 @@ public sealed class ArtTests
     {
         // Static fields are set in the order they are written: a picture built before a colour it uses would get
         // a fully transparent default colour, so no shape may be fully transparent.
-        var pictures = new List<Picture>();
-        for (int n = 1; n <= FishPictures.KindCount; n++) pictures.Add(FishPictures.For(n));
-        for (int i = 0; i < BoatPictures.Count; i++) pictures.Add(BoatPictures.For(i));
-        for (int i = 0; i < CatPictures.Count; i++) pictures.AddRange([CatPictures.Body(i), CatPictures.Arm(i)]);
-        for (int i = 0; i < RodPictures.Count; i++) pictures.Add(RodPictures.For(i));
-        for (int i = 0; i < EnvironmentPictures.Count; i++) pictures.Add(EnvironmentPictures.Backdrop(i));
-        pictures.AddRange(typeof(ScenePictures).GetFields().Select(f => (Picture)f.GetValue(null)!));
-        Assert.Equal(12 + 4 + 8 + 4 + 3 + 19, pictures.Count);
+        var pictures = AllPictures.List;
+        Assert.Equal(12 + 4 + 8 + 4 + 3 + 3 + 19, pictures.Count);
         Assert.Equal(pictures.Count, pictures.Select(p => p.Name).Distinct().Count());
         foreach (var picture in pictures)
         {
