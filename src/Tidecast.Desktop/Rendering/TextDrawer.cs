@@ -15,7 +15,7 @@ internal sealed class TextDrawer : IDisposable
     private readonly Dictionary<Label, Layout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly float[] asciiAdvance = new float[128];
     private Font font;
-    private int framesSincePrune;
+    private int drawsSincePrune;
 
     private sealed class Layout
     {
@@ -89,7 +89,7 @@ internal sealed class TextDrawer : IDisposable
                 Quads.Glyphs(shadow ? 2 * length : length);
             }
         }
-        if (++framesSincePrune >= 600) Prune();
+        if (++drawsSincePrune >= 600) Prune();
     }
 
     public void Dispose()
@@ -200,7 +200,7 @@ internal sealed class TextDrawer : IDisposable
 
     private void Prune()
     {
-        framesSincePrune = 0;
+        drawsSincePrune = 0;
         foreach (var label in layouts.Keys)
             if (label.IsDestroyed) layouts.Remove(label);
     }

@@ -38,9 +38,9 @@ public class WindowTests
     public void Holding_and_releasing_the_throw_button_with_the_pointer_casts_the_hook()
     {
         var places = ButtonPlaces.In(1280, 720, "Play button", "Throw button");
-        var calm = PlayInWindow(places, cast: false, out _);
-        var calmAgain = PlayInWindow(places, cast: false, out _);
-        var cast = PlayInWindow(places, cast: true, out string castLog);
+        var calm = PlayInWindow(places, null, out _);
+        var calmAgain = PlayInWindow(places, null, out _);
+        var cast = PlayInWindow(places, window => Pointer(window, places["Throw button"], hold: "0.7"), out string castLog);
 
         Assert.Contains("Collision Done", castLog);
         // The same play without the cast draws nearly the same picture, so a difference is the rod and the hook.
@@ -48,6 +48,14 @@ public class WindowTests
         double change = calm.ShareDifferent(cast, 0.25f, 0.2f, 1f, 1f);
         Assert.True(noise < 0.05, $"Two calm plays differ in {noise:P1} of the picture.");
         Assert.True(change > 4 * noise + 0.02, $"The cast changed {change:P1} of the picture (calm plays differ in {noise:P1}).");
+    }
+
+    [WindowFact]
+    public void Holding_the_space_key_casts_through_the_throw_button()
+    {
+        var places = ButtonPlaces.In(1280, 720, "Play button");
+        PlayInWindow(places, _ => Xdo.Run("keydown", "space", "sleep", "0.7", "keyup", "space"), out string log);
+        Assert.Contains("Collision Done", log);
     }
 
     [WindowFact]
@@ -71,26 +79,27 @@ public class WindowTests
         Assert.Contains("\"StoredNetFishes\":[{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":false}]", json);
     }
 
-    private static PngImage PlayInWindow(Dictionary<string, (int X, int Y)> places, bool cast, out string log)
+    /// <summary>Starts the game, clicks Play with the pointer, then plays <paramref name="cast"/> (given the window's id)
+    /// and waits for the last frame; that frame's picture.</summary>
+    private static PngImage PlayInWindow(Dictionary<string, (int X, int Y)> places, Action<string>? cast, out string log)
     {
         string dir = DataDirs.New();
         string shot = Path.Combine(dir, "end.png");
         using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "540", "--screenshot", shot]);
-        ulong window = game.WaitForWindow();
+        string window = game.WaitForWindow().ToString();
         WaitFor(() => Log(dir).Contains("Selected Ship 0"), "the game scene");
         Thread.Sleep(500);
-        var play = places["Play button"];
-        Xdo.Run("mousemove", "--window", window.ToString(), play.X.ToString(), play.Y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        // The window library sees a button only if it stays down into a frame: a press as long as a finger's.
+        Pointer(window, places["Play button"], hold: "0.1");
         Thread.Sleep(1000);
-        if (cast)
-        {
-            var thr = places["Throw button"];
-            Xdo.Run("mousemove", "--window", window.ToString(), thr.X.ToString(), thr.Y.ToString(), "mousedown", "1", "sleep", "0.7", "mouseup", "1");
-        }
+        cast?.Invoke(window);
         Assert.Equal(0, game.WaitForExit());
         log = Log(dir);
         return PngImage.Read(shot);
     }
+
+    private static void Pointer(string window, (int X, int Y) at, string hold) =>
+        Xdo.Run("mousemove", "--window", window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", hold, "mouseup", "1");
 
     private static string Log(string dir)
     {
