@@ -13,7 +13,7 @@ public interface IDeviceService
 /// <summary>Saving what the screen shows.</summary>
 public interface IScreenCaptureService
 {
-    /// <summary>Saves the next drawn frame as a PNG, each pixel repeated superSize times in both directions.</summary>
+    /// <summary>Saves what the screen shows as a PNG, drawn again at superSize times the window's resolution.</summary>
     void Save(string filePath, int superSize);
 }
 
