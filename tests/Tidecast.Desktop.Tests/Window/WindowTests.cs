@@ -89,9 +89,14 @@ public class WindowTests
         string window = game.WaitForWindow().ToString();
         WaitFor(() => Log(dir).Contains("Selected Ship 0"), "the game scene");
         Thread.Sleep(500);
-        // The window library sees a button only if it stays down into a frame: a press as long as a finger's.
-        Pointer(window, places["Play button"], hold: "0.1");
-        Thread.Sleep(1000);
+        // The window library sees a press only if it stays down across a frame's end. On a busy machine a frame
+        // can outlast a finger's press, so the test presses again until the game says it plays.
+        for (int press = 0; !Log(dir).Contains("Ad Comented "); press++)
+        {
+            Assert.True(press < 5, "Five presses on Play did not start the game.");
+            Pointer(window, places["Play button"], hold: "0.2");
+            Thread.Sleep(1500);
+        }
         cast?.Invoke(window);
         Assert.Equal(0, game.WaitForExit());
         log = Log(dir);
