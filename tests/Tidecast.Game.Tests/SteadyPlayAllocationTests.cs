@@ -7,10 +7,10 @@ public class SteadyPlayAllocationTests
     public void Frames_of_play_with_the_fish_swimming_and_the_line_drawn_allocate_nothing()
     {
         // Sailing logs a line on every tick, and the headless log keeps every line in a growing list,
-        // so the measured stretch is play at rest.
+        // so the measured stretch is play at rest, after the banner's one call at 5 s has logged.
         using var game = new Game();
         game.Play();
-        game.Host.Seconds(2f);
+        game.Host.Seconds(6f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Frames(300);

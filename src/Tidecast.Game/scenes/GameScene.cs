@@ -42,12 +42,18 @@ internal static class GameScene
         ui.Build();
         var shopUi = new ShopBuilder();
         shopUi.Build(ui.Canvas);
+        var garage = new GarageBuilder();
+        garage.Build(ui.Canvas);
+        var settings = new SettingsBuilder();
+        settings.Build(ui.Canvas, ui.SettingsPnl);
+        var screens = new Screens(ui, shopUi, garage, settings);
 
         ConfigureRod(rod, world, ui);
         ConfigureGame(game, world, ui);
         ConfigureCatalogue(catalogue, ui);
-        ConfigureShop(shop, rod, world, ui, shopUi);
-        ConfigureMenu(menu, ui);
+        ScreenWiring.ConfigureShop(shop, rod, world, screens);
+        ScreenWiring.ConfigureMenu(menu, screens);
+        ScreenWiring.MirrorLabels(screens);
         ConfigureTasks(tasks, ui);
         var water = world.Sea.Add<WaterSc>();
         water._hookController = rod;
@@ -55,7 +61,9 @@ internal static class GameScene
         bait._hookController = rod;
         rod._BaitScript = bait;
         foreach (var boat in world.Boats) boat.Require<ShipMovemnt>().hookRB = world.HookBody;
-        BindButtons(game, rod, menu, ui);
+        BindButtons(game, rod, ui);
+        ScreenWiring.BindMenu(menu, screens);
+        ScreenWiring.BindShop(shop, shopUi);
         BindKeys(ui);
     }
 
@@ -123,41 +131,6 @@ internal static class GameScene
         catalogue.FishesName = names;
     }
 
-    private static void ConfigureShop(InventoryHandler shop, HookManage rod, WorldBuilder world, UiBuilder ui, ShopBuilder items)
-    {
-        shop._hookController = rod;
-        shop.AllShips = world.Boats;
-        shop.AllEnviornments = world.Environments;
-        shop.CatObject = world.Cat;
-        shop.CatArm = world.CatArm;
-        shop.DistanceLimitReachedPnl = ui.DistanceNotice;
-        shop.EnviornmentDistanceCompleted = ui.EndOfSeaNotice;
-        shop.AllCats = new Picture[CatPictures.Count];
-        shop.AllCatsArm = new Picture[CatPictures.Count];
-        for (int i = 0; i < CatPictures.Count; i++)
-        {
-            shop.AllCats[i] = CatPictures.Body(i);
-            shop.AllCatsArm[i] = CatPictures.Arm(i);
-        }
-        (shop.CatEquipBtn, shop.CatUnlockBtn, shop.CatPrices) = (items.CatEquip, items.CatBuy, SceneValues.CatPrices);
-        (shop.BaitsEquipBtn, shop.BaitsBuyBtn, shop.LengthText) = (items.BaitEquip, items.BaitBuy, items.BaitLengthLabels);
-        (shop.BaitLengths, shop.BaitPrices) = (SceneValues.BaitLengths, SceneValues.BaitPrices);
-        (shop.EnviornmentEquipBtn, shop.EnviornmentBuyBtn, shop.EnviornmentPrice) = (items.EnvEquip, items.EnvBuy, SceneValues.EnvironmentPrices);
-        (shop.CurrentRodsModel, shop.RodsEquipButton, shop.RodsBuyButton) = (world.RodModels, items.RodEquip, items.RodBuy);
-        (shop.RodPowers, shop.RodsPrices) = (SceneValues.RodPowers, SceneValues.RodPrices);
-    }
-
-    private static void ConfigureMenu(MenuHandler menu, UiBuilder ui)
-    {
-        menu.ReStartBtn = ui.ReStartBtn;
-        menu.ResumeBtn = ui.ResumeBtn;
-        menu.PlayBtn = ui.PlayBtn;
-        menu.MainPanel = ui.MainPanel;
-        menu.CataLogPanel = ui.CataloguePanel;
-        menu.GamePlayPnl = ui.GamePlay;
-        menu.SettingsPnl = ui.SettingsPnl;
-    }
-
     private static void ConfigureTasks(ManageTask tasks, UiBuilder ui)
     {
         foreach (var (task, goal) in SceneValues.Tasks)
@@ -168,7 +141,7 @@ internal static class GameScene
         tasks._CurrentTextUI = ui.TaskLabel;
     }
 
-    private static void BindButtons(GamController game, HookManage rod, MenuHandler menu, UiBuilder ui)
+    private static void BindButtons(GamController game, HookManage rod, UiBuilder ui)
     {
         Hold(ui.ThrowBtn, rod.RotateRod, rod.OnThrowBtnUp);
         Hold(ui.HookUpBtn, rod.StartDecreasingRope, rod.StopDecreasingRope);
@@ -183,14 +156,6 @@ internal static class GameScene
         ui.SellAllBtn.OnClick.Add(game.ClearNet);
         ui.NetFullOkBtn.Require<Button>().OnClick.Add(game.HindeNetFullpanel);
         ui.NetFullOpenNetBtn.Require<Button>().OnClick.Add(game.DisplayNet);
-
-        ui.PlayBtn.Require<Button>().OnClick.Add(() => menu.OnClickPlayButton(true));
-        ui.ResumeBtn.Require<Button>().OnClick.Add(() => menu.OnClickPlayButton(true));
-        ui.MenuBtn.Require<Button>().OnClick.Add(() => menu.OnClickPlayButton(false));
-        ui.ReStartBtn.Require<Button>().OnClick.Add(menu.RestartBtn);
-        ui.CatalogueBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(true));
-        ui.MenuCatalogueBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(true));
-        ui.CatalogueCloseBtn.Require<Button>().OnClick.Add(() => menu.OnClickCatalogPanle(false));
     }
 
     /// <summary>A button that acts while held: one operation on the press, another on the release.</summary>

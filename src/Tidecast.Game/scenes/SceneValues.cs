@@ -35,10 +35,12 @@ internal static class SceneValues
     /// <summary>Where the fish of the sea are spread along x: under the dock, within the first boat's range, and beyond it.</summary>
     public static readonly float[] FishColumns = [-2f, 18f, 38f];
 
+    public static readonly string[] RodNames = ["Bamboo", "Fibreglass", "Carbon", "Golden"];
     public static readonly int[] RodPowers = [2, 3, 4, 5];
     public static readonly int[] RodPrices = [0, 300, 900, 2500];
 
     // Lengths of line in scene units; bait 1, 2 and 3 are the tasks' "15m", "20m" and "25m".
+    public static readonly string[] BaitNames = ["Worm", "Shrimp", "Squid", "Glow lure"];
     public static readonly int[] BaitLengths = [10, 15, 20, 25];
     public static readonly int[] BaitPrices = [50, 250, 700, 1800];
 
@@ -50,6 +52,7 @@ internal static class SceneValues
         new("Yacht", 4000, 24, 90f),
     ];
 
+    public static readonly string[] CatNames = ["Ginger", "Shadow", "Tabby", "Calico"];
     public static readonly int[] CatPrices = [0, 200, 600, 1200];
     public static readonly string[] EnvironmentNames = ["Sunny Bay", "Sunset Cove", "Moonlit Reef"];
     public static readonly int[] EnvironmentPrices = [0, 800, 2000];

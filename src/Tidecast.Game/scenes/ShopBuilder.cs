@@ -1,45 +1,150 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.Economy;
 
 namespace Tidecast.Game.SceneBuilding;
 
-/// <summary>The equipment shop's item cards: a buy button (its first child shows the price) and an equip button
-/// for every cat, bait, environment and rod.</summary>
+/// <summary>The equipment shop with its cat, bait and rod tabs, and the places panel with its environment and task
+/// tabs. Every item has a tile: its picture, a buy button (its first child shows the price) and an equip button.</summary>
 internal sealed class ShopBuilder
 {
-    public SceneObject ShopPanel = null!, EnvironmentPanel = null!;
+    public SceneObject ShopPanel = null!, CatTab = null!, BaitTab = null!, RodTab = null!, ShopCloseBtn = null!;
+    public Image CatTabFace = null!, BaitTabFace = null!, RodTabFace = null!;
+    public SceneObject CatPanel = null!, BaitPanel = null!, RodPanel = null!;
+    public SceneObject NotEnoughCoins = null!, Purchased = null!;
     public Button[] CatBuy = [], CatEquip = [], BaitBuy = [], BaitEquip = [], EnvBuy = [], EnvEquip = [], RodBuy = [], RodEquip = [];
     public Label[] BaitLengthLabels = [];
 
+    public SceneObject PlacesPanel = null!, PlacesTab = null!, TasksTab = null!, PlacesCloseBtn = null!;
+    public Image PlacesTabFace = null!, TasksTabFace = null!;
+    public SceneObject EnvPanel = null!, TaskPanel = null!, EnvNotEnoughCoins = null!, EnvPurchased = null!;
+    public Label TaskText = null!;
+    public readonly List<Label> CoinMirrors = new();
+
+    private static readonly Vector2 TileSize = new(240f, 320f);
+
+    // Baits share one picture; a tint per bait tells them apart.
+    private static readonly Colour[] BaitTints =
+        [Colour.White, Colour.FromBytes(255, 190, 150), Colour.FromBytes(190, 230, 255), Colour.FromBytes(255, 240, 120)];
+
     public void Build(SceneObject canvas)
     {
-        ShopPanel = UiKit.Overlay("Shop panel", canvas, UiPalette.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Shop card", ShopPanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiPalette.Card).SceneObject;
-        UiKit.Label("Shop title", card, "Shop", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
-        (CatBuy, CatEquip) = Row(card, "Cat", -90f, CatPictures.Count, i => CatPictures.Body(i));
-        (BaitBuy, BaitEquip) = Row(card, "Bait", -240f, SceneValues.BaitLengths.Length, _ => ScenePictures.Bait);
-        BaitLengthLabels = new Label[BaitBuy.Length];
-        for (int i = 0; i < BaitBuy.Length; i++)
-            BaitLengthLabels[i] = UiKit.Label("Length", BaitBuy[i].SceneObject.Parent!, "", Anchor.Top, new Vector2(0f, -4f), new Vector2(200f, 30f), 22f);
-        (RodBuy, RodEquip) = Row(card, "Rod", -390f, RodPictures.Count, i => RodPictures.For(i));
-
-        EnvironmentPanel = UiKit.Overlay("Environment panel", canvas, UiPalette.Shade, active: false).SceneObject;
-        var envCard = UiKit.Panel("Environment card", EnvironmentPanel, Anchor.Centre, Vector2.Zero, new Vector2(900f, 360f), UiPalette.Card).SceneObject;
-        (EnvBuy, EnvEquip) = Row(envCard, "Environment", -80f, EnvironmentPictures.Count, i => EnvironmentPictures.Backdrop(i));
+        BuildShop(canvas);
+        BuildPlaces(canvas);
     }
 
-    private static (Button[] Buy, Button[] Equip) Row(SceneObject card, string kind, float top, int count, Func<int, Picture> picture)
+    private void BuildShop(SceneObject canvas)
     {
+        ShopPanel = UiKit.Overlay("Shop panel", canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = Card(ShopPanel, "Shop", new Vector2(1100f, 640f));
+        (CatTab, CatTabFace) = UiKit.Tab("Cats tab", card, "Cats", Anchor.Top, new Vector2(-240f, -82f), MenuPictures.TabSize);
+        (BaitTab, BaitTabFace) = UiKit.Tab("Baits tab", card, "Baits", Anchor.Top, new Vector2(0f, -82f), MenuPictures.TabSize);
+        (RodTab, RodTabFace) = UiKit.Tab("Rods tab", card, "Rods", Anchor.Top, new Vector2(240f, -82f), MenuPictures.TabSize);
+
+        CatPanel = TabPanel("Cats", card);
+        (CatBuy, CatEquip) = Tiles(CatPanel, "Cat", SceneValues.CatNames, (tile, i) =>
+        {
+            Picture(tile, CatPictures.Body(i), new Vector2(0f, 34f), new Vector2(200f, 130f));
+            int bonus = GamController.CatBonus(100, i);
+            Caption(tile, bonus == 0 ? "A trusty first mate" : "Sells fish for +" + Numbers.Text(bonus) + "%");
+        });
+
+        BaitPanel = TabPanel("Baits", card);
+        BaitLengthLabels = new Label[SceneValues.BaitLengths.Length];
+        (BaitBuy, BaitEquip) = Tiles(BaitPanel, "Bait", SceneValues.BaitNames, (tile, i) =>
+        {
+            Picture(tile, ScenePictures.Bait, new Vector2(0f, 52f), new Vector2(150f, 90f)).Colour = BaitTints[i % BaitTints.Length];
+            BaitLengthLabels[i] = UiKit.Label("Length", tile, "", Anchor.Centre, new Vector2(0f, -20f), new Vector2(200f, 44f), 40f, UiPalette.Sea);
+            Caption(tile, "metres of line");
+        });
+
+        RodPanel = TabPanel("Rods", card);
+        (RodBuy, RodEquip) = Tiles(RodPanel, "Rod", SceneValues.RodNames, (tile, i) =>
+        {
+            Picture(tile, RodPictures.For(i), new Vector2(0f, 34f), new Vector2(210f, 120f));
+            Stars(tile, SceneValues.RodPowers[i]);
+            Caption(tile, "Holds " + Numbers.Text(SceneValues.RodPowers[i]) + "-star fish");
+        });
+
+        NotEnoughCoins = UiKit.TapToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f));
+        Purchased = UiKit.Notice("Shop purchased notice", card, "Purchase done!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f), UiKit.Success);
+        ShopCloseBtn = UiKit.Button("Shop close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+    }
+
+    private void BuildPlaces(SceneObject canvas)
+    {
+        PlacesPanel = UiKit.Overlay("Places panel", canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = Card(PlacesPanel, "Places and tasks", new Vector2(1100f, 640f));
+        (PlacesTab, PlacesTabFace) = UiKit.Tab("Places tab", card, "Places", Anchor.Top, new Vector2(-120f, -82f), MenuPictures.TabSize);
+        (TasksTab, TasksTabFace) = UiKit.Tab("Tasks tab", card, "Tasks", Anchor.Top, new Vector2(120f, -82f), MenuPictures.TabSize);
+
+        EnvPanel = TabPanel("Places", card);
+        (EnvBuy, EnvEquip) = Tiles(EnvPanel, "Environment", SceneValues.EnvironmentNames, (tile, i) =>
+        {
+            var view = UiKit.Panel("View", tile, Anchor.Top, new Vector2(0f, -52f), new Vector2(TileSize.X - 24f, 150f), EnvironmentPictures.SkyColour(i));
+            view.BlocksPointer = false;
+            var backdrop = UiKit.Image("Picture", view.SceneObject, EnvironmentPictures.Backdrop(i), Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+            backdrop.PreserveAspect = false;
+        }, tileWidth: 320f);
+
+        TaskPanel = TabPanel("Tasks", card);
+        UiKit.Label("Task heading", TaskPanel, "Your current task", Anchor.Top, new Vector2(0f, -190f), new Vector2(800f, 50f), 34f, UiPalette.Sea);
+        TaskText = UiKit.Label("Task text", TaskPanel, "", Anchor.Top, new Vector2(0f, -260f), new Vector2(900f, 70f), 44f);
+        UiKit.Label("Task hint", TaskPanel, "Land fish and buy gear to move on to the next task.", Anchor.Top, new Vector2(0f, -350f),
+            new Vector2(900f, 40f), 26f, UiPalette.Sea);
+
+        EnvNotEnoughCoins = UiKit.TapToCloseNotice("Places not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f));
+        EnvPurchased = UiKit.Notice("Places purchased notice", card, "A new place to fish!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f), UiKit.Success);
+        PlacesCloseBtn = UiKit.Button("Places close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+    }
+
+    private SceneObject Card(SceneObject panel, string title, Vector2 size)
+    {
+        var card = UiKit.Panel(panel.Name.Replace(" panel", " card"), panel, Anchor.Centre, Vector2.Zero, size, UiPalette.Card).SceneObject;
+        UiKit.Label(title + " title", card, title, Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        CoinMirrors.Add(UiKit.CoinChip(title + " coins", card, new Vector2(20f, -16f)));
+        return card;
+    }
+
+    /// <summary>The room under the tabs that one tab shows.</summary>
+    private static SceneObject TabPanel(string name, SceneObject card)
+    {
+        var panel = UiKit.Overlay(name + " tab panel", card, Colour.Clear, active: false);
+        panel.BlocksPointer = false;
+        return panel.SceneObject;
+    }
+
+    private static (Button[] Buy, Button[] Equip) Tiles(SceneObject panel, string kind, string[] names, Action<SceneObject, int> fill, float tileWidth = 240f)
+    {
+        int count = names.Length;
         var buy = new Button[count];
         var equip = new Button[count];
+        const float gap = 20f;
+        float left = -(count * tileWidth + (count - 1) * gap) * 0.5f;
         for (int i = 0; i < count; i++)
         {
-            var item = UiKit.Panel(kind + " " + i, card, Anchor.TopLeft, new Vector2(40f + i * 250f, top), new Vector2(230f, 140f), UiPalette.Tile).SceneObject;
-            UiKit.Image("Picture", item, picture(i), Anchor.Centre, new Vector2(0f, 14f), new Vector2(200f, 70f));
-            buy[i] = UiKit.Button(kind + " " + i + " buy button", item, "", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(200f, 44f));
-            equip[i] = UiKit.Button(kind + " " + i + " equip button", item, "Equip", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(200f, 44f), UiPalette.Sea);
+            var tile = UiKit.Panel(kind + " " + i, panel, Anchor.Top, new Vector2(left + tileWidth * 0.5f + i * (tileWidth + gap), -160f),
+                TileSize with { X = tileWidth }, UiPalette.Tile).SceneObject;
+            UiKit.Label("Name", tile, names[i], Anchor.Top, new Vector2(0f, -10f), new Vector2(tileWidth - 16f, 36f), 28f);
+            fill(tile, i);
+            buy[i] = UiKit.PriceButton(kind + " " + i + " buy button", tile, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(tileWidth - 40f, 56f));
+            equip[i] = UiKit.Button(kind + " " + i + " equip button", tile, "Equip", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(tileWidth - 40f, 56f),
+                UiPalette.Sea, fontSize: 30f);
         }
         return (buy, equip);
+    }
+
+    private static Image Picture(SceneObject tile, Picture picture, Vector2 offset, Vector2 size) =>
+        UiKit.Image("Picture", tile, picture, Anchor.Centre, offset, size);
+
+    private static void Caption(SceneObject tile, string text) =>
+        UiKit.Label("Caption", tile, text, Anchor.Centre, new Vector2(0f, -62f), new Vector2(TileSize.X - 16f, 30f), 22f, UiPalette.Sea);
+
+    private static void Stars(SceneObject tile, int count)
+    {
+        const float side = 30f;
+        for (int s = 0; s < count; s++)
+            UiKit.Image("Star " + (s + 1), tile, ScenePictures.Star, Anchor.Centre, new Vector2((s - (count - 1) * 0.5f) * (side + 4f), -28f), new Vector2(side, side));
     }
 }

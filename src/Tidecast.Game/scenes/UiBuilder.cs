@@ -10,9 +10,10 @@ internal sealed class UiBuilder
     public SceneObject Canvas = null!;
     // Main menu
     public SceneObject MainPanel = null!, PlayBtn = null!, ResumeBtn = null!, ReStartBtn = null!, MenuCatalogueBtn = null!, SettingsPnl = null!;
+    public SceneObject MenuShopBtn = null!, GarageBtn = null!, PlacesBtn = null!, AquariumBtn = null!, SettingsBtn = null!, FreeCoinsBtn = null!, ComingSoonTxt = null!;
     // Gameplay layer
     public SceneObject GamePlay = null!, ThrowBtn = null!, HookUpBtn = null!, HookDownBtn = null!, BoatLeftBtn = null!, BoatRightBtn = null!;
-    public SceneObject NetBtn = null!, MenuBtn = null!, CatalogueBtn = null!, WaringSellInCatalog = null!;
+    public SceneObject NetBtn = null!, MenuBtn = null!, CatalogueBtn = null!, PlayShopBtn = null!, WaringSellInCatalog = null!;
     public Slider ForceSlider = null!, NetGauge = null!;
     public Label Coins = null!, NetText = null!, TaskLabel = null!;
     // Sale panel
@@ -28,6 +29,8 @@ internal sealed class UiBuilder
     public SceneObject SnatchWarning = null!, LoadingAdPanel = null!, DistanceNotice = null!, EndOfSeaNotice = null!;
     public SceneObject CataloguePanel = null!, CatalogueCloseBtn = null!;
     public SceneObject[] CatalogueEntries = [];
+    /// <summary>Labels elsewhere that show the coin count of the top bar in play.</summary>
+    public readonly List<Label> CoinMirrors = new();
 
     public static readonly Colour LockedEntry = Colour.FromBytes(36, 52, 80, 255);
 
@@ -56,12 +59,29 @@ internal sealed class UiBuilder
         ResumeBtn.SetActive(false);
         ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
         ReStartBtn.SetActive(false);
-        var menuCatalogue = ScenePictures.CatalogueButtonSize * 1.15f;
-        MenuCatalogueBtn = UiKit.IconButton("Menu catalogue button", MainPanel, "Catalogue", Anchor.BottomLeft, new Vector2(32f, 32f), menuCatalogue,
-            ScenePictures.CatalogueButton, ButtonFaces.PillCaption(ScenePictures.CatalogueButtonSize), 28f).SceneObject;
-        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, Vector2.Zero, new Vector2(520f, 360f), UiPalette.Card, active: false).SceneObject;
-        UiKit.Label("Settings title", SettingsPnl, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+
+        // The purse and free coins at the top left, the settings at the top right.
+        CoinMirrors.Add(UiKit.CoinChip("Menu coins", MainPanel, new Vector2(24f, -18f)));
+        FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f + ScenePictures.CoinChipSize.X + 14f, -18f),
+            MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
+        SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -18f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
+
+        // The row along the bottom, below the boat.
+        var row = MenuPictures.RowButtonSize;
+        float step = row.X + 16f;
+        MenuShopBtn = Pill("Menu shop button", MainPanel, "Shop", Anchor.Bottom, new Vector2(-2f * step, 28f), row, MenuPictures.ShopButton);
+        GarageBtn = Pill("Garage button", MainPanel, "Boats", Anchor.Bottom, new Vector2(-step, 28f), row, MenuPictures.GarageButton);
+        PlacesBtn = Pill("Places button", MainPanel, "Places", Anchor.Bottom, Vector2.Zero with { Y = 28f }, row, MenuPictures.PlacesButton);
+        MenuCatalogueBtn = Pill("Menu catalogue button", MainPanel, "Catalogue", Anchor.Bottom, new Vector2(step, 28f), row, MenuPictures.CatalogueButton);
+        AquariumBtn = Pill("Aquarium button", MainPanel, "Aquarium", Anchor.Bottom, new Vector2(2f * step, 28f), row, MenuPictures.AquariumButton);
+        ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom, new Vector2(2f * step, 104f),
+            new Vector2(420f, 60f), UiPalette.Sea);
+
+        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, new Vector2(0f, -20f), new Vector2(560f, 420f), UiPalette.Card, active: false).SceneObject;
     }
+
+    private static SceneObject Pill(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size, Picture face) =>
+        UiKit.IconButton(name, parent, caption, anchor, offset, size, face, ButtonFaces.PillCaption(size), 28f).SceneObject;
 
     private void BuildGamePlay()
     {
@@ -83,13 +103,14 @@ internal sealed class UiBuilder
         ForceSlider = UiKit.Gauge("Force gauge", GamePlay, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(520f, 36f), UiPalette.Accent, active: false);
 
         // The top bar: the purse and the two small buttons at the left, the task in the middle, the net at the right.
-        UiKit.Image("Coin icon", GamePlay, ScenePictures.CoinChip, Anchor.TopLeft, new Vector2(24f, -18f), ScenePictures.CoinChipSize);
-        Coins = UiKit.Label("Coins", GamePlay, "0", Anchor.TopLeft, new Vector2(24f + ScenePictures.CoinChipSize.Y + 8f, -18f),
-            new Vector2(ScenePictures.CoinChipSize.X - ScenePictures.CoinChipSize.Y - 16f, ScenePictures.CoinChipSize.Y), 36f, Colour.White, TextAlignment.Left);
+        Coins = UiKit.CoinChip("Coins", GamePlay, new Vector2(24f, -18f));
         MenuBtn = UiKit.IconButton("Menu button", GamePlay, "Menu", Anchor.TopLeft, new Vector2(24f, -90f), ScenePictures.MenuButtonSize,
             ScenePictures.MenuButton, ButtonFaces.PillCaption(ScenePictures.MenuButtonSize), 24f).SceneObject;
         CatalogueBtn = UiKit.IconButton("Catalogue button", GamePlay, "Catalogue", Anchor.TopLeft, new Vector2(24f + ScenePictures.MenuButtonSize.X + 12f, -90f),
             ScenePictures.CatalogueButtonSize, ScenePictures.CatalogueButton, ButtonFaces.PillCaption(ScenePictures.CatalogueButtonSize), 24f).SceneObject;
+        PlayShopBtn = UiKit.IconButton("Play shop button", GamePlay, "Shop", Anchor.TopLeft,
+            new Vector2(24f + ScenePictures.MenuButtonSize.X + ScenePictures.CatalogueButtonSize.X + 24f, -90f), ScenePictures.MenuButtonSize,
+            MenuPictures.PlayShopButton, ButtonFaces.PillCaption(ScenePictures.MenuButtonSize), 24f).SceneObject;
         TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.Top, new Vector2(0f, -22f), new Vector2(620f, 50f), 30f, Colour.White);
 
         NetBtn = UiKit.IconButton("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
@@ -168,13 +189,8 @@ internal sealed class UiBuilder
         UiKit.Label("Ad loading text", LoadingAdPanel, "Loading...", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
     }
 
-    private SceneObject Notice(string name, string text, Vector2 offset)
-    {
-        var notice = UiKit.Panel(name, Canvas, Anchor.Centre, offset, new Vector2(760f, 70f), Colour.FromBytes(190, 60, 40, 230), active: false);
-        notice.BlocksPointer = false;
-        UiKit.Label(name + " text", notice.SceneObject, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 28f, Colour.White);
-        return notice.SceneObject;
-    }
+    private SceneObject Notice(string name, string text, Vector2 offset) =>
+        UiKit.Notice(name, Canvas, text, Anchor.Centre, offset, new Vector2(760f, 70f), UiKit.Warning);
 
     private void BuildCatalogue()
     {

@@ -71,4 +71,60 @@ internal static class UiKit
         o.SetActive(active);
         return slider;
     }
+
+    /// <summary>A strip of text that shows over whatever lies beneath it without taking the pointer.</summary>
+    public static SceneObject Notice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size, Colour colour)
+    {
+        var notice = Panel(name, parent, anchor, offset, size, colour, active: false);
+        notice.BlocksPointer = false;
+        Label(name + " text", notice.SceneObject, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 28f, Colour.White);
+        return notice.SceneObject;
+    }
+
+    /// <summary>A notice that a tap on it closes: nothing else hides it.</summary>
+    public static SceneObject TapToCloseNotice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        var notice = Button(name, parent, text + "  (tap to close)", anchor, offset, size, Warning, fontSize: 26f);
+        notice.OnClick.Add(() => notice.SceneObject.SetActive(false));
+        notice.SceneObject.SetActive(false);
+        return notice.SceneObject;
+    }
+
+    /// <summary>The purse: a chip at the top left of its parent with the coin count written beside the coin.</summary>
+    public static Label CoinChip(string name, SceneObject parent, Vector2 offset)
+    {
+        var size = ScenePictures.CoinChipSize;
+        Image(name + " icon", parent, ScenePictures.CoinChip, Anchor.TopLeft, offset, size);
+        return Label(name, parent, "0", Anchor.TopLeft, offset + new Vector2(size.Y + 8f, 0f), new Vector2(size.X - size.Y - 16f, size.Y), 36f, Colour.White, TextAlignment.Left);
+    }
+
+    /// <summary>A buy button: its first child the price label, a coin at its left.</summary>
+    public static Button PriceButton(string name, SceneObject parent, Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        var button = Button(name, parent, "", anchor, offset, size, fontSize: 30f);
+        var price = button.SceneObject.GetChild(0).Require<Label>();
+        float coin = size.Y * 0.62f, pad = size.Y * 0.22f;
+        // The price centred in the room right of the coin.
+        (price.Anchor, price.Offset, price.Size) = (Anchor.Stretch, new Vector2((coin + pad) * 0.5f, 0f), new Vector2(-(coin + pad), 0f));
+        Image("Coin", button.SceneObject, ScenePictures.Coin, Anchor.Left, new Vector2(pad, 2f), new Vector2(coin, coin));
+        return button;
+    }
+
+    /// <summary>A tab: a button whose face is the image of its first child, the caption over it.</summary>
+    public static (SceneObject Tab, Image Face) Tab(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        var tab = o.Add<Button>();
+        (tab.Anchor, tab.Offset, tab.Size, tab.Colour) = (anchor, offset, size, Colour.Clear);
+        var face = Image(name + " face", o, null, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        face.PreserveAspect = false;
+        Label(name + " caption", o, caption, Anchor.Stretch, new Vector2(0f, 3f), Vector2.Zero, 30f, Colour.White);
+        return (o, face);
+    }
+
+    /// <summary>The red of warnings and of the too-few-coins notices.</summary>
+    public static readonly Colour Warning = Colour.FromBytes(190, 60, 40, 230);
+
+    /// <summary>The green of the purchase-done notices.</summary>
+    public static readonly Colour Success = Colour.FromBytes(60, 150, 80, 235);
 }

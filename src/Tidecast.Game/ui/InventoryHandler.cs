@@ -4,8 +4,8 @@ using Tidecast.Game.Fishing;
 
 namespace Tidecast.Game.UI;
 
-/// <summary>The equipment shop: cats, baits, environments and rods; it also puts the chosen boat, cat and
-/// environment into the scene and raises the notice at the end of the boat's range.</summary>
+/// <summary>The equipment shop: sells and equips cats, baits, environments and rods, puts the chosen boat, cat and
+/// environment into the scene, raises the notice at the end of the boat's range and pays a watched ad's coins.</summary>
 public sealed class InventoryHandler : Script
 {
     public static InventoryHandler? _inventoryManagement;
@@ -146,6 +146,105 @@ public sealed class InventoryHandler : Script
         if (stored >= 0 && stored < count) return;
         Log.Write("The stored " + kind + " " + Numbers.Text(stored) + " is not in the game; using " + kind + " 0");
         store(0);
+    }
+
+    public void EquipCat(int CatIndex)
+    {
+        BeginEquip();
+        CoinsManager.SetCurrentCat(CatIndex);
+        CheckCatsLockStatus();
+    }
+
+    public void EquipBait(int baitIndex)
+    {
+        BeginEquip();
+        CoinsManager.SetCurrentBait(baitIndex);
+        CheckBaitsLockStatus();
+        _hookController!.MaxDistanceFromHook = BaitLengths[baitIndex];
+    }
+
+    public void EquipEnviornment(int EnvIndex)
+    {
+        BeginEquip();
+        CoinsManager.SetCurrentEnv(EnvIndex);
+        CheckEnviornmentsLockStatus();
+    }
+
+    public void EquipRod(int RodIndex)
+    {
+        BeginEquip();
+        CoinsManager.SetCurrentRod(RodIndex);
+        CheckRodsLockStatus();
+        _hookController!.HookPower = RodPowers[RodIndex];
+        for (int i = 0; i < RodCount; i++) CurrentRodsModel[i].SetActive(false);
+        CurrentRodsModel[RodIndex].SetActive(true);
+    }
+
+    private static void BeginEquip()
+    {
+        ManageSound._SoundHandler!.PlayButtonSound();
+        Log.Write("Current Ship status set ");
+    }
+
+    public void UnlockCat(int CatIndex)
+    {
+        if (Buy(CatIndex, CatPrices, NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CoinsManager.SetCurrentCatLockStatus, CheckCatsLockStatus))
+            ManageTask._tasksManager!.CheckForOtherTasks();
+    }
+
+    public void PurchaseBait(int baitIndex)
+    {
+        if (Buy(baitIndex, BaitPrices, NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CoinsManager.SetCurrentBaitLockStatus, CheckBaitsLockStatus))
+            ManageTask._tasksManager!.CheckForOtherTasks();
+    }
+
+    public void UnlockEnvirnment(int EnvIndex)
+    {
+        if (Buy(EnvIndex, EnviornmentPrice, NotEnoughCashForEnv!, SuccefullyPurchasedEnv!, nameof(deactiveEnvWarningText), CoinsManager.SetEnvLock, CheckEnviornmentsLockStatus))
+            Schedule(nameof(ActiveRateUspnl), 2f);
+    }
+
+    public void UnlockRod(int RodIndex)
+    {
+        if (Buy(RodIndex, RodsPrices, NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CoinsManager.SetCurrentRodLockStatus, CheckRodsLockStatus))
+            ManageTask._tasksManager!.CheckForOtherTasks();
+    }
+
+    /// <summary>The purchase every kind shares; false when the coins fell short and nothing changed.</summary>
+    private bool Buy(int index, int[] prices, SceneObject tooFewCoins, SceneObject done, string hide, Action<int> markOwned, Action refresh)
+    {
+        int price = prices[index];
+        var sound = ManageSound._SoundHandler!;
+        if (CoinsManager.GetTotalCoins() < price)
+        {
+            sound.PlayPurchaseFailedSound();
+            tooFewCoins.SetActive(true);
+            return false;
+        }
+        sound.PlayPurchaseSuccesSound();
+        CancelScheduled(hide);
+        done.SetActive(true);
+        markOwned(index);
+        refresh();
+        CoinsManager.SubtractCoins(price);
+        GamController._gamePlayController!.CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Schedule(hide, 3f);
+        return true;
+    }
+
+    private void deactiveWarningText() => SuccefullyPurchasedCat!.SetActive(false);
+
+    private void deactiveEnvWarningText() => SuccefullyPurchasedEnv!.SetActive(false);
+
+    private void ActiveRateUspnl()
+    {
+        if (Settings.GetInt("envrateus", 0) == 0) Settings.SetInt("envrateus", 1);
+    }
+
+    public void RewardedAdCoins()
+    {
+        CoinsManager.AddCoins(150);
+        ManageSound._SoundHandler!.PlayEmptyNetSound();
     }
 
     public void ActiveDistanceInfoPn()

@@ -3,30 +3,76 @@ using Tidecast.Game.Economy;
 
 namespace Tidecast.Game.UI;
 
-/// <summary>The main menu: switches between the menu and play, restarts play, and opens the catalogue.</summary>
+/// <summary>The main menu: switches the game's screens, starts, resumes and restarts play, runs the boat garage,
+/// keeps the music and effect switches and answers the rate-us stars.</summary>
 public sealed class MenuHandler : Script
 {
     public SceneObject? ReStartBtn;
     public SceneObject? ResumeBtn;
     public SceneObject? PlayBtn;
     public SceneObject? MainPanel;
+    public SceneObject? ShopPanel;
     public SceneObject? CataLogPanel;
     public SceneObject? GamePlayPnl;
+    public SceneObject? EnviornmentPnl;
+    public Image? EnvbtnSprite;
+    public Image? MissionBtnSpritel;
+    public SceneObject? MissionPnl;
+    public SceneObject? EnvSubPnl;
+    public SceneObject? CharacterSelectionPnl;
+    public SceneObject? ItemSelectionPnl;
+    public SceneObject? RodSelectionPnl;
+    public SceneObject? BoatStorePnl;
+    public Image? ItembrnImahge;
+    public Image? CharacterSelectionBtnImage;
+    public Image? RodsImage;
+    public Picture? SelecctedSprite;
+    public Picture? UnSelecctedSprite;
+    public SceneObject[] BoatImages = [];
+    public int CurrentBoatIndex;
+    public Button[] BoatPriceButtons = [];
+    public Button[] BoatsSelectionBtn = [];
+    public int[] BoatPrices = [];
+    public Slider? SliderForBoadSpeed;
+    public Slider? SliderForBoatRange;
+    public Slider? SliderForBoatCapacity;
+    public SceneObject? PurchaseScuccessfulForBoatsTxt;
+    public SceneObject? NotEnoughCoinsForBoatstxt;
+    public SceneObject? RateUsPnl;
+    public SceneObject[] RateStars = [];
+    public Label? ThankYoutext;
     public SceneObject? SettingsPnl;
+    public SceneObject? MuteSbtn;
+    public SceneObject? UnMuteSBtn;
+    public SceneObject? MuteMbtn;
+    public SceneObject? UnMuteMBtn;
+    public SceneObject? ComingSoonTxt;
+    private bool OpenMenu;
+
+    private static ManageSound Sound => ManageSound._SoundHandler!;
+
+    protected override void OnCreated() => Schedule(nameof(BnnerAD), 5f);
 
     protected override void OnFirstActivation()
     {
+        CurrentBoatIndex--;
+        NextBoatBtn();
         GamePlayPnl!.SetActive(false);
+        CheckBoatsLockStatus();
         if (Settings.GetInt("ReloadingScene", -1) == 0)
         {
             OnClickPlayButton(true);
             Settings.SetInt("ReloadingScene", -1);
         }
+        if (Settings.GetInt("musicvolume", 1) != 0) UnMuteMusic();
+        else MuteMusic();
+        if (Settings.GetInt("soundvolume", 1) != 0) UnMuteSound();
+        else MuteSound();
     }
 
     public void OnClickPlayButton(bool status)
     {
-        ManageSound._SoundHandler!.ButtonSound!.Play();
+        Click();
         SettingsPnl!.SetActive(false);
         var game = GamController._gamePlayController!;
         if (!status)
@@ -52,9 +98,241 @@ public sealed class MenuHandler : Script
         Scenes.Load(1);
     }
 
+    public void OnClickSettingsButton()
+    {
+        Click();
+        SettingsPnl!.SetActive(!SettingsPnl.ActiveSelf);
+    }
+
+    public void MuteMusic()
+    {
+        Settings.SetInt("musicvolume", 0);
+        Log.Write("Music UnMute");
+        MuteMbtn!.SetActive(false);
+        UnMuteMBtn!.SetActive(true);
+        Sound.MainSound!.Volume = 0f;
+    }
+
+    public void UnMuteMusic()
+    {
+        Settings.SetInt("musicvolume", 1);
+        MuteMbtn!.SetActive(true);
+        UnMuteMBtn!.SetActive(false);
+        Sound.MainSound!.Volume = 1f;
+    }
+
+    public void MuteSound()
+    {
+        Settings.SetInt("soundvolume", 0);
+        MuteSbtn!.SetActive(false);
+        UnMuteSBtn!.SetActive(true);
+        Sound.MuteSound();
+    }
+
+    public void UnMuteSound()
+    {
+        Settings.SetInt("soundvolume", 1);
+        MuteSbtn!.SetActive(true);
+        UnMuteSBtn!.SetActive(false);
+        Sound.UnmuteSound();
+    }
+
+    public void OnClickShopButton(bool status)
+    {
+        Click();
+        if (status)
+        {
+            ShopPanel!.SetActive(true);
+            OpenMenu = MainPanel!.ActiveSelf;
+            MainPanel.SetActive(false);
+            GamePlayPnl!.SetActive(false);
+            OnClickCharacterSelectionButton();
+            return;
+        }
+        ShopPanel!.SetActive(false);
+        if (OpenMenu) MainPanel!.SetActive(true);
+        else GamePlayPnl!.SetActive(true);
+        OpenMenu = false;
+    }
+
+    public void OnClickCharacterSelectionButton() => SelectTab(CharacterSelectionPnl!, CharacterSelectionBtnImage!);
+
+    public void OnClickItemSelectionButton() => SelectTab(ItemSelectionPnl!, ItembrnImahge!);
+
+    public void OnClickRodSelectionButton() => SelectTab(RodSelectionPnl!, RodsImage!);
+
+    private void SelectTab(SceneObject panel, Image image)
+    {
+        Click();
+        ShopPanel!.SetActive(true);
+        CharacterSelectionPnl!.SetActive(panel == CharacterSelectionPnl);
+        ItemSelectionPnl!.SetActive(panel == ItemSelectionPnl);
+        RodSelectionPnl!.SetActive(panel == RodSelectionPnl);
+        CharacterSelectionBtnImage!.Picture = image == CharacterSelectionBtnImage ? SelecctedSprite : UnSelecctedSprite;
+        ItembrnImahge!.Picture = image == ItembrnImahge ? SelecctedSprite : UnSelecctedSprite;
+        RodsImage!.Picture = image == RodsImage ? SelecctedSprite : UnSelecctedSprite;
+    }
+
+    public void OnClickEnviornmentShop()
+    {
+        Click();
+        EnviornmentPnl!.SetActive(true);
+        EnvbtnSprite!.Picture = SelecctedSprite;
+        MissionBtnSpritel!.Picture = UnSelecctedSprite;
+        EnvSubPnl!.SetActive(true);
+        MissionPnl!.SetActive(false);
+    }
+
+    public void OnClickMissionBtn()
+    {
+        Click();
+        EnvbtnSprite!.Picture = UnSelecctedSprite;
+        MissionBtnSpritel!.Picture = SelecctedSprite;
+        EnvSubPnl!.SetActive(false);
+        MissionPnl!.SetActive(true);
+    }
+
+    public void OnclickEnviornmentBack()
+    {
+        Click();
+        EnviornmentPnl!.SetActive(false);
+    }
+
     public void OnClickCatalogPanle(bool status)
     {
-        ManageSound._SoundHandler!.ButtonSound!.Play();
+        Click();
         CataLogPanel!.SetActive(status);
     }
+
+    public void OpenBoatShop(bool state)
+    {
+        Click();
+        BoatStorePnl!.SetActive(state);
+    }
+
+    public void NextBoatBtn()
+    {
+        if (CurrentBoatIndex >= 0)
+        {
+            Click();
+            BoatImages[CurrentBoatIndex].SetActive(false);
+        }
+        CurrentBoatIndex++;
+        if (CurrentBoatIndex >= BoatImages.Length) CurrentBoatIndex = 0;
+        BoatImages[CurrentBoatIndex].SetActive(true);
+        ShowBoatFigures();
+    }
+
+    public void PreviousBoatBtn()
+    {
+        Click();
+        BoatImages[CurrentBoatIndex].SetActive(false);
+        CurrentBoatIndex--;
+        if (CurrentBoatIndex < 0) CurrentBoatIndex = BoatImages.Length - 1;
+        BoatImages[CurrentBoatIndex].SetActive(true);
+        ShowBoatFigures();
+    }
+
+    private void ShowBoatFigures()
+    {
+        int n = CurrentBoatIndex + 1;
+        SliderForBoadSpeed!.Value = 8 * n;
+        SliderForBoatCapacity!.Value = 7 * n;
+        SliderForBoatRange!.Value = 10 * n;
+    }
+
+    public void CheckBoatsLockStatus()
+    {
+        int current = CoinsManager.GetCurrentShip();
+        for (int i = 0; i < BoatImages.Length; i++)
+        {
+            var buy = BoatPriceButtons[i];
+            var select = BoatsSelectionBtn[i];
+            if (CoinsManager.GetShiplockStatus(i) != 1 && i != 0)
+            {
+                buy.SceneObject.SetActive(true);
+                select.SceneObject.SetActive(false);
+                buy.SceneObject.GetChild(0).Require<Label>().Text = Numbers.Text(BoatPrices[i]);
+                continue;
+            }
+            buy.SceneObject.SetActive(false);
+            select.SceneObject.SetActive(true);
+            bool isCurrent = i == current;
+            select.SceneObject.GetChild(0).Require<Label>().Text = isCurrent ? "Select  " : "Select ";
+            select.Pressable = !isCurrent;
+        }
+    }
+
+    public void PurchaseBoatButton(int Index)
+    {
+        int price = BoatPrices[Index];
+        if (CoinsManager.GetTotalCoins() < price)
+        {
+            Sound.PlayPurchaseFailedSound();
+            NotEnoughCoinsForBoatstxt!.SetActive(true);
+            return;
+        }
+        Sound.PlayPurchaseSuccesSound();
+        CancelScheduled(nameof(deactiveWarningText));
+        PurchaseScuccessfulForBoatsTxt!.SetActive(true);
+        CoinsManager.SetShipUnlock(Index);
+        CheckBoatsLockStatus();
+        CoinsManager.SubtractCoins(price);
+        GamController._gamePlayController!.CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Schedule(nameof(deactiveWarningText), 3f);
+    }
+
+    public void EquipBoatButton(int Index)
+    {
+        Click();
+        Log.Write("Current Ship status set ");
+        CoinsManager.SetCurrentShip(Index);
+        CheckBoatsLockStatus();
+        InventoryHandler._inventoryManagement!.SetShipAndCat();
+    }
+
+    public void OnClickAquariam()
+    {
+        Click();
+        CancelScheduled(nameof(ComingsoonOff));
+        ComingSoonTxt!.SetActive(true);
+        Schedule(nameof(ComingsoonOff), 1f);
+    }
+
+    public void OnCClickRateus(int Stars)
+    {
+        for (int i = 0; i <= Stars; i++) RateStars[i].SetActive(true);
+        if (Stars < 3)
+        {
+            ThankYoutext!.Text = "Thank You..!";
+            Schedule(nameof(OffRateUs2), 3f);
+            return;
+        }
+        ThankYoutext!.Text = "Kindly Rate Us Now";
+        Settings.SetInt("envrateus", 1);
+        Settings.SetInt("fishrateus", 1);
+        Schedule(nameof(OffRateUs), 1.5f);
+    }
+
+    // The ad dispatcher is not in the game yet: until it is, the button says so in the log.
+    public void FreecoinsBtn() => Log.Write("Free coins: no ad dispatcher in this scene yet");
+
+    private void ComingsoonOff() => ComingSoonTxt!.SetActive(false);
+
+    private void OffRateUs() => CloseRateUs();
+
+    private void OffRateUs2() => CloseRateUs();
+
+    private void CloseRateUs()
+    {
+        ThankYoutext!.Text = "";
+        RateUsPnl!.SetActive(false);
+        for (int i = 0; i < RateStars.Length; i++) RateStars[i].SetActive(false);
+    }
+
+    private void deactiveWarningText() => PurchaseScuccessfulForBoatsTxt!.SetActive(false);
+
+    private void BnnerAD() => Log.Write(" BANNER ADD..............");
+
+    private static void Click() => Sound.ButtonSound!.Play();
 }

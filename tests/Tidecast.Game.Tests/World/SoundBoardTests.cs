@@ -34,11 +34,11 @@ public sealed class SoundBoardTests
     }
 
     [Fact]
-    public void Unmuting_gives_full_volume_to_effects_the_scene_set_lower()
+    public void Unmuting_gives_full_volume_to_effects_that_were_set_lower()
     {
         using var game = new Game();
         var board = game.Sound;
-        foreach (var name in Effects) Assert.True(Channel(board, name).Volume < 1f, name);
+        foreach (var name in Effects) Channel(board, name).Volume = 0.4f;
         board.UnmuteSound();
         foreach (var name in Effects) Assert.Equal(1f, Channel(board, name).Volume);
     }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tidecast.Engine;
+using Tidecast.Game.Art;
+
+namespace Tidecast.Game.SceneBuilding;
+
+/// <summary>The settings panel's switches and buttons, and the rate-us panel with its five stars.</summary>
+internal sealed class SettingsBuilder
+{
+    public SceneObject MuteMusicBtn = null!, UnMuteMusicBtn = null!, MuteEffectsBtn = null!, UnMuteEffectsBtn = null!;
+    public SceneObject RateUsBtn = null!, SettingsCloseBtn = null!;
+    public SceneObject RateUsPnl = null!, RateUsCloseBtn = null!;
+    public SceneObject[] StarButtons = [], RateStars = [];
+    public Label ThankYouText = null!;
+
+    /// <summary>The dim grey of a star not yet lit.</summary>
+    private static readonly Colour UnlitStar = Colour.FromBytes(120, 130, 145, 255);
+
+    public void Build(SceneObject canvas, SceneObject settingsPanel)
+    {
+        UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+        // Each switch shows the state it is in; pressing it turns to the other.
+        (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", -100f, MenuPictures.MusicOn, MenuPictures.MusicOff);
+        (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", -184f, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
+        RateUsBtn = UiKit.Button("Rate us button", settingsPanel, "Rate us", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 70f), fontSize: 30f).SceneObject;
+        SettingsCloseBtn = UiKit.Button("Settings close button", settingsPanel, "Close", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        BuildRateUs(canvas);
+    }
+
+    private static (SceneObject On, SceneObject Off) Switch(SceneObject panel, string what, float top, Picture onFace, Picture offFace)
+    {
+        UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(48f, top), new Vector2(280f, 64f), 32f, UiPalette.Ink, TextAlignment.Left);
+        var size = MenuPictures.SwitchSize;
+        var caption = ButtonFaces.PillCaption(size);
+        var on = UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-48f, top), size, onFace, caption, 30f).SceneObject;
+        var off = UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-48f, top), size, offFace, caption, 30f).SceneObject;
+        return (on, off);
+    }
+
+    private void BuildRateUs(SceneObject canvas)
+    {
+        RateUsPnl = UiKit.Overlay("Rate us panel", canvas, UiPalette.Shade, active: false).SceneObject;
+        var card = UiKit.Panel("Rate us card", RateUsPnl, Anchor.Centre, Vector2.Zero, new Vector2(660f, 380f), UiPalette.Card).SceneObject;
+        UiKit.Label("Rate us title", card, "Enjoying Tidecast?", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
+        UiKit.Label("Rate us hint", card, "Tap a star to rate the game", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
+        StarButtons = new SceneObject[5];
+        RateStars = new SceneObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var star = UiKit.Button("Rate star " + (i + 1), card, "", Anchor.Top, new Vector2((i - 2) * 104f, -136f), new Vector2(92f, 92f), Colour.Clear);
+            UiKit.Image("Unlit", star.SceneObject, ScenePictures.Star, Anchor.Stretch, Vector2.Zero, Vector2.Zero, UnlitStar);
+            RateStars[i] = UiKit.Image("Lit", star.SceneObject, ScenePictures.Star, Anchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
+            RateStars[i].SetActive(false);
+            StarButtons[i] = star.SceneObject;
+        }
+        ThankYouText = UiKit.Label("Rate us answer", card, "", Anchor.Bottom, new Vector2(0f, 104f), new Vector2(600f, 44f), 32f, UiPalette.Sea);
+        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "Not now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
+    }
+}
