@@ -6,11 +6,13 @@ using static Tidecast.Bench.PlayScript;
 
 namespace Tidecast.Bench;
 
-/// <summary>Plays through every screen of the game in a real window and saves a screenshot of each: the menu, fishing
-/// at rest, a cast in flight, a fish on the line, the sale, the net, the catalogue and the full net.</summary>
+/// <summary>Plays through every screen of the game in a real window and saves a screenshot of each: the menu, the shop,
+/// the garage, the places and tasks, the settings and rate-us panels, fishing at rest, a cast in flight, a fish on the
+/// line, the sale, the net, the catalogue and the full net.</summary>
 internal static class WindowTour
 {
-    public static readonly string[] Shots = ["menu", "fishing", "cast", "bite", "sale", "net", "catalogue", "net-full"];
+    public static readonly string[] Shots =
+        ["menu", "shop", "shop-rods", "garage", "places", "tasks", "settings", "rate-us", "fishing", "cast", "bite", "sale", "net", "catalogue", "net-full"];
 
     public static int Run(string outDir, int width, int height)
     {
@@ -20,6 +22,30 @@ internal static class WindowTour
 
         var script = new PlayScript()
             .After(40, _ => Shot("menu"))
+            .After(1, r =>
+            {
+                CoinsManager.AddCoins(750);
+                Click(r, "Menu shop button");
+            })
+            .After(30, _ => Shot("shop"))
+            .After(1, r => Click(r, "Rods tab"))
+            .After(30, _ => Shot("shop-rods"))
+            .After(1, r => Click(r, "Shop close button"))
+            .After(5, r => Click(r, "Garage button"))
+            .After(5, r => Click(r, "Garage next button"))
+            .After(30, _ => Shot("garage"))
+            .After(1, r => Click(r, "Garage close button"))
+            .After(5, r => Click(r, "Places button"))
+            .After(30, _ => Shot("places"))
+            .After(1, r => Click(r, "Tasks tab"))
+            .After(30, _ => Shot("tasks"))
+            .After(1, r => Click(r, "Places close button"))
+            .After(5, r => Click(r, "Settings button"))
+            .After(30, _ => Shot("settings"))
+            .After(1, r => Click(r, "Rate us button"))
+            .After(5, r => Click(r, "Rate star 3"))
+            .After(20, _ => Shot("rate-us"))
+            .After(200, r => Click(r, "Settings close button"))
             .After(2, r => Click(r, "Play button"))
             .When("the throw button", r => Shown(r, "Throw button"), _ => { })
             .After(60, _ => Shot("fishing"))

@@ -11,7 +11,7 @@ public static class MenuPictures
     private static readonly Colour AccentLine = Dark(UiPalette.Accent, 0.4f);
 
     /// <summary>The sizes of the menu's pills: the row along the bottom, and the two at the top.</summary>
-    internal static readonly Vector2 RowButtonSize = new(210f, 64f), TopButtonSize = new(200f, 58f);
+    internal static readonly Vector2 RowButtonSize = new(210f, 64f), TopButtonSize = new(230f, 58f);
 
     /// <summary>The sizes of a shop tab and of a settings switch.</summary>
     internal static readonly Vector2 TabSize = new(220f, 60f), SwitchSize = new(170f, 64f);

@@ -61,6 +61,14 @@ internal sealed class Sketch
         return Add(Shape.Stroke(width, c, points));
     }
 
+    /// <summary>A sketch holding a finished picture's shapes, to be placed into another with <see cref="Include"/>.</summary>
+    public static Sketch Of(Picture picture)
+    {
+        var s = new Sketch();
+        foreach (var shape in picture.Shapes) s.Add(shape);
+        return s;
+    }
+
     /// <summary>Every shape of <paramref name="other"/>, scaled by <paramref name="scale"/> and then moved by
     /// <paramref name="offset"/>: an icon drawn once in its own space, placed on different faces.</summary>
     public Sketch Include(Sketch other, Vector2 offset, float scale)

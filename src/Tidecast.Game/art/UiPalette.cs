@@ -6,7 +6,7 @@ namespace Tidecast.Game.Art;
 internal static class UiPalette
 {
     public static readonly Colour Ink = Colour.FromBytes(30, 42, 60);
-    public static readonly Colour Card = Colour.FromBytes(250, 246, 236, 245);
+    public static readonly Colour Card = Colour.FromBytes(250, 246, 236);
     public static readonly Colour Tile = Colour.FromBytes(225, 238, 250);
     public static readonly Colour Accent = Colour.FromBytes(255, 170, 50);
     public static readonly Colour Sea = Colour.FromBytes(40, 120, 190);

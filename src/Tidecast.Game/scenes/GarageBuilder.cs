@@ -33,19 +33,19 @@ internal sealed class GarageBuilder
         for (int i = 0; i < boats.Length; i++) BoatPage(card, i, boats[i]);
 
         var round = ButtonFaces.RoundCaption;
-        PreviousBtn = UiKit.IconButton("Garage previous button", card, "", Anchor.Left, new Vector2(28f, 30f), new Vector2(100f, 100f),
+        PreviousBtn = UiKit.IconButton("Garage previous button", card, "", Anchor.Left, new Vector2(28f, 60f), new Vector2(100f, 100f),
             ScenePictures.SailLeftButton, round).SceneObject;
-        NextBtn = UiKit.IconButton("Garage next button", card, "", Anchor.Left, new Vector2(572f, 30f), new Vector2(100f, 100f),
+        NextBtn = UiKit.IconButton("Garage next button", card, "", Anchor.Left, new Vector2(572f, 60f), new Vector2(100f, 100f),
             ScenePictures.SailRightButton, round).SceneObject;
 
-        Speed = Figure(card, "Speed", 150f, SpeedTop);
-        Range = Figure(card, "Range", 40f, RangeTop);
-        Capacity = Figure(card, "Capacity", -70f, CapacityTop);
+        Speed = Figure(card, "Speed", 170f, SpeedTop);
+        Range = Figure(card, "Range", 60f, RangeTop);
+        Capacity = Figure(card, "Capacity", -50f, CapacityTop);
 
-        Purchased = UiKit.Notice("Garage purchased notice", card, "Boat bought! Select it to sail.", Anchor.Bottom, new Vector2(0f, 112f),
-            new Vector2(640f, 60f), UiKit.Success);
-        NotEnoughCoins = UiKit.TapToCloseNotice("Garage not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 112f),
-            new Vector2(640f, 60f));
+        Purchased = UiKit.Notice("Garage purchased notice", card, "Boat bought! Select it to sail.", Anchor.Right, new Vector2(-60f, -160f),
+            new Vector2(340f, 96f), UiKit.Success);
+        NotEnoughCoins = UiKit.TapToCloseNotice("Garage not enough coins notice", card, "Not enough coins!", Anchor.Right, new Vector2(-60f, -160f),
+            new Vector2(340f, 96f));
         CloseBtn = UiKit.Button("Garage close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
     }
 
@@ -55,14 +55,14 @@ internal sealed class GarageBuilder
         var page = UiKit.Overlay("Garage boat " + i, card, Colour.Clear, active: false);
         page.BlocksPointer = false;
         var o = page.SceneObject;
-        var stage = UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 50f), new Vector2(400f, 230f), UiPalette.Tile);
+        var stage = UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile);
         stage.BlocksPointer = false;
         UiKit.Image("Picture", stage.SceneObject, BoatPictures.For(i), Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
-        UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -100f), new Vector2(400f, 50f), 38f);
+        UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f);
         UiKit.Label("Facts", o, "Net for " + Numbers.Text(boat.NetCapacity) + " fish, sails " + Numbers.Text((int)boat.RightDistance) + " m out",
-            Anchor.Left, new Vector2(150f, -140f), new Vector2(400f, 32f), 24f, UiPalette.Sea);
-        BuyButtons[i] = UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -196f), new Vector2(260f, 66f));
-        SelectButtons[i] = UiKit.Button("Boat " + i + " select button", o, "Select ", Anchor.Left, new Vector2(220f, -196f), new Vector2(260f, 66f),
+            Anchor.Left, new Vector2(150f, -110f), new Vector2(400f, 32f), 24f, UiPalette.Sea);
+        BuyButtons[i] = UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f));
+        SelectButtons[i] = UiKit.Button("Boat " + i + " select button", o, "Select ", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
             UiPalette.Sea, fontSize: 32f);
         BoatPages[i] = o;
     }

@@ -13,8 +13,8 @@ internal sealed class SettingsBuilder
     public SceneObject[] StarButtons = [], RateStars = [];
     public Label ThankYouText = null!;
 
-    /// <summary>The dim grey of a star not yet lit.</summary>
-    private static readonly Colour UnlitStar = Colour.FromBytes(120, 130, 145, 255);
+    /// <summary>A star not yet lit shows faded.</summary>
+    private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
 
     public void Build(SceneObject canvas, SceneObject settingsPanel)
     {

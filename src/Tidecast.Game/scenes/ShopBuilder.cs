@@ -67,8 +67,8 @@ internal sealed class ShopBuilder
             Caption(tile, "Holds " + Numbers.Text(SceneValues.RodPowers[i]) + "-star fish");
         });
 
-        NotEnoughCoins = UiKit.TapToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f));
-        Purchased = UiKit.Notice("Shop purchased notice", card, "Purchase done!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f), UiKit.Success);
+        NotEnoughCoins = UiKit.TapToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
+        Purchased = UiKit.Notice("Shop purchased notice", card, "Purchase done!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
         ShopCloseBtn = UiKit.Button("Shop close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
     }
 
@@ -82,10 +82,8 @@ internal sealed class ShopBuilder
         EnvPanel = TabPanel("Places", card);
         (EnvBuy, EnvEquip) = Tiles(EnvPanel, "Environment", SceneValues.EnvironmentNames, (tile, i) =>
         {
-            var view = UiKit.Panel("View", tile, Anchor.Top, new Vector2(0f, -52f), new Vector2(TileSize.X - 24f, 150f), EnvironmentPictures.SkyColour(i));
-            view.BlocksPointer = false;
-            var backdrop = UiKit.Image("Picture", view.SceneObject, EnvironmentPictures.Backdrop(i), Anchor.Stretch, Vector2.Zero, Vector2.Zero);
-            backdrop.PreserveAspect = false;
+            var postcard = Picture(tile, EnvironmentPostcards.For(i), new Vector2(0f, 20f), new Vector2(TileSize.X + 40f, 176f));
+            postcard.PreserveAspect = false;
         }, tileWidth: 320f);
 
         TaskPanel = TabPanel("Tasks", card);
@@ -94,8 +92,8 @@ internal sealed class ShopBuilder
         UiKit.Label("Task hint", TaskPanel, "Land fish and buy gear to move on to the next task.", Anchor.Top, new Vector2(0f, -350f),
             new Vector2(900f, 40f), 26f, UiPalette.Sea);
 
-        EnvNotEnoughCoins = UiKit.TapToCloseNotice("Places not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f));
-        EnvPurchased = UiKit.Notice("Places purchased notice", card, "A new place to fish!", Anchor.Bottom, new Vector2(0f, 108f), new Vector2(640f, 60f), UiKit.Success);
+        EnvNotEnoughCoins = UiKit.TapToCloseNotice("Places not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
+        EnvPurchased = UiKit.Notice("Places purchased notice", card, "A new place to fish!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
         PlacesCloseBtn = UiKit.Button("Places close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
     }
 

@@ -58,5 +58,16 @@ internal sealed class Game : IDisposable
 
     public void Play() => Click("Play button");
 
+    /// <summary>The text of a label, or of a button's caption (its first child).</summary>
+    public string Text(string name)
+    {
+        var o = Object(name);
+        return (o.Get<Label>() ?? o.GetChild(0).Require<Label>()).Text;
+    }
+
+    public bool Pressable(string button) => Object(button).Require<Button>().Pressable;
+
+    public static int Coins => CoinsManager.GetTotalCoins();
+
     public void Dispose() => Host.Dispose();
 }
