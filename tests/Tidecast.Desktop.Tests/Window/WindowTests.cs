@@ -40,7 +40,7 @@ public class WindowTests
         var places = ButtonPlaces.In(1280, 720, "Play button", "Throw button");
         var calm = PlayInWindow(places, null, out _);
         var calmAgain = PlayInWindow(places, null, out _);
-        var cast = PlayInWindow(places, window => Pointer(window, places["Throw button"], hold: "0.7"), out string castLog);
+        var cast = PlayInWindow(places, window => WindowPlay.Pointer(window, places["Throw button"], hold: "0.7"), out string castLog);
 
         Assert.Contains("Collision Done", castLog);
         // The same play without the cast draws nearly the same picture, so a difference is the rod and the hook.
@@ -68,7 +68,7 @@ public class WindowTests
         File.WriteAllText(save, Convert.ToBase64String(Encoding.UTF8.GetBytes(net)));
         using var game = GameProcess.Start(["--data-dir", dir, "--seed", "2"]);
         ulong window = game.WaitForWindow();
-        WaitFor(() => Log(dir).Contains(net), "the game to load the net");
+        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains(net), "the game to load the net");
 
         // Only a save at the close can bring the file back.
         File.Delete(save);
@@ -87,40 +87,19 @@ public class WindowTests
         string shot = Path.Combine(dir, "end.png");
         using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "540", "--screenshot", shot]);
         string window = game.WaitForWindow().ToString();
-        WaitFor(() => Log(dir).Contains("Selected Ship 0"), "the game scene");
+        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
         Thread.Sleep(500);
         // The window library sees a press only if it stays down across a frame's end. On a busy machine a frame
         // can outlast a finger's press, so the test presses again until the game says it plays.
-        for (int press = 0; !Log(dir).Contains("Ad Comented "); press++)
+        for (int press = 0; !WindowPlay.Log(dir).Contains("Ad Comented "); press++)
         {
             Assert.True(press < 5, "Five presses on Play did not start the game.");
-            Pointer(window, places["Play button"], hold: "0.2");
+            WindowPlay.Pointer(window, places["Play button"], hold: "0.2");
             Thread.Sleep(1500);
         }
         cast?.Invoke(window);
         Assert.Equal(0, game.WaitForExit());
-        log = Log(dir);
+        log = WindowPlay.Log(dir);
         return PngImage.Read(shot);
-    }
-
-    private static void Pointer(string window, (int X, int Y) at, string hold) =>
-        Xdo.Run("mousemove", "--window", window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", hold, "mouseup", "1");
-
-    private static string Log(string dir)
-    {
-        string path = Path.Combine(dir, "player.log");
-        if (!File.Exists(path)) return "";
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd();
-    }
-
-    private static void WaitFor(Func<bool> done, string what, int seconds = 20)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"Waited {seconds} s for {what}.");
-            Thread.Sleep(100);
-        }
     }
 }
