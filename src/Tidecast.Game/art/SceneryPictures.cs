@@ -179,10 +179,14 @@ public static class SceneryPictures
     private static Picture BuildLantern()
     {
         var s = new Sketch();
-        var glow = Hex(0xFFF4D0);
-        s.Poly(glow.WithAlpha(0.28f), V(1.2f, 0.5f), V(0.1f, 0.75f), V(0.1f, 0.25f));
-        s.Poly(glow.WithAlpha(0.28f), V(1.2f, 0.5f), V(2.3f, 0.75f), V(2.3f, 0.25f));
-        s.Circle(1.2f, 0.5f, 0.3f, glow.WithAlpha(0.35f));
+        var glow = Hex(0xFFF8E0);
+        // Each beam a wide faint wedge with a brighter core, so it reads as light on any sky.
+        foreach (float end in (float[])[0.1f, 2.3f])
+        {
+            s.Poly(glow.WithAlpha(0.3f), V(1.2f, 0.5f), V(end, 0.78f), V(end, 0.22f));
+            s.Poly(glow.WithAlpha(0.45f), V(1.2f, 0.5f), V(end, 0.62f), V(end, 0.38f));
+        }
+        s.Circle(1.2f, 0.5f, 0.34f, glow.WithAlpha(0.5f));
         s.RectO(1.06f, 0.05f, 0.28f, 0.12f, Hex(0x8A8F98), Hex(0x2A2E36), 0.025f, 0.03f);
         s.RectO(1.08f, 0.2f, 0.24f, 0.5f, glow, Hex(0x2A2E36), 0.03f, 0.08f);
         s.PolyO(Hex(0x8A8F98), Hex(0x2A2E36), 0.025f, V(1.02f, 0.72f), V(1.2f, 0.86f), V(1.38f, 0.72f));

@@ -51,7 +51,7 @@ internal static class SceneryBuilder
         ToAndFro(place, "Cloud 4", small, new(72f, 9.4f), new(86f, 9.4f), 0.3f);
         ToAndFro(place, "Cloud 5", cloud, new(95f, 11.6f), new(108f, 11.6f), 0.35f);
         Settle(place, "Settling cloud", small, new(4f, 6.2f), new(15f, 6.2f), 0.2f);
-        Plane(place, 0, new(-45f, 12.6f), new(140f, 12.6f), startX: -6f, speed: 4.5f, beacon: false);
+        Plane(place, 0, new(-45f, 12f), new(140f, 12f), startX: -6f, speed: 4.5f, beacon: false);
         Buoy(place, "Buoy 1", 21f, Colour.White, SceneryPictures.FishVane, Colour.White, 0f);
         Buoy(place, "Buoy 2", 62f, Colour.White, SceneryPictures.FishVane, Colour.White, 120f);
     }
@@ -68,7 +68,7 @@ internal static class SceneryBuilder
         ToAndFro(place, "Cloud 4", small, new(78f, 11.5f), new(90f, 11.5f), 0.25f);
         ToAndFro(place, "Cloud 5", cloud, new(100f, 9.8f), new(110f, 9.8f), 0.3f);
         Settle(place, "Settling cloud", small, new(-14f, 7.4f), new(-4f, 7.4f), 0.15f);
-        Plane(place, 1, new(-45f, 12.4f), new(140f, 12.4f), startX: 12f, speed: 5f, beacon: true);
+        Plane(place, 1, new(-45f, 11.8f), new(140f, 11.8f), startX: 12f, speed: 5f, beacon: true);
         var buoy = new Colour(0.9f, 0.78f, 0.82f);
         var amber = new Colour(1f, 0.8f, 0.45f);
         Buoy(place, "Buoy 1", 26f, buoy, SceneryPictures.Lantern, amber, 0f);
@@ -88,7 +88,7 @@ internal static class SceneryBuilder
         // Drifts up to the moon's edge and stays there.
         Settle(place, "Settling cloud", cloud, new(28f, 9.2f), new(43f, 9.2f), 0.18f);
         // Crosses right to left, the other way from the day's planes.
-        Plane(place, 2, new(140f, 12.9f), new(-45f, 12.9f), startX: 10f, speed: 4f, beacon: true);
+        Plane(place, 2, new(140f, 12.3f), new(-45f, 12.3f), startX: 10f, speed: 4f, beacon: true);
         Vector3[] stars = [new(-13f, 12.6f, 0f), new(3f, 11f, 40f), new(22f, 12.8f, 80f), new(57f, 12.4f, 20f), new(83f, 12.9f, 60f), new(104f, 11.2f, 100f)];
         for (int i = 0; i < stars.Length; i++)
             Spinner(place, "Twinkling star " + i, SceneryPictures.Sparkle, new Vector2(stars[i].X, stars[i].Y), StarSort, Colour.White, stars[i].Z);
