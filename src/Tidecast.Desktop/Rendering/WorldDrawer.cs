@@ -99,7 +99,7 @@ internal sealed class WorldDrawer
             position += animation.Offset;
             angle += animation.Angle;
         }
-        var pose = parent.Then(position, angle);
+        var pose = parent.Then(position, angle, Pose.WidthOf(t.LocalRotation));
 
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -138,11 +138,15 @@ internal sealed class WorldDrawer
         var picture = renderer.Picture!;
         if (renderer.Colour.A <= 0f || !view.Sees(pose.Position, picture.Size.Length())) return;
         var size = picture.Size * view.PixelsPerUnit;
+        // The texture is asked for at full width: a spinning picture must not be rasterized again at every width.
         var texture = textures.Get(picture, size);
+        size.X *= MathF.Abs(pose.Width);
+        // Turned past a quarter about the vertical, the picture shows its mirror image.
+        bool flipX = renderer.FlipX != pose.Width < 0f;
         var pivot = picture.Pivot;
         // Mirroring is about the pivot, so the pivot's place in the flipped texture is mirrored too.
-        var origin = new Vector2((renderer.FlipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
-        var source = new Rectangle(0, 0, renderer.FlipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
+        var origin = new Vector2((flipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
         var at = view.ToScreen(pose.Position);
         Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, Ink.Premultiplied(renderer.Colour));
     }

@@ -36,7 +36,7 @@ public static class EnvironmentPictures
     /// <summary>The camera background of place <paramref name="envIndex"/>: day blue, dusk purple, night navy.</summary>
     public static Colour SkyColour(int envIndex) => skies[Check(envIndex)];
 
-    private static int Check(int envIndex) =>
+    internal static int Check(int envIndex) =>
         envIndex is >= 0 and < Count
             ? envIndex
             : throw new ArgumentOutOfRangeException(nameof(envIndex), envIndex, $"Places are numbered 0..{Count - 1}.");

@@ -22,12 +22,6 @@ public static class ScenePictures
     /// suits every place's <see cref="EnvironmentPictures.SkyColour"/>.</summary>
     public static readonly Picture Sky = BuildSky();
 
-    /// <summary>The sea body, 400 wide and 60 deep (pivot top centre), banded darker with depth, with faint light rays.</summary>
-    public static readonly Picture Sea = BuildSea();
-
-    /// <summary>The wavy light strip along the surface, 200 x 0.6, pivot centre.</summary>
-    public static readonly Picture SeaSurface = BuildSeaSurface();
-
     /// <summary>A wooden pier on posts, 8 x 4, pivot bottom centre; placed at y = -1.5 its deck stands 1.1 above the water.</summary>
     public static readonly Picture Dock = BuildDock();
 
@@ -77,55 +71,6 @@ public static class ScenePictures
             if (c.A > 0.004f) s.Rect(0f, i * h, 400f, h, c);
         }
         return s.Build("Scene.Sky", new Vector2(400f, 60f), new Vector2(0.5f, 0f));
-    }
-
-    private static Picture BuildSea()
-    {
-        var s = new Sketch();
-        var top = Hex(0x3FA9D8);
-        var bottom = Hex(0x081B38);
-        // Thin bands near the surface, where the colour changes fastest, then broader ones. Each band reaches down
-        // to the bottom under the deeper ones, so no two bands meet edge to edge (their soft edges would show as lines).
-        const int bands = 28;
-        for (int i = 0; i < bands; i++)
-        {
-            float u = i / (float)bands;
-            s.Rect(0f, 0f, 400f, 60f * (1f - MathF.Pow(u, 1.5f)), Mix(top, bottom, MathF.Pow(u, 0.85f)));
-        }
-        // Slanting rays of light from the surface, fading with depth.
-        for (int i = 0; i < 12; i++)
-        {
-            float x = 18f + i * 33f + (i % 3) * 4f;
-            float w = 2.2f + (i % 2) * 1.4f;
-            s.Poly(Colour.White.WithAlpha(0.055f), V(x, 60f), V(x + w, 60f), V(x + w + 9f, 34f), V(x + 7.5f, 34f));
-        }
-        return s.Build("Scene.Sea", new Vector2(400f, 60f), new Vector2(0.5f, 1f));
-    }
-
-    private static Picture BuildSeaSurface()
-    {
-        var s = new Sketch();
-        // Only as wide as the boats can see: the strip is so thin that its picture's pixels run out along its length.
-        const float width = 200f;
-        const float wave = 2.5f;
-        const int perWave = 8;
-        int n = (int)(width / wave) * perWave;
-        var crest = new Vector2[n + 1];
-        for (int i = 0; i <= n; i++)
-        {
-            float x = width * i / n;
-            crest[i] = V(x, 0.4f + 0.1f * MathF.Sin(x / wave * 2f * MathF.PI) + 0.03f * MathF.Sin(x * 0.9f));
-        }
-        var body = new Vector2[n + 3];
-        crest.CopyTo(body, 0);
-        body[n + 1] = V(width, 0.02f);
-        body[n + 2] = V(0f, 0.02f);
-        s.Rect(0f, 0f, width, 0.25f, Hex(0x2E95C4, 0.65f));
-        s.Poly(Hex(0x8CDCF0, 0.9f), body);
-        var foam = new Vector2[n + 1];
-        for (int i = 0; i <= n; i++) foam[i] = crest[i] with { Y = crest[i].Y - 0.035f };
-        s.Stroke(0.07f, Hex(0xF4FDFF, 0.9f), foam);
-        return s.Build("Scene.SeaSurface", new Vector2(width, 0.6f), Picture.CentrePivot);
     }
 
     private static Picture BuildDock()

@@ -39,6 +39,14 @@ internal sealed class WorldBuilder
             var backdrop = new SceneObject("Backdrop", place);
             backdrop.Transform.Position = new Vector3(40f, 0f, 4f);
             Draw(backdrop, EnvironmentPictures.Backdrop(i), -90);
+            // The sea's colours follow the place; the sea itself, with its trigger, is shared (see BuildSea).
+            var body = new SceneObject("Sea body", place);
+            body.Transform.Position = new Vector3(40f, 0f, 1f);
+            Draw(body, SeaPictures.Body(i), -50);
+            var surface = new SceneObject("Sea surface", place);
+            surface.Transform.Position = new Vector3(40f, 0f, -1f);
+            Draw(surface, SeaPictures.Surface(i), 20);
+            SceneryBuilder.Build(place, i);
             place.SetActive(false);
             Environments[i] = place;
         }
@@ -50,12 +58,6 @@ internal sealed class WorldBuilder
         // A thick volume: a hook falling fast still overlaps it on some tick, so it cannot skip the surface.
         Sea.Transform.Position = new Vector3(40f, -30f, 0f);
         Sea.Add<Collider2D>().SetBox(400f, 60f).IsTrigger = true;
-        var body = new SceneObject("Sea body", Sea);
-        body.Transform.Position = new Vector3(40f, 0f, 1f);
-        Draw(body, ScenePictures.Sea, -50);
-        var surface = new SceneObject("Sea surface", Sea);
-        surface.Transform.Position = new Vector3(40f, 0f, -1f);
-        Draw(surface, ScenePictures.SeaSurface, 20);
         var bed = new SceneObject("Seabed", Sea);
         bed.Transform.Position = new Vector3(40f, -27f, 0.5f);
         Draw(bed, ScenePictures.Seabed, -40);
