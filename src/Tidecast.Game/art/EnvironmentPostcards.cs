@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidecast.Engine;
-using static Tidecast.Game.Art.Ink;
 
 namespace Tidecast.Game.Art;
 
@@ -11,11 +10,10 @@ public static class EnvironmentPostcards
     private static readonly Vector2 Size = new(64f, 40f);
     private const float Horizon = 10f;
 
-    private static readonly Colour[] seas = [Hex(0x2F97CF), Hex(0x5B4C8E), Hex(0x10284F)];
     private static readonly Picture[] cards = [Build(0), Build(1), Build(2)];
 
     /// <summary>The postcard of place <paramref name="envIndex"/>, numbered as <see cref="EnvironmentPictures"/>.</summary>
-    public static Picture For(int envIndex) => cards[envIndex];
+    public static Picture For(int envIndex) => cards[EnvironmentPictures.Check(envIndex)];
 
     private static Picture Build(int envIndex)
     {
@@ -24,10 +22,10 @@ public static class EnvironmentPostcards
         // The sky's first unit lies under the horizon; the backdrop's bottom edge sits on it.
         s.Include(Sketch.Of(EnvironmentPictures.Sky(envIndex)), new Vector2(Size.X * 0.5f - 200f, Horizon - 1f), 1f);
         s.Include(Sketch.Of(EnvironmentPictures.Backdrop(envIndex)), new Vector2(Size.X * 0.5f - 90f, Horizon), 1f);
-        var sea = seas[envIndex];
-        s.Rect(0f, 0f, Size.X, Horizon, sea);
-        s.Rect(0f, 0f, Size.X, Horizon * 0.55f, Dark(sea, 0.8f));
-        s.Rect(0f, Horizon - 0.6f, Size.X, 0.6f, Light(sea, 0.45f));
+        // The sea body's top edge and the surface strip's middle lie on the horizon, both centred as in the world.
+        s.Include(Sketch.Of(SeaPictures.Body(envIndex)), new Vector2(Size.X * 0.5f - 200f, Horizon - 60f), 1f);
+        var surface = SeaPictures.Surface(envIndex);
+        s.Include(Sketch.Of(surface), new Vector2((Size.X - surface.Size.X) * 0.5f, Horizon - surface.Size.Y * 0.5f), 1f);
         return s.Build("Place" + envIndex + ".Postcard", Size, Picture.CentrePivot);
     }
 }
