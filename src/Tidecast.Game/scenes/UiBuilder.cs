@@ -71,7 +71,7 @@ internal sealed class UiBuilder
         float step = row.X + 16f;
         MenuShopBtn = Pill("Menu shop button", MainPanel, "Shop", Anchor.Bottom, new Vector2(-2f * step, 28f), row, MenuPictures.ShopButton);
         GarageBtn = Pill("Garage button", MainPanel, "Boats", Anchor.Bottom, new Vector2(-step, 28f), row, MenuPictures.GarageButton);
-        PlacesBtn = Pill("Places button", MainPanel, "Places", Anchor.Bottom, Vector2.Zero with { Y = 28f }, row, MenuPictures.PlacesButton);
+        PlacesBtn = Pill("Places button", MainPanel, "Places", Anchor.Bottom, new Vector2(0f, 28f), row, MenuPictures.PlacesButton);
         MenuCatalogueBtn = Pill("Menu catalogue button", MainPanel, "Catalogue", Anchor.Bottom, new Vector2(step, 28f), row, MenuPictures.CatalogueButton);
         AquariumBtn = Pill("Aquarium button", MainPanel, "Aquarium", Anchor.Bottom, new Vector2(2f * step, 28f), row, MenuPictures.AquariumButton);
         ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom, new Vector2(2f * step, 104f),
