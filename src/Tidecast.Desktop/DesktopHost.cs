@@ -6,7 +6,9 @@ using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.Platform;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
+using Tidecast.Engine.Ads;
 using Tidecast.Game;
+using Tidecast.Game.Ads;
 
 namespace Tidecast.Desktop;
 
@@ -79,7 +81,9 @@ internal sealed class DesktopHost
     {
         var capture = new FrameCapture();
         var device = new DesktopDevice(capture);
-        var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device);
+        var app = AppSettings.Current;
+        var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
+            log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
         var log = services.Log;
         device.Log = log;
         var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };

@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
+using Tidecast.Game.Ads;
 using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game;
@@ -17,7 +18,8 @@ public static class TidecastApp
         new SceneDefinition("Game", GameScene.Build),
     ];
 
-    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source.</summary>
+    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source. Its
+    /// advertising networks serve the house advertisements but are scripted: each load waits for a test's answer.</summary>
     public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1) =>
-        new(SceneList, dataDir, sceneIndex, seed);
+        new(SceneList, dataDir, sceneIndex, seed, HouseAdCards.All, AppSettings.Current.Serving);
 }

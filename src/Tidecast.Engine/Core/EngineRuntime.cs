@@ -18,6 +18,8 @@ public sealed class EngineRuntime : IDisposable
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem();
         Scenes = new SceneLoader(this, scenes);
+        Ui.Overlay = services.Ads.Screen;
+        services.Keyboard.Interceptor = services.Ads.Screen.TakesKey;
         current = this;
     }
 
@@ -63,6 +65,12 @@ public sealed class EngineRuntime : IDisposable
     {
         if (IsClosed) throw new ObjectDisposedException(nameof(EngineRuntime));
         Clock.BeginFrame(frameDuration);
+        if (Services.Ads.Screen.TakesInput)
+        {
+            // A full-screen advertisement came up: what the player held is let go, as the game will not hear it lifted.
+            Ui.LetGoHeld();
+            Services.Keyboard.ReleaseAll();
+        }
         Ui.RunQueuedInput();
 
         while (Clock.TakePhysicsTick())
@@ -77,6 +85,7 @@ public sealed class EngineRuntime : IDisposable
 
         Routines.ResumeDue();
         DelayedCalls.RunDue();
+        Services.Ads.Screen.Advance(Clock.FrameDuration);
         Posts.RunPosted();
         AdvanceModels(Clock.FrameDuration);
         Scenes.RunDue();
@@ -102,6 +111,7 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
+            Services.Ads.Dispose();
             Services.Log.Dispose();
             if (current == this) current = null;
         }

@@ -1,7 +1,11 @@
+using System.Numerics;
+using Tidecast.Engine.Ads;
+
 namespace Tidecast.Engine.Hosting;
 
 /// <summary>Runs a scene list without a window: frames of exactly 1/60 s, input through the UI as a pointer
-/// would give it, and recording platform services. Tests and benchmarks drive the game through it.</summary>
+/// would give it, recording platform services and scripted advertising networks. Tests and benchmarks drive the game
+/// through it.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     /// <summary>The length of every headless frame.</summary>
@@ -9,11 +13,16 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly EngineRuntime runtime;
 
-    /// <summary>Starts the scene at <paramref name="sceneIndex"/> of the list on the data folder, with a seeded random source.</summary>
-    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string dataDir, int sceneIndex = 0, int seed = 1)
+    /// <summary>Starts the scene at <paramref name="sceneIndex"/> of the list on the data folder, with a seeded random source.
+    /// The advertising networks serve <paramref name="houseAds"/> (one plain card when none are given) as
+    /// <paramref name="serving"/> says, but answer each load only when a test does.</summary>
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string dataDir, int sceneIndex = 0, int seed = 1,
+        IReadOnlyList<HouseAd>? houseAds = null, AdServing? serving = null)
     {
         Device = new RecordingDevice();
-        var services = PlatformServices.Create(Path.GetFullPath(dataDir), seed, keepLogLines: true, Device, Device);
+        var inventory = houseAds ?? [new HouseAd("House advertisement", "", new Picture("House advertisement", Vector2.One, new Vector2(0.5f), Vector2.One), Colour.White)];
+        var services = PlatformServices.Create(Path.GetFullPath(dataDir), seed, keepLogLines: true, Device, Device,
+            log => AdServices.Scripted(serving ?? new AdServing(), inventory, log));
         DataDir = services.DataDir;
         runtime = new EngineRuntime(scenes, services);
         try { runtime.Start(sceneIndex); }
@@ -32,6 +41,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>What the game asked of the device: vibrations, web addresses, screen captures.</summary>
     public RecordingDevice Device { get; }
+
+    /// <summary>The advertising networks, scripted: loads wait until <see cref="AdSupply.Answer"/>.</summary>
+    public AdServices Ads => runtime.Services.Ads;
 
     /// <summary>The runtime being driven.</summary>
     public EngineRuntime Runtime => runtime;
@@ -77,6 +89,14 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Presses and releases a button.</summary>
     public void Click(SceneObject button) => runtime.Ui.Click(button);
+
+    /// <summary>A pointer goes down and up at a canvas position, then a frame runs (it handles the input).</summary>
+    public void Tap(Vector2 canvasPosition)
+    {
+        runtime.Ui.PointerDown(canvasPosition);
+        runtime.Ui.PointerUp(canvasPosition);
+        Frame();
+    }
 
     /// <summary>The key goes down for the next frame, and up after it.</summary>
     public void PressKey(Key key)

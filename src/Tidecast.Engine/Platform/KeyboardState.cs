@@ -17,10 +17,13 @@ public sealed class KeyboardState
     /// <summary>True in the frame the key went up.</summary>
     public bool WentUp(Key key) => wentUp[(int)key];
 
+    /// <summary>Sees each key that goes down first and keeps it from the game by returning true (an advertisement on show).</summary>
+    internal Func<Key, bool>? Interceptor { get; set; }
+
     /// <summary>The host saw the key go down.</summary>
     public void Down(Key key)
     {
-        if (held[(int)key]) return;
+        if (held[(int)key] || Interceptor?.Invoke(key) == true) return;
         held[(int)key] = true;
         wentDown[(int)key] = true;
     }
@@ -31,6 +34,12 @@ public sealed class KeyboardState
         if (!held[(int)key]) return;
         held[(int)key] = false;
         wentUp[(int)key] = true;
+    }
+
+    /// <summary>Every held key goes up.</summary>
+    internal void ReleaseAll()
+    {
+        for (int i = 0; i < KeyCount; i++) Up((Key)i);
     }
 
     /// <summary>Forgets this frame's edges; the runtime calls it at the end of each frame.</summary>

@@ -1,3 +1,5 @@
+using Tidecast.Engine.Ads;
+
 namespace Tidecast.Engine;
 
 /// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
@@ -21,11 +23,16 @@ public sealed class PlatformServices
     /// <summary>Screen capture.</summary>
     public required IScreenCaptureService Capture { get; init; }
 
+    /// <summary>The advertising networks.</summary>
+    public required AdServices Ads { get; init; }
+
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
-    /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source.</summary>
-    public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture)
+    /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
+    /// the advertising networks that <paramref name="ads"/> makes over the log.</summary>
+    public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
+        Func<DebugLog, AdServices> ads)
     {
         Directory.CreateDirectory(dataDir);
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
@@ -37,6 +44,7 @@ public sealed class PlatformServices
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
+            Ads = ads(log),
         };
     }
 }

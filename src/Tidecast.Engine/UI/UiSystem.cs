@@ -10,6 +10,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<PointerEvent> queued = new();
     private Button? pointerHeld;
+    private bool pointerOnOverlay;
 
     internal UiSystem() { }
 
@@ -94,6 +95,17 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>What the advertising networks show over the UI: where it covers the canvas, the pointer meets it instead.</summary>
+    internal Ads.AdScreen? Overlay { get; set; }
+
+    /// <summary>Lets go of the button the window's pointer holds, without a click.</summary>
+    internal void LetGoHeld()
+    {
+        var held = pointerHeld;
+        pointerHeld = null;
+        if (held is not null) LetGo(held, clicks: false);
+    }
+
     internal void RunQueuedInput()
     {
         int count = queued.Count;
@@ -143,6 +155,12 @@ public sealed class UiSystem
     {
         // A window can lose an up event (focus lost mid-press): treat the new press as ending the old one.
         if (pointerHeld is not null) PointerWentUp(position);
+        pointerOnOverlay = Covered(position);
+        if (pointerOnOverlay)
+        {
+            Overlay!.PointerDown(position, CanvasSize);
+            return;
+        }
         var target = ButtonAt(position);
         if (target is null || !target.Pressable || !target.SceneObject.ActiveInHierarchy) return;
         pointerHeld = target;
@@ -151,6 +169,12 @@ public sealed class UiSystem
 
     private void PointerWentUp(Vector2 position)
     {
+        if (pointerOnOverlay)
+        {
+            pointerOnOverlay = false;
+            Overlay!.PointerUp(position, CanvasSize);
+            return;
+        }
         var held = pointerHeld;
         pointerHeld = null;
         if (held is null) return;
@@ -158,7 +182,9 @@ public sealed class UiSystem
     }
 
     private bool Reaches(Button button) =>
-        button.SceneObject.ActiveInHierarchy && button.Pressable && ButtonAt(button.Rect.Centre) == button;
+        button.SceneObject.ActiveInHierarchy && button.Pressable && !Covered(button.Rect.Centre) && ButtonAt(button.Rect.Centre) == button;
+
+    private bool Covered(Vector2 position) => Overlay?.Covers(position, CanvasSize) == true;
 
     private static void PressDown(Button button)
     {

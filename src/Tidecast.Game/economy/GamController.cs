@@ -1,4 +1,5 @@
 using Tidecast.Engine;
+using Tidecast.Game.Ads;
 using Tidecast.Game.UI;
 using Tidecast.Game.World;
 
@@ -228,7 +229,7 @@ public sealed class GamController : Script
 
     public void showAdNow()
     {
-        // The ad dispatcher arrives with the advertising networks; until then the request stops here.
+        RuAds._RuAds!.ShowISAds();
         Log.Write(" adddds during game ");
         LoadingAdPnl!.SetActive(false);
     }

@@ -14,6 +14,8 @@ internal static class GameScene
 {
     public static void Build()
     {
+        // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
+        AdvertisingBuilder.Build();
         // The game controller's first activation runs before the main menu's, so play after a restart
         // begins with the camera following the boat.
         var game = new SceneObject("Game controller").Add<GamController>();

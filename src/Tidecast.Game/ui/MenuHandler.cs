@@ -1,4 +1,5 @@
 using Tidecast.Engine;
+using Tidecast.Game.Ads;
 using Tidecast.Game.Economy;
 
 namespace Tidecast.Game.UI;
@@ -314,8 +315,7 @@ public sealed class MenuHandler : Script
         Schedule(nameof(OffRateUs), 1.5f);
     }
 
-    // The ad dispatcher is not in the game yet: until it is, the button says so in the log.
-    public void FreecoinsBtn() => Log.Write("Free coins: no ad dispatcher in this scene yet");
+    public void FreecoinsBtn() => RuAds._RuAds!.ShowRewardedAd();
 
     private void ComingsoonOff() => ComingSoonTxt!.SetActive(false);
 
@@ -332,7 +332,11 @@ public sealed class MenuHandler : Script
 
     private void deactiveWarningText() => PurchaseScuccessfulForBoatsTxt!.SetActive(false);
 
-    private void BnnerAD() => Log.Write(" BANNER ADD..............");
+    private void BnnerAD()
+    {
+        RuAds._RuAds!.ShowBannerAd();
+        Log.Write(" BANNER ADD..............");
+    }
 
     private static void Click() => Sound.ButtonSound!.Play();
 }

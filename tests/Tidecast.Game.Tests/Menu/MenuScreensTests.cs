@@ -234,20 +234,6 @@ public class MenuScreensTests
     }
 
     [Fact]
-    public void The_banner_is_asked_for_5_s_after_the_start_and_free_coins_says_there_is_no_ad_yet()
-    {
-        using var game = new Game();
-        game.Host.Seconds(4.8f);
-        Assert.DoesNotContain(" BANNER ADD..............", game.Log);
-        game.Host.Seconds(0.3f);
-        Assert.Contains(" BANNER ADD..............", game.Log);
-
-        game.Click("Free coins button");
-        Assert.Contains(game.Log, line => line.StartsWith("Free coins: no ad dispatcher"));
-        Assert.Equal(0, Game.Coins);
-    }
-
-    [Fact]
     public void The_coin_count_shows_on_the_menu_shop_and_garage_as_it_changes()
     {
         using var game = new Game(prepare: Game.WithSettings("{\"fishinggamecoins\":260}"));

@@ -1,0 +1,9 @@
+namespace Tidecast.Engine.Ads;
+
+/// <summary>The kinds of advertisement the networks serve.</summary>
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}

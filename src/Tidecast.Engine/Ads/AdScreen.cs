@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Tidecast.Engine.Ads;
+
+/// <summary>What the advertising networks put over the game: at most one full-screen advertisement and any banners.
+/// Hosts draw it. While a full-screen advertisement shows it takes the pointer and the keys, so the game beneath gets
+/// none; a shown banner takes the pointer over its own place.</summary>
+public sealed class AdScreen
+{
+    private readonly List<OnScreenBanner> banners = new();
+    private bool pressedClose;
+
+    /// <summary>The full-screen advertisement on show, or null.</summary>
+    public OnScreenAd? Showing { get; private set; }
+
+    /// <summary>Every banner slot a network has made, shown or not.</summary>
+    public IReadOnlyList<OnScreenBanner> Banners => banners;
+
+    /// <summary>True while a full-screen advertisement shows.</summary>
+    public bool TakesInput => Showing is not null;
+
+    /// <summary>Closes the full-screen advertisement, as its close button does, if it can be closed now.</summary>
+    public bool Close()
+    {
+        if (Showing is not { CanClose: true } ad) return false;
+        Showing = null;
+        pressedClose = false;
+        ad.Closed();
+        return true;
+    }
+
+    /// <summary>Has the advertisement on show report a reward at once, as a network may whenever it likes: for scripted
+    /// networks in tests.</summary>
+    public void DeliverReward(AdReward reward)
+    {
+        var ad = Showing ?? throw new InvalidOperationException("No advertisement is on show.");
+        ad.Reward(reward);
+    }
+
+    internal bool Show(OnScreenAd ad)
+    {
+        if (Showing is not null) return false;
+        Showing = ad;
+        return true;
+    }
+
+    internal OnScreenBanner AddBanner(string network, Colour background)
+    {
+        var banner = new OnScreenBanner(network, background);
+        banners.Add(banner);
+        return banner;
+    }
+
+    internal void RemoveBanner(OnScreenBanner banner) => banners.Remove(banner);
+
+    internal void Advance(float seconds) => Showing?.Advance(seconds);
+
+    /// <summary>True when a pointer at the position meets an advertisement rather than the game.</summary>
+    internal bool Covers(Vector2 position, Vector2 canvas)
+    {
+        if (Showing is not null) return true;
+        if (!AdLayout.Banner(canvas).Contains(position)) return false;
+        foreach (var banner in banners)
+            if (banner.IsShowing) return true;
+        return false;
+    }
+
+    internal void PointerDown(Vector2 position, Vector2 canvas) =>
+        pressedClose = Showing is not null && AdLayout.CloseButton(canvas).Contains(position);
+
+    internal void PointerUp(Vector2 position, Vector2 canvas)
+    {
+        bool click = pressedClose && AdLayout.CloseButton(canvas).Contains(position);
+        pressedClose = false;
+        if (click) Close();
+    }
+
+    /// <summary>A key that went down while a full-screen advertisement shows: Escape is its close button; every key is
+    /// kept from the game.</summary>
+    internal bool TakesKey(Key key)
+    {
+        if (Showing is null) return false;
+        if (key == Key.Escape) Close();
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tidecast.Engine.Ads;
+
+/// <summary>Banner sizes of the second network.</summary>
+public enum AdSize
+{
+    /// <summary>The network's standard banner (<see cref="AdLayout.BannerSize"/>).</summary>
+    Standard,
+}

@@ -1,0 +1,111 @@
+namespace Tidecast.Engine.Ads;
+
+/// <summary>Where one network's advertisements come from, and the threads its news arrives on. A simulated supply
+/// answers each load after <see cref="AdServing.LoadSeconds"/>, filled at <see cref="AdServing.FillRate"/> with the
+/// next house advertisement; a scripted one keeps each load pending until a test answers it. Either way answers and
+/// notifications run on worker threads, as a real network's may.</summary>
+public sealed class AdSupply : IDisposable
+{
+    private readonly IReadOnlyList<HouseAd> inventory;
+    private readonly Random? random;
+    private readonly DebugLog log;
+    private readonly List<(AdFormat Format, Action<HouseAd?> Answer)> pending = new();
+    private readonly CancellationTokenSource closing = new();
+    private readonly object gate = new();
+    private int nextAd;
+
+    private AdSupply(string network, AdServing serving, IReadOnlyList<HouseAd> inventory, int? seed, DebugLog log)
+    {
+        if (inventory.Count == 0) throw new ArgumentException("A network needs at least one advertisement to serve.", nameof(inventory));
+        Network = network;
+        Serving = serving;
+        this.inventory = inventory;
+        this.log = log;
+        if (seed is int s) random = new Random(s);
+    }
+
+    /// <summary>A network that answers by itself after the serving delay.</summary>
+    public static AdSupply Simulated(string network, AdServing serving, IReadOnlyList<HouseAd> inventory, int seed, DebugLog log) =>
+        new(network, serving, inventory, seed, log);
+
+    /// <summary>A network whose loads wait until <see cref="Answer"/> is called.</summary>
+    public static AdSupply Scripted(string network, AdServing serving, IReadOnlyList<HouseAd> inventory, DebugLog log) =>
+        new(network, serving, inventory, null, log);
+
+    /// <summary>The network's name, as its advertisements are labelled.</summary>
+    public string Network { get; }
+
+    /// <summary>How long advertisements show and must be watched.</summary>
+    public AdServing Serving { get; }
+
+    /// <summary>True when a test answers the loads.</summary>
+    public bool IsScripted => random is null;
+
+    /// <summary>Loads of the format still waiting for a scripted answer.</summary>
+    public int Pending(AdFormat format)
+    {
+        lock (gate) return pending.Count(p => p.Format == format);
+    }
+
+    /// <summary>Answers every pending load of the format, in the order asked, each on a worker thread; returns once
+    /// every answer has been delivered. <paramref name="filled"/> false answers each without an advertisement.</summary>
+    public void Answer(AdFormat format, bool filled)
+    {
+        List<Action<HouseAd?>> due;
+        lock (gate)
+        {
+            due = pending.Where(p => p.Format == format).Select(p => p.Answer).ToList();
+            pending.RemoveAll(p => p.Format == format);
+        }
+        foreach (var answer in due)
+        {
+            var ad = filled ? NextAd() : null;
+            Notify(() => answer(ad));
+        }
+    }
+
+    /// <summary>Stops every answer and notification still to come.</summary>
+    public void Dispose()
+    {
+        closing.Cancel();
+        lock (gate) pending.Clear();
+    }
+
+    internal void Load(AdFormat format, Action<HouseAd?> answer)
+    {
+        if (random is null)
+        {
+            lock (gate) pending.Add((format, answer));
+            return;
+        }
+        HouseAd? ad;
+        // Decided when asked, on the caller's thread, so a seeded run fills the same loads every time.
+        lock (gate) ad = random.NextDouble() < Serving.FillRate ? NextAd() : null;
+        _ = Task.Delay(TimeSpan.FromSeconds(Serving.LoadSeconds), closing.Token)
+            .ContinueWith(_ => Deliver(() => answer(ad)), closing.Token, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+    }
+
+    /// <summary>Runs the notification on a worker thread: a scripted supply waits for it, so a test sees it delivered.</summary>
+    internal void Notify(Action notification)
+    {
+        if (closing.IsCancellationRequested) return;
+        var delivery = Task.Run(() => Deliver(notification));
+        if (IsScripted) delivery.Wait();
+    }
+
+    private void Deliver(Action notification)
+    {
+        if (closing.IsCancellationRequested) return;
+        try { notification(); }
+        catch (Exception e)
+        {
+            // A fault in a handler must not take the network's thread, and with it the process, down.
+            log.Error($"{Network}: a notification handler failed: {e}");
+        }
+    }
+
+    private HouseAd NextAd()
+    {
+        lock (gate) return inventory[nextAd++ % inventory.Count];
+    }
+}

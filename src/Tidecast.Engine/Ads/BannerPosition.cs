@@ -1,0 +1,7 @@
+namespace Tidecast.Engine.Ads;
+
+/// <summary>Where a banner is placed; the desktop networks place every banner at the top centre.</summary>
+public enum BannerPosition
+{
+    TopCentre,
+}

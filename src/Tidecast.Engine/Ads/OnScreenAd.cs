@@ -1,0 +1,62 @@
+namespace Tidecast.Engine.Ads;
+
+/// <summary>A full-screen advertisement on the screen: what it shows, how long it has shown, and whether it can be
+/// closed yet. A rewarded one earns its reward once watched to the end; closed earlier, it earns nothing.</summary>
+public sealed class OnScreenAd
+{
+    private readonly AdSupply supply;
+    private readonly Action<AdReward>? onReward;
+    private readonly Action onClosed;
+
+    internal OnScreenAd(AdFormat format, HouseAd creative, AdSupply supply, Action<AdReward>? onReward, Action onClosed)
+    {
+        Format = format;
+        Creative = creative;
+        this.supply = supply;
+        this.onReward = onReward;
+        this.onClosed = onClosed;
+        Length = format == AdFormat.Rewarded ? (float)supply.Serving.RewardedSeconds : (float)supply.Serving.InterstitialCloseAfterSeconds;
+    }
+
+    /// <summary>Interstitial or rewarded.</summary>
+    public AdFormat Format { get; }
+
+    /// <summary>The house advertisement shown.</summary>
+    public HouseAd Creative { get; }
+
+    /// <summary>The network that showed it.</summary>
+    public string Network => supply.Network;
+
+    /// <summary>Seconds on screen so far.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>For an interstitial, the seconds before it can be closed; for a rewarded one, the seconds to watch.</summary>
+    public float Length { get; }
+
+    /// <summary>Seconds left of <see cref="Length"/>.</summary>
+    public float SecondsLeft => MathF.Max(0f, Length - Elapsed);
+
+    /// <summary>True once a rewarded advertisement has been watched to the end.</summary>
+    public bool Rewarded { get; private set; }
+
+    /// <summary>An interstitial can be closed once its time is up; a rewarded one at any time, forfeiting the reward
+    /// until it has been watched to the end.</summary>
+    public bool CanClose => Format == AdFormat.Rewarded || Elapsed >= Length;
+
+    internal void Advance(float seconds)
+    {
+        Elapsed += seconds;
+        if (Format == AdFormat.Rewarded && !Rewarded && Elapsed >= Length)
+        {
+            Rewarded = true;
+            Reward(new AdReward("Reward", 1));
+        }
+    }
+
+    internal void Reward(AdReward reward)
+    {
+        if (onReward is { } handler) supply.Notify(() => handler(reward));
+    }
+
+    internal void Closed() => supply.Notify(onClosed);
+}
