@@ -21,6 +21,7 @@ internal static class CommandLine
           --screenshot FILE  save the last frame as a PNG before quitting
           --no-vsync         do not wait for the display between frames (for measurements)
           --stats FILE       write frame times, start-up time and peak memory as JSON when quitting
+          --app-settings FILE  read the app's settings from FILE instead of appsettings.json beside the program
           --help             show this help
           --version          show the version
         """;
@@ -42,7 +43,7 @@ internal static class CommandLine
                 case "--fullscreen": options = options with { Fullscreen = true }; continue;
                 case "--no-vsync": options = options with { VerticalSync = false }; continue;
             }
-            if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats"))
+            if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats" or "--app-settings"))
                 return Fail($"unknown argument '{arg}'");
             if (i + 1 >= args.Count || args[i + 1].Length == 0) return Fail($"{arg} needs a value");
             string value = args[++i];
@@ -51,6 +52,10 @@ internal static class CommandLine
                 case "--data-dir": options = options with { DataDir = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--stats": options = options with { Stats = value }; break;
+                case "--app-settings":
+                    if (!File.Exists(value)) return Fail($"--app-settings names no file: '{value}'");
+                    options = options with { AppSettings = value };
+                    break;
                 case "--size":
                     if (!TryParseSize(value, out int w, out int h)) return Fail($"--size wants WxH with each side 64 to 16384, not '{value}'");
                     options = options with { Width = w, Height = h };

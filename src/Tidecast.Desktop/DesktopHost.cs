@@ -81,11 +81,12 @@ internal sealed class DesktopHost
     {
         var capture = new FrameCapture();
         var device = new DesktopDevice(capture);
-        var app = AppSettings.Current;
+        var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
         var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
             log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
         var log = services.Log;
         device.Log = log;
+        if (settingsProblem is not null) log.Error(settingsProblem);
         var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
         EngineRuntime? runtime = null;
         int status = 0;
@@ -192,6 +193,14 @@ internal sealed class DesktopHost
             if (stats is not null) stats.Write(options.Stats!);
         }
         return status;
+    }
+
+    // A missing or damaged file leaves the game playable with advertisements off; the player hears why.
+    private AppSettings LoadAppSettings(out string? problem)
+    {
+        var app = options.AppSettings is { } path ? AppSettings.Load(path, out problem) : AppSettings.FromProgramFolder(out problem);
+        if (problem is not null) Console.Error.WriteLine($"Tidecast: {problem}");
+        return app;
     }
 
     // Closing the window is a quit: every object's destruction callback runs, so the game saves; then the log is written out.

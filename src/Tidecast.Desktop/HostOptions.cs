@@ -18,6 +18,9 @@ internal sealed record HostOptions
     /// <summary>Off for measurements: frames then run as fast as they can.</summary>
     public bool VerticalSync { get; init; } = true;
 
+    /// <summary>The app's settings file in place of the one beside the program.</summary>
+    public string? AppSettings { get; init; }
+
     /// <summary>Writes frame times, start-up time and peak memory here as JSON when quitting (benchmarks).</summary>
     public string? Stats { get; init; }
 }

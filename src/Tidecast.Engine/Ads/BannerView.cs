@@ -23,7 +23,7 @@ public sealed class BannerView
     public void LoadAd(AdRequest request)
     {
         sdk.Calls.Add(AdCall.LoadBanner);
-        if (IsDestroyed) return;
+        if (IsDestroyed || string.IsNullOrEmpty(Unit)) return;
         sdk.Supply.Load(AdFormat.Banner, ad => { if (ad is not null && !IsDestroyed) slot.Creative = ad; });
     }
 
