@@ -89,8 +89,15 @@ public sealed class AdSupply : IDisposable
     internal void Notify(Action notification)
     {
         if (closing.IsCancellationRequested) return;
-        var delivery = Task.Run(() => Deliver(notification));
-        if (IsScripted) delivery.Wait();
+        if (!IsScripted)
+        {
+            ThreadPool.QueueUserWorkItem(_ => Deliver(notification));
+            return;
+        }
+        // A thread of its own, joined: a waited task could run inline on the caller's thread.
+        var delivery = new Thread(() => Deliver(notification)) { IsBackground = true, Name = $"{Network} notification" };
+        delivery.Start();
+        delivery.Join();
     }
 
     private void Deliver(Action notification)

@@ -5,6 +5,7 @@ namespace Tidecast.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>A runtime over the scene list and the host's services. It becomes the current one.</summary>
     public EngineRuntime(IReadOnlyList<SceneDefinition> scenes, PlatformServices services)
@@ -52,6 +53,14 @@ public sealed class EngineRuntime : IDisposable
     internal SceneLoader Scenes { get; }
     internal MainThreadQueue Posts { get; } = new();
     internal List<Component> Advancing { get; } = new();
+
+    /// <summary>Fails when called off the thread that runs the frames: work from other threads goes through
+    /// <see cref="MainThread.Post"/>.</summary>
+    internal void RequireMainThread(string what)
+    {
+        if (Environment.CurrentManagedThreadId != mainThread)
+            throw new InvalidOperationException($"{what} belongs to the main thread; hand the work over with MainThread.Post.");
+    }
 
     internal static EngineRuntime Require() =>
         current ?? throw new InvalidOperationException("No runtime is running.");

@@ -6,8 +6,13 @@ public static class Settings
     /// <summary>The value under the key, or the default.</summary>
     public static int GetInt(string key, int defaultValue = 0) => EngineRuntime.Require().Services.Settings.GetInt(key, defaultValue);
 
-    /// <summary>Stores a value; it reaches the file at once.</summary>
-    public static void SetInt(string key, int value) => EngineRuntime.Require().Services.Settings.SetInt(key, value);
+    /// <summary>Stores a value; it reaches the file at once. Main thread only.</summary>
+    public static void SetInt(string key, int value)
+    {
+        var runtime = EngineRuntime.Require();
+        runtime.RequireMainThread("The settings store");
+        runtime.Services.Settings.SetInt(key, value);
+    }
 
     /// <summary>True when the key holds a value.</summary>
     public static bool HasKey(string key) => EngineRuntime.Require().Services.Settings.HasKey(key);

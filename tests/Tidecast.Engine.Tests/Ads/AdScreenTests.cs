@@ -1,0 +1,189 @@
+using System.Numerics;
+using Tidecast.Engine.Ads;
+
+namespace Tidecast.Engine.Tests;
+
+/// <summary>The advertisements over a scene: how long they stay, what they pay, and that the game beneath hears no input
+/// while they show. The scripted mediation network of the headless host shows them.</summary>
+public class AdScreenTests
+{
+    private const string Unit = "unit";
+    private static readonly AdServing Serving = new() { InterstitialCloseAfterSeconds = 3, RewardedSeconds = 5 };
+
+    private ButtonRecorder recorder = null!;
+    private Button button = null!;
+
+    private sealed class Scene : IDisposable
+    {
+        public Scene(AdScreenTests test)
+        {
+            Host = new Hosting.HeadlessHost([new SceneDefinition("ads", () =>
+            {
+                var canvas = new SceneObject("Canvas");
+                canvas.Add<Canvas>();
+                test.button = new SceneObject("Button", canvas).Add<Button>();
+                test.button.Size = new Vector2(200f, 100f);
+                test.recorder = new SceneObject("Recorder").Add<ButtonRecorder>();
+                test.recorder.BindTo(test.button);
+            })], TestHosts.NewDataDir(), serving: Serving);
+            Host.Frame();
+            Sdk.SetSdkKey("key");
+            Sdk.Initialize();
+        }
+
+        public Hosting.HeadlessHost Host { get; }
+        public MediationSdk Sdk => Host.Ads.Mediation;
+        public AdScreen Screen => Host.Ads.Screen;
+        public Vector2 CloseButton => AdLayout.CloseButton(Host.Runtime.Ui.CanvasSize).Centre;
+
+        public void Show(AdFormat format)
+        {
+            if (format == AdFormat.Rewarded) Sdk.LoadRewardedAd(Unit);
+            else Sdk.LoadInterstitial(Unit);
+            Sdk.Supply.Answer(format, filled: true);
+            if (format == AdFormat.Rewarded) Sdk.ShowRewardedAd(Unit);
+            else Sdk.ShowInterstitial(Unit);
+            Assert.NotNull(Screen.Showing);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void An_interstitial_can_be_closed_only_once_its_time_is_up_and_then_reports_its_close()
+    {
+        using var scene = new Scene(this);
+        int closed = 0;
+        scene.Sdk.InterstitialClosed += (_, _) => Interlocked.Increment(ref closed);
+        scene.Show(AdFormat.Interstitial);
+
+        scene.Host.Seconds(2.9f);
+        scene.Host.Tap(scene.CloseButton);
+        Assert.NotNull(scene.Screen.Showing);
+        Assert.False(scene.Screen.Showing!.CanClose);
+
+        scene.Host.Seconds(0.2f);
+        scene.Host.Tap(scene.CloseButton + new Vector2(-200f, -200f));
+        Assert.NotNull(scene.Screen.Showing);
+        scene.Host.Tap(scene.CloseButton);
+        Assert.Null(scene.Screen.Showing);
+        Assert.Equal(1, closed);
+    }
+
+    [Theory]
+    [InlineData(5.1f, 1)]
+    [InlineData(4.8f, 0)]
+    public void A_rewarded_advertisement_pays_only_when_watched_to_the_end(float watched, int rewards)
+    {
+        using var scene = new Scene(this);
+        int earned = 0, closed = 0;
+        scene.Sdk.RewardEarned += (_, _, _) => Interlocked.Increment(ref earned);
+        scene.Sdk.RewardedClosed += (_, _) => Interlocked.Increment(ref closed);
+        scene.Show(AdFormat.Rewarded);
+
+        scene.Host.Seconds(watched);
+        Assert.True(scene.Screen.Showing!.CanClose);
+        scene.Host.Tap(scene.CloseButton);
+        scene.Host.Seconds(10f);
+
+        Assert.Equal(rewards, earned);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Escape_closes_what_can_be_closed_and_no_key_or_press_reaches_the_game_meanwhile()
+    {
+        using var scene = new Scene(this);
+        scene.Show(AdFormat.Interstitial);
+        var keyboard = scene.Host.Runtime.Services.Keyboard;
+
+        scene.Host.Click(button.SceneObject);
+        scene.Host.Tap(button.Rect.Centre);
+        scene.Host.HoldKey(Key.Space);
+        scene.Host.Frame();
+        Assert.Empty(recorder.Heard);
+        Assert.False(keyboard.IsHeld(Key.Space));
+
+        scene.Host.PressKey(Key.Escape);
+        Assert.NotNull(scene.Screen.Showing);
+        scene.Host.Seconds(3f);
+        scene.Host.PressKey(Key.Escape);
+        Assert.Null(scene.Screen.Showing);
+
+        scene.Host.Click(button.SceneObject);
+        Assert.Equal(["press", "release", "click"], recorder.Heard);
+    }
+
+    [Fact]
+    public void What_the_player_holds_when_an_advertisement_comes_up_is_let_go_without_a_click()
+    {
+        using var scene = new Scene(this);
+        var ui = scene.Host.Runtime.Ui;
+        ui.PointerDown(button.Rect.Centre);
+        scene.Host.HoldKey(Key.Space);
+        scene.Host.Frame();
+        Assert.Equal(["press"], recorder.Heard);
+
+        scene.Show(AdFormat.Interstitial);
+        scene.Host.Runtime.Services.Keyboard.Down(Key.Left); // swallowed: the advertisement is up
+        scene.Host.Frame();
+        bool spaceWentUp = !scene.Host.Runtime.Services.Keyboard.IsHeld(Key.Space);
+        ui.PointerUp(button.Rect.Centre);
+        scene.Host.Frame();
+
+        Assert.Equal(["press", "release"], recorder.Heard);
+        Assert.True(spaceWentUp);
+        Assert.False(scene.Host.Runtime.Services.Keyboard.IsHeld(Key.Left));
+    }
+
+    [Fact]
+    public void A_second_advertisement_waits_while_one_is_on_show_and_stays_ready()
+    {
+        using var scene = new Scene(this);
+        scene.Show(AdFormat.Interstitial);
+        scene.Sdk.LoadRewardedAd(Unit);
+        scene.Sdk.Supply.Answer(AdFormat.Rewarded, filled: true);
+
+        scene.Sdk.ShowRewardedAd(Unit);
+
+        Assert.Equal(AdFormat.Interstitial, scene.Screen.Showing!.Format);
+        Assert.True(scene.Sdk.IsRewardedAdReady(Unit));
+    }
+
+    [Fact]
+    public void A_shown_banner_takes_presses_over_its_own_place_only()
+    {
+        using var scene = new Scene(this);
+        var canvas = scene.Host.Runtime.Ui.CanvasSize;
+        button.SceneObject.Get<Button>()!.Size = new Vector2(1280f, 720f);
+        scene.Host.Frame();
+        scene.Sdk.CreateBanner(Unit, BannerPosition.TopCentre);
+        scene.Sdk.Supply.Answer(AdFormat.Banner, filled: true);
+
+        scene.Host.Tap(AdLayout.Banner(canvas).Centre);
+        Assert.Equal(["press", "release", "click"], recorder.Heard); // hidden: the game hears it
+
+        scene.Sdk.ShowBanner(Unit);
+        recorder.Heard.Clear();
+        scene.Host.Tap(AdLayout.Banner(canvas).Centre);
+        Assert.Empty(recorder.Heard);
+        scene.Host.Tap(new Vector2(100f, 100f));
+        Assert.Equal(["press", "release", "click"], recorder.Heard);
+    }
+
+    [Fact]
+    public void The_mediation_network_does_not_start_without_a_key()
+    {
+        using var host = TestHosts.Start(() => { });
+        int started = 0;
+        host.Ads.Mediation.Started += () => started++;
+        host.Ads.Mediation.Initialize();
+        Assert.Equal(0, started);
+        Assert.Contains(host.Log, l => l.Contains("no SDK key is set"));
+
+        host.Ads.Mediation.SetSdkKey("key");
+        host.Ads.Mediation.Initialize();
+        host.Ads.Mediation.Initialize();
+        Assert.Equal(1, started);
+    }
+}
