@@ -10,6 +10,7 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "many")]
     [InlineData("--data-dir")]
+    [InlineData("--app-settings", "/nonexistent/appsettings.json")]
     public void A_bad_argument_prints_the_usage_and_exits_with_status_2(params string[] args)
     {
         using var game = GameProcess.Start(args);
@@ -26,6 +27,18 @@ public class CommandLineTests
         using var game = GameProcess.Start([arg]);
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains(printed, game.Output);
+    }
+
+    [WindowFact]
+    public void A_damaged_app_settings_file_is_reported_and_the_game_plays_on_without_advertisements()
+    {
+        string dir = DataDirs.New();
+        string settings = Path.Combine(dir, "broken-appsettings.json");
+        File.WriteAllText(settings, "{ \"MediationSdkKey\": ");
+        using var game = GameProcess.Start(["--data-dir", dir, "--app-settings", settings, "--frames", "30"]);
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("are not valid JSON", game.Errors);
+        Assert.Contains("advertisements are off", File.ReadAllText(Path.Combine(dir, "player.log")));
     }
 
     [Fact]

@@ -1,0 +1,68 @@
+namespace Tidecast.Game.Tests;
+
+/// <summary>The app's settings file beside the program: what it holds, and what a bad one falls back to.</summary>
+public class AppSettingsTests
+{
+    private static AppSettings Load(string? text, out string? problem) => Load(text, out problem, out _);
+
+    private static AppSettings Load(string? text, out string? problem, out string path)
+    {
+        path = Path.Combine(Game.NewDataDir(), AppSettings.FileName);
+        if (text is not null) File.WriteAllText(path, text);
+        return AppSettings.Load(path, out problem);
+    }
+
+    [Fact]
+    public void The_shipped_file_names_a_key_every_ad_unit_and_the_shipped_privacy_policy()
+    {
+        var app = AppSettings.FromProgramFolder(out string? problem);
+        Assert.Null(problem);
+        Assert.All(new[] { app.MediationSdkKey, app.MediationInterstitialUnit, app.MediationRewardedUnit, app.MediationBannerUnit,
+            app.SecondNetworkBannerUnit, app.SecondNetworkInterstitialUnit, app.SecondNetworkRewardedUnit, app.SecondNetworkAppOpenUnit },
+            value => Assert.False(string.IsNullOrWhiteSpace(value)));
+        var policy = new Uri(app.PrivacyUrl());
+        Assert.True(policy.IsFile);
+        Assert.Contains("What the game stores", File.ReadAllText(policy.LocalPath));
+    }
+
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("{ \"MediationSdkKey\": ", "not valid JSON")]
+    [InlineData("[1, 2]", "not valid JSON")]
+    public void A_missing_or_damaged_file_gives_the_defaults_with_advertisements_off(string? text, string said)
+    {
+        var app = Load(text, out string? problem);
+        Assert.Contains(said, problem);
+        Assert.Contains("advertisements are off", problem);
+        Assert.Equal(new AppSettings(), app);
+        Assert.Equal("", app.MediationSdkKey);
+    }
+
+    [Fact]
+    public void A_bad_value_is_named_and_only_it_falls_back()
+    {
+        var app = Load("""{ "MediationSdkKey": 42, "SecondNetworkBannerUnit": "b", "Serving": { "FillRate": 1.5, "LoadSeconds": 0.25 } }""",
+            out string? problem, out string path);
+        Assert.Equal($"The app settings '{path}' have bad values, so their defaults are used: MediationSdkKey, Serving.FillRate.", problem);
+        Assert.Equal(("", "b", 0.9, 0.25), (app.MediationSdkKey, app.SecondNetworkBannerUnit, app.Serving.FillRate, app.Serving.LoadSeconds));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    [InlineData("file:///opt/tidecast/PRIVACY.md", "file:///opt/tidecast/PRIVACY.md")]
+    [InlineData("/etc/tidecast/policy.md", "file:///etc/tidecast/policy.md")]
+    public void The_privacy_address_opens_as_written_or_as_a_file(string address, string url)
+    {
+        Assert.Equal(url, new AppSettings { PrivacyAddress = address }.PrivacyUrl());
+    }
+
+    [Theory]
+    [InlineData("PRIVACY.md")]
+    [InlineData("javascript:alert(1)")]
+    public void Anything_else_is_a_file_beside_the_program(string address)
+    {
+        var url = new Uri(new AppSettings { PrivacyAddress = address }.PrivacyUrl());
+        Assert.True(url.IsFile);
+        Assert.StartsWith(Path.GetFullPath(AppContext.BaseDirectory), url.LocalPath);
+    }
+}
