@@ -7,7 +7,7 @@ namespace Tidecast.Engine.Ads;
 public static class AdLayout
 {
     /// <summary>The size of the networks' standard banner.</summary>
-    public static readonly Vector2 BannerSize = new(560f, 70f);
+    public static readonly Vector2 BannerSize = new(360f, 50f);
 
     private const float CloseSide = 64f;
     private const float Margin = 20f;

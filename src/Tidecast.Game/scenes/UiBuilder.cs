@@ -60,9 +60,10 @@ internal sealed class UiBuilder
         ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
         ReStartBtn.SetActive(false);
 
-        // The purse and free coins at the top left, the settings at the top right.
+        // The purse with free coins under it at the top left, the settings at the top right: the middle of the top
+        // edge is the banner's.
         CoinMirrors.Add(UiKit.CoinChip("Menu coins", MainPanel, new Vector2(24f, -18f)));
-        FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f + ScenePictures.CoinChipSize.X + 14f, -18f),
+        FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
             MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
         SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -18f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
 
@@ -111,7 +112,8 @@ internal sealed class UiBuilder
         PlayShopBtn = UiKit.IconButton("Play shop button", GamePlay, "Shop", Anchor.TopLeft,
             new Vector2(24f + ScenePictures.MenuButtonSize.X + ScenePictures.CatalogueButtonSize.X + 24f, -90f), ScenePictures.MenuButtonSize,
             MenuPictures.PlayShopButton, ButtonFaces.PillCaption(ScenePictures.MenuButtonSize), 24f).SceneObject;
-        TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.Top, new Vector2(0f, -22f), new Vector2(620f, 50f), 30f, Colour.White);
+        // In the second row, clear of the banner at the middle of the top edge.
+        TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.TopRight, new Vector2(-154f, -96f), new Vector2(560f, 50f), 28f, Colour.White);
 
         NetBtn = UiKit.IconButton("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
             ScenePictures.NetButton, round, 24f).SceneObject;
