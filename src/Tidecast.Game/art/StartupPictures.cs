@@ -39,7 +39,7 @@ public static class StartupPictures
     // Each band runs on to the top under the next, so no anti-aliased seam shows between two bands.
     private static void Sky(Sketch s)
     {
-        const int bands = 36;
+        const int bands = 96;
         float height = Canvas.Y - Horizon;
         for (int i = 0; i < bands; i++)
         {
@@ -87,17 +87,11 @@ public static class StartupPictures
         s.Poly(Hex(0x4A3A5C), V(120f, 396f), V(130f, 406f), V(140f, 396f));
     }
 
+    private const int SeaBands = 48;
+
     private static void Sea(Sketch s)
     {
-        const int bands = 26;
-        for (int i = 0; i < bands; i++)
-        {
-            // From the horizon down: the sea darkens toward the foreground, fast near the horizon.
-            float t = MathF.Pow(i / (bands - 1f), 0.7f);
-            float top = Horizon - Horizon * i / bands;
-            var c = t < 0.35f ? Mix(SeaHorizon, SeaMiddle, t / 0.35f) : Mix(SeaMiddle, SeaNear, (t - 0.35f) / 0.65f);
-            s.Rect(0f, 0f, Canvas.X, top, c);
-        }
+        for (int i = 0; i < SeaBands; i++) s.Rect(0f, 0f, Canvas.X, SeaBandTop(i), SeaBandColour(i));
         // Long, slow swells catching the light.
         var rng = new Scatter(11);
         for (int i = 0; i < 34; i++)
@@ -108,6 +102,15 @@ public static class StartupPictures
             float half = 20f + 70f * depth;
             s.Line(x - half, y, x + half, y, 1.5f + 2.5f * depth, Hex(0xF4D9D0, 0.18f + 0.12f * (1f - depth)));
         }
+    }
+
+    // Band i shows from the next band's top up to its own; the sea darkens toward the foreground, fast near the horizon.
+    private static float SeaBandTop(int i) => Horizon - Horizon * i / SeaBands;
+
+    private static Colour SeaBandColour(int i)
+    {
+        float t = MathF.Pow(i / (SeaBands - 1f), 0.7f);
+        return t < 0.35f ? Mix(SeaHorizon, SeaMiddle, t / 0.35f) : Mix(SeaMiddle, SeaNear, (t - 0.35f) / 0.65f);
     }
 
     // The sun's path on the water: short bright dashes, wider and sparser nearer the viewer.
@@ -128,14 +131,18 @@ public static class StartupPictures
     private static void BoatAndCat(Sketch s)
     {
         float waterline = BoatAt.Y + 0.32f * BoatScale;
-        s.Ellipse(BoatAt.X + 1.8f * BoatScale, waterline - 8f, 2.1f * BoatScale, 12f, Hex(0x1E3460, 0.45f));
         var deck = BoatAt + new Vector2(1.8f, BoatPictures.HullDepth) * BoatScale;
-        var seat = deck + new Vector2(-0.6f, 0.25f) * BoatScale;
+        var seat = deck + new Vector2(-0.6f, 0.08f) * BoatScale;
         s.Include(Sketch.Of(CatPictures.Body(0)), seat - new Vector2(0.5f, 0f) * BoatScale, BoatScale);
         s.Include(Sketch.Of(BoatPictures.For(0)), BoatAt, BoatScale);
-        // The water over the bottom of the hull, so the dinghy floats rather than stands on the sea.
+        // The sea's own bands again over the bottom of the hull, so the dinghy floats rather than stands on the water.
         float length = BoatPictures.For(0).Size.X * BoatScale;
-        s.Rect(BoatAt.X - 12f, BoatAt.Y - 2f, length + 24f, waterline - BoatAt.Y + 2f, Hex(0x7083B1, 0.78f), 6f);
+        for (int i = 0; i < SeaBands; i++)
+        {
+            float top = MathF.Min(SeaBandTop(i), waterline), bottom = MathF.Max(i + 1 < SeaBands ? SeaBandTop(i + 1) : 0f, BoatAt.Y - 2f);
+            if (top > bottom) s.Rect(BoatAt.X - 12f, bottom, length + 24f, top - bottom, SeaBandColour(i).WithAlpha(0.9f));
+        }
+        s.Ellipse(BoatAt.X + length * 0.5f, waterline - 6f, length * 0.58f, 9f, Hex(0x1E3460, 0.3f));
         s.Line(BoatAt.X - 18f, waterline, BoatAt.X + length + 18f, waterline, 2.5f, Hex(0xF4D9D0, 0.5f));
         var paw = seat + new Vector2(0.3f, 0.55f) * BoatScale;
         var tip = paw + new Vector2(230f, 120f);

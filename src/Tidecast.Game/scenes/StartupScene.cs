@@ -10,9 +10,9 @@ namespace Tidecast.Game.SceneBuilding;
 internal static class StartupScene
 {
     private const string ConsentText =
-        "Tidecast keeps your progress only on this computer: your coins, boats and catches never leave it.\n" +
-        "The advertisements you see are the game's own.\n" +
-        "Please read the privacy policy, and accept it to start fishing.";
+        "Tidecast keeps your progress on this computer only.\n" +
+        "The ads you see are the game's own.\n\n" +
+        "Please read the privacy policy,\nthen accept it to start fishing.";
 
     public static void Build()
     {
@@ -45,9 +45,9 @@ internal static class StartupScene
     private static (SceneObject Screen, Button Policy, Button Accept) BuildConsent(SceneObject canvas)
     {
         var screen = UiKit.Overlay("Consent screen", canvas, Colour.FromBytes(28, 58, 96), active: false).SceneObject;
-        var card = UiKit.Panel("Consent card", screen, Anchor.Centre, Vector2.Zero, new Vector2(720f, 440f), UiPalette.Card).SceneObject;
-        UiKit.Label("Consent title", card, "Welcome aboard!", Anchor.Top, new Vector2(0f, -28f), new Vector2(640f, 60f), 46f);
-        UiKit.Label("Consent text", card, ConsentText, Anchor.Top, new Vector2(0f, -104f), new Vector2(640f, 200f), 26f);
+        var card = UiKit.Panel("Consent card", screen, Anchor.Centre, Vector2.Zero, new Vector2(800f, 440f), UiPalette.Card).SceneObject;
+        UiKit.Label("Consent title", card, "Welcome aboard!", Anchor.Top, new Vector2(0f, -28f), new Vector2(740f, 60f), 46f);
+        UiKit.Label("Consent text", card, ConsentText, Anchor.Top, new Vector2(0f, -104f), new Vector2(740f, 200f), 25f);
         var policy = UiKit.Button("Privacy policy button", card, "Privacy policy", Anchor.Bottom, new Vector2(-150f, 36f), new Vector2(260f, 72f), UiPalette.Sea, fontSize: 30f);
         var accept = UiKit.Button("Accept button", card, "Accept", Anchor.Bottom, new Vector2(150f, 36f), new Vector2(260f, 72f), fontSize: 34f);
         return (screen, policy, accept);
