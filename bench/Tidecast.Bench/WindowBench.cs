@@ -4,6 +4,8 @@ using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 using Tidecast.Desktop;
+using Tidecast.Engine;
+using Tidecast.Game;
 using static Tidecast.Bench.PlayScript;
 
 namespace Tidecast.Bench;
@@ -53,7 +55,10 @@ internal static class WindowBench
     public static int Game(string statsFile)
     {
         string dataDir = Directory.CreateTempSubdirectory("tidecast-window-bench-data").FullName;
+        // Without vertical sync the splash's two seconds would be most of the run's frames; what is measured is the
+        // game scene, so the run goes there at once.
         var script = new PlayScript()
+            .When("the start-up scene", _ => true, _ => Scenes.Load(TidecastApp.GameSceneIndex))
             .After(30, r => Click(r, "Play button"))
             .When("the throw button", r => Shown(r, "Throw button"), r => Press(r, "Throw button"))
             .After(40, r => Release(r, "Throw button"))

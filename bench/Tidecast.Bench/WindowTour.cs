@@ -1,26 +1,36 @@
 using Tidecast.Desktop;
 using Tidecast.Engine;
+using Tidecast.Game;
 using Tidecast.Game.Economy;
 using Tidecast.Game.Fishing;
 using static Tidecast.Bench.PlayScript;
 
 namespace Tidecast.Bench;
 
-/// <summary>Plays through every screen of the game in a real window and saves a screenshot of each: the menu, the shop,
+/// <summary>Plays through every screen of the game in a real window and saves a screenshot of each: the splash and the
+/// first run's consent screen, the menu, the shop,
 /// the garage, the places and tasks, the settings and rate-us panels, fishing at rest, a cast in flight, a fish on the
 /// line, the sale, the net, the catalogue and the full net.</summary>
 internal static class WindowTour
 {
     public static readonly string[] Shots =
-        ["menu", "shop", "shop-rods", "garage", "places", "tasks", "settings", "rate-us", "fishing", "cast", "bite", "sale", "net", "catalogue", "net-full"];
+        ["splash", "consent", "menu", "shop", "shop-rods", "garage", "places", "tasks", "settings", "rate-us", "fishing", "cast", "bite", "sale", "net", "catalogue", "net-full"];
 
     public static int Run(string outDir, int width, int height)
     {
+        // A relative name would land in the game's data folder, which goes when the tour ends.
+        outDir = Path.GetFullPath(outDir);
         Directory.CreateDirectory(outDir);
         string dataDir = Path.Combine(Path.GetTempPath(), "tidecast-tour-" + Guid.NewGuid().ToString("N"));
         void Shot(string name) => ScreenCapture.Save(Path.Combine(outDir, name + ".png"));
 
+        // A fresh data folder is a first run: the splash, then the consent screen until Accept.
         var script = new PlayScript()
+            .After(30, _ => Shot("splash"))
+            .When("the consent screen", r => Shown(r, "Consent screen"), _ => { })
+            .After(30, _ => Shot("consent"))
+            .After(1, r => Click(r, "Accept button"))
+            .When("the game scene", _ => Scenes.CurrentIndex == TidecastApp.GameSceneIndex, _ => { })
             .After(40, _ => Shot("menu"))
             .After(1, r =>
             {

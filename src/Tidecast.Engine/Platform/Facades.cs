@@ -64,9 +64,13 @@ public static class Keyboard
 /// <summary>Saving screen captures.</summary>
 public static class ScreenCapture
 {
-    /// <summary>Saves what the screen shows as a PNG at superSize times the window's resolution.</summary>
-    public static void Save(string filePath, int superSize = 1) =>
-        EngineRuntime.Require().Services.Capture.Save(filePath, Math.Max(1, superSize));
+    /// <summary>Saves what the screen shows as a PNG at superSize times the window's resolution; a relative path is
+    /// taken from the data folder, an absolute one is kept.</summary>
+    public static void Save(string filePath, int superSize = 1)
+    {
+        var services = EngineRuntime.Require().Services;
+        services.Capture.Save(System.IO.Path.Combine(services.DataDir, filePath), Math.Max(1, superSize));
+    }
 }
 
 /// <summary>The app's persistent data folder.</summary>

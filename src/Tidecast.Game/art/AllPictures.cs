@@ -16,7 +16,7 @@ public static class AllPictures
         for (int i = 0; i < RodPictures.Count; i++) pictures.Add(RodPictures.For(i));
         for (int i = 0; i < EnvironmentPictures.Count; i++) pictures.AddRange([EnvironmentPictures.Backdrop(i), EnvironmentPictures.Sky(i), SeaPictures.Body(i), SeaPictures.Surface(i), EnvironmentPostcards.For(i)]);
         pictures.AddRange(SceneryPictures.All);
-        foreach (var type in (Type[])[typeof(ScenePictures), typeof(MenuPictures)])
+        foreach (var type in (Type[])[typeof(ScenePictures), typeof(MenuPictures), typeof(StartupPictures)])
             foreach (var field in type.GetFields())
                 if (field.GetValue(null) is Picture picture) pictures.Add(picture);
         return pictures;

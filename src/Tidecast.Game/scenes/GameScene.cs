@@ -3,6 +3,7 @@ using Tidecast.Engine;
 using Tidecast.Game.Art;
 using Tidecast.Game.Economy;
 using Tidecast.Game.Fishing;
+using Tidecast.Game.Tools;
 using Tidecast.Game.UI;
 using Tidecast.Game.World;
 
@@ -67,6 +68,8 @@ internal static class GameScene
         ScreenWiring.BindMenu(menu, screens);
         ScreenWiring.BindShop(shop, shopUi);
         BindKeys(ui);
+        // The developer's screenshot key: L saves the screen into the data folder.
+        new SceneObject("Screenshot key").Add<CaptureScreenshot>();
     }
 
     private static void ConfigureRod(HookManage rod, WorldBuilder world, UiBuilder ui)

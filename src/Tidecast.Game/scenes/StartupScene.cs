@@ -1,9 +1,55 @@
+using System.Numerics;
 using Tidecast.Engine;
+using Tidecast.Game.Art;
+using Tidecast.Game.Startup;
 
 namespace Tidecast.Game.SceneBuilding;
 
-/// <summary>The start-up scene: it goes straight on to the game scene.</summary>
+/// <summary>The start-up scene: the splash, the privacy consent on the first run and the loading screen, run by the
+/// policy manager, which then loads the game scene.</summary>
 internal static class StartupScene
 {
-    public static void Build() => Scenes.Load(TidecastApp.GameSceneIndex);
+    private const string ConsentText =
+        "Tidecast keeps your progress on this computer only.\n" +
+        "The ads you see are the game's own.\n\n" +
+        "Please read the privacy policy,\nthen accept it to start fishing.";
+
+    public static void Build()
+    {
+        var canvas = new SceneObject("Startup UI");
+        canvas.Add<Canvas>();
+        // Later siblings draw on top: the loading label over the splash, the consent screen over both.
+        var splash = BuildSplash(canvas);
+        var loading = UiKit.Notice("Loading screen", canvas, "Loading...", Anchor.Bottom, new Vector2(0f, 48f), new Vector2(320f, 64f), UiPalette.Chip);
+        var (consent, policyButton, acceptButton) = BuildConsent(canvas);
+
+        var policy = new SceneObject("Policy manager").Add<PolicyManager>();
+        policy.PrivacyCanvus = consent;
+        policy.LoadingCanvus = loading;
+        policy.PrivacyAddress = AppSettings.Current.PrivacyUrl();
+        policy.SplashScreen = splash;
+        policyButton.OnClick.Add(policy.VisiteSiteButton);
+        acceptButton.OnClick.Add(policy.AcceptButton);
+    }
+
+    // The policy manager shows the splash at its first activation.
+    private static SceneObject BuildSplash(SceneObject canvas)
+    {
+        var splash = UiKit.Image("Splash", canvas, StartupPictures.Splash, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        splash.PreserveAspect = false;
+        UiKit.Label("Splash title", splash.SceneObject, "Tidecast", Anchor.Top, new Vector2(0f, -70f), new Vector2(900f, 150f), 128f, Colour.White);
+        splash.SceneObject.SetActive(false);
+        return splash.SceneObject;
+    }
+
+    private static (SceneObject Screen, Button Policy, Button Accept) BuildConsent(SceneObject canvas)
+    {
+        var screen = UiKit.Overlay("Consent screen", canvas, Colour.FromBytes(28, 58, 96), active: false).SceneObject;
+        var card = UiKit.Panel("Consent card", screen, Anchor.Centre, Vector2.Zero, new Vector2(800f, 440f), UiPalette.Card).SceneObject;
+        UiKit.Label("Consent title", card, "Welcome aboard!", Anchor.Top, new Vector2(0f, -28f), new Vector2(740f, 60f), 46f);
+        UiKit.Label("Consent text", card, ConsentText, Anchor.Top, new Vector2(0f, -104f), new Vector2(740f, 200f), 25f);
+        var policy = UiKit.Button("Privacy policy button", card, "Privacy policy", Anchor.Bottom, new Vector2(-150f, 36f), new Vector2(260f, 72f), UiPalette.Sea, fontSize: 30f);
+        var accept = UiKit.Button("Accept button", card, "Accept", Anchor.Bottom, new Vector2(150f, 36f), new Vector2(260f, 72f), fontSize: 34f);
+        return (screen, policy, accept);
+    }
 }

@@ -55,6 +55,19 @@ internal sealed class PngImage
         return all == 0 ? 0 : differ / (double)all;
     }
 
+    /// <summary>The share of pixels in the box from (x0, y0) to (x1, y1), in pixels from the top left, whose colour passes the test.</summary>
+    public double Share(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> colour)
+    {
+        int hits = 0, all = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++, all++)
+            {
+                var (r, g, b, _) = this[x, y];
+                if (colour(r, g, b)) hits++;
+            }
+        return all == 0 ? 0 : hits / (double)all;
+    }
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

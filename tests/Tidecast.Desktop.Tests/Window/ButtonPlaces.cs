@@ -1,18 +1,31 @@
 using System.Numerics;
 using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
 using Tidecast.Game;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>Where the game's buttons sit in a window, read from the real game scene run headless.</summary>
+/// <summary>Where the game's buttons sit in a window, read from the real scenes run headless.</summary>
 internal static class ButtonPlaces
 {
-    /// <summary>The centre of each named button in the pixels of a window of that size (top-left origin).</summary>
+    /// <summary>The centre of each named button of the game scene in the pixels of a window of that size (top-left origin).</summary>
     public static Dictionary<string, (int X, int Y)> In(int width, int height, params string[] names)
     {
         using var host = TidecastApp.StartHeadless(DataDirs.New(), TidecastApp.GameSceneIndex);
+        return Read(host, width, height, 1, names);
+    }
+
+    /// <summary>The same for the start-up scene's consent screen, once a first run has shown it.</summary>
+    public static Dictionary<string, (int X, int Y)> OnConsentScreen(int width, int height, params string[] names)
+    {
+        using var host = TidecastApp.StartHeadless(DataDirs.New(), TidecastApp.StartupSceneIndex);
+        return Read(host, width, height, 60 * 3, names);
+    }
+
+    private static Dictionary<string, (int X, int Y)> Read(HeadlessHost host, int width, int height, int frames, string[] names)
+    {
         host.Runtime.Ui.SetWindowSize(width, height);
-        host.Frame();
+        host.Frames(frames);
         var places = new Dictionary<string, (int, int)>();
         foreach (var name in names)
         {

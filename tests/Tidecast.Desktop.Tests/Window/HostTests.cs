@@ -26,9 +26,9 @@ public class HostTests
     [WindowFact]
     public void An_error_in_a_frame_is_written_to_the_log_with_its_stack_and_the_game_still_closes_as_a_quit()
     {
-        string dir = DataDirs.New();
-        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Seed = 1 }, (_, frame) =>
-            frame < 20 ? true : throw new InvalidOperationException("a fault in the frame"));
+        string dir = DataDirs.Consented();
+        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Seed = 1 }, GameSceneFrames.Counted((_, frame) =>
+            frame < 20 ? true : throw new InvalidOperationException("a fault in the frame")));
 
         Assert.Equal(1, status);
         string log = File.ReadAllText(Path.Combine(dir, "player.log"));

@@ -37,9 +37,9 @@ public class ScreenTourTests
     /// <summary>Starts the game, clicks the named buttons one after another with the pointer and returns the last frame.</summary>
     private static PngImage ShowAfter(params string[] buttons)
     {
-        string dir = DataDirs.New();
+        string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "end.png");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5", "--frames", "600", "--screenshot", shot]);
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5", "--frames", "740", "--screenshot", shot]);
         string window = game.WaitForWindow().ToString();
         WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
         // The first frames rasterize the scene's pictures; presses held across several later frames all land.

@@ -15,12 +15,12 @@ public class TurnedPictureTests
     [WindowFact]
     public void A_turn_about_the_vertical_narrows_the_picture_by_its_cosine_and_mirrors_it_past_a_quarter()
     {
-        string dir = DataDirs.New();
+        string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "turned.png");
         float[] turns = [0f, 60f, 120f, 180f];
         var centres = new Vector2[turns.Length];
         float pixelsPerUnit = 0f;
-        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Width = 1280, Height = 720, Seed = 1 }, (runtime, frame) =>
+        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Width = 1280, Height = 720, Seed = 1 }, GameSceneFrames.Counted((runtime, frame) =>
         {
             if (frame == 5)
                 for (int i = 0; i < turns.Length; i++)
@@ -45,7 +45,7 @@ public class TurnedPictureTests
                 ScreenCapture.Save(shot, 1);
             }
             return frame < 32;
-        });
+        }));
 
         Assert.Equal(0, status);
         var image = PngImage.Read(shot);

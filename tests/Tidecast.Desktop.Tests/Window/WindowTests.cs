@@ -9,9 +9,10 @@ public class WindowTests
     [WindowFact]
     public void The_first_frames_show_the_menu_at_the_window_size()
     {
-        string dir = DataDirs.New();
+        // The splash lasts 2 s (120 frames) and the game scene loads a frame or two later.
+        string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "menu.png");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1024x576", "--frames", "90", "--screenshot", shot]);
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1024x576", "--frames", "240", "--screenshot", shot]);
         Assert.Equal(0, game.WaitForExit());
 
         var image = PngImage.Read(shot);
@@ -61,7 +62,7 @@ public class WindowTests
     [WindowFact]
     public void Closing_the_window_saves_the_fish_in_the_net()
     {
-        string dir = DataDirs.New();
+        string dir = DataDirs.Consented();
         string save = Path.Combine(dir, "PotionData.json");
         const string net = "{\"StoredCatalogFishes\":{\"3\":{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":true}}," +
             "\"StoredNetFishes\":[{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":false}]}";
@@ -83,9 +84,9 @@ public class WindowTests
     /// and waits for the last frame; that frame's picture.</summary>
     private static PngImage PlayInWindow(Dictionary<string, (int X, int Y)> places, Action<string>? cast, out string log)
     {
-        string dir = DataDirs.New();
+        string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "end.png");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "540", "--screenshot", shot]);
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "680", "--screenshot", shot]);
         string window = game.WaitForWindow().ToString();
         WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
         Thread.Sleep(500);

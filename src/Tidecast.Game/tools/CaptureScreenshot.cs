@@ -1,0 +1,20 @@
+using System.Globalization;
+using Tidecast.Engine;
+
+namespace Tidecast.Game.Tools;
+
+/// <summary>The developer's screenshot key: each press of L saves the screen as a numbered PNG in the data folder,
+/// at superSize times the screen's resolution. Numbering starts again every run, so a later run overwrites.</summary>
+public sealed class CaptureScreenshot : Script
+{
+    public int superSize = 2;
+    private int _shotIndex;
+
+    protected override void OnFrameTick()
+    {
+        // The name is built only on a press, so the other frames allocate nothing.
+        if (!Keyboard.WentDown(Key.L)) return;
+        ScreenCapture.Save(string.Format(CultureInfo.InvariantCulture, "Screenshot{0}.png", _shotIndex), superSize);
+        _shotIndex++;
+    }
+}
