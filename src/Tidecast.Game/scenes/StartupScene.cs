@@ -6,7 +6,7 @@ using Tidecast.Game.Startup;
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>The start-up scene: the splash, the privacy consent on the first run and the loading screen, run by the
-/// policy manager, which then loads the game scene.</summary>
+/// policy manager, which then loads the game scene; and the advertising objects, which live on into it.</summary>
 internal static class StartupScene
 {
     private const string ConsentText =
@@ -16,6 +16,8 @@ internal static class StartupScene
 
     public static void Build()
     {
+        // The advertising networks start here, behind the splash, and serve every later scene.
+        AdvertisingBuilder.Build();
         var canvas = new SceneObject("Startup UI");
         canvas.Add<Canvas>();
         // Later siblings draw on top: the loading label over the splash, the consent screen over both.

@@ -32,6 +32,25 @@ public class AdControllerTests
     }
 
     [Fact]
+    public void The_advertising_objects_of_the_startup_scene_serve_the_game_scene_and_the_networks_start_once()
+    {
+        using var run = new StartupRun(prepare: StartupRun.Consented);
+        run.Host.Frame();
+        var first = (RuAds._RuAds, ApplovinAdController.applovinAdController, KEUniversalAds._kEUniversalAds);
+        Assert.Equal(TidecastApp.StartupSceneIndex, StartupRun.Scene);
+        Assert.Contains("Mediation SDK is initialised", run.Host.Log);
+
+        run.FramesUntil(() => StartupRun.Scene == TidecastApp.GameSceneIndex, 200);
+        run.Host.Frames(2);
+
+        Assert.Equal(first, (RuAds._RuAds, ApplovinAdController.applovinAdController, KEUniversalAds._kEUniversalAds));
+        Assert.Single(run.Host.FindAll<RuAds>());
+        Assert.Single(run.Host.FindAll<KEUniversalAds>());
+        Assert.Equal((1, 1), (run.Host.Ads.Mediation.Calls[AdCall.Initialize], run.Host.Ads.SecondNetwork.Calls[AdCall.Initialize]));
+        Assert.Equal(1, run.Host.Ads.SecondNetwork.Calls[AdCall.CreateBanner]);
+    }
+
+    [Fact]
     public void At_start_each_network_asks_for_one_advertisement_of_each_kind_and_shows_nothing()
     {
         using var game = new Game();
