@@ -43,7 +43,7 @@ internal sealed class BannerDrawer
         var shown = background.A > 0f ? AdPaint.Mix(AdPaint.Navy, background with { A = 1f }, background.A) : AdPaint.Navy;
         bool light = AdPaint.IsLight(shown);
         title.Colour = light ? AdPaint.Navy : Colour.White;
-        line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.25f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
+        line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.15f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
         title.Text = ad.Title;
         line.Text = ad.Line;
         float textX = well.X + well.Width + 12f;

@@ -96,7 +96,7 @@ internal sealed class FullScreenAdDrawer
         var pill = AdCardLayout.Countdown(close);
         float radius = pill.Height * 0.5f;
         paint.Box(pill, radius, new Colour(1f, 1f, 1f, 0.35f), view);
-        paint.Box(AdPaint.Grown(pill, -2f), radius - 2f, new Colour(0f, 0f, 0f, 0.6f), view);
+        paint.Box(AdPaint.Grown(pill, -2f), radius - 2f, AdPaint.Navy with { A = 0.92f }, view);
         paint.Text(closeIn.For(SecondsShown(ad)), pill, view);
     }
 

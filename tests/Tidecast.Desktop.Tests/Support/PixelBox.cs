@@ -34,13 +34,13 @@ internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
         return sum / Math.Max(1, (X1 - X0) * (Y1 - Y0));
     }
 
-    /// <summary>How many of the box's pixels are near white: text and the close button.</summary>
-    public int Bright(PngImage image)
+    /// <summary>How many of the box's pixels have a brightness the test picks out, such as the near white of text.</summary>
+    public int Count(PngImage image, Func<double, bool> brightness)
     {
         int n = 0;
         for (int y = Y0; y < Y1; y++)
             for (int x = X0; x < X1; x++)
-                if (Brightness(image[x, y]) > 200) n++;
+                if (brightness(Brightness(image[x, y]))) n++;
         return n;
     }
 

@@ -58,16 +58,17 @@ public class AdWindowTests
         Assert.True(PixelBox.Brightness(open[cx, cy]) < 120, $"The close button's centre shows {open[cx, cy]}, not its X.");
         // The countdown's text runs to the left of the button's place, where the open advertisement shows only the veil.
         var text = new PixelBox(close.X0 - (close.X1 - close.X0), cy - 8, close.X0, cy + 8);
-        Assert.True(text.Bright(shown) > 15, "No countdown text shows beside the close place.");
-        Assert.True(text.Bright(open) < 3, "The countdown still shows once the advertisement can be closed.");
+        Assert.True(text.Count(shown, White) > 15, "No countdown text shows beside the close place.");
+        Assert.True(text.Count(open, White) < 3, "The countdown still shows once the advertisement can be closed.");
 
         Assert.True(whole.ShareDifferent(calm, gone) < 0.03, $"Once closed, {whole.ShareDifferent(calm, gone):P1} of the frame still differs.");
     }
 
     [WindowFact]
-    public void A_banner_draws_in_its_top_centre_place_and_leaves_the_game_around_it_alone()
+    public void A_banner_draws_in_its_top_centre_place_readably_and_leaves_the_game_around_it_alone()
     {
-        foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
+        // The second network's banner on its default dark card, and the mediation network's on a light background it was given.
+        foreach (var (width, height, background) in new (int, int, Colour?)[] { (1280, 720, null), (1024, 768, new Colour(0.95f, 0.95f, 0.9f)) })
         {
             string dir = DataDirs.New();
             string without = "", with = "";
@@ -78,13 +79,24 @@ public class AdWindowTests
             {
                 var ads = runtime.Services.Ads;
                 yield return GameSceneShown(runtime);
-                var banner = ads.SecondNetwork.CreateBannerView(Unit, AdSize.Standard, BannerPosition.TopCentre);
-                banner.LoadAd(new AdRequest());
+                Action show;
+                if (background is { } colour)
+                {
+                    ads.Mediation.CreateBanner(Unit, BannerPosition.TopCentre);
+                    ads.Mediation.SetBannerBackgroundColor(Unit, colour);
+                    show = () => ads.Mediation.ShowBanner(Unit);
+                }
+                else
+                {
+                    var banner = ads.SecondNetwork.CreateBannerView(Unit, AdSize.Standard, BannerPosition.TopCentre);
+                    banner.LoadAd(new AdRequest());
+                    show = banner.Show;
+                }
                 yield return (Func<bool>)(() => ads.Screen.Banners.Any(b => b.Creative is not null));
                 place = PixelBox.Of(AdLayout.Banner(runtime.Ui.CanvasSize), runtime.Ui);
                 without = AdSteps.Capture(dir, "without");
                 yield return null;
-                banner.Show();
+                show();
                 with = AdSteps.Capture(dir, "with");
                 yield return null;
             }
@@ -92,6 +104,11 @@ public class AdWindowTests
             var (calm, shown) = (PngImage.Read(without), PngImage.Read(with));
             string size = $"{width}x{height}";
             Assert.True(place.ShareDifferent(calm, shown) > 0.5, $"At {size} the banner changed only {place.ShareDifferent(calm, shown):P1} of its place.");
+            // The text runs through the middle of the banner, dark on a light background and light on a dark one.
+            int across = place.X1 - place.X0;
+            var text = new PixelBox(place.X0 + across * 3 / 10, place.Y0 + 4, place.X0 + across * 4 / 5, place.Y1 - 4);
+            int ink = text.Count(shown, background is null ? White : b => b < 80);
+            Assert.True(ink > 150, $"At {size} the banner's text shows in only {ink} pixels that stand out from its background.");
             // A band around the place, apart from the pixel or two its soft edge may reach.
             const int Gap = 2, Band = 30;
             var around = new (string Side, PixelBox Box)[]
@@ -152,8 +169,8 @@ public class AdWindowTests
         Assert.True(PixelBox.Brightness(done[track.X1 - end, row]) > (filled + empty) / 2, "The bar is not full once the reward is earned.");
 
         Assert.True(Face(partway, close) > 200, "A rewarded advertisement shows no close button while it plays.");
-        Assert.True(note.Bright(partway) > 20, "No note says that closing now earns nothing.");
-        Assert.True(note.Bright(done) < 3, "The no-reward note still shows after the reward was earned.");
+        Assert.True(note.Count(partway, White) > 20, "No note says that closing now earns nothing.");
+        Assert.True(note.Count(done, White) < 3, "The no-reward note still shows after the reward was earned.");
     }
 
     [WindowFact]
@@ -199,6 +216,8 @@ public class AdWindowTests
         var close = PixelBox.Of(AdLayout.CloseButton(canvas), 1f, 720f);
         Assert.True(Face(image, close) > 200, $"The close button's face shows brightness {Face(image, close):F0} once the interstitial can be closed.");
     }
+
+    private static bool White(double brightness) => brightness > 200;
 
     private static Func<bool> GameSceneShown(EngineRuntime runtime) =>
         () => runtime.SceneObjects.Any(o => o.Name == "Play button" && o.ActiveInHierarchy);
