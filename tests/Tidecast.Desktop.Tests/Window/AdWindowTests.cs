@@ -191,7 +191,7 @@ public class AdWindowTests
 
         // The frames cover the clicks with a wide margin; the steps below wait on the log, not on the clock.
         using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "4", "--app-settings", settings,
-            "--frames", "900", "--screenshot", shot]);
+            "--frames", "1200", "--screenshot", shot]);
         string window = game.WaitForWindow().ToString();
         WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Interstitial ad loaded with response"), "an interstitial to load");
         // The first frames rasterize the scene's pictures; a press held across later frames lands.
