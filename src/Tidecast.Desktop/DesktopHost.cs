@@ -98,6 +98,7 @@ internal sealed class DesktopHost
             using var text = new TextDrawer(log);
             var world = new WorldDrawer(textures, brushes);
             var ui = new UiDrawer(textures, brushes, text);
+            var ads = new AdDrawer(textures, brushes, text);
             var input = new InputPump();
             log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
 
@@ -114,6 +115,7 @@ internal sealed class DesktopHost
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 if (camera is not null) world.Draw(camera, view);
                 ui.Draw(runtime, view);
+                ads.Draw(runtime.Services.Ads.Screen, runtime.Ui.CanvasSize, view);
                 Raylib.EndBlendMode();
             }
 

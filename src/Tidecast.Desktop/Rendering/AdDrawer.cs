@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tidecast.Engine;
+using Tidecast.Engine.Ads;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Draws what the advertising networks put over the game, after everything else: the banner, then any
+/// full-screen advertisement over it. Each sits exactly where <see cref="AdLayout"/> says the runtime takes its input.</summary>
+internal sealed class AdDrawer
+{
+    private readonly BannerDrawer banner;
+    private readonly FullScreenAdDrawer fullScreen;
+
+    public AdDrawer(TextureCache textures, Brushes brushes, TextDrawer text)
+    {
+        var paint = new AdPaint(textures, brushes, text);
+        banner = new BannerDrawer(paint);
+        fullScreen = new FullScreenAdDrawer(paint);
+    }
+
+    public void Draw(AdScreen screen, Vector2 canvas, FrameView frame)
+    {
+        // The networks' own layer: it does not shake with the game.
+        var view = new CanvasView(canvas.Y, frame.Height / canvas.Y, Vector2.Zero);
+        // Every banner shares the one place and covers it fully, so the latest shown is the only one seen.
+        var banners = screen.Banners;
+        for (int i = banners.Count - 1; i >= 0; i--)
+        {
+            var slot = banners[i];
+            // The creative is read once: a network's thread may fill the slot at any moment.
+            if (slot.Creative is not { } ad || !slot.Visible) continue;
+            banner.Draw(slot, ad, AdLayout.Banner(canvas), view);
+            break;
+        }
+        if (screen.Showing is { } showing) fullScreen.Draw(showing, canvas, frame, view);
+    }
+}

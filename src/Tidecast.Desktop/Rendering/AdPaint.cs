@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidecast.Engine;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>What the advertisement overlay draws with: the host's textures, brushes and text drawer, the labels the
+/// overlay owns, and the few shapes its cards share.</summary>
+internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer text)
+{
+    /// <summary>The card of a banner with no background of its own, and the base of the full-screen card.</summary>
+    public static readonly Colour Navy = new(0.06f, 0.09f, 0.18f);
+
+    /// <summary>What stands out on the dark cards: the banner's tag and an earned reward.</summary>
+    public static readonly Colour Gold = Colour.FromBytes(255, 196, 60);
+
+    // A template never joins a scene, so its labels are never destroyed and the text drawer keeps their layouts.
+    private readonly SceneObject holder = SceneObject.Template("Advertisement texts");
+
+    public Brushes Brushes => brushes;
+
+    /// <summary>A label of the overlay's own; its layout is kept for as long as its text stays the same string.</summary>
+    public Label Label(float fontSize, Colour colour, TextAlignment alignment, string text = "")
+    {
+        var label = holder.Add<Label>();
+        label.FontSize = fontSize;
+        label.Colour = colour;
+        label.Alignment = alignment;
+        label.Text = text;
+        return label;
+    }
+
+    public void Text(Label label, UiRect rect, in CanvasView view) => text.Draw(label, rect, view);
+
+    /// <summary>A rounded rect; the corner radius is in canvas units like the rect.</summary>
+    public void Box(UiRect rect, float corner, Colour colour, in CanvasView view) =>
+        brushes.DrawRoundedRect(view.ToPixels(rect), corner * view.Scale, Ink.Premultiplied(colour));
+
+    /// <summary>The picture as large as fits in the rect, its aspect kept, rasterized at the pixels it covers.</summary>
+    public void Picture(Picture picture, UiRect rect, in CanvasView view)
+    {
+        var pixels = view.ToPixels(rect);
+        float aspect = picture.Size.X / picture.Size.Y;
+        float w = MathF.Min(pixels.Width, pixels.Height * aspect);
+        float h = w / aspect;
+        pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
+        var texture = textures.Get(picture, new Vector2(w, h));
+        Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
+    }
+
+    public static Colour Mix(Colour a, Colour b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    /// <summary>True for a colour light enough that white text on it would not read.</summary>
+    public static bool IsLight(Colour c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.6f;
+
+    /// <summary>The rect grown by <paramref name="by"/> units on every side (shrunk for a negative amount).</summary>
+    public static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+}

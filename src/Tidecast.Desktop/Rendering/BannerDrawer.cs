@@ -1,0 +1,53 @@
+using Tidecast.Engine;
+using Tidecast.Engine.Ads;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Draws a banner in its place at the top centre: an accent edge round its background, the creative's picture
+/// on a light well at the left, the title over the line, and a small "Ad" tag in the top-right corner.</summary>
+internal sealed class BannerDrawer
+{
+    private const float Edge = 2.5f;
+    private const float Corner = 12f;
+
+    private readonly AdPaint paint;
+    private readonly Label title;
+    private readonly Label line;
+    private readonly Label tag;
+
+    public BannerDrawer(AdPaint paint)
+    {
+        this.paint = paint;
+        title = paint.Label(23f, Colour.White, TextAlignment.Left);
+        line = paint.Label(15f, Colour.White, TextAlignment.TopLeft);
+        tag = paint.Label(13f, AdPaint.Navy, TextAlignment.Centre, "Ad");
+    }
+
+    public void Draw(OnScreenBanner banner, HouseAd ad, UiRect place, in CanvasView view)
+    {
+        paint.Box(place, Corner, ad.Accent, view);
+        var inner = AdPaint.Grown(place, -Edge);
+        paint.Box(inner, Corner - Edge, AdPaint.Navy, view);
+        var background = banner.Background;
+        if (background.A > 0f) paint.Box(inner, Corner - Edge, background, view);
+
+        var well = new UiRect(inner.X + 8f, inner.Y + 6f, 84f, inner.Height - 12f);
+        paint.Box(well, 8f, AdPaint.Mix(ad.Accent, Colour.White, 0.7f), view);
+        paint.Picture(ad.Picture, AdPaint.Grown(well, -3f), view);
+
+        var tagRect = new UiRect(inner.X + inner.Width - 36f, inner.Y + inner.Height - 22f, 30f, 17f);
+        paint.Box(tagRect, 5f, AdPaint.Gold, view);
+        paint.Text(tag, tagRect, view);
+
+        // The text stays readable on whatever background the game set.
+        var shown = background.A > 0f ? AdPaint.Mix(AdPaint.Navy, background with { A = 1f }, background.A) : AdPaint.Navy;
+        bool light = AdPaint.IsLight(shown);
+        title.Colour = light ? AdPaint.Navy : Colour.White;
+        line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.15f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
+        title.Text = ad.Title;
+        line.Text = ad.Line;
+        float textX = well.X + well.Width + 12f;
+        paint.Text(title, new UiRect(textX, inner.Y + inner.Height - 32f, tagRect.X - 8f - textX, 28f), view);
+        paint.Text(line, new UiRect(textX, inner.Y + 4f, inner.X + inner.Width - 10f - textX, inner.Height - 36f), view);
+    }
+}

@@ -1,0 +1,20 @@
+using Tidecast.Engine;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>A countdown's texts, one label per number, each made the first time its number shows. The text drawer lays
+/// a label out again whenever its text changes, so one label per number keeps a running countdown from allocating.</summary>
+internal sealed class CountdownLabels(AdPaint paint, Func<int, string> text, float fontSize, Colour colour, TextAlignment alignment)
+{
+    private readonly Dictionary<int, Label> byNumber = new();
+
+    public Label For(int number)
+    {
+        if (!byNumber.TryGetValue(number, out var label))
+        {
+            label = paint.Label(fontSize, colour, alignment, text(number));
+            byNumber.Add(number, label);
+        }
+        return label;
+    }
+}

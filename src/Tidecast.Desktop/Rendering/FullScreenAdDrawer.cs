@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Tidecast.Engine;
+using Tidecast.Engine.Ads;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Draws a full-screen advertisement: a veil over the game, a large card in the creative's accent colours with
+/// its picture, title, line and network, and in the close button's place a countdown until it can be closed, then the
+/// close button. A rewarded one shows how long is left to watch, and that closing early earns nothing.</summary>
+internal sealed class FullScreenAdDrawer
+{
+    private const float Corner = 24f;
+    private const float Edge = 4f;
+    private static readonly Colour Veil = new(0.02f, 0.03f, 0.06f, 0.78f);
+    private static readonly Colour Faint = new(1f, 1f, 1f, 0.82f);
+
+    private readonly AdPaint paint;
+    private readonly Dictionary<string, string> networkTexts = new();
+    private readonly Label network;
+    private readonly Label title;
+    private readonly Label line;
+    private readonly Label earned;
+    private readonly Label noReward;
+    private readonly CountdownLabels closeIn;
+    private readonly CountdownLabels rewardIn;
+
+    public FullScreenAdDrawer(AdPaint paint)
+    {
+        this.paint = paint;
+        network = paint.Label(19f, Colour.White, TextAlignment.Left);
+        title = paint.Label(44f, Colour.White, TextAlignment.Centre);
+        line = paint.Label(25f, Colour.White, TextAlignment.Top);
+        earned = paint.Label(24f, AdPaint.Gold, TextAlignment.Left, "Reward earned!");
+        noReward = paint.Label(18f, Faint, TextAlignment.Right, "Close (no reward)");
+        closeIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Close in {n}"), 20f, Colour.White, TextAlignment.Centre);
+        rewardIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Reward in {n} s"), 24f, Colour.White, TextAlignment.Left);
+    }
+
+    public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view)
+    {
+        Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
+        var creative = ad.Creative;
+        var accent = creative.Accent;
+        var card = AdCardLayout.Card(canvas, ad.Format);
+        paint.Box(AdPaint.Grown(card, Edge), Corner + Edge, accent, view);
+        paint.Box(card, Corner, AdPaint.Mix(AdPaint.Navy, accent, 0.22f), view);
+
+        network.Text = NetworkText(ad.Network);
+        network.Colour = AdPaint.Mix(accent, Colour.White, 0.55f);
+        paint.Text(network, AdCardLayout.Network(card), view);
+        var well = AdCardLayout.Well(card);
+        paint.Box(well, 16f, AdPaint.Mix(accent, Colour.White, 0.72f), view);
+        paint.Picture(creative.Picture, AdPaint.Grown(well, -14f), view);
+        title.Text = creative.Title;
+        paint.Text(title, AdCardLayout.Title(card), view);
+        line.Text = creative.Line;
+        line.Colour = AdPaint.Mix(accent, Colour.White, 0.82f);
+        paint.Text(line, AdCardLayout.Line(card), view);
+
+        var close = AdLayout.CloseButton(canvas);
+        if (ad.Format == AdFormat.Rewarded)
+        {
+            DrawRewardProgress(ad, card, accent, view);
+            if (!ad.Rewarded) paint.Text(noReward, AdCardLayout.Note(close), view);
+        }
+        if (ad.CanClose) DrawCloseButton(close, view);
+        else DrawCountdown(ad, close, view);
+    }
+
+    private string NetworkText(string name)
+    {
+        if (!networkTexts.TryGetValue(name, out var text))
+        {
+            text = "Advertisement \u00b7 " + name;
+            networkTexts.Add(name, text);
+        }
+        return text;
+    }
+
+    private void DrawRewardProgress(OnScreenAd ad, UiRect card, Colour accent, in CanvasView view)
+    {
+        paint.Text(ad.Rewarded ? earned : rewardIn.For(SecondsShown(ad)), AdCardLayout.Progress(card), view);
+        var track = AdCardLayout.Track(card);
+        float radius = track.Height * 0.5f;
+        paint.Box(track, radius, new Colour(1f, 1f, 1f, 0.16f), view);
+        float done = ad.Length > 0f ? Math.Clamp(ad.Elapsed / ad.Length, 0f, 1f) : 1f;
+        if (done <= 0f) return;
+        // At least as long as it is high, so its ends stay round.
+        paint.Box(track with { Width = MathF.Max(track.Height, track.Width * done) }, radius, AdPaint.Mix(accent, Colour.White, 0.25f), view);
+    }
+
+    private void DrawCountdown(OnScreenAd ad, UiRect close, in CanvasView view)
+    {
+        var pill = AdCardLayout.Countdown(close);
+        float radius = pill.Height * 0.5f;
+        paint.Box(pill, radius, new Colour(1f, 1f, 1f, 0.35f), view);
+        paint.Box(AdPaint.Grown(pill, -2f), radius - 2f, AdPaint.Navy with { A = 0.92f }, view);
+        paint.Text(closeIn.For(SecondsShown(ad)), pill, view);
+    }
+
+    private void DrawCloseButton(UiRect close, in CanvasView view)
+    {
+        float radius = close.Width * 0.5f;
+        paint.Box(close with { Y = close.Y - 3f }, radius, new Colour(0f, 0f, 0f, 0.45f), view);
+        paint.Box(close, radius, new Colour(0.97f, 0.97f, 0.97f), view);
+        var centre = view.ToPixels(close.Centre);
+        float arm = close.Width * 0.2f * view.Scale;
+        float width = 5f * view.Scale;
+        var colour = Ink.Premultiplied(AdPaint.Navy);
+        paint.Brushes.DrawLine(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), width, colour);
+        paint.Brushes.DrawLine(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), width, colour);
+    }
+
+    // Whole seconds rounded up, and never 0 while time is still left.
+    private static int SecondsShown(OnScreenAd ad) => Math.Max(1, (int)MathF.Ceiling(ad.SecondsLeft));
+}
