@@ -10,11 +10,12 @@ namespace Tidecast.Bench;
 /// <summary>Plays through every screen of the game in a real window and saves a screenshot of each: the splash and the
 /// first run's consent screen, the menu, the shop,
 /// the garage, the places and tasks, the settings and rate-us panels, fishing at rest, a cast in flight, a fish on the
-/// line, the sale, the net, the catalogue and the full net.</summary>
+/// line, the sale, the net, the catalogue and the full net, then the interstitial after the whole net is sold and the
+/// rewarded advertisement of Free coins. The banner shows at the top from a few seconds after the menu.</summary>
 internal static class WindowTour
 {
     public static readonly string[] Shots =
-        ["splash", "consent", "menu", "shop", "shop-rods", "garage", "places", "tasks", "settings", "rate-us", "fishing", "cast", "bite", "sale", "net", "catalogue", "net-full"];
+        ["splash", "consent", "menu", "shop", "shop-rods", "garage", "places", "tasks", "settings", "rate-us", "fishing", "cast", "bite", "sale", "net", "catalogue", "net-full", "interstitial", "rewarded"];
 
     public static int Run(string outDir, int width, int height)
     {
@@ -87,10 +88,31 @@ internal static class WindowTour
             })
             .When("the net-full panel", r => Shown(r, "Net full panel"), _ => { })
             .After(30, _ => Shot("net-full"))
+            .After(1, r => Click(r, "Net full ok button"))
+            .After(10, r => Click(r, "Net button"))
+            .After(10, r => Click(r, "Sell all button"))
+            .When("the interstitial", r => r.Services.Ads.Screen.Showing is not null, _ => { })
+            .After(45, _ => Shot("interstitial"))
+            .When("its close button", r => r.Services.Ads.Screen.Showing!.CanClose, r => r.Services.Ads.Screen.Close())
+            .After(10, r => Click(r, "Net back button"))
+            .After(10, r => Click(r, "Menu button"))
+            .When("the menu's interstitial", r => r.Services.Ads.Screen.Showing is not null, _ => { })
+            .When("its close button", r => r.Services.Ads.Screen.Showing!.CanClose, r => r.Services.Ads.Screen.Close())
+            .After(10, r => Click(r, "Free coins button"))
+            .When("the rewarded advertisement", r => r.Services.Ads.Screen.Showing is not null, _ => { })
+            .After(150, _ => Shot("rewarded"))
             .After(30, _ => { });
+        // Every load fills, and quickly, so each advertisement is there when the tour asks for it.
+        Directory.CreateDirectory(dataDir);
+        string appSettings = Path.Combine(dataDir, "tour-appsettings.json");
+        var app = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AppSettings.FileName)))!;
+        app["Serving"]!["FillRate"] = 1;
+        app["Serving"]!["LoadSeconds"] = 0.3;
+        File.WriteAllText(appSettings, app.ToJsonString());
         try
         {
-            return DesktopHost.Run(new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 3 }, script.BeforeFrame);
+            return DesktopHost.Run(new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 3, AppSettings = appSettings },
+                script.BeforeFrame);
         }
         finally
         {

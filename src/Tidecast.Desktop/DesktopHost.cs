@@ -98,7 +98,7 @@ internal sealed class DesktopHost
             using var text = new TextDrawer(log);
             var world = new WorldDrawer(textures, brushes);
             var ui = new UiDrawer(textures, brushes, text);
-            var ads = new AdDrawer(textures, brushes, text);
+            using var ads = new AdDrawer(textures, brushes, text);
             var input = new InputPump();
             log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
 

@@ -6,7 +6,7 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Draws what the advertising networks put over the game, after everything else: the banner, then any
 /// full-screen advertisement over it. Each sits exactly where <see cref="AdLayout"/> says the runtime takes its input.</summary>
-internal sealed class AdDrawer
+internal sealed class AdDrawer : IDisposable
 {
     private readonly BannerDrawer banner;
     private readonly FullScreenAdDrawer fullScreen;
@@ -33,5 +33,8 @@ internal sealed class AdDrawer
             break;
         }
         if (screen.Showing is { } showing) fullScreen.Draw(showing, canvas, frame, view);
+        else fullScreen.Forget();
     }
+
+    public void Dispose() => fullScreen.Dispose();
 }

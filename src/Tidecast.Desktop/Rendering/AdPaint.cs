@@ -36,15 +36,16 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
     public void Box(UiRect rect, float corner, Colour colour, in CanvasView view) =>
         brushes.DrawRoundedRect(view.ToPixels(rect), corner * view.Scale, Ink.Premultiplied(colour));
 
-    /// <summary>The picture as large as fits in the rect, its aspect kept, rasterized at the pixels it covers.</summary>
-    public void Picture(Picture picture, UiRect rect, in CanvasView view)
+    /// <summary>The picture as large as fits in the rect, its aspect kept, rasterized at the pixels it covers into
+    /// <paramref name="cache"/> (the host's own when none is given).</summary>
+    public void Picture(Picture picture, UiRect rect, in CanvasView view, TextureCache? cache = null)
     {
         var pixels = view.ToPixels(rect);
         float aspect = picture.Size.X / picture.Size.Y;
         float w = MathF.Min(pixels.Width, pixels.Height * aspect);
         float h = w / aspect;
         pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
-        var texture = textures.Get(picture, new Vector2(w, h));
+        var texture = (cache ?? textures).Get(picture, new Vector2(w, h));
         Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
     }
 

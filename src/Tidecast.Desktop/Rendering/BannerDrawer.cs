@@ -18,9 +18,9 @@ internal sealed class BannerDrawer
     public BannerDrawer(AdPaint paint)
     {
         this.paint = paint;
-        title = paint.Label(23f, Colour.White, TextAlignment.Left);
-        line = paint.Label(15f, Colour.White, TextAlignment.TopLeft);
-        tag = paint.Label(13f, AdPaint.Navy, TextAlignment.Centre, "Ad");
+        title = paint.Label(18f, Colour.White, TextAlignment.Left);
+        line = paint.Label(12.5f, Colour.White, TextAlignment.Left);
+        tag = paint.Label(11f, AdPaint.Navy, TextAlignment.Centre, "Ad");
     }
 
     public void Draw(OnScreenBanner banner, HouseAd ad, UiRect place, in CanvasView view)
@@ -31,11 +31,11 @@ internal sealed class BannerDrawer
         var background = banner.Background;
         if (background.A > 0f) paint.Box(inner, Corner - Edge, background, view);
 
-        var well = new UiRect(inner.X + 8f, inner.Y + 6f, 84f, inner.Height - 12f);
+        var well = new UiRect(inner.X + 6f, inner.Y + 5f, 64f, inner.Height - 10f);
         paint.Box(well, 8f, AdPaint.Mix(ad.Accent, Colour.White, 0.7f), view);
         paint.Picture(ad.Picture, AdPaint.Grown(well, -3f), view);
 
-        var tagRect = new UiRect(inner.X + inner.Width - 36f, inner.Y + inner.Height - 22f, 30f, 17f);
+        var tagRect = new UiRect(inner.X + inner.Width - 30f, inner.Y + inner.Height - 18f, 25f, 14f);
         paint.Box(tagRect, 5f, AdPaint.Gold, view);
         paint.Text(tag, tagRect, view);
 
@@ -46,8 +46,8 @@ internal sealed class BannerDrawer
         line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.15f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
         title.Text = ad.Title;
         line.Text = ad.Line;
-        float textX = well.X + well.Width + 12f;
-        paint.Text(title, new UiRect(textX, inner.Y + inner.Height - 32f, tagRect.X - 8f - textX, 28f), view);
-        paint.Text(line, new UiRect(textX, inner.Y + 4f, inner.X + inner.Width - 10f - textX, inner.Height - 36f), view);
+        float textX = well.X + well.Width + 10f;
+        paint.Text(title, new UiRect(textX, inner.Y + inner.Height - 24f, tagRect.X - 6f - textX, 22f), view);
+        paint.Text(line, new UiRect(textX, inner.Y + 3f, inner.X + inner.Width - 8f - textX, 18f), view);
     }
 }

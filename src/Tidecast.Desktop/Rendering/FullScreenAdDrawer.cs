@@ -9,7 +9,7 @@ namespace Tidecast.Desktop.Rendering;
 /// <summary>Draws a full-screen advertisement: a veil over the game, a large card in the creative's accent colours with
 /// its picture, title, line and network, and in the close button's place a countdown until it can be closed, then the
 /// close button. A rewarded one shows how long is left to watch, and that closing early earns nothing.</summary>
-internal sealed class FullScreenAdDrawer
+internal sealed class FullScreenAdDrawer : IDisposable
 {
     private const float Corner = 24f;
     private const float Edge = 4f;
@@ -25,6 +25,10 @@ internal sealed class FullScreenAdDrawer
     private readonly Label noReward;
     private readonly CountdownLabels closeIn;
     private readonly CountdownLabels rewardIn;
+    // The creative shown large has a cache of its own, emptied when another advertisement comes: the shared cache keeps
+    // a picture at the largest size it was ever drawn, which would hold every card at full-screen size for good.
+    private readonly TextureCache creatives = new();
+    private OnScreenAd? shown;
 
     public FullScreenAdDrawer(AdPaint paint)
     {
@@ -40,6 +44,8 @@ internal sealed class FullScreenAdDrawer
 
     public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view)
     {
+        if (ad != shown) Forget();
+        shown = ad;
         Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
         var creative = ad.Creative;
         var accent = creative.Accent;
@@ -52,7 +58,7 @@ internal sealed class FullScreenAdDrawer
         paint.Text(network, AdCardLayout.Network(card), view);
         var well = AdCardLayout.Well(card);
         paint.Box(well, 16f, AdPaint.Mix(accent, Colour.White, 0.72f), view);
-        paint.Picture(creative.Picture, AdPaint.Grown(well, -14f), view);
+        paint.Picture(creative.Picture, AdPaint.Grown(well, -14f), view, creatives);
         title.Text = creative.Title;
         paint.Text(title, AdCardLayout.Title(card), view);
         line.Text = creative.Line;
@@ -68,6 +74,16 @@ internal sealed class FullScreenAdDrawer
         if (ad.CanClose) DrawCloseButton(close, view);
         else DrawCountdown(ad, close, view);
     }
+
+    /// <summary>No advertisement on show: its picture's texture goes.</summary>
+    public void Forget()
+    {
+        if (shown is null) return;
+        shown = null;
+        creatives.Clear();
+    }
+
+    public void Dispose() => creatives.Dispose();
 
     private string NetworkText(string name)
     {

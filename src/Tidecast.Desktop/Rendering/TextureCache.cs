@@ -51,11 +51,14 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Gives every texture back; later draws rasterize afresh.</summary>
+    public void Clear()
     {
         foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
         entries.Clear();
     }
+
+    public void Dispose() => Clear();
 
     /// <summary>Premultiplied RGBA pixels, top row first, as a smoothly filtered texture; with <paramref name="mipmaps"/>,
     /// the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>

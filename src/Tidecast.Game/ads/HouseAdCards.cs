@@ -18,11 +18,11 @@ public static class HouseAdCards
     private static HouseAd[] Build()
     {
         var boats = Enumerable.Range(1, SceneValues.Boats.Length - 1).Select(i => new HouseAd($"The {SceneValues.Boats[i].Name}",
-            $"Carries {SceneValues.Boats[i].NetCapacity} fish and sails {SceneValues.Boats[i].RightDistance:0} m out. In the garage now.", BoatPictures.For(i), Boats));
+            $"Nets {SceneValues.Boats[i].NetCapacity} fish, sails {SceneValues.Boats[i].RightDistance:0} m. See Boats.", BoatPictures.For(i), Boats));
         var rods = Enumerable.Range(1, SceneValues.RodNames.Length - 1).Select(i => new HouseAd($"The {SceneValues.RodNames[i]} rod",
-            $"Holds {SceneValues.RodPowers[i]}-star fish. Find it in the shop.", RodPictures.For(i), Rods));
+            $"Holds {SceneValues.RodPowers[i]}-star fish. In the shop.", RodPictures.For(i), Rods));
         var places = Enumerable.Range(1, SceneValues.EnvironmentNames.Length - 1).Select(i => new HouseAd(SceneValues.EnvironmentNames[i],
-            "New waters and rarer fish. Open it from Places.", EnvironmentPostcards.For(i), Places));
+            "New waters, rarer fish. See Places.", EnvironmentPostcards.For(i), Places));
         // A boat, a rod and a place by turns, so consecutive advertisements differ.
         var kinds = new[] { boats.ToList(), rods.ToList(), places.ToList() };
         var cards = new List<HouseAd>();
