@@ -16,7 +16,7 @@ public class AdWindowTests
     [WindowFact]
     public void An_interstitial_veils_the_game_and_counts_down_where_its_close_button_then_comes()
     {
-        string dir = DataDirs.New();
+        string dir = DataDirs.Consented();
         string before = "", counting = "", closable = "", after = "";
         PixelBox close = default, well = default;
         AdSteps.Run(dir, 1280, 720, Steps);
@@ -70,6 +70,7 @@ public class AdWindowTests
         // The second network's banner on its default dark card, and the mediation network's on a light background it was given.
         foreach (var (width, height, background) in new (int, int, Colour?)[] { (1280, 720, null), (1024, 768, new Colour(0.95f, 0.95f, 0.9f)) })
         {
+            // A first run waits on the consent screen, which stands still: the frames differ only by the banner.
             string dir = DataDirs.New();
             string without = "", with = "";
             PixelBox place = default;
@@ -78,7 +79,7 @@ public class AdWindowTests
             IEnumerable<object?> Steps(EngineRuntime runtime)
             {
                 var ads = runtime.Services.Ads;
-                yield return GameSceneShown(runtime);
+                yield return (Func<bool>)(() => runtime.SceneObjects.Any(o => o.Name == "Consent screen" && o.ActiveInHierarchy));
                 Action show;
                 if (background is { } colour)
                 {
@@ -125,7 +126,7 @@ public class AdWindowTests
     [WindowFact]
     public void A_rewarded_advertisement_fills_its_bar_as_it_is_watched_and_warns_that_closing_early_earns_nothing()
     {
-        string dir = DataDirs.New();
+        string dir = DataDirs.Consented();
         string watching = "", earned = "";
         float shownDone = 0f;
         PixelBox track = default, close = default, note = default;
@@ -194,6 +195,7 @@ public class AdWindowTests
             "--frames", "1200", "--screenshot", shot]);
         string window = game.WaitForWindow().ToString();
         WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Interstitial ad loaded with response"), "an interstitial to load");
+        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
         // The first frames rasterize the scene's pictures; a press held across later frames lands.
         Thread.Sleep(1000);
         Click(window, places["Play button"], dir, "Ad Comented");
