@@ -245,9 +245,19 @@ public class AdWindowTests
         return PixelBox.Brightness(image[x, y - (close.Y1 - close.Y0) * 3 / 10]);
     }
 
+    // A press and release that both fall within one long frame (a scene's first frames rasterize its pictures) go
+    // unseen by the window, so a click that the log does not answer is tried again.
     private static void Click(string window, (int X, int Y) at, string dir, string logged)
     {
-        WindowPlay.Pointer(window, at, hold: "0.3");
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains(logged), $"'{logged}' in the log");
+        for (int attempt = 1; ; attempt++)
+        {
+            WindowPlay.Pointer(window, at, hold: "0.3");
+            try
+            {
+                WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains(logged), $"'{logged}' in the log", seconds: 5);
+                return;
+            }
+            catch (Xunit.Sdk.XunitException) when (attempt < 4) { }
+        }
     }
 }
