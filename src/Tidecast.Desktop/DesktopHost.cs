@@ -223,9 +223,10 @@ internal sealed class DesktopHost
     }
 
     // The pictures a new scene shows are rasterized side by side before its first frame is drawn; the rest wait
-    // until they are first shown.
+    // until they are first shown. The old scene's textures go first: the splash alone holds megabytes.
     private void Prepare(EngineRuntime runtime, TextureCache textures, int width, int height)
     {
+        textures.Clear();
         wanted.Clear();
         var camera = WorldDrawer.CameraOf(runtime);
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);

@@ -26,16 +26,31 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         }
     }
 
-    /// <summary>Every picture the UI shows now with the pixels it covers: what to rasterize ahead.</summary>
+    /// <summary>Every picture the UI shows now with the pixels it covers: what to rasterize ahead. Rects are laid out
+    /// as drawing lays them out, so a stretched image is prepared at the size it shows.</summary>
     public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into)
     {
-        var objects = runtime.SceneObjects;
-        for (int i = 0; i < objects.Count; i++)
+        var size = runtime.Ui.CanvasSize;
+        var screen = new UiRect(0f, 0f, size.X, size.Y);
+        var canvases = runtime.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (!objects[i].ActiveInHierarchy) continue;
-            var element = objects[i].Get<UIElement>();
-            var picture = element switch { Image image => image.Picture, Button button => button.Picture, _ => null };
-            if (picture is not null) into.Add((picture, element!.Size * scale));
+            var root = canvases[i].SceneObject;
+            if (root.ActiveInHierarchy) CollectIn(root, screen, scale, into);
+        }
+    }
+
+    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into)
+    {
+        if (!obj.ActiveSelf) return;
+        var element = obj.Get<UIElement>();
+        var rect = element?.RectWithin(parentRect) ?? parentRect;
+        var (picture, detail) = element switch { Image image => (image.Picture, image.Detail), Button button => (button.Picture, 1f), _ => (null, 1f) };
+        if (picture is not null) into.Add((picture, rect.Size * scale * detail));
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into);
         }
     }
 
@@ -48,7 +63,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         {
             case Panel panel: DrawPanel(panel, rect, screen, view); break;
             case Button button: DrawButton(button, rect, view); break;
-            case Image image: DrawImage(image.Picture, image.Colour, image.PreserveAspect, rect, view); break;
+            case Image image: DrawImage(image.Picture, image.Colour, image.PreserveAspect, image.Detail, rect, view); break;
             case Label label: text.Draw(label, rect, view); break;
             case Slider slider: DrawGauge(slider, rect, view); break;
         }
@@ -78,7 +93,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         }
         if (button.Picture is not null)
         {
-            DrawImage(button.Picture, colour, preserveAspect: false, rect, view);
+            DrawImage(button.Picture, colour, preserveAspect: false, detail: 1f, rect, view);
             return;
         }
         if (colour.A <= 0f) return;
@@ -93,7 +108,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         brushes.DrawRoundedRect(pixels, corner, Ink.Premultiplied(colour));
     }
 
-    private void DrawImage(Picture? picture, Colour colour, bool preserveAspect, UiRect rect, in CanvasView view)
+    private void DrawImage(Picture? picture, Colour colour, bool preserveAspect, float detail, UiRect rect, in CanvasView view)
     {
         if (colour.A <= 0f) return;
         var pixels = view.ToPixels(rect);
@@ -109,7 +124,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             float h = w / aspect;
             pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
         }
-        var texture = textures.Get(picture, new Vector2(pixels.Width, pixels.Height));
+        var texture = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail);
         Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
     }
 

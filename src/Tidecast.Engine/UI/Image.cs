@@ -14,4 +14,14 @@ public sealed class Image : UIElement
 
     /// <summary>Fits the picture inside the rect without distorting it, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>How finely the host rasterizes the picture, as a share of the pixels it covers (0.05 to 1): a soft,
+    /// screen-sized backdrop drawn from a coarser texture, smoothly scaled up, costs a fraction of the memory.</summary>
+    public float Detail
+    {
+        get => detail;
+        set => detail = Math.Clamp(value, 0.05f, 1f);
+    }
+
+    private float detail = 1f;
 }

@@ -36,11 +36,13 @@ public static class StartupPictures
         return s.Build("Startup.Splash", Canvas / 100f, Picture.CentrePivot, Canvas);
     }
 
-    // Each band runs on to the top under the next, so no anti-aliased seam shows between two bands.
+    // Each band reaches one band into the next, which is drawn over it, so no anti-aliased seam shows between two
+    // bands and each pixel is covered at most twice: full-height bands made the splash slow to rasterize.
     private static void Sky(Sketch s)
     {
         const int bands = 96;
         float height = Canvas.Y - Horizon;
+        float band = height / bands;
         for (int i = 0; i < bands; i++)
         {
             float t = i / (bands - 1f);
@@ -48,7 +50,7 @@ public static class StartupPictures
             var c = t < 0.12f ? Mix(SkyHorizon, SkyLow, t / 0.12f)
                 : t < 0.5f ? Mix(SkyLow, SkyMiddle, (t - 0.12f) / 0.38f)
                 : Mix(SkyMiddle, SkyTop, MathF.Pow((t - 0.5f) / 0.5f, 0.8f));
-            s.Rect(0f, y, Canvas.X, Canvas.Y - y, c);
+            s.Rect(0f, y, Canvas.X, MathF.Min(2f * band, Canvas.Y - y), c);
         }
     }
 
@@ -91,7 +93,12 @@ public static class StartupPictures
 
     private static void Sea(Sketch s)
     {
-        for (int i = 0; i < SeaBands; i++) s.Rect(0f, 0f, Canvas.X, SeaBandTop(i), SeaBandColour(i));
+        // As the sky's: each band reaches one band down into the next, which is drawn over it.
+        for (int i = 0; i < SeaBands; i++)
+        {
+            float bottom = i + 2 < SeaBands ? SeaBandTop(i + 2) : 0f;
+            s.Rect(0f, bottom, Canvas.X, SeaBandTop(i) - bottom, SeaBandColour(i));
+        }
         // Long, slow swells catching the light.
         var rng = new Scatter(11);
         for (int i = 0; i < 34; i++)

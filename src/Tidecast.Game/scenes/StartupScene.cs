@@ -39,6 +39,8 @@ internal static class StartupScene
     {
         var splash = UiKit.Image("Splash", canvas, StartupPictures.Splash, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         splash.PreserveAspect = false;
+        // Soft dawn colours scale up well; at full detail the splash alone took tens of megabytes to rasterize.
+        splash.Detail = 0.5f;
         UiKit.Label("Splash title", splash.SceneObject, "Tidecast", Anchor.Top, new Vector2(0f, -70f), new Vector2(900f, 150f), 128f, Colour.White);
         splash.SceneObject.SetActive(false);
         return splash.SceneObject;
