@@ -40,20 +40,13 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
     /// <paramref name="cache"/> (the host's own when none is given).</summary>
     public void Picture(Picture picture, UiRect rect, in CanvasView view, TextureCache? cache = null)
     {
-        var pixels = view.ToPixels(rect);
-        float aspect = picture.Size.X / picture.Size.Y;
-        float w = MathF.Min(pixels.Width, pixels.Height * aspect);
-        float h = w / aspect;
-        pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
-        var texture = (cache ?? textures).Get(picture, new Vector2(w, h));
+        var pixels = Ink.Fitted(picture, view.ToPixels(rect));
+        var texture = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height));
         Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
     }
 
     public static Colour Mix(Colour a, Colour b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-
-    /// <summary>True for a colour light enough that white text on it would not read.</summary>
-    public static bool IsLight(Colour c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.6f;
 
     /// <summary>The rect grown by <paramref name="by"/> units on every side (shrunk for a negative amount).</summary>
     public static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);

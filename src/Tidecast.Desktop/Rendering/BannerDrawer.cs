@@ -41,7 +41,7 @@ internal sealed class BannerDrawer
 
         // The text stays readable on whatever background the game set.
         var shown = background.A > 0f ? AdPaint.Mix(AdPaint.Navy, background with { A = 1f }, background.A) : AdPaint.Navy;
-        bool light = AdPaint.IsLight(shown);
+        bool light = Ink.IsLight(shown);
         title.Colour = light ? AdPaint.Navy : Colour.White;
         line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.15f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
         title.Text = ad.Title;

@@ -67,7 +67,7 @@ internal sealed class TextDrawer : IDisposable
         var colour = Ink.Premultiplied(label.Colour);
         // Light text gets a soft shadow so it reads over a bright sky as well as the sea.
         var c = label.Colour;
-        bool shadow = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B > 0.6f;
+        bool shadow = Ink.IsLight(c);
         var shadowColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, 0.35f * c.A));
         var shadowOffset = new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f));
         fixed (int* codepoints = layout.Codepoints)

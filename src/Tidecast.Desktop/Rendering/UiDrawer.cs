@@ -117,13 +117,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             Quads.Rect(pixels, Ink.Premultiplied(colour));
             return;
         }
-        if (preserveAspect)
-        {
-            float aspect = picture.Size.X / picture.Size.Y;
-            float w = MathF.Min(pixels.Width, pixels.Height * aspect);
-            float h = w / aspect;
-            pixels = new Rectangle(pixels.X + (pixels.Width - w) * 0.5f, pixels.Y + (pixels.Height - h) * 0.5f, w, h);
-        }
+        if (preserveAspect) pixels = Ink.Fitted(picture, pixels);
         var texture = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail);
         Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
     }
