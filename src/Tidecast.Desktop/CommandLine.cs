@@ -21,7 +21,8 @@ internal static class CommandLine
           --screenshot FILE  save the last frame as a PNG before quitting
           --no-vsync         do not wait for the display between frames (for measurements)
           --stats FILE       write frame times, start-up time and peak memory as JSON when quitting
-          --app-settings FILE  read the app's settings from FILE instead of appsettings.json beside the program
+          --app-settings FILE
+                             read the app's settings from FILE (default: appsettings.json beside the program)
           --help             show this help
           --version          show the version
         """;

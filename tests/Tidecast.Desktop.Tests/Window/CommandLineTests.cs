@@ -21,7 +21,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--help", "Usage: Tidecast")]
-    [InlineData("--version", "Tidecast 0.4.0")]
+    [InlineData("--version", "Tidecast 0.5.0")]
     public void Help_and_version_print_and_exit_with_status_0(string arg, string printed)
     {
         using var game = GameProcess.Start([arg]);
