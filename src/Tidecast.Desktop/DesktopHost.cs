@@ -100,7 +100,7 @@ internal sealed class DesktopHost
             var ui = new UiDrawer(textures, brushes, text);
             using var ads = new AdDrawer(textures, brushes, text);
             var input = new InputPump();
-            log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
+            log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
 
             runtime = new EngineRuntime(TidecastApp.SceneList, services);
             runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
