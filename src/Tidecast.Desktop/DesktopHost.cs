@@ -20,7 +20,6 @@ internal sealed class DesktopHost
     private const int MinimumHeight = 270;
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
-    private readonly List<(Picture, Vector2)> wanted = new();
     private volatile bool closeAsked;
     private AudioOutput? audio;
 
@@ -98,6 +97,7 @@ internal sealed class DesktopHost
             using var text = new TextDrawer(log);
             var world = new WorldDrawer(textures, brushes);
             var ui = new UiDrawer(textures, brushes, text);
+            var preparation = new ScenePreparation(textures, text);
             using var ads = new AdDrawer(textures, brushes, text);
             var input = new InputPump();
             log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
@@ -112,6 +112,8 @@ internal sealed class DesktopHost
             {
                 var camera = WorldDrawer.CameraOf(runtime);
                 Raylib.ClearBackground(Ink.Premultiplied(camera?.Background ?? Colour.Black));
+                // A scene still being readied shows its background only.
+                if (preparation.Preparing) return;
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 if (camera is not null) world.Draw(camera, view);
                 ui.Draw(runtime, view);
@@ -149,25 +151,31 @@ internal sealed class DesktopHost
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 runtime.Ui.SetWindowSize(width, height);
-                input.Feed(runtime);
-                if (script is not null && !script(runtime, frame)) break;
                 float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
                 long frameStart = Stopwatch.GetTimestamp();
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                runtime.RunFrame(dt);
+                // The scene's time stands still while its pictures are made.
+                if (!preparation.Preparing)
+                {
+                    input.Feed(runtime);
+                    if (script is not null && !script(runtime, frame)) break;
+                    runtime.RunFrame(dt);
+                }
                 if (runtime.ScenesLoaded != scenesSeen)
                 {
                     scenesSeen = runtime.ScenesLoaded;
-                    Prepare(runtime, textures, width, height);
+                    preparation.Start(runtime, width, height);
                 }
+                preparation.Upload();
                 audio.Update(runtime);
-                world.Update(runtime, dt);
+                if (!preparation.Preparing) world.Update(runtime, dt);
 
                 Quads.Drawn = 0;
                 if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
                 Raylib.BeginDrawing();
                 DrawFrame(new FrameView(width, height, device.Shake(dt)));
                 Raylib.EndDrawing();
+                textures.EndFrame();
                 if (Quads.Recording is not null)
                 {
                     stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
@@ -220,20 +228,5 @@ internal sealed class DesktopHost
             log.Dispose();
             return 1;
         }
-    }
-
-    // The pictures a new scene shows are rasterized side by side before its first frame is drawn; the rest wait
-    // until they are first shown. The old scene's textures go first: the splash alone holds megabytes.
-    private void Prepare(EngineRuntime runtime, TextureCache textures, int width, int height)
-    {
-        textures.Clear();
-        wanted.Clear();
-        var camera = WorldDrawer.CameraOf(runtime);
-        if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
-        UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted);
-        textures.Prepare(wanted);
-        // The rasterizer's buffers are garbage now; a load is the moment to give that memory back.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
     }
 }

@@ -38,8 +38,9 @@ internal sealed class TextDrawer : IDisposable
         atlases = new FontAtlases(typeface, firstPixelSize);
     }
 
-    /// <summary>Draws the label's text inside its rect; <paramref name="toPixels"/> maps canvas units to target pixels.</summary>
-    public void Draw(Label label, UiRect rect, in CanvasView toPixels)
+    /// <summary>Draws the label's text inside its rect; <paramref name="toPixels"/> maps canvas units to target pixels.
+    /// Light text right over the scene (<paramref name="overScene"/>) gets a dark outline, other light text a soft shadow.</summary>
+    public void Draw(Label label, UiRect rect, in CanvasView toPixels, bool overScene = false)
     {
         if (label.Text.Length == 0 || label.Colour.A <= 0f) return;
         var layout = LayoutOf(label, rect.Width);
@@ -55,10 +56,12 @@ internal sealed class TextDrawer : IDisposable
         float pixelSize = size * toPixels.Scale;
         var atlas = atlases.For(pixelSize);
         var colour = Ink.Premultiplied(label.Colour);
-        // Light text gets a dark halo so it reads over a bright sky as well as the sea.
+        // Light text gets a dark outline over the scene, so it reads over white clouds as well as the sea, and a
+        // soft shadow over its own backing.
         var c = label.Colour;
-        bool halo = Ink.IsLight(c);
-        var haloColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, 0.55f * c.A));
+        bool light = Ink.IsLight(c);
+        bool halo = light && overScene;
+        var haloColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, (halo ? 0.6f : 0.35f) * c.A));
         float haloWidth = MathF.Max(1f, pixelSize * 0.06f);
         for (int i = 0; i < layout.LineCount; i++)
         {
@@ -81,6 +84,7 @@ internal sealed class TextDrawer : IDisposable
                 DrawLine(atlas, line, at + new Vector2(0f, -haloWidth), pixelSize, haloColour);
                 DrawLine(atlas, line, at + new Vector2(0f, haloWidth * 1.5f), pixelSize, haloColour);
             }
+            else if (light) DrawLine(atlas, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
             DrawLine(atlas, line, at, pixelSize, colour);
         }
         if (++drawsSincePrune >= 600) Prune();

@@ -74,13 +74,13 @@ internal sealed class WorldDrawer
         }
     }
 
-    /// <summary>Every picture the world shows now with the pixels it covers at the camera's start: what to rasterize ahead.</summary>
+    /// <summary>Every picture the world can show, switched on or not, with the pixels it covers at the camera's start:
+    /// what to rasterize ahead.</summary>
     public static void CollectPictures(EngineRuntime runtime, float pixelsPerUnit, List<(Picture, Vector2)> into)
     {
         var objects = runtime.SceneObjects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (!objects[i].ActiveInHierarchy) continue;
             var renderer = objects[i].Get<PictureRenderer>();
             if (renderer?.Picture is { } picture) into.Add((picture, picture.Size * pixelsPerUnit));
         }
