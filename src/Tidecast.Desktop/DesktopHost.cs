@@ -186,7 +186,7 @@ internal sealed class DesktopHost
                     stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
                     Quads.Recording = null;
                 }
-                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, textures.RasterizedOnMainThread);
 
                 bool last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);

@@ -148,7 +148,15 @@ internal sealed class WorldDrawer
         var origin = new Vector2((flipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
         var at = view.ToScreen(pose.Position);
-        Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, Ink.Premultiplied(renderer.Colour));
+        var tint = Ink.Premultiplied(renderer.Colour);
+        if (pose.Angle != 0f)
+        {
+            Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, tint);
+            return;
+        }
+        // Unturned pictures are cut to the screen: the sea and the backdrops are many screens wide.
+        var target = new Rectangle(at.X - origin.X, at.Y - origin.Y, size.X, size.Y);
+        if (QuadCrop.Crop(ref target, ref source, view.Width, view.Height)) Quads.Texture(texture, source, target, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLine(LineDrawer line, in WorldView view)
