@@ -3,8 +3,10 @@ using Tidecast.Engine.Ads;
 namespace Tidecast.Engine;
 
 /// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
+    private readonly List<IOverlay> overlays = new();
+
     /// <summary>The data folder.</summary>
     public required string DataDir { get; init; }
 
@@ -29,6 +31,19 @@ public sealed class PlatformServices
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>What is drawn over the game, the topmost last: the advertisement screen is registered here.</summary>
+    public IReadOnlyList<IOverlay> Overlays => overlays;
+
+    /// <summary>Adds an overlay above those registered before it.</summary>
+    public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
+
+    /// <summary>Stops the networks' answers still to come, then writes out the log.</summary>
+    public void Dispose()
+    {
+        try { Ads.Dispose(); }
+        finally { Log.Dispose(); }
+    }
+
     /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
     /// the advertising networks that <paramref name="ads"/> makes over the log.</summary>
     public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
@@ -36,7 +51,7 @@ public sealed class PlatformServices
     {
         Directory.CreateDirectory(dataDir);
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
-        return new PlatformServices
+        var services = new PlatformServices
         {
             DataDir = dataDir,
             Log = log,
@@ -46,5 +61,7 @@ public sealed class PlatformServices
             Capture = capture,
             Ads = ads(log),
         };
+        services.AddOverlay(services.Ads.Screen);
+        return services;
     }
 }
