@@ -37,18 +37,20 @@ internal sealed class DesktopHost
 
     private int Run()
     {
-        string dataDir;
-        try { dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
+        AppFolders folders;
+        try { folders = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
         }
 
+        var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
+        var placement = new WindowPlacement(options, config.Window);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Tidecast");
+        Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(Display.Missing);
@@ -57,11 +59,11 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        placement.Restore();
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        try { return RunGame(dataDir); }
+        try { return RunGame(folders, config, placement); }
         finally
         {
             // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
@@ -77,14 +79,16 @@ internal sealed class DesktopHost
         closeAsked = true;
     }
 
-    private int RunGame(string dataDir)
+    private int RunGame(AppFolders folders, PlayerConfig config, WindowPlacement placement)
     {
+        string dataDir = folders.Data;
         var capture = new FrameCapture();
         var device = new DesktopDevice(capture);
         var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
         var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
-            log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
+            log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log), config);
         var log = services.Log;
+        if (folders.MovedFrom is not null) log.Write($"Moved the data folder from {folders.MovedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);
         var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
@@ -122,6 +126,7 @@ internal sealed class DesktopHost
             for (int frame = 0; !closeAsked && !Raylib.WindowShouldClose(); frame++)
             {
                 if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
+                placement.Follow();
                 bool nowMinimised = Raylib.IsWindowMinimized();
                 bool nowAway = nowMinimised || !Raylib.IsWindowFocused();
                 // The state the window starts in is no change: a pause before the game has loaded its saves would
@@ -192,6 +197,7 @@ internal sealed class DesktopHost
         finally
         {
             capture.Finish();
+            Remember(config, placement);
             status = Close(runtime, log, status);
             if (stats is not null) stats.Write(options.Stats!);
         }
@@ -204,6 +210,14 @@ internal sealed class DesktopHost
         var app = options.AppSettings is { } path ? AppSettings.Load(path, out problem) : AppSettings.FromProgramFolder(out problem);
         if (problem is not null) Console.Error.WriteLine($"Tidecast: {problem}");
         return app;
+    }
+
+    // The window's size and place are kept for the next start, whatever ended the run.
+    private static void Remember(PlayerConfig config, WindowPlacement placement)
+    {
+        if (placement.LeftAt() is not { } geometry) return;
+        config.Window = geometry;
+        config.Save();
     }
 
     // Closing the window is a quit: every object's destruction callback runs, so the game saves; then the log is written out.

@@ -16,6 +16,9 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The settings store.</summary>
     public required SettingsStore Settings { get; init; }
 
+    /// <summary>The player's config: volumes, hints, window and controls.</summary>
+    public required PlayerConfig Config { get; init; }
+
     /// <summary>Random numbers.</summary>
     public required RandomSource Random { get; init; }
 
@@ -45,9 +48,10 @@ public sealed class PlatformServices : IDisposable
     }
 
     /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
-    /// the advertising networks that <paramref name="ads"/> makes over the log.</summary>
+    /// the advertising networks that <paramref name="ads"/> makes over the log. The player's config is the one given,
+    /// else the one in the data folder.</summary>
     public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
-        Func<DebugLog, AdServices> ads)
+        Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
     {
         Directory.CreateDirectory(dataDir);
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
@@ -56,12 +60,14 @@ public sealed class PlatformServices : IDisposable
             DataDir = dataDir,
             Log = log,
             Settings = new SettingsStore(Path.Combine(dataDir, "settings.json"), log),
+            Config = config ?? PlayerConfig.Load(Path.Combine(dataDir, PlayerConfig.FileName)),
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
             Ads = ads(log),
         };
         services.AddOverlay(services.Ads.Screen);
+        services.Config.AttachLog(log);
         return services;
     }
 }

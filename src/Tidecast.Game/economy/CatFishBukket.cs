@@ -51,7 +51,7 @@ public sealed class CatFishBukket : Script
     {
         _dataToStoreInJson.StoredCatalogFishes = UnLockedFishes;
         _dataToStoreInJson.StoredNetFishes = FishesInNet;
-        string json = JsonMapper.ToJson(_dataToStoreInJson);
+        string json = JsonMapper.ToJson(_dataToStoreInJson, SaveJson.Default);
         // Written through a temporary file and a rename, so a crash mid-save keeps the last good file.
         PersistentData.WriteAllText(SaveFileName, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
         Log.Write(PersistentData.Path);
