@@ -156,7 +156,8 @@ internal sealed class DesktopHost
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 runtime.Ui.SetWindowSize(width, height);
-                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                // The runtime decides how much of the frame's time becomes game time.
+                float dt = Raylib.GetFrameTime();
                 long frameStart = Stopwatch.GetTimestamp();
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 // The scene's time stands still while its pictures are made.
