@@ -124,6 +124,18 @@ internal static class UiKit
         return (o, face);
     }
 
+    /// <summary>A grid at the top of its parent with cells as large as <paramref name="count"/> of them can be within
+    /// <paramref name="area"/> (never larger than <paramref name="preferredCell"/>), centred across.</summary>
+    public static SceneObject FittedGrid(string name, SceneObject parent, int count, Vector2 offset, Vector2 area, Vector2 spacing, Vector2 preferredCell)
+    {
+        var grid = new SceneObject(name, parent);
+        var layout = grid.Add<GridLayout>();
+        var (columns, cell) = GridLayout.Fit(count, area, spacing, preferredCell);
+        var size = area with { X = columns * cell.X + (columns - 1) * spacing.X };
+        (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) = (Anchor.Top, offset, size, cell, spacing, columns);
+        return grid;
+    }
+
     /// <summary>The red of warnings and of the too-few-coins notices.</summary>
     public static readonly Colour Warning = Colour.FromBytes(190, 60, 40, 230);
 
