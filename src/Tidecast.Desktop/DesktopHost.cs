@@ -70,7 +70,8 @@ internal sealed class DesktopHost
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
         if (!Raylib.IsWindowReady())
@@ -204,6 +205,9 @@ internal sealed class DesktopHost
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         Runtime.Ui.SetWindowSize(width, height);
+        // The window may move to a display of another scale.
+        float scale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        textures!.PixelScale = text!.PixelScale = scale;
         if (playing) input.Feed(Runtime);
     }
 

@@ -27,7 +27,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
         UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, textSizes);
         textures.Prepare(wanted);
-        foreach (float size in textSizes) text.Atlases.Ask(size);
+        foreach (float size in textSizes) text.Atlases.Ask(size * text.PixelScale);
         Preparing = true;
     }
 

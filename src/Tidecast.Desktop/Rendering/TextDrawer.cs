@@ -27,6 +27,9 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>The family name of the typeface in use, or null for the built-in font.</summary>
     public string? FontName { get; }
 
+    /// <summary>Framebuffer pixels per window pixel: glyphs are made at the pixels they fill on the display itself.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>The atlases, for preparing the sizes a scene shows and uploading them.</summary>
     public FontAtlases Atlases => atlases;
 
@@ -54,7 +57,7 @@ internal sealed class TextDrawer : IDisposable
             _ => rect.Y + (rect.Height + blockHeight) * 0.5f,
         };
         float pixelSize = size * toPixels.Scale;
-        var atlas = atlases.For(pixelSize);
+        var atlas = atlases.For(pixelSize * PixelScale);
         var colour = Ink.Premultiplied(label.Colour);
         // Light text gets a dark outline over the scene, so it reads over white clouds as well as the sea, and a
         // soft shadow over its own backing.
@@ -95,17 +98,19 @@ internal sealed class TextDrawer : IDisposable
     // One quad a glyph, scaled from the atlas's size to the line's; the pen moves by size-independent advances.
     private void DrawLine(GlyphAtlas atlas, ReadOnlySpan<int> codepoints, Vector2 at, float pixelSize, Color colour)
     {
+        // Window pixels per atlas pixel; near the atlas's own size, glyphs are drawn texel for display pixel on whole
+        // display pixels: as crisp as they were made.
+        float scale = PixelScale;
         float k = pixelSize / atlas.PixelSize;
-        // Near the atlas's own size, glyphs are drawn texel for texel on whole pixels: as crisp as they were made.
-        bool snap = MathF.Abs(k - 1f) < 0.03f;
-        if (snap) k = 1f;
+        bool snap = MathF.Abs(k * scale - 1f) < 0.03f;
+        if (snap) k = 1f / scale;
         float pen = at.X;
         foreach (int codepoint in codepoints)
         {
             if (atlas.TryFind(codepoint, out var g) && g.Source.Width > 0f)
             {
                 float x = pen + g.Offset.X * k, y = at.Y + g.Offset.Y * k;
-                if (snap) (x, y) = (MathF.Round(x), MathF.Round(y));
+                if (snap) (x, y) = (MathF.Round(x * scale) / scale, MathF.Round(y * scale) / scale);
                 var target = new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k);
                 Quads.Texture(atlas.Texture, g.Source, target, Vector2.Zero, 0f, colour);
             }

@@ -30,6 +30,10 @@ internal sealed class TextureCache : IDisposable
 
     private sealed record Made(Job Job, byte[] Pixels, int Generation);
 
+    /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
+    /// they fill on the display itself.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>How many pictures were rasterized since start, on any thread (start-up figures and tests).</summary>
     public int Rasterized { get; private set; }
 
@@ -44,7 +48,7 @@ internal sealed class TextureCache : IDisposable
     /// is made in the background.</summary>
     public Texture2D Get(Picture picture, Vector2 pixels)
     {
-        float longest = MathF.Max(pixels.X, pixels.Y);
+        float longest = MathF.Max(pixels.X, pixels.Y) * PixelScale;
         int side = SizeClass(longest);
         Note(picture, SizeClass(longest * Headroom));
         if (entries.TryGetValue(picture.Id, out var entry))
@@ -63,7 +67,7 @@ internal sealed class TextureCache : IDisposable
     /// <see cref="Busy"/> says when they are all uploaded.</summary>
     public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted)
     {
-        foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * Headroom));
+        foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale * Headroom));
     }
 
     /// <summary>Uploads finished textures while <paramref name="budget"/> bytes last (at least one when any is done).</summary>
