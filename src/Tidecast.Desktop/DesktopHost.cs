@@ -44,6 +44,19 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
         }
+        // One run per data folder: a second one says so and leaves the folder as it found it.
+        FolderLock? folderLock;
+        try { folderLock = FolderLock.TryTake(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder '{dataDir}' cannot be used: {e.Message}");
+            return 1;
+        }
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(dataDir)}");
+            return 1;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
@@ -61,9 +74,10 @@ internal sealed class DesktopHost
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        try { return RunGame(dataDir); }
+        try { return RunGame(folderLock); }
         finally
         {
+            folderLock.Dispose();
             // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
             Raylib.CloseWindow();
             audio?.Dispose();
@@ -77,13 +91,24 @@ internal sealed class DesktopHost
         closeAsked = true;
     }
 
-    private int RunGame(string dataDir)
+    private int RunGame(FolderLock folderLock)
     {
+        string dataDir = folderLock.Folder;
         var capture = new FrameCapture();
         var device = new DesktopDevice(capture);
         var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
-        var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
-            log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
+        PlatformServices services;
+        try
+        {
+            services = PlatformServices.Create(folderLock, options.Seed, keepLogLines: false, device, device,
+                log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
+        }
+        catch (Exception e)
+        {
+            // Before the first frame there is no log to read yet: the same clear sentence and status as a later stop.
+            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message}");
+            return 1;
+        }
         var log = services.Log;
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);

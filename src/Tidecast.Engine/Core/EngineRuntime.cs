@@ -122,6 +122,7 @@ public sealed class EngineRuntime : IDisposable
         {
             Services.Ads.Dispose();
             Services.Log.Dispose();
+            Services.Lock?.Dispose();
             if (current == this) current = null;
         }
     }

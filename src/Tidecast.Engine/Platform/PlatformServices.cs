@@ -11,8 +11,14 @@ public sealed class PlatformServices
     /// <summary>The debug log.</summary>
     public required DebugLog Log { get; init; }
 
+    /// <summary>The writer of the data folder's progress files.</summary>
+    public required DataFiles Files { get; init; }
+
     /// <summary>The settings store.</summary>
     public required SettingsStore Settings { get; init; }
+
+    /// <summary>Sentences the player must see once on screen.</summary>
+    public required Notices Notices { get; init; }
 
     /// <summary>Random numbers.</summary>
     public required RandomSource Random { get; init; }
@@ -26,25 +32,34 @@ public sealed class PlatformServices
     /// <summary>The advertising networks.</summary>
     public required AdServices Ads { get; init; }
 
+    /// <summary>The lock that makes this the only run on the data folder, released when the app closes.</summary>
+    public FolderLock? Lock { get; init; }
+
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
-    /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
-    /// the advertising networks that <paramref name="ads"/> makes over the log.</summary>
-    public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
+    /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
+    /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
+    /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed first.</summary>
+    public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
         Func<DebugLog, AdServices> ads)
     {
-        Directory.CreateDirectory(dataDir);
+        string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
+        var notices = new Notices();
+        var files = new DataFiles(dataDir, log, notices);
         return new PlatformServices
         {
             DataDir = dataDir,
             Log = log,
-            Settings = new SettingsStore(Path.Combine(dataDir, "settings.json"), log),
+            Files = files,
+            Notices = notices,
+            Settings = new SettingsStore(dataDir, log, files, notices),
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
             Ads = ads(log),
+            Lock = folderLock,
         };
     }
 }
