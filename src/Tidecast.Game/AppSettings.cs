@@ -59,14 +59,16 @@ public sealed record AppSettings
         }
     }
 
-    /// <summary>The privacy address as something a browser opens: web addresses as written, a file path as a file
-    /// address, relative to the program's folder.</summary>
-    public string PrivacyUrl()
+    /// <summary>The privacy address as something a browser opens: a web address as written, the shipped policy beside
+    /// the program as a file address; null for anything else, which is never opened.</summary>
+    public string? PrivacyUrl()
     {
-        if (Uri.TryCreate(PrivacyAddress, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file"
-            && PrivacyAddress.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
-            return PrivacyAddress;
-        return new Uri(Path.GetFullPath(PrivacyAddress, AppContext.BaseDirectory)).AbsoluteUri;
+        if (WebAddresses.IsAllowed(PrivacyAddress, out var web)) return web!.OriginalString;
+        if (Uri.TryCreate(PrivacyAddress, UriKind.Absolute, out var other) && !other.IsFile) return null;
+        string file;
+        try { file = new Uri(Path.GetFullPath(PrivacyAddress, AppContext.BaseDirectory)).AbsoluteUri; }
+        catch (Exception e) when (e is ArgumentException or UriFormatException or NotSupportedException or PathTooLongException) { return null; }
+        return WebAddresses.IsAllowed(file, out _) ? file : null;
     }
 
     private static AppSettings Parse(string text, string path, out string? problem)

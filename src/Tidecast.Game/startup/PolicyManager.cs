@@ -35,7 +35,11 @@ public sealed class PolicyManager : Script
     }
 
     /// <summary>The consent screen's policy button: the policy opens in the browser, the screen stays up.</summary>
-    public void VisiteSiteButton() => Device.OpenUrl(PrivacyAddress);
+    public void VisiteSiteButton()
+    {
+        if (WebAddresses.IsAllowed(PrivacyAddress, out _)) Device.OpenUrl(PrivacyAddress);
+        else Log.Error("Refused to open the privacy address '" + PrivacyAddress + "': only http and https addresses and the shipped PRIVACY.md are opened");
+    }
 
     /// <summary>The consent screen's accept button: consent is kept only now, so a first run closed on the consent
     /// screen asks again next time.</summary>
