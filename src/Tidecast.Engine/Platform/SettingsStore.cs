@@ -77,30 +77,39 @@ public sealed class SettingsStore
         if (values.Count > 0 && outcome != ReadOutcome.NotRegular) files.Commit((FileName, Serialize()));
     }
 
-    /// <summary>Reads the members into the store; the reason the whole file is unusable, or null.</summary>
+    /// <summary>Reads the members into the store, dropping those that are not 32-bit integers (or whose name is not
+    /// text) into <paramref name="dropped"/>; the reason the whole file is unusable, or null.</summary>
     private string? Parse(byte[] bytes, List<string> dropped)
     {
+        // A byte-order mark is what some editors save with; it is not damage.
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        var reader = new Utf8JsonReader(span);
         try
         {
-            // A byte-order mark is what some editors save with; it is not damage.
-            var span = bytes.AsSpan();
-            if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
-            var reader = new Utf8JsonReader(span);
-            using var doc = JsonDocument.ParseValue(ref reader);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            foreach (var member in doc.RootElement.EnumerateObject())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "not a JSON object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var v) && !values.ContainsKey(member.Name))
-                    values[member.Name] = v;
-                else dropped.Add(Printable(member.Name));
+                string? key = KeyOf(ref reader);
+                reader.Read();
+                if (key is not null && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v) && values.TryAdd(key, v)) continue;
+                dropped.Add(key is null ? "a key that is not text" : Printable(key));
+                reader.Skip();
             }
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return "text after the settings object";
             return null;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        catch (JsonException e)
         {
             values.Clear();
             return e.Message;
         }
+    }
+
+    private static string? KeyOf(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     private static string Printable(string key) => key.Length > 40 ? key[..40] + "…" : key;
