@@ -1,16 +1,12 @@
-using System.Numerics;
+using SkiaSharp;
 using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Draws a picture's vector recipe into premultiplied RGBA8 pixels for a texture, anti-aliased: each
-/// pixel row is sampled on several lines, each line's spans counted exactly across the pixels. Holds no state
-/// between calls, so pictures may be drawn on several threads at once.</summary>
+/// <summary>Draws a picture's vector recipe into premultiplied RGBA8 pixels for a texture, anti-aliased, through
+/// Skia. Holds no state between calls, so pictures may be drawn on several threads at once.</summary>
 internal static class PictureRasterizer
 {
-    /// <summary>Sample lines per pixel row: 8 gives nine levels of coverage on a flat edge, which reads as smooth.</summary>
-    public const int SamplesPerRow = 8;
-
     /// <summary>The texture size for a picture at <paramref name="pixelsPerUnit"/> pixels per world unit, scaled
     /// down evenly so neither side passes <paramref name="maxSide"/>; at least one pixel a side.</summary>
     public static (int Width, int Height) PixelSize(Picture picture, float pixelsPerUnit, int maxSide)
@@ -26,73 +22,82 @@ internal static class PictureRasterizer
     /// Shapes are clipped to the picture; a shape whose geometry is not finite is left out.</summary>
     public static byte[] Rasterize(Picture picture, int width, int height)
     {
+        var pixels = new byte[ByteCount(picture, width, height)];
+        RasterizeInto(picture, width, height, pixels);
+        return pixels;
+    }
+
+    /// <summary>As <see cref="Rasterize"/>, into the first width x height x 4 bytes of <paramref name="into"/>, which
+    /// must hold at least that many and start cleared: a mipmap chain's first level is drawn in place.</summary>
+    public static unsafe void RasterizeInto(Picture picture, int width, int height, byte[] into)
+    {
+        int bytes = ByteCount(picture, width, height);
+        if (into.Length < bytes) throw new ArgumentException($"Picture '{picture.Name}' needs {bytes} bytes.", nameof(into));
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* data = into)
+        {
+            using var surface = SKSurface.Create(info, (IntPtr)data, width * 4)
+                ?? throw new InvalidOperationException($"Picture '{picture.Name}' at {width} x {height} could not get a drawing surface.");
+            var canvas = surface.Canvas;
+            // Art space has y up from the bottom left; pixel rows run down from the top.
+            canvas.Translate(0f, height);
+            canvas.Scale(width / picture.ArtSize.X, -height / picture.ArtSize.Y);
+            using var paint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+            using var path = new SKPathBuilder();
+            foreach (var shape in picture.Shapes)
+                if (IsFinite(shape)) Draw(canvas, paint, path, shape);
+            canvas.Flush();
+        }
+    }
+
+    private static void Draw(SKCanvas canvas, SKPaint paint, SKPathBuilder path, in Shape shape)
+    {
+        paint.Color = ToSkia(shape.Colour);
+        paint.Style = shape.Kind == ShapeKind.Stroke ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
+        switch (shape.Kind)
+        {
+            case ShapeKind.Rectangle:
+            {
+                var rect = SKRect.Create(shape.Position.X, shape.Position.Y, shape.Size.X, shape.Size.Y);
+                float corner = MathF.Max(0f, MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) * 0.5f));
+                if (corner > 0f) canvas.DrawRoundRect(rect, corner, corner, paint);
+                else canvas.DrawRect(rect, paint);
+                break;
+            }
+            case ShapeKind.Ellipse:
+                canvas.DrawOval(shape.Position.X, shape.Position.Y, shape.Size.X, shape.Size.Y, paint);
+                break;
+            default:
+                paint.StrokeWidth = shape.Width;
+                using (var outline = Trace(path, shape, close: shape.Kind == ShapeKind.Polygon)) canvas.DrawPath(outline, paint);
+                break;
+        }
+    }
+
+    private static SKPath Trace(SKPathBuilder path, in Shape shape, bool close)
+    {
+        path.Reset();
+        path.FillType = SKPathFillType.Winding;
+        var points = shape.Points.AsSpan();
+        path.MoveTo(points[0].X, points[0].Y);
+        for (int i = 1; i < points.Length; i++) path.LineTo(points[i].X, points[i].Y);
+        if (close) path.Close();
+        return path.Detach();
+    }
+
+    // Channels held to 0..1, with NaN as 0 so a bad colour draws nothing rather than garbage.
+    private static SKColor ToSkia(Colour c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => v > 0f ? (byte)(MathF.Min(v, 1f) * 255f + 0.5f) : (byte)0;
+
+    private static int ByteCount(Picture picture, int width, int height)
+    {
         ArgumentNullException.ThrowIfNull(picture);
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"Picture '{picture.Name}' needs a positive pixel size, not {width} x {height}.");
         if ((long)width * height * 4 > Array.MaxLength)
             throw new ArgumentOutOfRangeException(nameof(width), $"Picture '{picture.Name}' at {width} x {height} pixels is too large for one texture.");
-
-        var map = ArtToPixel.For(picture.ArtSize, width, height);
-        using var canvas = new PremultipliedCanvas(width, height);
-        var row = new CoverageRow(width, SamplesPerRow);
-        var scanner = new EdgeScanner(height, SamplesPerRow);
-        foreach (var shape in picture.Shapes)
-        {
-            if (!IsFinite(shape)) continue;
-            switch (shape.Kind)
-            {
-                case ShapeKind.Rectangle:
-                {
-                    var low = map.Map(shape.Position);
-                    var high = map.Map(shape.Position + shape.Size);
-                    float corner = MathF.Max(0f, MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) * 0.5f));
-                    var rect = new RoundedRectSpans(low.X, high.Y, high.X, low.Y, corner * map.ScaleX, corner * map.ScaleY);
-                    Fill(canvas, row, rect, rect.Top, rect.Bottom, shape.Colour, height);
-                    break;
-                }
-                case ShapeKind.Ellipse:
-                {
-                    var centre = map.Map(shape.Position);
-                    var ellipse = new EllipseSpans(centre.X, centre.Y, shape.Size.X * map.ScaleX, shape.Size.Y * map.ScaleY);
-                    Fill(canvas, row, ellipse, centre.Y - ellipse.RadiusY, centre.Y + ellipse.RadiusY, shape.Colour, height);
-                    break;
-                }
-                case ShapeKind.Polygon:
-                    scanner.Clear();
-                    scanner.AddPolygon(shape.Points.AsSpan(), map);
-                    FillOutlines(canvas, row, scanner, shape.Colour, height);
-                    break;
-                case ShapeKind.Stroke:
-                    scanner.Clear();
-                    StrokeOutline.Add(scanner, shape.Points.AsSpan(), shape.Width, map);
-                    FillOutlines(canvas, row, scanner, shape.Colour, height);
-                    break;
-            }
-        }
-        return canvas.ToBytes();
-    }
-
-    private static void FillOutlines(PremultipliedCanvas canvas, CoverageRow row, EdgeScanner scanner, Colour colour, int height)
-    {
-        scanner.Begin();
-        Fill(canvas, row, scanner, scanner.Top, scanner.Bottom, colour, height);
-    }
-
-    // Samples every pixel row the shape's vertical extent touches and lays the coverage of each over the canvas.
-    private static void Fill<T>(PremultipliedCanvas canvas, CoverageRow row, T shape, float top, float bottom, Colour colour, int height)
-        where T : ISampleSpans
-    {
-        if (!(top < bottom)) return;
-        int first = (int)MathF.Floor(Math.Clamp(top, 0f, height));
-        int end = (int)MathF.Ceiling(Math.Clamp(bottom, 0f, height));
-        for (int y = first; y < end; y++)
-        {
-            for (int s = 0; s < SamplesPerRow; s++)
-                shape.AddSpans(y * SamplesPerRow + s, y + (s + 0.5f) / SamplesPerRow, row);
-            var coverage = row.Resolve();
-            if (!coverage.IsEmpty) canvas.Composite(y, row.Start, coverage, colour);
-            row.Clear();
-        }
+        return width * height * 4;
     }
 
     private static bool IsFinite(in Shape shape)

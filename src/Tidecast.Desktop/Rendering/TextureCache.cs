@@ -76,14 +76,27 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>The pixels followed by each smaller level down to one pixel, each a 2 x 2 box average of the one above.
-    /// Made on the CPU, on whichever thread rasterized: the graphics driver's own mipmap pass can stall the frame.</summary>
+    /// <summary>The pixels followed by each smaller level down to one pixel, each a 2 x 2 box average of the one above.</summary>
     public static byte[] WithMipmaps(byte[] level0, int width, int height)
+    {
+        var chain = new byte[ChainBytes(width, height)];
+        Buffer.BlockCopy(level0, 0, chain, 0, width * height * 4);
+        FillMipmaps(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>The bytes of a whole mipmap chain of a width x height RGBA8 texture.</summary>
+    public static int ChainBytes(int width, int height)
     {
         int total = 0;
         for (int w = width, h = height, n = MipmapLevels(width, height); n > 0; n--, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
-        var chain = new byte[total];
-        Buffer.BlockCopy(level0, 0, chain, 0, width * height * 4);
+        return total;
+    }
+
+    /// <summary>Makes every level after the first in place. Made on the CPU, on whichever thread rasterized: the graphics
+    /// driver's own mipmap pass can stall the frame.</summary>
+    public static void FillMipmaps(byte[] chain, int width, int height)
+    {
         int from = 0, to = width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1;)
         {
@@ -103,7 +116,6 @@ internal sealed class TextureCache : IDisposable
             to += nw * nh * 4;
             (w, h) = (nw, nh);
         }
-        return chain;
     }
 
     private static int MipmapLevels(int width, int height)
@@ -127,8 +139,12 @@ internal sealed class TextureCache : IDisposable
 
     private static byte[] Pixels(Job job)
     {
-        var pixels = PictureRasterizer.Rasterize(job.Picture, job.W, job.H);
-        return job.Mipmaps ? WithMipmaps(pixels, job.W, job.H) : pixels;
+        if (!job.Mipmaps) return PictureRasterizer.Rasterize(job.Picture, job.W, job.H);
+        // The first level is drawn in place, so no second copy of the picture is ever made.
+        var chain = new byte[ChainBytes(job.W, job.H)];
+        PictureRasterizer.RasterizeInto(job.Picture, job.W, job.H, chain);
+        FillMipmaps(chain, job.W, job.H);
+        return chain;
     }
 
     private Texture2D Store(Job job, byte[] pixels)
