@@ -37,8 +37,8 @@ internal sealed class DesktopHost
 
     private int Run()
     {
-        string dataDir;
-        try { dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
+        AppFolders folders;
+        try { folders = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
@@ -46,22 +46,24 @@ internal sealed class DesktopHost
         }
         // One run per data folder: a second one says so and leaves the folder as it found it.
         FolderLock? folderLock;
-        try { folderLock = FolderLock.TryTake(dataDir); }
+        try { folderLock = FolderLock.TryTake(folders.Data); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Tidecast: the data folder '{dataDir}' cannot be used: {e.Message}");
+            Console.Error.WriteLine($"Tidecast: the data folder '{folders.Data}' cannot be used: {e.Message}");
             return 1;
         }
         if (folderLock is null)
         {
-            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(dataDir)}");
+            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
             return 1;
         }
 
+        var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
+        var placement = new WindowPlacement(options, config.Window);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Tidecast");
+        Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(Display.Missing);
@@ -70,11 +72,11 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        placement.Restore();
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        try { return RunGame(folderLock); }
+        try { return RunGame(folders, config, placement, folderLock); }
         finally
         {
             folderLock.Dispose();
@@ -91,9 +93,9 @@ internal sealed class DesktopHost
         closeAsked = true;
     }
 
-    private int RunGame(FolderLock folderLock)
+    private int RunGame(AppFolders folders, PlayerConfig config, WindowPlacement placement, FolderLock folderLock)
     {
-        string dataDir = folderLock.Folder;
+        string dataDir = folders.Data;
         var capture = new FrameCapture();
         var device = new DesktopDevice(capture);
         var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
@@ -101,7 +103,7 @@ internal sealed class DesktopHost
         try
         {
             services = PlatformServices.Create(folderLock, options.Seed, keepLogLines: false, device, device,
-                log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
+                log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log), config);
         }
         catch (Exception e)
         {
@@ -110,6 +112,7 @@ internal sealed class DesktopHost
             return 1;
         }
         var log = services.Log;
+        if (folders.MovedFrom is not null) log.Write($"Moved the data folder from {folders.MovedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);
         var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
@@ -147,6 +150,7 @@ internal sealed class DesktopHost
             for (int frame = 0; !closeAsked && !Raylib.WindowShouldClose(); frame++)
             {
                 if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
+                placement.Follow();
                 bool nowMinimised = Raylib.IsWindowMinimized();
                 bool nowAway = nowMinimised || !Raylib.IsWindowFocused();
                 // The state the window starts in is no change: a pause before the game has loaded its saves would
@@ -216,6 +220,7 @@ internal sealed class DesktopHost
         finally
         {
             capture.Finish();
+            Remember(config, placement);
             status = Close(runtime, log, status);
             if (stats is not null) stats.Write(options.Stats!);
         }
@@ -228,6 +233,14 @@ internal sealed class DesktopHost
         var app = options.AppSettings is { } path ? AppSettings.Load(path, out problem) : AppSettings.FromProgramFolder(out problem);
         if (problem is not null) Console.Error.WriteLine($"Tidecast: {problem}");
         return app;
+    }
+
+    // The window's size and place are kept for the next start, whatever ended the run.
+    private static void Remember(PlayerConfig config, WindowPlacement placement)
+    {
+        if (placement.LeftAt() is not { } geometry) return;
+        config.Window = geometry;
+        config.Save();
     }
 
     // Closing the window is a quit: every object's destruction callback runs, so the game saves; then the log is written out.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
@@ -33,18 +34,23 @@ internal sealed class FrameStats(int expectedFrames)
     public void Write(string path)
     {
         using var process = Process.GetCurrentProcess();
-        var figures = new Dictionary<string, object>
-        {
-            ["frames"] = work.Count,
-            ["secondsToFirstFrame"] = firstFrameSeconds,
-            ["peakMemoryMegabytes"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
-            ["frameWorkMilliseconds"] = work,
-            ["frameLengthMilliseconds"] = length,
-            ["quadsPerFrame"] = quads,
-            ["bytesAllocatedPerFrame"] = allocated,
-            ["replayQuads"] = replayQuads,
-            ["replayGlyphs"] = replayGlyphs,
-        };
-        File.WriteAllText(path, JsonSerializer.Serialize(figures));
+        var figures = new FrameFigures(work.Count, firstFrameSeconds, process.PeakWorkingSet64 / (1024.0 * 1024.0),
+            work, length, quads, allocated, replayQuads, replayGlyphs);
+        File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 }
+
+/// <summary>The figures of a run as the benchmarks read them.</summary>
+internal sealed record FrameFigures(
+    [property: JsonPropertyName("frames")] int Frames,
+    [property: JsonPropertyName("secondsToFirstFrame")] double SecondsToFirstFrame,
+    [property: JsonPropertyName("peakMemoryMegabytes")] double PeakMemoryMegabytes,
+    [property: JsonPropertyName("frameWorkMilliseconds")] List<double> FrameWorkMilliseconds,
+    [property: JsonPropertyName("frameLengthMilliseconds")] List<double> FrameLengthMilliseconds,
+    [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
+    [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
+    [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
+    [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs);
+
+[JsonSerializable(typeof(FrameFigures))]
+internal sealed partial class FrameFiguresJson : JsonSerializerContext;

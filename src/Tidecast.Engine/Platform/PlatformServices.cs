@@ -20,6 +20,9 @@ public sealed class PlatformServices
     /// <summary>Sentences the player must see once on screen.</summary>
     public required Notices Notices { get; init; }
 
+    /// <summary>The player's config: volumes, hints, window and controls.</summary>
+    public required PlayerConfig Config { get; init; }
+
     /// <summary>Random numbers.</summary>
     public required RandomSource Random { get; init; }
 
@@ -40,26 +43,30 @@ public sealed class PlatformServices
 
     /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
     /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
-    /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed first.</summary>
+    /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed
+    /// first. The player's config is the one given, else the one in the data folder.</summary>
     public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
-        Func<DebugLog, AdServices> ads)
+        Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
     {
         string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
         var notices = new Notices();
         var files = new DataFiles(dataDir, log, notices);
-        return new PlatformServices
+        var services = new PlatformServices
         {
             DataDir = dataDir,
             Log = log,
             Files = files,
             Notices = notices,
             Settings = new SettingsStore(dataDir, log, files, notices),
+            Config = config ?? PlayerConfig.Load(Path.Combine(dataDir, PlayerConfig.FileName)),
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
             Ads = ads(log),
             Lock = folderLock,
         };
+        services.Config.AttachLog(log);
+        return services;
     }
 }

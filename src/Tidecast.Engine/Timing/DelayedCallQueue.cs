@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Tidecast.Engine;
 
 /// <summary>Delayed calls by method name: scheduled, cancelled and run in the order they fall due.</summary>
@@ -69,15 +67,8 @@ internal sealed class DelayedCallQueue
     {
         owner.DelayedTargets ??= new Dictionary<string, Action>();
         if (owner.DelayedTargets.TryGetValue(methodName, out var cached)) return cached;
-        MethodInfo? method = null;
-        for (var t = owner.GetType(); t is not null && method is null; t = t.BaseType)
-            method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                binder: null, types: Type.EmptyTypes, modifiers: null);
-        if (method is null)
-            throw new ArgumentException($"{owner.GetType().Name} has no method '{methodName}' without parameters to schedule.", nameof(methodName));
-        Action action = method.ReturnType == typeof(void)
-            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method)
-            : () => method.Invoke(owner, null);
+        var action = MemberTables.FindMethod(owner, methodName)
+            ?? throw new ArgumentException($"{owner.GetType().Name} has no method '{methodName}' without parameters to schedule.", nameof(methodName));
         owner.DelayedTargets[methodName] = action;
         return action;
     }

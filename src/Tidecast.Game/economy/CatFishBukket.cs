@@ -128,7 +128,7 @@ public sealed class CatFishBukket : Script
             PersistentData.Notify("The fish save file was damaged; what could be read was kept.");
             PersistentData.Write((SaveFileName, FishSave.Encode(kept)));
         }
-        return JsonMapper.ToJson(kept);
+        return JsonMapper.ToJson(kept, SaveJson.Default);
     }
 
     /// <summary>True for the decimal number of one of the scene's fish kinds.</summary>

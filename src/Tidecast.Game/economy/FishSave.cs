@@ -31,7 +31,7 @@ public static class FishSave
 
     /// <summary>The file's content for the catalogue and the net: Base64 of the compact JSON.</summary>
     public static byte[] Encode(DataToStoreInJson data) =>
-        Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonMapper.ToJson(data))));
+        Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonMapper.ToJson(data, SaveJson.Default))));
 
     /// <summary>Fills the lists from the file's bytes; the reason the whole file is unusable, or null.</summary>
     private static string? Parse(byte[] bytes, int kindCount, List<Fishattributes> catalogue, List<Fishattributes> net, List<string> dropped)

@@ -67,6 +67,7 @@ internal static class GameScene
         BindButtons(game, rod, ui);
         ScreenWiring.BindMenu(menu, screens);
         ScreenWiring.BindShop(shop, shopUi);
+        ScreenWiring.BindVolumes(settings, ui.SettingsPnl);
         BindKeys(ui);
         // The developer's screenshot key: L saves the screen into the data folder.
         new SceneObject("Screenshot key").Add<CaptureScreenshot>();
@@ -194,6 +195,7 @@ internal static class GameScene
         var board = new SceneObject("Sound board");
         var sound = board.Add<ManageSound>();
         sound.MainSound = Channel(board, "Music", GameSounds.Music, loop: true, playOnStart: true, volume: 1f);
+        sound.MainSound.Group = SoundGroup.Music;
         sound.ButtonSound = Channel(board, "Button", GameSounds.Button);
         sound.PurchaseSuccesSound = Channel(board, "Purchase success", GameSounds.PurchaseSuccess);
         sound.PurchaseFailedSound = Channel(board, "Purchase failed", GameSounds.PurchaseFailed);

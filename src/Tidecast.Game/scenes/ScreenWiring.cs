@@ -128,6 +128,20 @@ internal static class ScreenWiring
         }
     }
 
+    /// <summary>The volume rows' minus and plus buttons, bound to the sliders' script on the settings panel.</summary>
+    public static void BindVolumes(SettingsBuilder settings, SceneObject settingsPanel)
+    {
+        var volumes = new SceneObject("Volume settings", settingsPanel).Add<VolumeSettings>();
+        (volumes.MasterSlider, volumes.MusicSlider, volumes.EffectsSlider) = (settings.VolumeSliders[0], settings.VolumeSliders[1], settings.VolumeSliders[2]);
+        (volumes.MasterText, volumes.MusicText, volumes.EffectsText) = (settings.VolumeTexts[0], settings.VolumeTexts[1], settings.VolumeTexts[2]);
+        for (int i = 0; i < settings.SofterButtons.Length; i++)
+        {
+            int slider = i;
+            OnClick(settings.SofterButtons[i], () => volumes.Softer(slider));
+            OnClick(settings.LouderButtons[i], () => volumes.Louder(slider));
+        }
+    }
+
     public static void BindShop(InventoryHandler shop, ShopBuilder items)
     {
         Bind(items.CatBuy, shop.UnlockCat);

@@ -78,7 +78,7 @@ internal sealed class UiBuilder
         ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom, new Vector2(2f * step, 104f),
             new Vector2(420f, 60f), UiPalette.Sea);
 
-        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, new Vector2(0f, -20f), new Vector2(560f, 420f), UiPalette.Card, active: false).SceneObject;
+        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 520f), UiPalette.Card, active: false).SceneObject;
     }
 
     private static SceneObject Pill(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size, Picture face) =>

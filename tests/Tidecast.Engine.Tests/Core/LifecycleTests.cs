@@ -141,6 +141,8 @@ public class LifecycleTests
             holder.Target = label;
             holder.Outside = new SceneObject("outside");
             holder.Items = new List<SceneObject> { label };
+            holder.Named = label;
+            holder.Pair = [label, holder.Outside];
             var p = label.Add<Probe>();
             p.Label = "label";
             p.Journal = journal;
@@ -156,6 +158,9 @@ public class LifecycleTests
         Assert.Same(list, copiedHolder.Outside); // outside the copied tree: kept
         Assert.Same(copy.GetChild(0), copiedHolder.Items[0]);
         Assert.NotSame(template.Require<Holder>().Items, copiedHolder.Items);
+        Assert.Same(copy.GetChild(0), copiedHolder.Named); // an auto-property's field too
+        Assert.Equal(new[] { copy.GetChild(0), list }, copiedHolder.Pair);
+        Assert.NotSame(template.Require<Holder>().Pair, copiedHolder.Pair);
         Assert.Same(list, copy.Parent);
         // The copy's journal is its own list: copies never share a collection with their template.
         Assert.Equal(new[] { "label.created", "label.activated" }, copy.GetChild(0).Require<Probe>().Journal);
@@ -167,12 +172,14 @@ public class LifecycleTests
         Assert.Equal(0, template.Require<Holder>().Clicks);
     }
 
-    private sealed class Holder : Script
+    internal sealed class Holder : Script
     {
         public int Clicks;
         public void Count() => Clicks++;
         public SceneObject? Target;
         public SceneObject? Outside;
         public List<SceneObject> Items = new();
+        public SceneObject? Named { get; set; }
+        public SceneObject?[] Pair = [];
     }
 }

@@ -5,7 +5,7 @@ namespace Tidecast.Engine.Tests;
 public class TimingTests
 {
     /// <summary>Records the frame on which each step of its routines runs.</summary>
-    private sealed class Stepper : Script
+    internal sealed class Stepper : Script
     {
         public readonly List<(string Routine, long Frame)> Steps = new();
         public long Frame;
@@ -91,7 +91,7 @@ public class TimingTests
     }
 
     /// <summary>A notice that hides itself 3 s after the last time it was shown.</summary>
-    private sealed class Notice : Script
+    internal sealed class Notice : Script
     {
         public int Hides;
         public SceneObject Panel = null!;
@@ -145,6 +145,43 @@ public class TimingTests
 
         var e = Assert.Throws<ArgumentException>(() => notice.Schedule("Hidden", 1f));
         Assert.Contains("Hidden", e.Message);
+    }
+
+    /// <summary>A base whose methods a derived script's delayed calls reach.</summary>
+    internal abstract class Blinker : Script
+    {
+        public readonly List<string> Calls = new();
+        private void Dim() => Calls.Add("base dim");
+        protected virtual void Blink() => Calls.Add("base blink");
+        public int Count() { Calls.Add("count"); return Calls.Count; }
+    }
+
+    internal sealed class Lamp : Blinker
+    {
+        protected override void Blink() => Calls.Add("lamp blink");
+    }
+
+    [Theory]
+    [InlineData("Dim", "base dim")]      // private, on the base
+    [InlineData("Blink", "lamp blink")]  // the override, not the base's
+    [InlineData("Count", "count")]       // a method with a result
+    public void Delayed_calls_reach_methods_through_the_script_types_bases(string method, string expected)
+    {
+        using var host = TestHosts.Start(() => new SceneObject("lamp").Add<Lamp>());
+        var lamp = host.Find<Lamp>();
+        lamp.Schedule(method, 0.1f);
+        host.Seconds(0.2f);
+        Assert.Equal(new[] { expected }, lamp.Calls);
+    }
+
+    [Theory]
+    [InlineData("OnCreated")]  // the engine calls its lifecycle; it is never a delayed call
+    [InlineData("Calls")]      // a field, not a method
+    public void Names_that_are_not_delayed_call_targets_fail_at_once(string name)
+    {
+        using var host = TestHosts.Start(() => new SceneObject("lamp").Add<Lamp>());
+        var e = Assert.Throws<ArgumentException>(() => host.Find<Lamp>().Schedule(name, 1f));
+        Assert.Contains($"Lamp has no method '{name}'", e.Message);
     }
 
     [Fact]

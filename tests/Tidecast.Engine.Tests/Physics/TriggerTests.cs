@@ -113,7 +113,7 @@ public class TriggerTests
 
     /// <summary>Swaps fish in and out of its trigger on every tick and notes that tick's contacts without allocating:
     /// fish i beginning is i + 1, ending is -(i + 1).</summary>
-    private sealed class SwappingNet : Script
+    internal sealed class SwappingNet : Script
     {
         public SceneObject[] Fish = [];
         public readonly int[] Heard = new int[16];

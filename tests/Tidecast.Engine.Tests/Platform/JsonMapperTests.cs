@@ -1,8 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Tidecast.Engine.Tests;
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(JsonMapperTests.Store))]
+internal sealed partial class JsonMapperTestJson : JsonSerializerContext;
 
 public class JsonMapperTests
 {
-    private sealed class Fish
+    internal sealed class Fish
     {
         public int Price;
         public string _name = "";
@@ -11,7 +17,7 @@ public class JsonMapperTests
         public int NotAField => Price * 2; // properties stay out
     }
 
-    private sealed class Store
+    internal sealed class Store
     {
         public Dictionary<string, Fish> StoredCatalogFishes = new();
         public List<Fish> StoredNetFishes = new();
@@ -29,7 +35,7 @@ public class JsonMapperTests
             "{\"StoredCatalogFishes\":{\"5\":{\"Price\":90,\"_name\":\"5\",\"Star\":3,\"LockStatus\":true},"
             + "\"3\":{\"Price\":40,\"_name\":\"3\",\"Star\":2,\"LockStatus\":true}},"
             + "\"StoredNetFishes\":[{\"Price\":40,\"_name\":\"3\",\"Star\":2,\"LockStatus\":true}]}",
-            JsonMapper.ToJson(store));
+            JsonMapper.ToJson(store, JsonMapperTestJson.Default));
     }
 
     [Fact]
