@@ -30,7 +30,7 @@ public sealed class BoatMovementTests
         }
         Assert.True(game.TicksUntil(() => !game.Boat.StartMoving, 2000));
 
-        float distance = SceneValues.Boats[ship].RightDistance;
+        float distance = GameContent.Standard.Boats[ship].RightDistance;
         Assert.Equal(start + MathF.Ceiling(distance / Step) * Step, X(game), 2);
         Assert.True(game.Shown(notice));
         Assert.False(game.Shown(other));
@@ -155,7 +155,7 @@ public sealed class BoatMovementTests
     public void The_active_boat_sets_the_net_limit_and_the_gauge(int ship)
     {
         using var game = PlayingGame.Start(ship);
-        int capacity = SceneValues.Boats[ship].NetCapacity;
+        int capacity = GameContent.Standard.Boats[ship].NetCapacity;
         Assert.Same(game.Object("Boat " + ship), game.Controller.SelectedBoat);
         Assert.Equal(capacity, game.Controller.NetLimit);
         Assert.Equal($"0 / {capacity}", game.Object("Net count").Require<Label>().Text);
@@ -192,7 +192,7 @@ public sealed class BoatMovementTests
         Assert.False(game.Shown("Boat 0"));
         Assert.True(game.Shown("Boat 2"));
         Assert.Same(game.Object("Boat 2"), game.Camera.BoatObject);
-        Assert.Equal(SceneValues.Boats[2].NetCapacity, game.Controller.NetLimit);
+        Assert.Equal(GameContent.Standard.Boats[2].NetCapacity, game.Controller.NetLimit);
 
         game.Press("Sail right button");
         game.Ticks(10);
