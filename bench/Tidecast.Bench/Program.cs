@@ -12,9 +12,9 @@ switch (args)
     case ["window-game", var stats]: return WindowBench.Game(stats);
     case ["window-bare", var stats, var quads]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture));
     case ["window-replay", var stats, var gameStats]: return WindowBench.Replay(stats, gameStats);
-    case ["soak-prepare", var dir]: return KillSoak.Prepare(dir);
-    case ["soak-work", var dir]: return KillSoak.Work(dir);
-    case ["soak-check", var dir]: return KillSoak.Check(dir);
+    case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
+    case ["soak-work", var folder]: return KillSoak.Work(folder);
+    case ["soak-check", var folder]: return KillSoak.Check(folder);
 }
 if (args is ["tour", var dir, ..])
 {
