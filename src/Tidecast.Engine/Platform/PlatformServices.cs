@@ -3,8 +3,10 @@ using Tidecast.Engine.Ads;
 namespace Tidecast.Engine;
 
 /// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
+    private readonly List<IOverlay> overlays = new();
+
     /// <summary>The data folder.</summary>
     public required string DataDir { get; init; }
 
@@ -41,6 +43,23 @@ public sealed class PlatformServices
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>What is drawn over the game, the topmost last: the advertisement screen is registered here.</summary>
+    public IReadOnlyList<IOverlay> Overlays => overlays;
+
+    /// <summary>Adds an overlay above those registered before it.</summary>
+    public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
+
+    /// <summary>Stops the networks' answers still to come, writes out the log, then lets go of the data folder.</summary>
+    public void Dispose()
+    {
+        try { Ads.Dispose(); }
+        finally
+        {
+            Log.Dispose();
+            Lock?.Dispose();
+        }
+    }
+
     /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
     /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
     /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed
@@ -66,6 +85,7 @@ public sealed class PlatformServices
             Ads = ads(log),
             Lock = folderLock,
         };
+        services.AddOverlay(services.Ads.Screen);
         services.Config.AttachLog(log);
         return services;
     }

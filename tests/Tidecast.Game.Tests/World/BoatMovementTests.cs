@@ -6,7 +6,8 @@ namespace Tidecast.Game.Tests;
 
 public sealed class BoatMovementTests
 {
-    private const float Step = 0.07f;
+    // 0.07 a tick of 0.02 s, as the boat was tuned: 3.5 units a second, taken a step at a time.
+    private const float Step = 3.5f * Time.StepDuration;
 
     private static float X(Game game) => game.Boat.Transform.Position.X;
 
@@ -31,7 +32,7 @@ public sealed class BoatMovementTests
         Assert.True(game.TicksUntil(() => !game.Boat.StartMoving, 2000));
 
         float distance = GameContent.Standard.Boats[ship].RightDistance;
-        Assert.Equal(start + MathF.Ceiling(distance / Step) * Step, X(game), 2);
+        Assert.Equal(start + MathF.Ceiling(distance / Step) * Step, X(game), tolerance: 0.001);
         Assert.True(game.Shown(notice));
         Assert.False(game.Shown(other));
         Assert.Equal(failedBefore + 1, failed.PlayCount);
