@@ -23,6 +23,7 @@ public sealed class DebugLog : IDisposable
     private readonly ManualResetEvent stop = new(false);
     private readonly long cap;
     private volatile bool closing;
+    private long linesWritten;
 
     /// <summary>A log that writes to <paramref name="filePath"/> (when given; the file is started anew, the one before
     /// it kept with ".prev" before its extension) and keeps every line in memory when <paramref name="keepLines"/> is set.</summary>
@@ -43,6 +44,10 @@ public sealed class DebugLog : IDisposable
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "Tidecast log writer" };
         writer.Start();
     }
+
+    /// <summary>Raised on the writer's thread after each write to the file, with how many lines the file has taken
+    /// since start: a signal for whoever must know that a line is on disk.</summary>
+    public event Action<long>? Flushed;
 
     /// <summary>The name the last run's log is kept under.</summary>
     public static string PreviousName(string filePath) =>
@@ -143,6 +148,8 @@ public sealed class DebugLog : IDisposable
             stream.Write(bytes);
         }
         stream.Flush();
+        linesWritten += writing.Count;
+        Flushed?.Invoke(linesWritten);
     }
 
     private void KeepNewestHalf(FileStream stream)
