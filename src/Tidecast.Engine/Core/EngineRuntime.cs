@@ -45,8 +45,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 
-    /// <summary>Steps run since start: a test waits on this rather than on the clock.</summary>
-    public long StepsRun => Clock.StepIndex;
+    /// <summary>Steps run since start, paused ones included: a test waits on this rather than on the clock, and a
+    /// recording numbers its input by it.</summary>
+    public long StepsRun { get; private set; }
 
     /// <summary>How far real time has gone past the last step, as a share of a step (0 to 1): the drawer places moving
     /// objects this far from their pose at the step before toward their pose now.</summary>
@@ -59,6 +60,9 @@ public sealed class EngineRuntime : IDisposable
         get => Clock.Held;
         set => Clock.Held = value;
     }
+
+    /// <summary>True while the game holds its own time; see <see cref="Time.Paused"/>.</summary>
+    public bool GamePaused { get; set; }
 
     internal StepClock Clock { get; }
     internal SceneRegistry Objects { get; }
@@ -89,8 +93,30 @@ public sealed class EngineRuntime : IDisposable
     {
         if (IsClosed) throw new ObjectDisposedException(nameof(EngineRuntime));
         int steps = Clock.Bank(realSeconds);
-        for (int i = 0; i < steps && !IsClosed; i++) RunStep();
+        for (int i = 0; i < steps && !IsClosed; i++)
+        {
+            StepsRun++;
+            if (GamePaused) RunPausedStep();
+            else RunStep();
+        }
         return steps;
+    }
+
+    // A step while the game holds its time: the player's input still reaches the UI and the scripts that listen while
+    // paused, overlays go on, and nothing of the game moves, so drawing holds still too.
+    private void RunPausedStep()
+    {
+        Objects.RememberPoses();
+        LetGoUnderOverlay();
+        Ui.RunQueuedInput();
+        Objects.RunFirstActivations();
+        Objects.PausedTick();
+        AdvanceOverlays(Time.StepDuration);
+        Posts.RunPosted();
+        Scenes.RunDue();
+        Objects.Compact();
+        Services.Keyboard.EndStep();
+        Services.Log.EndFrame();
     }
 
     // One step of game time, in the order docs/ARCHITECTURE.md gives. Input that arrived since the last step is
@@ -99,12 +125,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Clock.BeginStep();
         Objects.RememberPoses();
-        if (OverlayTakesInput())
-        {
-            // An overlay came up: what the player held is let go, as the game will not hear it lifted.
-            Ui.LetGoHeld();
-            Services.Keyboard.ReleaseAll();
-        }
+        LetGoUnderOverlay();
         Ui.RunQueuedInput();
 
         Objects.RunFirstActivations();
@@ -147,12 +168,17 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private bool OverlayTakesInput()
+    // An overlay came up: what the player held is let go, as the game will not hear it lifted.
+    private void LetGoUnderOverlay()
     {
         var overlays = Services.Overlays;
         for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i].TakesInput) return true;
-        return false;
+        {
+            if (!overlays[i].TakesInput) continue;
+            Ui.LetGoHeld();
+            Services.Keyboard.ReleaseAll();
+            return;
+        }
     }
 
     private bool OverlayTakesKey(Key key)

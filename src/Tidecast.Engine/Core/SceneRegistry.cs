@@ -127,6 +127,16 @@ internal sealed class SceneRegistry
         }
     }
 
+    public void PausedTick()
+    {
+        int count = scripts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = scripts[i];
+            if (IsTicking(s)) s.OnPausedTick();
+        }
+    }
+
     public void Pause(bool paused)
     {
         int count = scripts.Count;
