@@ -18,8 +18,15 @@ public static class TidecastApp
         new SceneDefinition("Game", GameScene.Build),
     ];
 
-    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source. Its
-    /// advertising networks serve the house advertisements but are scripted: each load waits for a test's answer.</summary>
-    public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1) =>
-        new(SceneList, dataDir, sceneIndex, seed, HouseAdCards.All, AppSettings.Current.Serving);
+    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source, on
+    /// <paramref name="settings"/> (by default the file beside the program, read once a process). Its advertising
+    /// networks serve the house advertisements but are scripted: each load waits for a test's answer.</summary>
+    public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1, AppSettings? settings = null)
+    {
+        var app = settings ?? ShippedSettings.Value;
+        AppSettings.Use(app);
+        return new(SceneList, dataDir, sceneIndex, seed, HouseAdCards.All, app.Serving);
+    }
+
+    private static readonly Lazy<AppSettings> ShippedSettings = new(() => AppSettings.FromProgramFolder(out _));
 }

@@ -65,4 +65,30 @@ public class AppSettingsTests
         Assert.True(url.IsFile);
         Assert.StartsWith(Path.GetFullPath(AppContext.BaseDirectory), url.LocalPath);
     }
+
+}
+
+/// <summary>Tests that start with other settings than the shipped ones run alone: the settings in use are the process's.</summary>
+[CollectionDefinition(nameof(OwnAppSettings), DisableParallelization = true)]
+public class OwnAppSettings;
+
+/// <summary>Other settings than the shipped ones, fixed at start.</summary>
+[Collection(nameof(OwnAppSettings))]
+public class OwnAppSettingsTests
+{
+    [Fact]
+    public void The_settings_a_host_starts_with_are_the_ones_the_scenes_use()
+    {
+        var own = new AppSettings { PrivacyAddress = "https://example.org/tidecast-privacy" };
+        try
+        {
+            using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.StartupSceneIndex, settings: own);
+            Assert.Same(own, AppSettings.Current);
+            Assert.Equal("https://example.org/tidecast-privacy", host.Find<Tidecast.Game.Startup.PolicyManager>().PrivacyAddress);
+        }
+        finally
+        {
+            AppSettings.Use(AppSettings.FromProgramFolder(out _));
+        }
+    }
 }

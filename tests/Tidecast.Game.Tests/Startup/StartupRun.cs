@@ -13,6 +13,7 @@ internal sealed class StartupRun : IDisposable
     {
         DataDir = dataDir ?? Game.NewDataDir();
         prepare?.Invoke(DataDir);
+        if (scenes is not null) AppSettings.Use(AppSettings.FromProgramFolder(out _)); // as a host does at start
         Host = scenes is null ? TidecastApp.StartHeadless(DataDir, TidecastApp.StartupSceneIndex) : new HeadlessHost(scenes, DataDir, 0);
     }
 
