@@ -54,6 +54,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine(Display.Missing);
             return 1;
         }
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
@@ -81,11 +82,13 @@ internal sealed class DesktopHost
     {
         var capture = new FrameCapture();
         var device = new DesktopDevice(capture);
-        var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
+        var app = LoadAppSettings(out string? settingsProblem);
+        AppSettings.Use(app);
         var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
             log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log));
         var log = services.Log;
         device.Log = log;
+        log.Write(CommandLine.VersionText);
         if (settingsProblem is not null) log.Error(settingsProblem);
         var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
         EngineRuntime? runtime = null;
