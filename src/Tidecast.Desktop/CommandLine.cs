@@ -12,9 +12,9 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Tidecast [options]
 
-          --data-dir DIR     keep settings, saves and the log in DIR
-                             (default: $XDG_DATA_HOME/Tidecast, else ~/.local/share/Tidecast)
-          --size WxH         window size in pixels at start (default 1280x720)
+          --data-dir DIR     keep the config, settings, saves and the log in DIR
+                             (default: the system's own folders, see the README)
+          --size WxH         window size in pixels at start (default: as it was left, else 1280x720)
           --fullscreen       start full screen (F11 or Alt+Enter toggles it)
           --seed N           seed of the game's random numbers
           --frames N         quit after N frames
@@ -57,7 +57,7 @@ internal static class CommandLine
                     break;
                 case "--size":
                     if (!TryParseSize(value, out int w, out int h)) return Fail($"--size wants WxH with each side 64 to 16384, not '{value}'");
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

@@ -6,6 +6,9 @@ internal sealed record HostOptions
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>True when --size chose the size: it then wins over the remembered window.</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
 

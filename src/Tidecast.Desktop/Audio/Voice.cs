@@ -139,7 +139,7 @@ internal sealed class Voice
 
     private void ApplyVolume()
     {
-        float volume = Channel.Volume;
+        float volume = Channel.HeardVolume;
         if (volume == appliedVolume) return;
         if (loadedAsMusic) Raylib.SetMusicVolume(music, volume);
         else Raylib.SetSoundVolume(alias, volume);

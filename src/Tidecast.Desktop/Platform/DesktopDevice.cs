@@ -18,23 +18,42 @@ internal sealed class DesktopDevice(FrameCapture capture) : IDeviceService, IScr
 
     public void Vibrate() => shakeLeft = ShakeSeconds;
 
-    public void OpenUrl(string url)
+    public void OpenUrl(string url, Action? failed = null)
     {
         if (!WebAddress.IsAllowed(url, out var uri))
         {
             Log?.Error($"Refused to open '{url}': only http, https and file addresses are opened");
+            failed?.Invoke();
             return;
         }
-        try
-        {
-            using var process = Process.Start(WebAddress.Opener(uri!));
-            Log?.Write($"Opened {uri!.AbsoluteUri}");
-        }
+        Process? process;
+        try { process = Process.Start(WebAddress.Opener(uri!)); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log?.Error($"Could not open {uri!.AbsoluteUri}: {e.Message}");
+            failed?.Invoke();
+            return;
         }
+        Log?.Write($"Opened {uri!.AbsoluteUri}");
+        if (process is not null) WatchOpener(process, uri!.AbsoluteUri, failed);
     }
+
+    // The opener (xdg-open, open) starts fine where no browser is set up and only then fails: its status tells.
+    private void WatchOpener(Process process, string address, Action? failed)
+    {
+        Task.Run(async () =>
+        {
+            using (process)
+            {
+                await process.WaitForExitAsync();
+                if (process.ExitCode == 0) return;
+                Log?.Error($"No browser opened {address}: the opener ended with status {process.ExitCode}");
+                if (failed is not null) MainThread.Post(failed);
+            }
+        });
+    }
+
+    public void CopyToClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     public void Save(string filePath, int superSize) => capture.Request(filePath, superSize);
 

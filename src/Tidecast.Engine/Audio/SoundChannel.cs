@@ -30,6 +30,12 @@ public sealed class SoundChannel : Component
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Which of the player's volumes this channel follows.</summary>
+    public SoundGroup Group { get; set; } = SoundGroup.Effects;
+
+    /// <summary>What the player hears: <see cref="Volume"/> scaled by the channel's group volume and the master volume.</summary>
+    public float HeardVolume => volume * AudioMix.Gain(SceneObject.Runtime?.Services.Config, Group);
+
     /// <summary>Starts playing by itself each time its object becomes active (the scene start included).</summary>
     public bool PlayOnStart { get; set; }
 

@@ -1,7 +1,8 @@
 namespace Tidecast.Engine;
 
 /// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
-/// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.</summary>
+/// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.
+/// docs/ARCHITECTURE.md gives the order of everything in a step.</summary>
 public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
@@ -12,15 +13,14 @@ public sealed class EngineRuntime : IDisposable
     {
         if (current is not null) throw new InvalidOperationException("Another runtime is still running; dispose it first.");
         Services = services;
-        Clock = new FrameClock();
+        Clock = new StepClock();
         Objects = new SceneRegistry(this);
         Routines = new RoutineRunner(Clock);
         DelayedCalls = new DelayedCallQueue(Clock);
         Physics = new PhysicsWorld(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(services.Overlays);
         Scenes = new SceneLoader(this, scenes);
-        Ui.Overlay = services.Ads.Screen;
-        services.Keyboard.Interceptor = services.Ads.Screen.TakesKey;
+        services.Keyboard.Interceptor = OverlayTakesKey;
         current = this;
     }
 
@@ -45,7 +45,26 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 
-    internal FrameClock Clock { get; }
+    /// <summary>Steps run since start, paused ones included: a test waits on this rather than on the clock, and a
+    /// recording numbers its input by it.</summary>
+    public long StepsRun { get; private set; }
+
+    /// <summary>How far real time has gone past the last step, as a share of a step (0 to 1): the drawer places moving
+    /// objects this far from their pose at the step before toward their pose now.</summary>
+    public float StepAlpha => Clock.Alpha;
+
+    /// <summary>True while the window is away (unfocused or minimised): frames run no steps and game time stands.
+    /// The first frame after it is not counted either, so no burst of steps makes up for the time away.</summary>
+    public bool TimeHeld
+    {
+        get => Clock.Held;
+        set => Clock.Held = value;
+    }
+
+    /// <summary>True while the game holds its own time; see <see cref="Time.Paused"/>.</summary>
+    public bool GamePaused { get; set; }
+
+    internal StepClock Clock { get; }
     internal SceneRegistry Objects { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCallQueue DelayedCalls { get; }
@@ -68,39 +87,63 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Builds the scene at the index at once: the host's first scene.</summary>
     public void Start(int sceneIndex) => Scenes.LoadNow(sceneIndex);
 
-    /// <summary>One frame: input has been fed; physics ticks, frame ticks, routines and delayed calls,
-    /// posted work, then a scene load that was asked for. The host draws afterwards.</summary>
-    public void RunFrame(float frameDuration)
+    /// <summary>One drawn frame's worth of real time, in seconds: it is banked, and as many whole steps as the bank
+    /// covers run now (zero, one or several); the host draws afterwards at <see cref="StepAlpha"/>. Returns the steps run.</summary>
+    public int RunFrame(float realSeconds)
     {
         if (IsClosed) throw new ObjectDisposedException(nameof(EngineRuntime));
-        Clock.BeginFrame(frameDuration);
-        if (Services.Ads.Screen.TakesInput)
+        int steps = Clock.Bank(realSeconds);
+        for (int i = 0; i < steps && !IsClosed; i++)
         {
-            // A full-screen advertisement came up: what the player held is let go, as the game will not hear it lifted.
-            Ui.LetGoHeld();
-            Services.Keyboard.ReleaseAll();
+            StepsRun++;
+            if (GamePaused) RunPausedStep();
+            else RunStep();
         }
+        return steps;
+    }
+
+    // A step while the game holds its time: the player's input still reaches the UI and the scripts that listen while
+    // paused, overlays go on, and nothing of the game moves, so drawing holds still too.
+    private void RunPausedStep()
+    {
+        Objects.RememberPoses();
+        LetGoUnderOverlay();
+        Ui.RunQueuedInput();
+        Objects.RunFirstActivations();
+        Objects.PausedTick();
+        AdvanceOverlays(Time.StepDuration);
+        Posts.RunPosted();
+        Scenes.RunDue();
+        Objects.Compact();
+        Services.Keyboard.EndStep();
+        Services.Log.EndFrame();
+    }
+
+    // One step of game time, in the order docs/ARCHITECTURE.md gives. Input that arrived since the last step is
+    // handled by this one, so a press let go before a step still counts once.
+    private void RunStep()
+    {
+        Clock.BeginStep();
+        Objects.RememberPoses();
+        LetGoUnderOverlay();
         Ui.RunQueuedInput();
 
-        while (Clock.TakePhysicsTick())
-        {
-            Objects.RunFirstActivations();
-            Objects.PhysicsTick();
-            Physics.Step(Time.PhysicsStep);
-        }
+        Objects.RunFirstActivations();
+        Objects.PhysicsTick();
+        Physics.Step(Time.StepDuration);
 
         Objects.RunFirstActivations();
         Objects.FrameTick();
 
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        Services.Ads.Screen.Advance(Clock.FrameDuration);
+        AdvanceOverlays(Time.StepDuration);
         Posts.RunPosted();
-        AdvanceModels(Clock.FrameDuration);
+        AdvanceModels(Time.StepDuration);
         Scenes.RunDue();
 
         Objects.Compact();
-        Services.Keyboard.EndFrame();
+        Services.Keyboard.EndStep();
         Services.Log.EndFrame();
     }
 
@@ -120,10 +163,36 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
-            Services.Ads.Dispose();
-            Services.Log.Dispose();
+            Services.Dispose();
             if (current == this) current = null;
         }
+    }
+
+    // An overlay came up: what the player held is let go, as the game will not hear it lifted.
+    private void LetGoUnderOverlay()
+    {
+        var overlays = Services.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            if (!overlays[i].TakesInput) continue;
+            Ui.LetGoHeld();
+            Services.Keyboard.ReleaseAll();
+            return;
+        }
+    }
+
+    private bool OverlayTakesKey(Key key)
+    {
+        var overlays = Services.Overlays;
+        for (int i = overlays.Count - 1; i >= 0; i--)
+            if (overlays[i].TakesKey(key)) return true;
+        return false;
+    }
+
+    private void AdvanceOverlays(float seconds)
+    {
+        var overlays = Services.Overlays;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Advance(seconds);
     }
 
     private void AdvanceModels(float dt)

@@ -1,21 +1,80 @@
 namespace Tidecast.Engine;
 
-/// <summary>Where the game keeps its files: --data-dir, else $XDG_DATA_HOME/Tidecast, else ~/.local/share/Tidecast.</summary>
+/// <summary>The desktop systems whose folder rules the game follows.</summary>
+public enum HostSystem { Linux, Windows, MacOS }
+
+/// <summary>The game's two folders: progress, saves and the log in <see cref="Data"/>, the player's config in
+/// <see cref="Config"/> (the same folder under --data-dir and on macOS). <see cref="MovedFrom"/> names the old folder
+/// when this start moved it over.</summary>
+public sealed record AppFolders(string Data, string Config, string? MovedFrom);
+
+/// <summary>Where the game keeps its files: --data-dir holds everything; otherwise each system's usual place.
+/// Linux: $XDG_DATA_HOME/Tidecast (else ~/.local/share) and $XDG_CONFIG_HOME/Tidecast (else ~/.config).
+/// Windows: %LOCALAPPDATA%\Tidecast and %APPDATA%\Tidecast. macOS: ~/Library/Application Support/Tidecast.</summary>
 public static class DataFolder
 {
-    /// <summary>The folder for an optional command-line choice and the given environment; created if missing.</summary>
-    public static string Resolve(string? commandLineDir, Func<string, string?> environment)
+    private const string AppName = "Tidecast";
+
+    /// <summary>The system this process runs on.</summary>
+    public static HostSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+
+    /// <summary>The folders on this system; created if missing.</summary>
+    public static AppFolders Resolve(string? commandLineDir, Func<string, string?> environment) =>
+        Resolve(commandLineDir, environment, CurrentSystem);
+
+    /// <summary>The folders for an optional command-line choice, the environment and a system; created if missing. Earlier
+    /// versions kept progress in the Linux place on every system: such a folder is moved to the new place once, when the
+    /// new place does not exist yet.</summary>
+    public static AppFolders Resolve(string? commandLineDir, Func<string, string?> environment, HostSystem system)
     {
-        string dir;
-        if (!string.IsNullOrEmpty(commandLineDir)) dir = commandLineDir;
-        else if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)) dir = Path.Combine(xdg, "Tidecast");
-        else
+        if (!string.IsNullOrEmpty(commandLineDir))
         {
-            string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            dir = Path.Combine(home, ".local", "share", "Tidecast");
+            string dir = Path.GetFullPath(commandLineDir);
+            Directory.CreateDirectory(dir);
+            return new AppFolders(dir, dir, null);
         }
-        dir = Path.GetFullPath(dir);
-        Directory.CreateDirectory(dir);
-        return dir;
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var (data, config) = system switch
+        {
+            HostSystem.Windows => (
+                Path.Combine(Rooted(environment("LOCALAPPDATA")) ?? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName),
+                Path.Combine(Rooted(environment("APPDATA")) ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppName)),
+            HostSystem.MacOS => (Path.Combine(home, "Library", "Application Support", AppName), Path.Combine(home, "Library", "Application Support", AppName)),
+            _ => (LinuxData(environment, home), Path.Combine(Rooted(environment("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config"), AppName)),
+        };
+        data = Path.GetFullPath(data);
+        config = Path.GetFullPath(config);
+        string? moved = MoveOldFolder(Path.GetFullPath(LinuxData(environment, home)), data);
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(config);
+        return new AppFolders(data, config, moved);
+    }
+
+    private static string LinuxData(Func<string, string?> environment, string home) =>
+        Path.Combine(Rooted(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"), AppName);
+
+    // A relative XDG path is to be ignored, as the XDG rules say.
+    private static string? Rooted(string? path) => path is { Length: > 0 } && Path.IsPathRooted(path) ? path : null;
+
+    private static string? MoveOldFolder(string old, string data)
+    {
+        if (string.Equals(old, data, StringComparison.Ordinal) || !Directory.Exists(old) || Directory.Exists(data)) return null;
+        Directory.CreateDirectory(Path.GetDirectoryName(data)!);
+        try { Directory.Move(old, data); }
+        catch (IOException)
+        {
+            // Another volume: copy, then remove the old folder only once every file has arrived.
+            CopyTree(old, data);
+            Directory.Delete(old, recursive: true);
+        }
+        return old;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: false);
+        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

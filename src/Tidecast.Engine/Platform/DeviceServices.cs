@@ -6,8 +6,12 @@ public interface IDeviceService
     /// <summary>A short vibration.</summary>
     void Vibrate();
 
-    /// <summary>Opens a web address in the system's browser.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens a web address in the system's browser. When no browser can be opened, <paramref name="failed"/>
+    /// runs on the main thread, perhaps a few frames later.</summary>
+    void OpenUrl(string url, Action? failed = null);
+
+    /// <summary>Puts the text on the system's clipboard.</summary>
+    void CopyToClipboard(string text);
 }
 
 /// <summary>Saving what the screen shows.</summary>
@@ -22,6 +26,13 @@ public sealed class RecordingDevice : IDeviceService, IScreenCaptureService
 {
     private readonly List<string> openedUrls = new();
     private readonly List<(string Path, int SuperSize)> captures = new();
+    private readonly List<string> clipboard = new();
+
+    /// <summary>True makes every opening fail, as on a computer with no browser.</summary>
+    public bool NoBrowser { get; set; }
+
+    /// <summary>Every text put on the clipboard, in order.</summary>
+    public IReadOnlyList<string> Clipboard => clipboard;
 
     /// <summary>How many vibrations were asked for.</summary>
     public int Vibrations { get; private set; }
@@ -36,7 +47,14 @@ public sealed class RecordingDevice : IDeviceService, IScreenCaptureService
     public void Vibrate() => Vibrations++;
 
     /// <inheritdoc/>
-    public void OpenUrl(string url) => openedUrls.Add(url);
+    public void OpenUrl(string url, Action? failed = null)
+    {
+        openedUrls.Add(url);
+        if (NoBrowser) failed?.Invoke();
+    }
+
+    /// <inheritdoc/>
+    public void CopyToClipboard(string text) => clipboard.Add(text);
 
     /// <inheritdoc/>
     public void Save(string filePath, int superSize) => captures.Add((filePath, superSize));

@@ -46,6 +46,13 @@ public static class Device
 
     /// <summary>Opens a web address in the system's browser.</summary>
     public static void OpenUrl(string url) => EngineRuntime.Require().Services.Device.OpenUrl(url);
+
+    /// <summary>Opens a web address in the system's browser; <paramref name="failed"/> runs on the main thread when no
+    /// browser could be opened.</summary>
+    public static void OpenUrl(string url, Action failed) => EngineRuntime.Require().Services.Device.OpenUrl(url, failed);
+
+    /// <summary>Puts the text on the system's clipboard.</summary>
+    public static void CopyToClipboard(string text) => EngineRuntime.Require().Services.Device.CopyToClipboard(text);
 }
 
 /// <summary>The keyboard of the running app.</summary>

@@ -3,8 +3,10 @@ using Tidecast.Engine.Ads;
 namespace Tidecast.Engine;
 
 /// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
+    private readonly List<IOverlay> overlays = new();
+
     /// <summary>The data folder.</summary>
     public required string DataDir { get; init; }
 
@@ -13,6 +15,9 @@ public sealed class PlatformServices
 
     /// <summary>The settings store.</summary>
     public required SettingsStore Settings { get; init; }
+
+    /// <summary>The player's config: volumes, hints, window and controls.</summary>
+    public required PlayerConfig Config { get; init; }
 
     /// <summary>Random numbers.</summary>
     public required RandomSource Random { get; init; }
@@ -29,22 +34,40 @@ public sealed class PlatformServices
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>What is drawn over the game, the topmost last: the advertisement screen is registered here.</summary>
+    public IReadOnlyList<IOverlay> Overlays => overlays;
+
+    /// <summary>Adds an overlay above those registered before it.</summary>
+    public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
+
+    /// <summary>Stops the networks' answers still to come, then writes out the log.</summary>
+    public void Dispose()
+    {
+        try { Ads.Dispose(); }
+        finally { Log.Dispose(); }
+    }
+
     /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
-    /// the advertising networks that <paramref name="ads"/> makes over the log.</summary>
+    /// the advertising networks that <paramref name="ads"/> makes over the log. The player's config is the one given,
+    /// else the one in the data folder.</summary>
     public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
-        Func<DebugLog, AdServices> ads)
+        Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
     {
         Directory.CreateDirectory(dataDir);
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
-        return new PlatformServices
+        var services = new PlatformServices
         {
             DataDir = dataDir,
             Log = log,
             Settings = new SettingsStore(Path.Combine(dataDir, "settings.json"), log),
+            Config = config ?? PlayerConfig.Load(Path.Combine(dataDir, PlayerConfig.FileName)),
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
             Ads = ads(log),
         };
+        services.AddOverlay(services.Ads.Screen);
+        services.Config.AttachLog(log);
+        return services;
     }
 }

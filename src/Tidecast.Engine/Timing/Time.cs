@@ -1,16 +1,23 @@
 namespace Tidecast.Engine;
 
-/// <summary>Scene time of the running app.</summary>
+/// <summary>Scene time of the running app. Game time moves in whole steps of <see cref="StepDuration"/>, whatever
+/// the display's frame rate; logic never sees a frame's length.</summary>
 public static class Time
 {
-    /// <summary>The fixed length of one physics tick in seconds.</summary>
-    public const float PhysicsStep = 0.02f;
+    /// <summary>The fixed length of one simulation step in seconds: frame ticks and physics ticks both run once per step.</summary>
+    public const float StepDuration = 1f / 60f;
 
     /// <summary>Scene seconds since the app started.</summary>
     public static float Now => (float)Clock.Now;
 
-    /// <summary>The length of the last frame in seconds.</summary>
-    public static float FrameDuration => Clock.FrameDuration;
+    /// <summary>True while the game holds its own time (a pause screen): steps still take input, run
+    /// <see cref="Script.OnPausedTick"/>, advance overlays and run posted work and scene loads, but scene time, physics,
+    /// frame ticks, routines, delayed calls and animations stand still. Drawing shows the game as it stood.</summary>
+    public static bool Paused
+    {
+        get => EngineRuntime.Require().GamePaused;
+        set => EngineRuntime.Require().GamePaused = value;
+    }
 
     /// <summary>The frame rate the app asks the host for.</summary>
     public static int TargetFrameRate
@@ -19,5 +26,5 @@ public static class Time
         set => Clock.TargetFrameRate = value;
     }
 
-    private static FrameClock Clock => EngineRuntime.Require().Clock;
+    private static StepClock Clock => EngineRuntime.Require().Clock;
 }

@@ -12,6 +12,12 @@ internal sealed class SettingsBuilder
     public SceneObject RateUsPnl = null!, RateUsCloseBtn = null!;
     public SceneObject[] StarButtons = [], RateStars = [];
     public Label ThankYouText = null!;
+    public SceneObject[] SofterButtons = [], LouderButtons = [];
+    public Slider[] VolumeSliders = [];
+    public Label[] VolumeTexts = [];
+
+    /// <summary>The volume rows from the top: master, music, effects; the two lower rows carry their switches.</summary>
+    private static readonly (string What, float Top)[] VolumeRows = [("Master", -92f), ("Music", -168f), ("Sound effects", -244f)];
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
@@ -20,20 +26,39 @@ internal sealed class SettingsBuilder
     {
         UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
         // Each switch shows the state it is in; pressing it turns to the other.
-        (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", -100f, MenuPictures.MusicOn, MenuPictures.MusicOff);
-        (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", -184f, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
+        BuildVolumeRows(settingsPanel);
+        (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", VolumeRows[1].Top, MenuPictures.MusicOn, MenuPictures.MusicOff);
+        (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", VolumeRows[2].Top, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
         RateUsBtn = UiKit.Button("Rate us button", settingsPanel, "Rate us", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 70f), fontSize: 30f).SceneObject;
         SettingsCloseBtn = UiKit.Button("Settings close button", settingsPanel, "Close", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
         BuildRateUs(canvas);
     }
 
+    // Each row: its name, a minus button, the gauge with its percentage over it, a plus button.
+    private void BuildVolumeRows(SceneObject panel)
+    {
+        int n = VolumeRows.Length;
+        (SofterButtons, LouderButtons, VolumeSliders, VolumeTexts) = (new SceneObject[n], new SceneObject[n], new Slider[n], new Label[n]);
+        var step = new Vector2(56f, 56f);
+        for (int i = 0; i < n; i++)
+        {
+            var (what, top) = VolumeRows[i];
+            UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
+            SofterButtons[i] = UiKit.Button(what + " softer button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
+            var gauge = UiKit.Gauge(what + " volume", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea);
+            (gauge.Min, gauge.Max) = (0f, 100f);
+            VolumeSliders[i] = gauge;
+            VolumeTexts[i] = UiKit.Label(what + " volume text", gauge.SceneObject, "100 %", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
+            LouderButtons[i] = UiKit.Button(what + " louder button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
+        }
+    }
+
     private static (SceneObject On, SceneObject Off) Switch(SceneObject panel, string what, float top, Picture onFace, Picture offFace)
     {
-        UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(48f, top), new Vector2(280f, 64f), 32f, UiPalette.Ink, TextAlignment.Left);
         var size = MenuPictures.SwitchSize;
         var caption = ButtonFaces.PillCaption(size);
-        var on = UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-48f, top), size, onFace, caption, 30f).SceneObject;
-        var off = UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-48f, top), size, offFace, caption, 30f).SceneObject;
+        var on = UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-24f, top), size, onFace, caption, 30f).SceneObject;
+        var off = UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-24f, top), size, offFace, caption, 30f).SceneObject;
         return (on, off);
     }
 

@@ -23,13 +23,14 @@ internal static class StartupScene
         // Later siblings draw on top: the loading label over the splash, the consent screen over both.
         var splash = BuildSplash(canvas);
         var loading = UiKit.Notice("Loading screen", canvas, "Loading...", Anchor.Bottom, new Vector2(0f, 48f), new Vector2(320f, 64f), UiPalette.Chip);
-        var (consent, policyButton, acceptButton) = BuildConsent(canvas);
+        var (consent, policyButton, acceptButton, noBrowser) = BuildConsent(canvas);
 
         var policy = new SceneObject("Policy manager").Add<PolicyManager>();
         policy.PrivacyCanvus = consent;
         policy.LoadingCanvus = loading;
         policy.PrivacyAddress = AppSettings.Current.PrivacyUrl();
         policy.SplashScreen = splash;
+        policy.NoBrowserText = noBrowser;
         policyButton.OnClick.Add(policy.VisiteSiteButton);
         acceptButton.OnClick.Add(policy.AcceptButton);
     }
@@ -46,7 +47,7 @@ internal static class StartupScene
         return splash.SceneObject;
     }
 
-    private static (SceneObject Screen, Button Policy, Button Accept) BuildConsent(SceneObject canvas)
+    private static (SceneObject Screen, Button Policy, Button Accept, Label NoBrowser) BuildConsent(SceneObject canvas)
     {
         var screen = UiKit.Overlay("Consent screen", canvas, Colour.FromBytes(28, 58, 96), active: false).SceneObject;
         var card = UiKit.Panel("Consent card", screen, Anchor.Centre, Vector2.Zero, new Vector2(800f, 440f), UiPalette.Card).SceneObject;
@@ -54,6 +55,9 @@ internal static class StartupScene
         UiKit.Label("Consent text", card, ConsentText, Anchor.Top, new Vector2(0f, -104f), new Vector2(740f, 200f), 25f);
         var policy = UiKit.Button("Privacy policy button", card, "Privacy policy", Anchor.Bottom, new Vector2(-150f, 36f), new Vector2(260f, 72f), UiPalette.Sea, fontSize: 30f);
         var accept = UiKit.Button("Accept button", card, "Accept", Anchor.Bottom, new Vector2(150f, 36f), new Vector2(260f, 72f), fontSize: 34f);
-        return (screen, policy, accept);
+        // Below the card, in the screen's own blue: the card keeps its layout.
+        var noBrowser = UiKit.Label("No browser text", screen, "", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(1200f, 112f), 24f, Colour.White);
+        noBrowser.SceneObject.SetActive(false);
+        return (screen, policy, accept, noBrowser);
     }
 }

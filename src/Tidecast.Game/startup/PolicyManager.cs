@@ -14,6 +14,9 @@ public sealed class PolicyManager : Script
     public string PrivacyAddress = "";
     public SceneObject SplashScreen = null!;
 
+    /// <summary>Shown on the consent screen when no browser could be opened: the address, which is also on the clipboard.</summary>
+    public Label? NoBrowserText;
+
     protected override void OnFirstActivation() => loadSplash();
 
     private void loadSplash()
@@ -34,8 +37,18 @@ public sealed class PolicyManager : Script
         SplashScreen.SetActive(false);
     }
 
-    /// <summary>The consent screen's policy button: the policy opens in the browser, the screen stays up.</summary>
-    public void VisiteSiteButton() => Device.OpenUrl(PrivacyAddress);
+    /// <summary>The consent screen's policy button: the policy opens in the browser, the screen stays up. Where no
+    /// browser can be opened the address is shown and copied, so the policy stays reachable.</summary>
+    public void VisiteSiteButton() => Device.OpenUrl(PrivacyAddress, ShowAddress);
+
+    private void ShowAddress()
+    {
+        Device.CopyToClipboard(PrivacyAddress);
+        Log.Write("No browser could be opened; the privacy policy's address was shown and copied");
+        if (!NoBrowserText.IsAlive()) return;
+        NoBrowserText.Text = "No browser could be opened. The policy is at\n" + PrivacyAddress + "\n(copied to the clipboard)";
+        NoBrowserText.SceneObject.SetActive(true);
+    }
 
     /// <summary>The consent screen's accept button: consent is kept only now, so a first run closed on the consent
     /// screen asks again next time.</summary>

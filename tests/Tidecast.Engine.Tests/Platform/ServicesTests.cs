@@ -99,7 +99,7 @@ public class ServicesTests
     [InlineData(null, "relative/xdg", "/tmp/x/home", "/tmp/x/home/.local/share/Tidecast")]
     public void The_data_folder_is_the_argument_else_xdg_data_home_else_local_share(string? arg, string xdg, string home, string expected)
     {
-        string dir = DataFolder.Resolve(arg, name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null });
+        string dir = DataFolder.Resolve(arg, name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null }, HostSystem.Linux).Data;
         Assert.Equal(expected, dir);
         Assert.True(Directory.Exists(dir));
     }

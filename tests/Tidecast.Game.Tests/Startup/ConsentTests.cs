@@ -94,4 +94,20 @@ public sealed class ConsentTests
         run.FramesUntil(() => StartupRun.Scene == TidecastApp.GameSceneIndex, 2);
         Assert.Equal(2, run.Host.Device.OpenedUrls.Count);
     }
+
+    [Fact]
+    public void Where_no_browser_opens_the_address_is_shown_on_the_consent_screen_and_copied()
+    {
+        using var run = new StartupRun();
+        run.ToConsentScreen();
+        string address = AppSettings.Current.PrivacyUrl();
+        Assert.False(run.Shown("No browser text"));
+
+        run.Host.Device.NoBrowser = true;
+        run.Host.Click(run.Object("Privacy policy button"));
+        Assert.True(run.Shown("No browser text"));
+        Assert.Contains(address, run.Object("No browser text").Require<Label>().Text);
+        Assert.Equal([address], run.Host.Device.Clipboard);
+        Assert.True(run.Shown("Accept button"));
+    }
 }

@@ -1,0 +1,73 @@
+namespace Tidecast.Engine.Tests;
+
+public class PlayerConfigTests
+{
+    private static (PlayerConfig Config, List<string> Log) Load(string json)
+    {
+        string dir = TestHosts.NewDataDir();
+        string file = Path.Combine(dir, PlayerConfig.FileName);
+        File.WriteAllText(file, json);
+        var config = PlayerConfig.Load(file);
+        var log = new DebugLog(null, keepLines: true);
+        config.AttachLog(log);
+        return (config, log.Lines.ToList());
+    }
+
+    [Fact]
+    public void What_is_saved_is_read_back_by_the_next_start()
+    {
+        string file = Path.Combine(TestHosts.NewDataDir(), PlayerConfig.FileName);
+        var config = PlayerConfig.Load(file);
+        (config.MasterVolume, config.MusicVolume, config.EffectsVolume, config.Hints) = (70, 40, 0, false);
+        config.Window = new WindowGeometry(900, 600, -1500, 20, true, 1);
+        config.Bindings["Throw"] = new BoundControls(["T", "Space"], ["X"]);
+        config.Save();
+
+        var again = PlayerConfig.Load(file);
+        Assert.Equal((70, 40, 0, false), (again.MasterVolume, again.MusicVolume, again.EffectsVolume, again.Hints));
+        Assert.Equal(config.Window, again.Window);
+        Assert.Equal(["T", "Space"], again.Bindings["Throw"].Keys);
+        Assert.Equal(["X"], again.Bindings["Throw"].Pad);
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("""{"MusicVolume":140,"EffectsVolume":30}""", "\"MusicVolume\" is not a whole number from 0 to 100")]
+    [InlineData("""{"MusicVolume":"loud","EffectsVolume":30}""", "\"MusicVolume\" is not a whole number from 0 to 100")]
+    [InlineData("""{"Hints":1,"EffectsVolume":30}""", "\"Hints\" is not true or false")]
+    [InlineData("""{"Window":{"Width":20,"Height":600,"X":0,"Y":0,"Fullscreen":false,"Display":0},"EffectsVolume":30}""", "\"Window\" is not")]
+    [InlineData("""{"Bindings":{"Throw":{"Keys":"Space"}},"EffectsVolume":30}""", "\"Bindings.Throw\" is not a list")]
+    [InlineData("""{"Volume":3,"EffectsVolume":30}""", "unknown entry \"Volume\" is ignored")]
+    public void A_damaged_or_unknown_entry_is_named_in_the_log_and_the_rest_is_read(string json, string logged)
+    {
+        var (config, log) = Load(json);
+        Assert.Contains(log, line => line.Contains(logged));
+        Assert.Equal(30, config.EffectsVolume);
+        Assert.Equal((100, true, null), (config.MasterVolume, config.Hints, config.Window));
+        Assert.Empty(config.Bindings);
+    }
+
+    [Theory]
+    [InlineData("{\"MusicVolume\":")]
+    [InlineData("[1,2]")]
+    public void A_damaged_file_is_moved_aside_and_the_defaults_are_used(string json)
+    {
+        var (config, log) = Load(json);
+        Assert.Equal((100, 100, 100), (config.MasterVolume, config.MusicVolume, config.EffectsVolume));
+        Assert.Contains(log, line => line.Contains("config.json could not be read") && line.Contains("config.json.bad"));
+    }
+
+    [Theory]
+    [InlineData(100, 100, SoundGroup.Music, 1f)]
+    [InlineData(50, 100, SoundGroup.Music, 0.5f)]
+    [InlineData(50, 40, SoundGroup.Effects, 0.2f)]
+    [InlineData(0, 100, SoundGroup.Effects, 0f)]
+    public void A_group_is_heard_at_its_volume_times_the_master(int master, int group, SoundGroup which, float gain)
+    {
+        var config = PlayerConfig.InMemory();
+        config.MasterVolume = master;
+        if (which == SoundGroup.Music) (config.MusicVolume, config.EffectsVolume) = (group, 77);
+        else (config.EffectsVolume, config.MusicVolume) = (group, 77);
+        Assert.Equal(gain, AudioMix.Gain(config, which), 4);
+    }
+}
