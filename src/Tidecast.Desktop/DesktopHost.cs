@@ -78,11 +78,12 @@ internal sealed class DesktopHost
             Console.Error.WriteLine(Display.Missing);
             return 1;
         }
-        WindowIcon.Set();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
         placement.Restore();
+        // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
+        WindowIcon.Set();
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
