@@ -81,24 +81,6 @@ public class AppSettingsTests
         Assert.Equal(expected, got);
         Assert.Equal(expected is not null, WebAddresses.IsAllowed(got ?? address, out _));
     }
-
-    [Fact]
-    public void A_refused_privacy_address_is_logged_and_never_reaches_the_device()
-    {
-        var saved = AppSettings.Current;
-        AppSettings.Current = saved with { PrivacyAddress = "file:///etc/passwd" };
-        try
-        {
-            using var run = new StartupRun();
-            run.ToConsentScreen();
-            run.Host.Click(run.Object("Privacy policy button"));
-            run.Host.Frame();
-            Assert.Empty(run.Host.Device.OpenedUrls);
-            Assert.Contains(run.Host.Log, l => l.StartsWith("Refused to open the privacy address 'file:///etc/passwd'"));
-        }
-        finally { AppSettings.Current = saved; }
-    }
-
 }
 
 /// <summary>Tests that start with other settings than the shipped ones run alone: the settings in use are the process's.</summary>
@@ -112,7 +94,7 @@ public class OwnAppSettingsTests
     [Fact]
     public void The_settings_a_host_starts_with_are_the_ones_the_scenes_use()
     {
-        var own = new AppSettings { PrivacyAddress = "https://example.org/tidecast-privacy" };
+        var own = AppSettings.FromProgramFolder(out _) with { PrivacyAddress = "https://example.org/tidecast-privacy" };
         try
         {
             using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.StartupSceneIndex, settings: own);
@@ -123,5 +105,21 @@ public class OwnAppSettingsTests
         {
             AppSettings.Use(AppSettings.FromProgramFolder(out _));
         }
+    }
+
+    [Fact]
+    public void A_refused_privacy_address_is_logged_and_never_reaches_the_device()
+    {
+        var refused = AppSettings.FromProgramFolder(out _) with { PrivacyAddress = "file:///etc/passwd" };
+        try
+        {
+            using var run = new StartupRun(settings: refused);
+            run.ToConsentScreen();
+            run.Host.Click(run.Object("Privacy policy button"));
+            run.Host.Frame();
+            Assert.Empty(run.Host.Device.OpenedUrls);
+            Assert.Contains(run.Host.Log, l => l.StartsWith("Refused to open the privacy address 'file:///etc/passwd'"));
+        }
+        finally { AppSettings.Use(AppSettings.FromProgramFolder(out _)); }
     }
 }
