@@ -1,0 +1,37 @@
+using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
+using Tidecast.Game;
+
+namespace Tidecast.Desktop;
+
+/// <summary>--replay with --headless: the recording played back without a window, step after step as fast as they run,
+/// then the state line.</summary>
+internal static class HeadlessReplay
+{
+    public static int Run(HostOptions options, InputRecording recording)
+    {
+        var app = AppSettings.Current = AppSettings.Load(options.AppSettings!, out _);
+        var device = new RecordingDevice();
+        var services = GameServices.Create(options.DataDir!, recording.Seed, app, device, device);
+        var runtime = new EngineRuntime(TidecastApp.SceneList, services);
+        string state;
+        try
+        {
+            var replay = new InputReplay(recording, runtime);
+            if (replay.StartSize is var (width, height)) runtime.Ui.SetWindowSize(width, height);
+            runtime.Start(TidecastApp.StartupSceneIndex);
+            while (!replay.Finished) replay.Step();
+            state = Replays.StateLine(runtime);
+        }
+        catch (Exception e)
+        {
+            services.Log.Error($"The replay stopped on an error: {e}");
+            Console.Error.WriteLine($"Tidecast: the replay stopped on an error: {e.Message}");
+            runtime.Dispose();
+            return 1;
+        }
+        runtime.Dispose();
+        Console.WriteLine(state);
+        return 0;
+    }
+}
