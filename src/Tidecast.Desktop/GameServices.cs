@@ -9,8 +9,8 @@ namespace Tidecast.Desktop;
 /// advertising networks, so both play the same game.</summary>
 internal static class GameServices
 {
-    public static PlatformServices Create(string dataDir, int seed, AppSettings app, IDeviceService device, IScreenCaptureService capture,
+    public static PlatformServices Create(FolderLock folderLock, int seed, AppSettings app, IDeviceService device, IScreenCaptureService capture,
         PlayerConfig? config = null) =>
-        PlatformServices.Create(dataDir, seed, keepLogLines: false, device, capture,
+        PlatformServices.Create(folderLock, seed, keepLogLines: false, device, capture,
             log => AdServices.Simulated(app.Serving, HouseAdCards.All, seed, log), config);
 }

@@ -12,7 +12,13 @@ internal static class HeadlessReplay
     {
         var app = AppSettings.Current = AppSettings.Load(options.AppSettings!, out _);
         var device = new RecordingDevice();
-        var services = GameServices.Create(options.DataDir!, recording.Seed, app, device, device);
+        using var folderLock = FolderLock.TryTake(options.DataDir!);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(options.DataDir!)}");
+            return 1;
+        }
+        var services = GameServices.Create(folderLock, recording.Seed, app, device, device);
         var runtime = new EngineRuntime(TidecastApp.SceneList, services);
         string state;
         try

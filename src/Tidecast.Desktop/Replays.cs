@@ -10,8 +10,9 @@ namespace Tidecast.Desktop;
 /// state line both print last.</summary>
 internal static class Replays
 {
-    // What a run starts from that its replay needs as well: the progress store and the save file.
-    private static readonly string[] StartFileNames = ["settings.json", CatFishBukket.SaveFileName];
+    // What a run starts from that its replay needs as well: the progress store, the save file, and a change the run
+    // before left unfinished, which the start finishes.
+    private static readonly string[] StartFileNames = [SettingsStore.FileName, CatFishBukket.SaveFileName, DataFiles.JournalName];
 
     private const string AppSettingsCopy = "replay.appsettings.json";
 

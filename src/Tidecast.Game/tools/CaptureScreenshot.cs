@@ -4,7 +4,8 @@ using Tidecast.Engine;
 namespace Tidecast.Game.Tools;
 
 /// <summary>The developer's screenshot key: each press of L saves the screen as a numbered PNG in the data folder,
-/// at superSize times the screen's resolution. Numbering starts again every run, so a later run overwrites.</summary>
+/// at superSize times the screen's resolution. Numbering starts again every run and skips a name already taken, so an
+/// earlier run's screenshot is never overwritten.</summary>
 public sealed class CaptureScreenshot : Script
 {
     public int superSize = 2;
@@ -14,7 +15,12 @@ public sealed class CaptureScreenshot : Script
     {
         // The name is built only on a press, so the other frames allocate nothing.
         if (!Keyboard.WentDown(Key.L)) return;
-        ScreenCapture.Save(string.Format(CultureInfo.InvariantCulture, "Screenshot{0}.png", _shotIndex), superSize);
+        string name = NameOf(_shotIndex);
+        while (File.Exists(Path.Combine(PersistentData.Path, name)) || Directory.Exists(Path.Combine(PersistentData.Path, name)))
+            name = NameOf(++_shotIndex);
+        ScreenCapture.Save(name, superSize);
         _shotIndex++;
     }
+
+    private static string NameOf(int index) => string.Format(CultureInfo.InvariantCulture, "Screenshot{0}.png", index);
 }
