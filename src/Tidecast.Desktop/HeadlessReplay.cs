@@ -10,7 +10,8 @@ internal static class HeadlessReplay
 {
     public static int Run(HostOptions options, InputRecording recording)
     {
-        var app = AppSettings.Current = AppSettings.Load(options.AppSettings!, out _);
+        var app = AppSettings.Load(options.AppSettings!, out _);
+        AppSettings.Use(app);
         var device = new RecordingDevice();
         using var folderLock = FolderLock.TryTake(options.DataDir!);
         if (folderLock is null)

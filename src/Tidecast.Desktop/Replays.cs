@@ -21,7 +21,7 @@ internal static class Replays
     {
         var recording = new InputRecording
         {
-            Version = CommandLine.Version,
+            Version = AppVersion.Text,
             Seed = seed,
             AppSettings = ReadText(appSettingsPath ?? Path.Combine(AppContext.BaseDirectory, AppSettings.FileName)),
         };
@@ -40,7 +40,7 @@ internal static class Replays
         try
         {
             problem = null;
-            return InputRecording.Load(path, CommandLine.Version);
+            return InputRecording.Load(path, AppVersion.Text);
         }
         catch (InvalidDataException e)
         {

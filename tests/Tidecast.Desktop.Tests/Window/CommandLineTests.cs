@@ -1,3 +1,5 @@
+using Tidecast.Engine;
+
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>The program's command line, from a player's shell: help, version, bad arguments and no display.</summary>
@@ -22,14 +24,23 @@ public class CommandLineTests
         Assert.StartsWith("Tidecast: ", game.Errors);
     }
 
-    [Theory]
-    [InlineData("--help", "Usage: Tidecast")]
-    [InlineData("--version", "Tidecast 0.5.0")]
-    public void Help_and_version_print_and_exit_with_status_0(string arg, string printed)
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_status_0()
     {
-        using var game = GameProcess.Start([arg]);
+        using var game = GameProcess.Start(["--help"]);
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains(printed, game.Output);
+        Assert.Contains("Usage: Tidecast", game.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_from_the_git_tags_and_exits_with_status_0()
+    {
+        using var game = GameProcess.Start(["--version"]);
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal($"Tidecast {AppVersion.Text}", game.Output.Trim());
+        // A version computed by the build, never the SDK's 1.0.0 default or "unknown".
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?$", AppVersion.Text);
+        Assert.NotEqual("1.0.0", AppVersion.Text);
     }
 
     [WindowFact]
@@ -41,7 +52,9 @@ public class CommandLineTests
         using var game = GameProcess.Start(["--data-dir", dir, "--app-settings", settings, "--frames", "30"]);
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("are not valid JSON", game.Errors);
-        Assert.Contains("advertisements are off", File.ReadAllText(Path.Combine(dir, "player.log")));
+        var log = File.ReadAllLines(Path.Combine(dir, "player.log"));
+        Assert.Equal($"Tidecast {AppVersion.Text}", log[0]); // the version first, so every report says which build
+        Assert.Contains(log, l => l.Contains("advertisements are off"));
     }
 
     [Fact]
@@ -54,12 +67,14 @@ public class CommandLineTests
         Assert.Contains("set DISPLAY, or run it under xvfb-run", game.Errors);
     }
 
+    // VERSION stands for the program's own version.
     [Theory]
-    [InlineData("tidecast-recording 1\nversion 0.5.0\nseed 1\n3 key-down Space\n", "is damaged: it ends before its last line")]
-    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "was made by Tidecast 0.0.1 and this is 0.5.0")]
+    [InlineData("tidecast-recording 1\nversion VERSION\nseed 1\n3 key-down Space\n", "is damaged: it ends before its last line")]
+    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "was made by Tidecast 0.0.1 and this is VERSION")]
     [InlineData(null, "cannot be read")]
     public void A_damaged_or_other_version_recording_gets_one_sentence_and_status_2_and_nothing_is_written(string? text, string said)
     {
+        (text, said) = (text?.Replace("VERSION", Tidecast.Engine.AppVersion.Text), said.Replace("VERSION", Tidecast.Engine.AppVersion.Text));
         string dir = DataDirs.New();
         string file = Path.Combine(dir, "game.rec");
         if (text is not null) File.WriteAllText(file, text);
