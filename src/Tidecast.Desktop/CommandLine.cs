@@ -25,6 +25,7 @@ internal static class CommandLine
           --replay FILE      play FILE back instead of the player, on a fresh data folder unless
                              --data-dir is given, and quit when it ends
           --headless         with --replay: no window, as fast as it runs
+          --signals          print the run's signals (a click, a scene shown, a capture) for tests
           --app-settings FILE
                              read the app's settings from FILE (default: appsettings.json beside the program)
           --help             show this help
@@ -46,6 +47,7 @@ internal static class CommandLine
                 case "--fullscreen": options = options with { Fullscreen = true }; continue;
                 case "--no-vsync": options = options with { VerticalSync = false }; continue;
                 case "--headless": options = options with { Headless = true }; continue;
+                case "--signals": options = options with { Signals = true }; continue;
             }
             if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats" or "--app-settings" or "--record" or "--replay"))
                 return Fail($"unknown argument '{arg}'");

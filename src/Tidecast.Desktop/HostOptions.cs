@@ -33,6 +33,9 @@ internal sealed record HostOptions
     /// <summary>With <see cref="Replay"/>: no window, steps as fast as they run.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Writes each of the run's signals to standard output as "signal ..." (window tests wait on them).</summary>
+    public bool Signals { get; init; }
+
     /// <summary>Writes frame times, start-up time and peak memory here as JSON when quitting (benchmarks).</summary>
     public string? Stats { get; init; }
 }

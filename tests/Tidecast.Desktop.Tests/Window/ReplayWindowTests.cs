@@ -10,11 +10,12 @@ public class ReplayWindowTests
         string dir = DataDirs.Consented();
         string file = Path.Combine(DataDirs.New(), "game.tidecast-recording");
         var places = ButtonPlaces.In(1280, 720, "Play button");
-        using (var recorded = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--frames", "900", "--record", file]))
+        using (var recorded = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--frames", "900", "--record", file, "--signals"]))
         {
-            string window = recorded.WaitForWindow().ToString();
-            // Whenever these land (on the splash, the menu or the sea), the recording holds them and the replay must
-            // play them back at the same step.
+            string window = recorded.WindowShown().ToString();
+            recorded.WaitForSignal("scene 1 shown");
+            // Whenever these land (on the menu or the sea), the recording holds them and the replay must play them back
+            // at the same step.
             for (int i = 0; i < 3; i++)
             {
                 WindowPlay.Pointer(window, places["Play button"], hold: "0.3");
