@@ -14,6 +14,7 @@ internal sealed class InputPump
         (Key.Enter, KeyboardKey.KpEnter), (Key.Escape, KeyboardKey.Escape), (Key.L, KeyboardKey.L), (Key.F11, KeyboardKey.F11),
     ];
 
+    private readonly HashSet<KeyboardKey> tapped = new();
     private bool pointerDown;
 
     public void Feed(EngineRuntime runtime)
@@ -31,10 +32,15 @@ internal sealed class InputPump
             pointerDown = false;
         }
         var keyboard = runtime.Services.Keyboard;
+        // A key pressed and let go between two polls leaves no state to compare, only its place in the window
+        // library's queue of presses: it still goes down, and up at once.
+        tapped.Clear();
+        for (int native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)native);
         foreach (var (key, native) in Keys)
         {
-            if (Raylib.IsKeyPressed(native)) keyboard.Down(key);
-            if (Raylib.IsKeyReleased(native)) keyboard.Up(key);
+            bool queued = tapped.Contains(native);
+            if (Raylib.IsKeyPressed(native) || queued) keyboard.Down(key);
+            if (Raylib.IsKeyReleased(native) || (queued && !Raylib.IsKeyDown(native))) keyboard.Up(key);
         }
     }
 
