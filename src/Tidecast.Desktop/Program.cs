@@ -38,9 +38,9 @@ public static class Program
 
     private static int Play(HostOptions options, Engine.Hosting.InputRecording? replay = null)
     {
-        if (!Display.IsAvailable())
+        if (Display.Problem() is { } problem)
         {
-            Console.Error.WriteLine(Display.Missing);
+            Console.Error.WriteLine(problem);
             return 1;
         }
         return DesktopHost.Run(options, replay: replay);

@@ -78,14 +78,17 @@ public class CommandLineTests
         Assert.Contains(log, l => l.Contains("advertisements are off"));
     }
 
-    [Fact]
-    public void Without_a_display_it_says_what_to_do_and_exits_with_status_1()
+    // No display named, and one named that nothing answers (the window library crashed on that one).
+    [Theory]
+    [InlineData(null, "found none: set DISPLAY, or run it under xvfb-run")]
+    [InlineData(":4093", "could not reach the display ':4093': check DISPLAY, or run it under xvfb-run")]
+    public void Without_a_display_it_says_what_to_do_and_exits_with_status_1(string? display, string said)
     {
         string dir = DataDirs.New();
         using var game = GameProcess.Start(["--data-dir", dir, "--frames", "5"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, game.WaitForExit());
-        Assert.Contains("set DISPLAY, or run it under xvfb-run", game.Errors);
+        Assert.Contains(said, game.Errors);
     }
 
     // VERSION stands for the program's own version.
