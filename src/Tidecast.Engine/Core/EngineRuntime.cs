@@ -1,3 +1,5 @@
+using Tidecast.Engine.Hosting;
+
 namespace Tidecast.Engine;
 
 /// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
@@ -21,6 +23,8 @@ public sealed class EngineRuntime : IDisposable
         Ui = new UiSystem(services.Overlays);
         Scenes = new SceneLoader(this, scenes);
         services.Keyboard.Interceptor = OverlayTakesKey;
+        services.Keyboard.Heard = (down, key) => Heard(down ? InputKind.KeyDown : InputKind.KeyUp, key, default);
+        Ui.Heard = (kind, at) => Heard(kind, default, at);
         current = this;
     }
 
@@ -60,6 +64,10 @@ public sealed class EngineRuntime : IDisposable
         get => Clock.Held;
         set => Clock.Held = value;
     }
+
+    /// <summary>When set, every input the host feeds (keys, pointer, window size, the app's pause) is added to it with
+    /// the number of steps run so far, so a replay can feed it before the same step.</summary>
+    public InputRecording? Recording { get; set; }
 
     /// <summary>True while the game holds its own time; see <see cref="Time.Paused"/>.</summary>
     public bool GamePaused { get; set; }
@@ -148,7 +156,14 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The app's pause (true) or resume (false): every active script hears it.</summary>
-    public void Pause(bool paused) => Objects.Pause(paused);
+    public void Pause(bool paused)
+    {
+        Heard(paused ? InputKind.Pause : InputKind.Resume, default, default);
+        Objects.Pause(paused);
+    }
+
+    private void Heard(InputKind kind, Key key, System.Numerics.Vector2 at) =>
+        Recording?.Inputs.Add(new RecordedInput(StepsRun, kind, key, at));
 
     /// <summary>Closes the app as a quit does: every object is destroyed (its destruction callbacks run),
     /// then the log is written out.</summary>

@@ -21,10 +21,15 @@ public sealed class KeyboardState
     /// <summary>Sees each key that goes down first and keeps it from the game by returning true (an advertisement on show).</summary>
     internal Func<Key, bool>? Interceptor { get; set; }
 
+    /// <summary>Hears every key the host feeds that can change anything (a recording).</summary>
+    internal Action<bool, Key>? Heard { get; set; }
+
     /// <summary>The host saw the key go down.</summary>
     public void Down(Key key)
     {
-        if (held[(int)key] || Interceptor?.Invoke(key) == true) return;
+        if (held[(int)key]) return;
+        Heard?.Invoke(true, key);
+        if (Interceptor?.Invoke(key) == true) return;
         held[(int)key] = true;
         wentDown[(int)key] = true;
     }
@@ -33,14 +38,21 @@ public sealed class KeyboardState
     public void Up(Key key)
     {
         if (!held[(int)key]) return;
-        held[(int)key] = false;
-        wentUp[(int)key] = true;
+        Heard?.Invoke(false, key);
+        Lift(key);
     }
 
-    /// <summary>Every held key goes up.</summary>
+    /// <summary>Every held key goes up: the runtime's own doing within a step, so no recording hears it.</summary>
     internal void ReleaseAll()
     {
-        for (int i = 0; i < KeyCount; i++) Up((Key)i);
+        for (int i = 0; i < KeyCount; i++)
+            if (held[i]) Lift((Key)i);
+    }
+
+    private void Lift(Key key)
+    {
+        held[(int)key] = false;
+        wentUp[(int)key] = true;
     }
 
     /// <summary>Forgets this step's edges; the runtime calls it at the end of each step.</summary>
