@@ -74,31 +74,60 @@ public static class DataFolder
     // A relative XDG path is to be ignored, as the XDG rules say.
     private static string? Rooted(string? path) => path is { Length: > 0 } && Path.IsPathRooted(path) ? path : null;
 
+    // Marks a move under way, so that a start after a crash halfway through finishes it instead of leaving part of
+    // the progress behind in the old folder.
+    internal const string MoveMarker = "moving-from-old-folder";
+
     private static bool MoveOldFolder(string old, string data)
     {
-        if (!Directory.Exists(old) || Directory.EnumerateFileSystemEntries(data).Any(e => Path.GetFileName(e) != FolderLock.FileName))
-            return false;
-        foreach (string file in Directory.GetFiles(old))
-            if (Path.GetFileName(file) != FolderLock.FileName) File.Move(file, Path.Combine(data, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(old))
+        string marker = Path.Combine(data, MoveMarker);
+        bool resuming = File.Exists(marker);
+        if (!Directory.Exists(old))
         {
-            string to = Path.Combine(data, Path.GetFileName(dir));
-            try { Directory.Move(dir, to); }
-            catch (IOException)
-            {
-                // Another volume: copy, then remove the old folder only once every file has arrived.
-                CopyTree(dir, to);
-                Directory.Delete(dir, recursive: true);
-            }
+            if (resuming) File.Delete(marker);
+            return false;
         }
+        if (!resuming && Directory.EnumerateFileSystemEntries(data).Any(e => Path.GetFileName(e) != FolderLock.FileName))
+            return false;
+        File.WriteAllBytes(marker, []);
+        foreach (string file in Directory.GetFiles(old))
+            if (Path.GetFileName(file) != FolderLock.FileName) ArriveOnce(file, Path.Combine(data, Path.GetFileName(file)));
+        foreach (string dir in Directory.GetDirectories(old)) MoveTree(dir, Path.Combine(data, Path.GetFileName(dir)));
         Directory.Delete(old, recursive: true);
+        File.Delete(marker);
         return true;
+    }
+
+    private static void MoveTree(string from, string to)
+    {
+        if (!Directory.Exists(to))
+        {
+            try
+            {
+                Directory.Move(from, to);
+                return;
+            }
+            catch (IOException) { /* another volume: copy below */ }
+        }
+        // Another volume, or a folder half copied before a crash: copy what is missing, then remove the old one.
+        CopyTree(from, to);
+        Directory.Delete(from, recursive: true);
+    }
+
+    // A file arrives whole or not at all (copied beside its name, then renamed), so a name already there after a crash is
+    // complete and its old copy a leftover.
+    private static void ArriveOnce(string from, string to)
+    {
+        if (File.Exists(to)) return;
+        string part = to + ".part";
+        File.Copy(from, part, overwrite: true);
+        File.Move(part, to);
     }
 
     private static void CopyTree(string from, string to)
     {
         Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: false);
+        foreach (string file in Directory.GetFiles(from)) ArriveOnce(file, Path.Combine(to, Path.GetFileName(file)));
         foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

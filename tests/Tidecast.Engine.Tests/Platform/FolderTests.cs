@@ -102,4 +102,27 @@ public class FolderTests
         Assert.Equal(old, later);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(folders.Data, "inner", "x")));
     }
+
+    [Fact]
+    public void A_move_cut_short_by_a_crash_is_finished_at_the_next_start()
+    {
+        var (env, old) = HomeWithOldFolder();
+        var folders = DataFolder.Resolve(null, env, HostSystem.Windows);
+        File.WriteAllText(Path.Combine(old, "PotionData.json"), "net");
+
+        // The crash: the marker is down and settings.json has arrived, the rest is still in the old folder.
+        Directory.CreateDirectory(folders.Data);
+        File.WriteAllBytes(Path.Combine(folders.Data, DataFolder.MoveMarker), []);
+        File.Copy(Path.Combine(old, "settings.json"), Path.Combine(folders.Data, "settings.json"));
+        File.WriteAllText(Path.Combine(folders.Data, "PotionData.json.part"), "ne");
+
+        using var held = DataFolder.Lock(folders, out string? movedFrom);
+        Assert.Equal(old, movedFrom);
+        Assert.False(Directory.Exists(old));
+        Assert.Equal("{\"fishinggamecoins\":190}", File.ReadAllText(Path.Combine(folders.Data, "settings.json")));
+        Assert.Equal("net", File.ReadAllText(Path.Combine(folders.Data, "PotionData.json")));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(folders.Data, "inner", "x")));
+        Assert.False(File.Exists(Path.Combine(folders.Data, DataFolder.MoveMarker)));
+        Assert.False(File.Exists(Path.Combine(folders.Data, "PotionData.json.part")));
+    }
 }
