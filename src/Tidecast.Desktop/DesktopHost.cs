@@ -123,7 +123,7 @@ internal sealed class DesktopHost
                 Raylib.EndBlendMode();
             }
 
-            for (int frame = 0; !closeAsked && !Raylib.WindowShouldClose(); frame++)
+            for (int frame = 0; !closeAsked && !runtime.QuitAsked && !Raylib.WindowShouldClose(); frame++)
             {
                 if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
                 placement.Follow();

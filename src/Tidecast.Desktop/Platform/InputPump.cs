@@ -3,16 +3,12 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Platform;
 
-/// <summary>Hands the window's pointer and keys to the runtime before each frame. The left mouse button (and a touch,
-/// which the window library reports as the mouse) presses and releases UI buttons; the game's keys go to the keyboard.</summary>
+/// <summary>Hands the window's pointer, keys and gamepads to the runtime before each frame. The left mouse button (and a
+/// touch, which the window library reports as the mouse) presses and releases UI buttons, and moving it hides the
+/// focus ring; the keys go to the keyboard and the pads' buttons and left sticks to the pads.</summary>
 internal sealed class InputPump
 {
-    private static readonly (Key Key, KeyboardKey Native)[] Keys =
-    [
-        (Key.Space, KeyboardKey.Space), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Enter, KeyboardKey.Enter),
-        (Key.Enter, KeyboardKey.KpEnter), (Key.Escape, KeyboardKey.Escape), (Key.L, KeyboardKey.L), (Key.F11, KeyboardKey.F11),
-    ];
+    private static readonly (Key Key, KeyboardKey Native)[] Keys = DeviceControls.Keys;
 
     private bool pointerDown;
 
@@ -20,6 +16,7 @@ internal sealed class InputPump
     {
         var ui = runtime.Ui;
         var at = ui.WindowToCanvas(Raylib.GetMousePosition());
+        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero) ui.FocusShown = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             ui.PointerDown(at);
@@ -35,6 +32,23 @@ internal sealed class InputPump
         {
             if (Raylib.IsKeyPressed(native)) keyboard.Down(key);
             if (Raylib.IsKeyReleased(native)) keyboard.Up(key);
+        }
+        FeedPads(runtime.Services.Pads);
+    }
+
+    // A pad that is gone lets go of everything it held.
+    private static void FeedPads(PadState pads)
+    {
+        for (int pad = 0; pad < PadState.MaxPads; pad++)
+        {
+            bool present = Raylib.IsGamepadAvailable(pad);
+            foreach (var (button, native) in DeviceControls.PadButtons)
+            {
+                if (present && Raylib.IsGamepadButtonDown(pad, native)) pads.Down(pad, button);
+                else pads.Up(pad, button);
+            }
+            if (present) pads.Stick(pad, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            else pads.Stick(pad, 0f, 0f);
         }
     }
 

@@ -42,6 +42,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>How many scenes have been loaded since start: a host refreshes its caches when it changes.</summary>
     public int ScenesLoaded => Scenes.LoadCount;
 
+    /// <summary>True once the game asked to quit (<see cref="App.Quit"/>): the host closes the app as a closed window does.</summary>
+    public bool QuitAsked { get; internal set; }
+
+    /// <summary>The game's pause (<see cref="Time.Paused"/>).</summary>
+    public bool GamePaused { get; set; }
+
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 
@@ -73,12 +79,18 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame(float frameDuration)
     {
         if (IsClosed) throw new ObjectDisposedException(nameof(EngineRuntime));
+        if (GamePaused)
+        {
+            RunPausedFrame();
+            return;
+        }
         Clock.BeginFrame(frameDuration);
         if (Services.Ads.Screen.TakesInput)
         {
             // A full-screen advertisement came up: what the player held is let go, as the game will not hear it lifted.
             Ui.LetGoHeld();
             Services.Keyboard.ReleaseAll();
+            Services.Pads.ReleaseAll();
         }
         Ui.RunQueuedInput();
 
@@ -101,6 +113,21 @@ public sealed class EngineRuntime : IDisposable
 
         Objects.Compact();
         Services.Keyboard.EndFrame();
+        Services.Actions.EndStep();
+        Services.Log.EndFrame();
+    }
+
+    // Time stands: the UI still hears its input and the scripts that tick through a pause run.
+    private void RunPausedFrame()
+    {
+        Ui.RunQueuedInput();
+        Objects.RunFirstActivations();
+        Objects.FrameTick(paused: true);
+        Posts.RunPosted();
+        Scenes.RunDue();
+        Objects.Compact();
+        Services.Keyboard.EndFrame();
+        Services.Actions.EndStep();
         Services.Log.EndFrame();
     }
 

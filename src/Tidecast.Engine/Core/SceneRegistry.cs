@@ -109,13 +109,14 @@ internal sealed class SceneRegistry
         }
     }
 
-    public void FrameTick()
+    /// <summary>Frame ticks of every ticking script; while the game is paused, only of those that tick through a pause.</summary>
+    public void FrameTick(bool paused = false)
     {
         int count = scripts.Count;
         for (int i = 0; i < count; i++)
         {
             var s = scripts[i];
-            if (IsTicking(s)) s.OnFrameTick();
+            if (IsTicking(s) && (!paused || s.TicksWhilePaused)) s.OnFrameTick();
         }
     }
 

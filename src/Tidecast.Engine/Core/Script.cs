@@ -26,6 +26,10 @@ public abstract class Script : Component
     /// <summary>Every frame while active.</summary>
     protected internal virtual void OnFrameTick() { }
 
+    /// <summary>True for a script that still gets its frame ticks while the game is paused (<see cref="Time.Paused"/>):
+    /// the screens worked over stopped time.</summary>
+    protected internal virtual bool TicksWhilePaused => false;
+
     /// <summary>A trigger contact of this object's collider (or its body's) with another collider began.</summary>
     protected internal virtual void OnTriggerBegin(Collider2D other) { }
 

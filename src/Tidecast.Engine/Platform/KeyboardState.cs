@@ -20,12 +20,16 @@ public sealed class KeyboardState
     /// <summary>Sees each key that goes down first and keeps it from the game by returning true (an advertisement on show).</summary>
     internal Func<Key, bool>? Interceptor { get; set; }
 
+    /// <summary>Hears every change: the action layer counts them.</summary>
+    internal Action<Key, bool>? Changed { get; set; }
+
     /// <summary>The host saw the key go down.</summary>
     public void Down(Key key)
     {
         if (held[(int)key] || Interceptor?.Invoke(key) == true) return;
         held[(int)key] = true;
         wentDown[(int)key] = true;
+        Changed?.Invoke(key, true);
     }
 
     /// <summary>The host saw the key go up.</summary>
@@ -34,6 +38,7 @@ public sealed class KeyboardState
         if (!held[(int)key]) return;
         held[(int)key] = false;
         wentUp[(int)key] = true;
+        Changed?.Invoke(key, false);
     }
 
     /// <summary>Every held key goes up.</summary>

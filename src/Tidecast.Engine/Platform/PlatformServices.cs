@@ -32,6 +32,14 @@ public sealed class PlatformServices
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>The gamepads as the host (or a test) feeds them.</summary>
+    public PadState Pads { get; } = new();
+
+    /// <summary>The game's actions over the keyboard and the pads.</summary>
+    public ActionInput Actions => actions ??= new ActionInput(Keyboard, Pads);
+
+    private ActionInput? actions;
+
     /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
     /// the advertising networks that <paramref name="ads"/> makes over the log. The player's config is the one given,
     /// else the one in the data folder.</summary>

@@ -19,5 +19,13 @@ public static class Time
         set => Clock.TargetFrameRate = value;
     }
 
+    /// <summary>The game's pause: while true, game time stands (no physics, routines, delayed calls, sounds or
+    /// animations move on) and only the scripts that tick through a pause run, over the UI's input.</summary>
+    public static bool Paused
+    {
+        get => EngineRuntime.Require().GamePaused;
+        set => EngineRuntime.Require().GamePaused = value;
+    }
+
     private static FrameClock Clock => EngineRuntime.Require().Clock;
 }

@@ -15,6 +15,7 @@ internal static class GameScene
 {
     public static void Build()
     {
+        GameActions.Install();
         // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
         AdvertisingBuilder.Build();
         // The game controller's first activation runs before the main menu's, so play after a restart
@@ -68,7 +69,7 @@ internal static class GameScene
         ScreenWiring.BindMenu(menu, screens);
         ScreenWiring.BindShop(shop, shopUi);
         ScreenWiring.BindVolumes(settings, ui.SettingsPnl);
-        BindKeys(ui);
+        InputWiring.Wire(screens, menu, BindHolds(ui));
         // The developer's screenshot key: L saves the screen into the data folder.
         new SceneObject("Screenshot key").Add<CaptureScreenshot>();
     }
@@ -172,12 +173,16 @@ internal static class GameScene
         hold.OnRelease.Add(release);
     }
 
-    // Desktop keys act through the same hold buttons, so they obey the buttons' visibility.
-    private static void BindKeys(UiBuilder ui)
+    // The actions act through the same hold buttons, so they obey the buttons' visibility.
+    private static HoldButtons BindHolds(UiBuilder ui)
     {
-        var keys = new SceneObject("Key bindings").Add<KeyBindings>();
-        keys.Keys = [Key.Space, Key.Down, Key.Up, Key.Left, Key.Right];
-        keys.Buttons = [ui.ThrowBtn, ui.HookDownBtn, ui.HookUpBtn, ui.BoatLeftBtn, ui.BoatRightBtn];
+        var holds = new SceneObject("Hold buttons").Add<HoldButtons>();
+        holds.Rows =
+        [
+            new(GameAction.Throw, ui.ThrowBtn), new(GameAction.PayOut, ui.HookDownBtn), new(GameAction.ReelIn, ui.HookUpBtn),
+            new(GameAction.SailLeft, ui.BoatLeftBtn), new(GameAction.SailRight, ui.BoatRightBtn),
+        ];
+        return holds;
     }
 
     private static void BuildSoundBoard()
