@@ -156,7 +156,8 @@ internal sealed class DesktopHost
                 runtime.Ui.SetWindowSize(width, height);
                 input.Feed(runtime);
                 if (script is not null && !script(runtime, frame)) break;
-                float dt = frame == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                // The runtime decides how much of the frame's time becomes game time.
+                float dt = Raylib.GetFrameTime();
                 long frameStart = Stopwatch.GetTimestamp();
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 runtime.RunFrame(dt);

@@ -15,11 +15,17 @@ public static class TidecastApp
     public static readonly IReadOnlyList<SceneDefinition> SceneList =
     [
         new SceneDefinition("Startup", StartupScene.Build),
-        new SceneDefinition("Game", GameScene.Build),
+        new SceneDefinition("Game", () => GameScene.Build(GameContent.Standard)),
     ];
 
     /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source. Its
     /// advertising networks serve the house advertisements but are scripted: each load waits for a test's answer.</summary>
     public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1) =>
         new(SceneList, dataDir, sceneIndex, seed, HouseAdCards.All, AppSettings.Current.Serving);
+
+    /// <summary>As <see cref="StartHeadless(string, int, int)"/>, with the game scene built from other content
+    /// tables: for checks that the scene follows its tables.</summary>
+    internal static HeadlessHost StartHeadless(string dataDir, GameContent content, int sceneIndex = GameSceneIndex, int seed = 1) =>
+        new([SceneList[StartupSceneIndex], new SceneDefinition("Game", () => GameScene.Build(content))],
+            dataDir, sceneIndex, seed, HouseAdCards.All, AppSettings.Current.Serving);
 }

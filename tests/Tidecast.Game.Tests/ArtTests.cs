@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game.Tests;
 
@@ -8,15 +9,16 @@ public sealed class ArtTests
     [Fact]
     public void Every_fish_kind_has_its_own_named_picture_with_a_recipe()
     {
+        var kinds = GameContent.Standard.Fish;
         var names = new HashSet<string>();
-        for (int n = 1; n <= FishPictures.KindCount; n++)
+        foreach (var kind in kinds)
         {
-            var picture = FishPictures.For(n);
-            Assert.NotEmpty(picture.Shapes);
-            Assert.True(names.Add(picture.Name), $"Fish {n} shares the name '{picture.Name}'.");
-            Assert.Same(picture, FishPictures.For(n)); // built once and shared, never per call
+            Assert.NotEmpty(kind.Picture.Shapes);
+            Assert.True(names.Add(kind.Picture.Name), $"{kind.Name} shares the name '{kind.Picture.Name}'.");
         }
         Assert.Equal(12, names.Count);
+        // Built once with the table and shared, never per use.
+        Assert.Same(kinds[0].Picture, GameContent.Standard.Fish[0].Picture);
     }
 
     [Fact]
@@ -66,8 +68,6 @@ public sealed class ArtTests
     [Fact]
     public void Out_of_range_indexes_throw()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => FishPictures.For(0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => FishPictures.For(FishPictures.KindCount + 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => BoatPictures.For(-1));
         Assert.Throws<ArgumentOutOfRangeException>(() => BoatPictures.For(BoatPictures.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => CatPictures.Body(CatPictures.Count));

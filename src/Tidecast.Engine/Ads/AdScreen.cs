@@ -4,10 +4,12 @@ namespace Tidecast.Engine.Ads;
 
 /// <summary>What the advertising networks put over the game: at most one full-screen advertisement and any banners.
 /// Hosts draw it. While a full-screen advertisement shows it takes the pointer and the keys, so the game beneath gets
-/// none; a shown banner takes the pointer over its own place.</summary>
-public sealed class AdScreen
+/// none; a shown banner takes the pointer over its own place. It is an overlay the services register, and the
+/// networks' load delays count down on it in game time.</summary>
+public sealed class AdScreen : IOverlay
 {
     private readonly List<OnScreenBanner> banners = new();
+    private readonly List<AdSupply> supplies = new();
     private bool pressedClose;
 
     /// <summary>The full-screen advertisement on show, or null.</summary>
@@ -53,10 +55,17 @@ public sealed class AdScreen
 
     internal void RemoveBanner(OnScreenBanner banner) => banners.Remove(banner);
 
-    internal void Advance(float seconds) => Showing?.Advance(seconds);
+    internal void CountLoadsOf(AdSupply supply) => supplies.Add(supply);
+
+    /// <summary>Game time moved on: the advertisement on show counts down, and so do the networks' loads.</summary>
+    public void Advance(float seconds)
+    {
+        Showing?.Advance(seconds);
+        foreach (var supply in supplies) supply.Advance(seconds);
+    }
 
     /// <summary>True when a pointer at the position meets an advertisement rather than the game.</summary>
-    internal bool Covers(Vector2 position, Vector2 canvas)
+    public bool Covers(Vector2 position, Vector2 canvas)
     {
         if (Showing is not null) return true;
         if (!AdLayout.Banner(canvas).Contains(position)) return false;
@@ -65,10 +74,12 @@ public sealed class AdScreen
         return false;
     }
 
-    internal void PointerDown(Vector2 position, Vector2 canvas) =>
+    /// <summary>A pointer went down on the advertisement: the close button takes it.</summary>
+    public void PointerDown(Vector2 position, Vector2 canvas) =>
         pressedClose = Showing is not null && AdLayout.CloseButton(canvas).Contains(position);
 
-    internal void PointerUp(Vector2 position, Vector2 canvas)
+    /// <summary>The pointer went up: over the close button it pressed, the advertisement closes.</summary>
+    public void PointerUp(Vector2 position, Vector2 canvas)
     {
         bool click = pressedClose && AdLayout.CloseButton(canvas).Contains(position);
         pressedClose = false;
@@ -77,7 +88,7 @@ public sealed class AdScreen
 
     /// <summary>A key that went down while a full-screen advertisement shows: Escape is its close button; every key is
     /// kept from the game.</summary>
-    internal bool TakesKey(Key key)
+    public bool TakesKey(Key key)
     {
         if (Showing is null) return false;
         if (key == Key.Escape) Close();

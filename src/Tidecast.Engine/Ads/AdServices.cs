@@ -13,6 +13,8 @@ public sealed class AdServices : IDisposable
     {
         Mediation = new MediationSdk(mediation, Screen, log);
         SecondNetwork = new SecondNetworkSdk(second, Screen);
+        Screen.CountLoadsOf(mediation);
+        Screen.CountLoadsOf(second);
     }
 
     /// <summary>What the networks show over the game.</summary>

@@ -1,15 +1,17 @@
 namespace Tidecast.Engine.Ads;
 
 /// <summary>Where one network's advertisements come from, and the threads its news arrives on. A simulated supply
-/// answers each load after <see cref="AdServing.LoadSeconds"/>, filled at <see cref="AdServing.FillRate"/> with the
-/// next house advertisement; a scripted one keeps each load pending until a test answers it. Either way answers and
-/// notifications run on worker threads, as a real network's may.</summary>
+/// answers each load after <see cref="AdServing.LoadSeconds"/> of game time, filled at <see cref="AdServing.FillRate"/>
+/// with the next house advertisement; a scripted one keeps each load pending until a test answers it. Either way answers
+/// and notifications run on a worker thread, as a real network's may, and are delivered before the step goes on, so a
+/// seeded game hears them at the same step every time.</summary>
 public sealed class AdSupply : IDisposable
 {
     private readonly IReadOnlyList<HouseAd> inventory;
     private readonly Random? random;
     private readonly DebugLog log;
     private readonly List<(AdFormat Format, Action<HouseAd?> Answer)> pending = new();
+    private readonly List<(double Remaining, Action Answer)> timed = new();
     private readonly CancellationTokenSource closing = new();
     private readonly object gate = new();
     private int nextAd;
@@ -68,7 +70,11 @@ public sealed class AdSupply : IDisposable
     public void Dispose()
     {
         closing.Cancel();
-        lock (gate) pending.Clear();
+        lock (gate)
+        {
+            pending.Clear();
+            timed.Clear();
+        }
     }
 
     internal void Load(AdFormat format, Action<HouseAd?> answer)
@@ -80,20 +86,38 @@ public sealed class AdSupply : IDisposable
         }
         HouseAd? ad;
         // Decided when asked, on the caller's thread, so a seeded run fills the same loads every time.
-        lock (gate) ad = random.NextDouble() < Serving.FillRate ? NextAd() : null;
-        _ = Task.Delay(TimeSpan.FromSeconds(Serving.LoadSeconds), closing.Token)
-            .ContinueWith(_ => Deliver(() => answer(ad)), closing.Token, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        lock (gate)
+        {
+            ad = random.NextDouble() < Serving.FillRate ? NextAd() : null;
+            timed.Add((Serving.LoadSeconds, () => answer(ad)));
+        }
     }
 
-    /// <summary>Runs the notification on a worker thread: a scripted supply waits for it, so a test sees it delivered.</summary>
+    /// <summary>Game time moved on: simulated loads whose delay is over are answered, in the order they were asked.</summary>
+    public void Advance(double seconds)
+    {
+        List<Action>? due = null;
+        lock (gate)
+        {
+            int kept = 0;
+            for (int i = 0; i < timed.Count; i++)
+            {
+                var (remaining, answer) = timed[i];
+                remaining -= seconds;
+                // Within rounding of zero counts as over: steps of 1/60 s add up to a whole delay only roughly.
+                if (remaining <= 1e-9) (due ??= new()).Add(answer);
+                else timed[kept++] = (remaining, answer);
+            }
+            timed.RemoveRange(kept, timed.Count - kept);
+        }
+        if (due is null) return;
+        foreach (var answer in due) Notify(answer);
+    }
+
+    /// <summary>Runs the notification on a worker thread and waits for it, so it lands at a fixed point of the step.</summary>
     internal void Notify(Action notification)
     {
         if (closing.IsCancellationRequested) return;
-        if (!IsScripted)
-        {
-            ThreadPool.QueueUserWorkItem(_ => Deliver(notification));
-            return;
-        }
         // A thread of its own, joined: a waited task could run inline on the caller's thread.
         var delivery = new Thread(() => Deliver(notification)) { IsBackground = true, Name = $"{Network} notification" };
         delivery.Start();

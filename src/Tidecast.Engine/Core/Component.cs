@@ -25,9 +25,13 @@ public abstract class Component
     /// reset whatever runtime state must not be shared with the template.</summary>
     internal virtual void AfterCopy() { }
 
-    /// <summary>Runs once per frame, after routines, for components that enrolled in
+    /// <summary>Runs once per step, after routines, for components that enrolled in
     /// <see cref="EngineRuntime.Advancing"/> while their object is active (animations, sound positions).</summary>
-    internal virtual void Advance(float frameDuration) { }
+    internal virtual void Advance(float stepDuration) { }
+
+    /// <summary>Runs at the start of every step for components in <see cref="EngineRuntime.Advancing"/>: what drawing
+    /// interpolates from until the next step.</summary>
+    internal virtual void RememberStep() { }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 }

@@ -1,7 +1,8 @@
 namespace Tidecast.Engine;
 
 /// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
-/// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.</summary>
+/// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.
+/// docs/ARCHITECTURE.md gives the order of everything in a step.</summary>
 public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
@@ -12,15 +13,21 @@ public sealed class EngineRuntime : IDisposable
     {
         if (current is not null) throw new InvalidOperationException("Another runtime is still running; dispose it first.");
         Services = services;
-        Clock = new FrameClock();
+        Clock = new StepClock();
         Objects = new SceneRegistry(this);
         Routines = new RoutineRunner(Clock);
         DelayedCalls = new DelayedCallQueue(Clock);
         Physics = new PhysicsWorld(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(services.Overlays);
         Scenes = new SceneLoader(this, scenes);
-        Ui.Overlay = services.Ads.Screen;
-        services.Keyboard.Interceptor = services.Ads.Screen.TakesKey;
+        services.Keyboard.Interceptor = OverlayTakesKey;
+        // An overlay hears a pad's B and Start as the Escape that closes it, A as Enter.
+        services.Pads.Interceptor = button => OverlayTakesKey(button switch
+        {
+            PadButton.B or PadButton.Start => Key.Escape,
+            PadButton.A => Key.Enter,
+            _ => Key.F12, // any other key: a showing overlay swallows it, a hidden one lets it pass
+        });
         current = this;
     }
 
@@ -45,13 +52,43 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the game asked to quit (<see cref="App.Quit"/>): the host closes the app as a closed window does.</summary>
     public bool QuitAsked { get; internal set; }
 
-    /// <summary>The game's pause (<see cref="Time.Paused"/>).</summary>
-    public bool GamePaused { get; set; }
+    /// <summary>The game's pause (<see cref="Time.Paused"/>). Pausing lets go of every held key and pad button, so what
+    /// they held hears its release in the next step.</summary>
+    public bool GamePaused
+    {
+        get => gamePaused;
+        set
+        {
+            if (value && !gamePaused)
+            {
+                Services.Keyboard.ReleaseAll();
+                Services.Pads.ReleaseAll();
+            }
+            gamePaused = value;
+        }
+    }
+
+    private bool gamePaused;
 
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 
-    internal FrameClock Clock { get; }
+    /// <summary>Steps run since start: a test waits on this rather than on the clock.</summary>
+    public long StepsRun => Clock.StepIndex;
+
+    /// <summary>How far real time has gone past the last step, as a share of a step (0 to 1): the drawer places moving
+    /// objects this far from their pose at the step before toward their pose now.</summary>
+    public float StepAlpha => Clock.Alpha;
+
+    /// <summary>True while the window is away (unfocused or minimised): frames run no steps and game time stands.
+    /// The first frame after it is not counted either, so no burst of steps makes up for the time away.</summary>
+    public bool TimeHeld
+    {
+        get => Clock.Held;
+        set => Clock.Held = value;
+    }
+
+    internal StepClock Clock { get; }
     internal SceneRegistry Objects { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCallQueue DelayedCalls { get; }
@@ -74,59 +111,67 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Builds the scene at the index at once: the host's first scene.</summary>
     public void Start(int sceneIndex) => Scenes.LoadNow(sceneIndex);
 
-    /// <summary>One frame: input has been fed; physics ticks, frame ticks, routines and delayed calls,
-    /// posted work, then a scene load that was asked for. The host draws afterwards.</summary>
-    public void RunFrame(float frameDuration)
+    /// <summary>One drawn frame's worth of real time, in seconds: it is banked, and as many whole steps as the bank
+    /// covers run now (zero, one or several); the host draws afterwards at <see cref="StepAlpha"/>. Returns the steps run.</summary>
+    public int RunFrame(float realSeconds)
     {
         if (IsClosed) throw new ObjectDisposedException(nameof(EngineRuntime));
-        if (GamePaused)
+        int steps = Clock.Bank(realSeconds);
+        for (int i = 0; i < steps && !IsClosed; i++)
         {
-            RunPausedFrame();
-            return;
+            if (GamePaused) RunPausedStep();
+            else RunStep();
         }
-        Clock.BeginFrame(frameDuration);
-        if (Services.Ads.Screen.TakesInput)
+        return steps;
+    }
+
+    // One step of game time, in the order docs/ARCHITECTURE.md gives. Input that arrived since the last step is
+    // handled by this one, so a press let go before a step still counts once.
+    private void RunStep()
+    {
+        Clock.BeginStep();
+        Objects.RememberPoses();
+        if (OverlayTakesInput())
         {
-            // A full-screen advertisement came up: what the player held is let go, as the game will not hear it lifted.
+            // An overlay came up: what the player held is let go, as the game will not hear it lifted.
             Ui.LetGoHeld();
             Services.Keyboard.ReleaseAll();
             Services.Pads.ReleaseAll();
         }
         Ui.RunQueuedInput();
 
-        while (Clock.TakePhysicsTick())
-        {
-            Objects.RunFirstActivations();
-            Objects.PhysicsTick();
-            Physics.Step(Time.PhysicsStep);
-        }
+        Objects.RunFirstActivations();
+        Objects.PhysicsTick();
+        Physics.Step(Time.StepDuration);
 
         Objects.RunFirstActivations();
         Objects.FrameTick();
 
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        Services.Ads.Screen.Advance(Clock.FrameDuration);
+        AdvanceOverlays(Time.StepDuration);
         Posts.RunPosted();
-        AdvanceModels(Clock.FrameDuration);
+        AdvanceModels(Time.StepDuration);
         Scenes.RunDue();
 
         Objects.Compact();
-        Services.Keyboard.EndFrame();
+        Services.Keyboard.EndStep();
         Services.Actions.EndStep();
         Services.Log.EndFrame();
     }
 
-    // Time stands: the UI still hears its input and the scripts that tick through a pause run.
-    private void RunPausedFrame()
+    // A step while the game is paused: game time stands (no physics, routines, delayed calls or models move on), the
+    // UI still hears its input, and only the scripts that tick through a pause run.
+    private void RunPausedStep()
     {
+        Objects.RememberPoses();
         Ui.RunQueuedInput();
         Objects.RunFirstActivations();
         Objects.FrameTick(paused: true);
         Posts.RunPosted();
         Scenes.RunDue();
         Objects.Compact();
-        Services.Keyboard.EndFrame();
+        Services.Keyboard.EndStep();
         Services.Actions.EndStep();
         Services.Log.EndFrame();
     }
@@ -147,10 +192,31 @@ public sealed class EngineRuntime : IDisposable
         }
         finally
         {
-            Services.Ads.Dispose();
-            Services.Log.Dispose();
+            Services.Dispose();
             if (current == this) current = null;
         }
+    }
+
+    private bool OverlayTakesInput()
+    {
+        var overlays = Services.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i].TakesInput) return true;
+        return false;
+    }
+
+    private bool OverlayTakesKey(Key key)
+    {
+        var overlays = Services.Overlays;
+        for (int i = overlays.Count - 1; i >= 0; i--)
+            if (overlays[i].TakesKey(key)) return true;
+        return false;
+    }
+
+    private void AdvanceOverlays(float seconds)
+    {
+        var overlays = Services.Overlays;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Advance(seconds);
     }
 
     private void AdvanceModels(float dt)

@@ -198,8 +198,22 @@ public sealed class SceneObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         Runtime?.Objects.ActivityChanged(this, now);
-        // Children may be added or removed by the callbacks above; walk a stable view.
-        for (int i = 0; i < children.Count; i++) children[i].RefreshActivity();
+        if (children.Count == 0) return;
+        // The callbacks may add, move or destroy children, the one being walked included: walk a copy of the list as
+        // it stood, so every sibling still hears its change, and skip those no longer under this object.
+        var walk = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(children.Count);
+        int count = children.Count;
+        children.CopyTo(walk);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (walk[i].Parent == this) walk[i].RefreshActivity();
+        }
+        finally
+        {
+            Array.Clear(walk, 0, count);
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(walk);
+        }
     }
 
     internal void CopyStateFrom(SceneObject source)

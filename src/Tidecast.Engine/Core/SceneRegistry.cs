@@ -99,6 +99,14 @@ internal sealed class SceneRegistry
         pendingFirst.Clear();
     }
 
+    /// <summary>The start of a step: every pose and drawn value as it stands, for drawing to interpolate from.</summary>
+    public void RememberPoses()
+    {
+        for (int i = 0; i < objects.Count; i++) objects[i].Transform.RememberStep();
+        var advancing = runtime.Advancing;
+        for (int i = 0; i < advancing.Count; i++) advancing[i].RememberStep();
+    }
+
     public void PhysicsTick()
     {
         int count = scripts.Count;

@@ -8,6 +8,9 @@ public sealed class Transform
     private readonly SceneObject owner;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 stepLocalPosition;
+    private Quaternion stepLocalRotation = Quaternion.Identity;
+    private bool remembered;
 
     internal Transform(SceneObject owner) => this.owner = owner;
 
@@ -81,4 +84,21 @@ public sealed class Transform
 
     /// <summary>Turns by the given degrees about the object's own depth axis.</summary>
     public void RotateZ(float degrees) => LocalRotation = localRotation * Rotations.AboutZ(degrees);
+
+    /// <summary>The local position to draw: <paramref name="alpha"/> of the way from where the last step found it to
+    /// where it stands now. A jump farther than <see cref="Interpolation.JumpDistance"/> is drawn at once.</summary>
+    public Vector3 DrawnLocalPosition(float alpha) =>
+        remembered ? Interpolation.Between(stepLocalPosition, localPosition, alpha) : localPosition;
+
+    /// <summary>The local rotation to draw, <paramref name="alpha"/> of the way from the last step's to now's.</summary>
+    public Quaternion DrawnLocalRotation(float alpha) =>
+        remembered ? Interpolation.Turn(stepLocalRotation, localRotation, alpha) : localRotation;
+
+    /// <summary>The start of a step: the pose drawing starts from until the next step.</summary>
+    internal void RememberStep()
+    {
+        stepLocalPosition = localPosition;
+        stepLocalRotation = localRotation;
+        remembered = true;
+    }
 }

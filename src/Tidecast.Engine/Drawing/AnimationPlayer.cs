@@ -35,19 +35,35 @@ public sealed class AnimationPlayer : Component
     /// <summary>The drawn turn about the depth axis in degrees, added to the object's rotation.</summary>
     public float Angle { get; private set; }
 
+    private Vector2 stepOffset;
+    private float stepAngle;
+
+    /// <summary>The offset to draw, <paramref name="alpha"/> of the way from the last step's to now's.</summary>
+    public Vector2 DrawnOffset(float alpha) => Vector2.Lerp(stepOffset, Offset, alpha);
+
+    /// <summary>The turn to draw, <paramref name="alpha"/> of the way from the last step's to now's.</summary>
+    public float DrawnAngle(float alpha) => Interpolation.Between(stepAngle, Angle, alpha);
+
+    internal override void RememberStep()
+    {
+        stepOffset = Offset;
+        stepAngle = Angle;
+    }
+
     /// <summary>Back to the first moment of the motion; the clock restarts from there when enabled.</summary>
     public void ResetToDefaultPose()
     {
         Time = 0;
         UpdatePose();
+        RememberStep();
     }
 
     internal override void Attached() => SceneObject.Runtime!.Advancing.Add(this);
 
-    internal override void Advance(float frameDuration)
+    internal override void Advance(float stepDuration)
     {
         if (!Enabled || Speed == 0f) return;
-        Time += (double)frameDuration * Speed;
+        Time += (double)stepDuration * Speed;
         UpdatePose();
     }
 

@@ -5,6 +5,23 @@ namespace Tidecast.Engine;
 /// <summary>Draws a straight line between two world points, its width going from the start to the end value.</summary>
 public sealed class LineDrawer : Component
 {
+    private Vector3 stepStart, stepEnd;
+    private bool remembered;
+
+    /// <summary>The first point to draw, <paramref name="alpha"/> of the way from the last step's to now's.</summary>
+    public Vector3 DrawnStart(float alpha) => remembered ? Interpolation.Between(stepStart, Start, alpha) : Start;
+
+    /// <summary>The second point to draw, <paramref name="alpha"/> of the way from the last step's to now's.</summary>
+    public Vector3 DrawnEnd(float alpha) => remembered ? Interpolation.Between(stepEnd, End, alpha) : End;
+
+    internal override void Attached() => SceneObject.Runtime!.Advancing.Add(this);
+
+    internal override void RememberStep()
+    {
+        (stepStart, stepEnd) = (Start, End);
+        remembered = true;
+    }
+
     /// <summary>The first point, in world space.</summary>
     public Vector3 Start { get; set; }
 

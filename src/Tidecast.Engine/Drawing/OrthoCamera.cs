@@ -6,8 +6,17 @@ namespace Tidecast.Engine;
 /// below the centre and as much to the sides as the viewport's aspect allows. Its rotation is not used.</summary>
 public sealed class OrthoCamera : Component
 {
+    private float? stepSize;
+
     /// <summary>Half the visible height in world units; the game zooms by changing it.</summary>
     public float Size { get; set; } = 5f;
+
+    /// <summary>The size to draw, <paramref name="alpha"/> of the way from the last step's to now's.</summary>
+    public float DrawnSize(float alpha) => stepSize is float from ? Interpolation.Between(from, Size, alpha) : Size;
+
+    internal override void Attached() => SceneObject.Runtime!.Advancing.Add(this);
+
+    internal override void RememberStep() => stepSize = Size;
 
     /// <summary>What is drawn where nothing else is.</summary>
     public Colour Background { get; set; } = Colour.Black;

@@ -3,13 +3,13 @@ using Tidecast.Engine.Ads;
 
 namespace Tidecast.Engine.Hosting;
 
-/// <summary>Runs a scene list without a window: frames of exactly 1/60 s, input through the UI as a pointer
+/// <summary>Runs a scene list without a window: frames of exactly one step (1/60 s), input through the UI as a pointer
 /// would give it, recording platform services and scripted advertising networks. Tests and benchmarks drive the game
 /// through it.</summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>The length of every headless frame.</summary>
-    public const float FrameLength = 1f / 60f;
+    /// <summary>The length of every headless frame: one step.</summary>
+    public const float FrameLength = Time.StepDuration;
 
     private readonly EngineRuntime runtime;
 
@@ -48,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The runtime being driven.</summary>
     public EngineRuntime Runtime => runtime;
 
-    /// <summary>One frame of 1/60 s.</summary>
+    /// <summary>One frame of 1/60 s: exactly one step.</summary>
     public void Frame() => runtime.RunFrame(FrameLength);
 
     /// <summary>n frames.</summary>

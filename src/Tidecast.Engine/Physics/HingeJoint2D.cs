@@ -214,10 +214,11 @@ public sealed class HingeJoint2D : Component
         if (b is not null) b.Awake = true;
     }
 
-    /// <summary>The moment of enabling: measure now if both bodies are in the world, else when the joint is built.</summary>
+    /// <summary>The moment of enabling: measured now from where the transforms stand, so the connected anchor reads the
+    /// new value at once; without a connected body it is owed until the joint is built.</summary>
     private void ConfigureConnectedAnchor()
     {
-        if (connectedBody?.Native is null || (ownBody ?? FindOwnBody())?.Native is null)
+        if (connectedBody is not { IsDestroyed: false })
         {
             connectedAnchorOwed = true;
             return;

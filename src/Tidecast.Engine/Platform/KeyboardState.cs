@@ -1,6 +1,7 @@
 namespace Tidecast.Engine;
 
-/// <summary>Which keys are held, and which went down or up in the current frame. Hosts feed it before a frame.</summary>
+/// <summary>Which keys are held, and which went down or up since the last step. Hosts feed it between frames; an edge
+/// is kept until a step has run, so a key pressed and let go between two steps still went down once.</summary>
 public sealed class KeyboardState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -11,10 +12,10 @@ public sealed class KeyboardState
     /// <summary>True while the key is held.</summary>
     public bool IsHeld(Key key) => held[(int)key];
 
-    /// <summary>True in the frame the key went down.</summary>
+    /// <summary>True in the step the key went down.</summary>
     public bool WentDown(Key key) => wentDown[(int)key];
 
-    /// <summary>True in the frame the key went up.</summary>
+    /// <summary>True in the step the key went up.</summary>
     public bool WentUp(Key key) => wentUp[(int)key];
 
     /// <summary>Sees each key that goes down first and keeps it from the game by returning true (an advertisement on show).</summary>
@@ -47,8 +48,8 @@ public sealed class KeyboardState
         for (int i = 0; i < KeyCount; i++) Up((Key)i);
     }
 
-    /// <summary>Forgets this frame's edges; the runtime calls it at the end of each frame.</summary>
-    internal void EndFrame()
+    /// <summary>Forgets this step's edges; the runtime calls it at the end of each step.</summary>
+    internal void EndStep()
     {
         Array.Clear(wentDown);
         Array.Clear(wentUp);

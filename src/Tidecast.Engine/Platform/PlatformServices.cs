@@ -3,8 +3,10 @@ using Tidecast.Engine.Ads;
 namespace Tidecast.Engine;
 
 /// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
+    private readonly List<IOverlay> overlays = new();
+
     /// <summary>The data folder.</summary>
     public required string DataDir { get; init; }
 
@@ -40,6 +42,19 @@ public sealed class PlatformServices
 
     private ActionInput? actions;
 
+    /// <summary>What is drawn over the game, the topmost last: the advertisement screen is registered here.</summary>
+    public IReadOnlyList<IOverlay> Overlays => overlays;
+
+    /// <summary>Adds an overlay above those registered before it.</summary>
+    public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
+
+    /// <summary>Stops the networks' answers still to come, then writes out the log.</summary>
+    public void Dispose()
+    {
+        try { Ads.Dispose(); }
+        finally { Log.Dispose(); }
+    }
+
     /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
     /// the advertising networks that <paramref name="ads"/> makes over the log. The player's config is the one given,
     /// else the one in the data folder.</summary>
@@ -59,6 +74,7 @@ public sealed class PlatformServices
             Capture = capture,
             Ads = ads(log),
         };
+        services.AddOverlay(services.Ads.Screen);
         services.Config.AttachLog(log);
         return services;
     }

@@ -12,11 +12,11 @@ internal sealed class DelayedCallQueue
         public long Sequence;
     }
 
-    private readonly FrameClock clock;
+    private readonly StepClock clock;
     private readonly List<Entry> entries = new();
     private long sequence;
 
-    public DelayedCallQueue(FrameClock clock) => this.clock = clock;
+    public DelayedCallQueue(StepClock clock) => this.clock = clock;
 
     public void Schedule(Script owner, string methodName, float seconds)
     {

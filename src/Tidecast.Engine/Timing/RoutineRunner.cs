@@ -15,11 +15,11 @@ internal sealed class RoutineRunner
         public bool Finished;
     }
 
-    private readonly FrameClock clock;
+    private readonly StepClock clock;
     private readonly List<Routine> routines = new();
     private bool anyFinished;
 
-    public RoutineRunner(FrameClock clock) => this.clock = clock;
+    public RoutineRunner(StepClock clock) => this.clock = clock;
 
     public int Count => routines.Count;
 
@@ -55,7 +55,7 @@ internal sealed class RoutineRunner
         {
             var r = routines[i];
             if (r.Finished) continue;
-            bool due = r.ResumeFrame > 0 ? clock.FrameIndex >= r.ResumeFrame : clock.IsReached(r.ResumeAt);
+            bool due = r.ResumeFrame > 0 ? clock.StepIndex >= r.ResumeFrame : clock.IsReached(r.ResumeAt);
             if (due) Step(r);
         }
         if (anyFinished)
@@ -76,7 +76,7 @@ internal sealed class RoutineRunner
                 r.ResumeAt = clock.Now + wait.Duration;
                 break;
             default: // null, or anything else: one frame
-                r.ResumeFrame = clock.FrameIndex + 1;
+                r.ResumeFrame = clock.StepIndex + 1;
                 break;
         }
     }

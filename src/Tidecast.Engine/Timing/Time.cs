@@ -1,16 +1,14 @@
 namespace Tidecast.Engine;
 
-/// <summary>Scene time of the running app.</summary>
+/// <summary>Scene time of the running app. Game time moves in whole steps of <see cref="StepDuration"/>, whatever
+/// the display's frame rate; logic never sees a frame's length.</summary>
 public static class Time
 {
-    /// <summary>The fixed length of one physics tick in seconds.</summary>
-    public const float PhysicsStep = 0.02f;
+    /// <summary>The fixed length of one simulation step in seconds: frame ticks and physics ticks both run once per step.</summary>
+    public const float StepDuration = 1f / 60f;
 
     /// <summary>Scene seconds since the app started.</summary>
     public static float Now => (float)Clock.Now;
-
-    /// <summary>The length of the last frame in seconds.</summary>
-    public static float FrameDuration => Clock.FrameDuration;
 
     /// <summary>The frame rate the app asks the host for.</summary>
     public static int TargetFrameRate
@@ -27,5 +25,5 @@ public static class Time
         set => EngineRuntime.Require().GamePaused = value;
     }
 
-    private static FrameClock Clock => EngineRuntime.Require().Clock;
+    private static StepClock Clock => EngineRuntime.Require().Clock;
 }

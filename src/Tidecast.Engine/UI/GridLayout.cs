@@ -24,6 +24,24 @@ public sealed class GridLayout : UIElement
         set => columns = value > 1 ? value : 1;
     }
 
+    /// <summary>The columns and cell size that fit <paramref name="count"/> cells into <paramref name="area"/> with the
+    /// largest cells: cells keep the shape of <paramref name="preferredCell"/> and never grow past it. Ties go to fewer
+    /// rows.</summary>
+    public static (int Columns, Vector2 CellSize) Fit(int count, Vector2 area, Vector2 spacing, Vector2 preferredCell)
+    {
+        int bestColumns = 1, bestRows = int.MaxValue;
+        float bestScale = -1f;
+        for (int columns = 1; columns <= Math.Max(count, 1); columns++)
+        {
+            int rows = (count + columns - 1) / columns;
+            float width = (area.X - (columns - 1) * spacing.X) / columns;
+            float height = (area.Y - (Math.Max(rows, 1) - 1) * spacing.Y) / Math.Max(rows, 1);
+            float scale = MathF.Min(1f, MathF.Min(width / preferredCell.X, height / preferredCell.Y));
+            if (scale > bestScale || (scale == bestScale && rows < bestRows)) (bestColumns, bestRows, bestScale) = (columns, rows, scale);
+        }
+        return (bestColumns, preferredCell * MathF.Max(bestScale, 0f));
+    }
+
     /// <summary>The rect of cell <paramref name="slot"/> (counted from 0) for a grid at <paramref name="gridRect"/>.</summary>
     public UiRect CellRect(UiRect gridRect, int slot)
     {

@@ -10,9 +10,11 @@ public sealed partial class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<PointerEvent> queued = new();
     private Button? pointerHeld;
-    private bool pointerOnOverlay;
 
-    internal UiSystem() { }
+    private readonly IReadOnlyList<IOverlay> overlays;
+    private IOverlay? pointerOverlay;
+
+    internal UiSystem(IReadOnlyList<IOverlay> overlays) => this.overlays = overlays;
 
     /// <summary>The canvas in reference units: 720 high, as wide as the window's aspect makes it.</summary>
     public Vector2 CanvasSize { get; private set; } = Canvas.ReferenceSize;
@@ -95,9 +97,6 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>What the advertising networks show over the UI: where it covers the canvas, the pointer meets it instead.</summary>
-    internal Ads.AdScreen? Overlay { get; set; }
-
     /// <summary>Lets go of the button the window's pointer holds, without a click.</summary>
     internal void LetGoHeld()
     {
@@ -156,10 +155,10 @@ public sealed partial class UiSystem
         FocusShown = false;
         // A window can lose an up event (focus lost mid-press): treat the new press as ending the old one.
         if (pointerHeld is not null) PointerWentUp(position);
-        pointerOnOverlay = Covered(position);
-        if (pointerOnOverlay)
+        pointerOverlay = OverlayAt(position);
+        if (pointerOverlay is not null)
         {
-            Overlay!.PointerDown(position, CanvasSize);
+            pointerOverlay.PointerDown(position, CanvasSize);
             return;
         }
         var target = ButtonAt(position);
@@ -170,10 +169,10 @@ public sealed partial class UiSystem
 
     private void PointerWentUp(Vector2 position)
     {
-        if (pointerOnOverlay)
+        if (pointerOverlay is { } overlay)
         {
-            pointerOnOverlay = false;
-            Overlay!.PointerUp(position, CanvasSize);
+            pointerOverlay = null;
+            overlay.PointerUp(position, CanvasSize);
             return;
         }
         var held = pointerHeld;
@@ -185,7 +184,15 @@ public sealed partial class UiSystem
     private bool Reaches(Button button) =>
         button.SceneObject.ActiveInHierarchy && button.Pressable && !Covered(button.Rect.Centre) && ButtonAt(button.Rect.Centre) == button;
 
-    private bool Covered(Vector2 position) => Overlay?.Covers(position, CanvasSize) == true;
+    private bool Covered(Vector2 position) => OverlayAt(position) is not null;
+
+    // The last registered overlay is the topmost.
+    private IOverlay? OverlayAt(Vector2 position)
+    {
+        for (int i = overlays.Count - 1; i >= 0; i--)
+            if (overlays[i].Covers(position, CanvasSize)) return overlays[i];
+        return null;
+    }
 
     private static void PressDown(Button button)
     {

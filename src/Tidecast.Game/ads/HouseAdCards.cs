@@ -17,12 +17,13 @@ public static class HouseAdCards
 
     private static HouseAd[] Build()
     {
-        var boats = Enumerable.Range(1, SceneValues.Boats.Length - 1).Select(i => new HouseAd($"The {SceneValues.Boats[i].Name}",
-            $"Nets {SceneValues.Boats[i].NetCapacity} fish, sails {SceneValues.Boats[i].RightDistance:0} m. See Boats.", BoatPictures.For(i), Boats));
-        var rods = Enumerable.Range(1, SceneValues.RodNames.Length - 1).Select(i => new HouseAd($"The {SceneValues.RodNames[i]} rod",
-            $"Holds {SceneValues.RodPowers[i]}-star fish. In the shop.", RodPictures.For(i), Rods));
-        var places = Enumerable.Range(1, SceneValues.EnvironmentNames.Length - 1).Select(i => new HouseAd(SceneValues.EnvironmentNames[i],
-            "New waters, rarer fish. See Places.", EnvironmentPostcards.For(i), Places));
+        var content = GameContent.Standard;
+        var boats = content.Boats.Skip(1).Select(boat => new HouseAd($"The {boat.Name}",
+            $"Nets {boat.NetCapacity} fish, sails {boat.RightDistance:0} m. See Boats.", boat.Picture, Boats));
+        var rods = content.Rods.Skip(1).Select(rod => new HouseAd($"The {rod.Name} rod",
+            $"Holds {rod.Power}-star fish. In the shop.", rod.Picture, Rods));
+        var places = content.Places.Skip(1).Select(place => new HouseAd(place.Name,
+            "New waters, rarer fish. See Places.", EnvironmentPostcards.For(place.Look), Places));
         // A boat, a rod and a place by turns, so consecutive advertisements differ.
         var kinds = new[] { boats.ToList(), rods.ToList(), places.ToList() };
         var cards = new List<HouseAd>();

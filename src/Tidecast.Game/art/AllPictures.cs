@@ -1,4 +1,5 @@
 using Tidecast.Engine;
+using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game.Art;
 
@@ -10,7 +11,7 @@ public static class AllPictures
     private static List<Picture> Collect()
     {
         var pictures = new List<Picture>();
-        for (int n = 1; n <= FishPictures.KindCount; n++) pictures.Add(FishPictures.For(n));
+        pictures.AddRange(GameContent.Standard.Fish.Select(kind => kind.Picture));
         for (int i = 0; i < BoatPictures.Count; i++) pictures.Add(BoatPictures.For(i));
         for (int i = 0; i < CatPictures.Count; i++) pictures.AddRange([CatPictures.Body(i), CatPictures.Arm(i)]);
         for (int i = 0; i < RodPictures.Count; i++) pictures.Add(RodPictures.For(i));

@@ -5,31 +5,14 @@ using static Tidecast.Game.Art.Sketch;
 
 namespace Tidecast.Game.Art;
 
-/// <summary>The twelve fish kinds, by catalogue number 1..12 (shallow and cheap to deep and rare). Each faces +x
-/// with its pivot at the centre; built once, on first use, and shared.</summary>
-public static class FishPictures
+/// <summary>The fish kinds' pictures, one function each (the fish table calls them once and shares the result).
+/// Each faces +x with its pivot at the centre.</summary>
+internal static class FishPictures
 {
-    /// <summary>How many kinds there are; catalogue numbers run 1..KindCount.</summary>
-    public const int KindCount = 12;
-
-    private static readonly Picture[] kinds =
-    [
-        Sardine(), Mackerel(), Herring(), SeaBream(), RedSnapper(), SeaBass(),
-        Grouper(), Tuna(), Swordfish(), Anglerfish(), Oarfish(), Coelacanth(),
-    ];
-
-    /// <summary>The picture of kind <paramref name="catalogueNumber"/> (1..12).</summary>
-    public static Picture For(int catalogueNumber)
-    {
-        if (catalogueNumber is < 1 or > KindCount)
-            throw new ArgumentOutOfRangeException(nameof(catalogueNumber), catalogueNumber, $"Fish kinds are numbered 1..{KindCount}.");
-        return kinds[catalogueNumber - 1];
-    }
-
     // Every fish is laid out in an art space 100 wide (tail tip at the left, nose at the right) and as tall as its
     // fins need; its world length is the 100 art units.
 
-    private static Picture Sardine()
+    internal static Picture Sardine()
     {
         var f = new FishArt(1.0f, 34f, back: Hex(0x3C6E9E), flank: Hex(0xB7CADB), belly: Hex(0xF1F6FA),
             new FishBody(x0: 22f, x1: 95f, cy: 17f, ry: 8.5f, peak: 0.55f, peduncle: 0.24f, nose: 0.6f));
@@ -50,7 +33,7 @@ public static class FishPictures
         return f.Build("Fish01.Sardine");
     }
 
-    private static Picture Mackerel()
+    internal static Picture Mackerel()
     {
         var f = new FishArt(1.25f, 32f, back: Hex(0x2F7F86), flank: Hex(0xA9C9C4), belly: Hex(0xF3F5EE),
             new FishBody(x0: 20f, x1: 96f, cy: 15.5f, ry: 8f, peak: 0.5f, peduncle: 0.18f, nose: 0.75f));
@@ -76,7 +59,7 @@ public static class FishPictures
         return f.Build("Fish02.Mackerel");
     }
 
-    private static Picture Herring()
+    internal static Picture Herring()
     {
         var f = new FishArt(1.4f, 36f, back: Hex(0x4E6C8A), flank: Hex(0xCBD5DE), belly: Hex(0xF6F8FA),
             new FishBody(x0: 20f, x1: 95f, cy: 17.5f, ry: 10f, peak: 0.5f, peduncle: 0.2f, nose: 0.55f, lower: 1.05f));
@@ -97,7 +80,7 @@ public static class FishPictures
         return f.Build("Fish03.Herring");
     }
 
-    private static Picture SeaBream()
+    internal static Picture SeaBream()
     {
         var f = new FishArt(1.6f, 70f, back: Hex(0x9E7388), flank: Hex(0xD2A7AF), belly: Hex(0xF4E2E2),
             new FishBody(x0: 24f, x1: 93f, cy: 33f, ry: 23f, peak: 0.56f, peduncle: 0.17f, nose: 0.62f, upper: 1.05f, lower: 0.95f));
@@ -131,7 +114,7 @@ public static class FishPictures
         return f.Build("Fish04.SeaBream");
     }
 
-    private static Picture RedSnapper()
+    internal static Picture RedSnapper()
     {
         var f = new FishArt(1.8f, 54f, back: Hex(0xB82F34), flank: Hex(0xE0524A), belly: Hex(0xF7B9A8),
             new FishBody(x0: 22f, x1: 94f, cy: 25f, ry: 17f, peak: 0.5f, peduncle: 0.2f, nose: 0.72f, upper: 1.05f, lower: 0.9f));
@@ -150,7 +133,7 @@ public static class FishPictures
         return f.Build("Fish05.RedSnapper");
     }
 
-    private static Picture SeaBass()
+    internal static Picture SeaBass()
     {
         var f = new FishArt(2.0f, 44f, back: Hex(0x3C444C), flank: Hex(0x687380), belly: Hex(0xD9DEE3),
             new FishBody(x0: 20f, x1: 94f, cy: 20f, ry: 12.5f, peak: 0.5f, peduncle: 0.22f, nose: 0.7f));
@@ -176,7 +159,7 @@ public static class FishPictures
         return f.Build("Fish06.SeaBass");
     }
 
-    private static Picture Grouper()
+    internal static Picture Grouper()
     {
         var f = new FishArt(2.2f, 56f, back: Hex(0x6A4329), flank: Hex(0x8C5D3C), belly: Hex(0xCDA27A),
             new FishBody(x0: 24f, x1: 91f, cy: 27f, ry: 18.5f, peak: 0.44f, peduncle: 0.34f, nose: 0.55f, lower: 0.95f));
@@ -206,7 +189,7 @@ public static class FishPictures
         return f.Build("Fish07.Grouper");
     }
 
-    private static Picture Tuna()
+    internal static Picture Tuna()
     {
         var f = new FishArt(2.4f, 48f, back: Hex(0x1B3770), flank: Hex(0x6C85B0), belly: Hex(0xE2E8EF),
             new FishBody(x0: 25f, x1: 96f, cy: 23f, ry: 14f, peak: 0.42f, peduncle: 0.1f, nose: 0.82f, lower: 0.95f));
@@ -228,7 +211,7 @@ public static class FishPictures
         return f.Build("Fish08.Tuna");
     }
 
-    private static Picture Swordfish()
+    internal static Picture Swordfish()
     {
         var f = new FishArt(2.8f, 40f, back: Hex(0x2B4488), flank: Hex(0x6377B3), belly: Hex(0xD3DAEA),
             new FishBody(x0: 18f, x1: 76f, cy: 17f, ry: 9.5f, peak: 0.42f, peduncle: 0.12f, nose: 0.85f, lower: 0.9f));
@@ -249,7 +232,7 @@ public static class FishPictures
         return f.Build("Fish09.Swordfish");
     }
 
-    private static Picture Anglerfish()
+    internal static Picture Anglerfish()
     {
         var f = new FishArt(2.2f, 78f, back: Hex(0x2A2232), flank: Hex(0x3E3346), belly: Hex(0x5E5060),
             new FishBody(x0: 26f, x1: 86f, cy: 30f, ry: 24f, peak: 0.55f, peduncle: 0.3f, nose: 0.45f, upper: 1f, lower: 0.92f), outline: Hex(0x120D16));
@@ -279,7 +262,7 @@ public static class FishPictures
         return f.Build("Fish10.Anglerfish");
     }
 
-    private static Picture Oarfish()
+    internal static Picture Oarfish()
     {
         var silver = Hex(0xD6DEE5);
         var red = Hex(0xE0433C);
@@ -337,7 +320,7 @@ public static class FishPictures
         return s.Build("Fish11.Oarfish", new Vector2(3.4f, 3.4f * artHeight / 100f), Picture.CentrePivot, new Vector2(100f, artHeight));
     }
 
-    private static Picture Coelacanth()
+    internal static Picture Coelacanth()
     {
         var f = new FishArt(3.0f, 46f, back: Hex(0x213A66), flank: Hex(0x32558A), belly: Hex(0x5377A8),
             new FishBody(x0: 24f, x1: 94f, cy: 22f, ry: 13f, peak: 0.48f, peduncle: 0.42f, nose: 0.6f));

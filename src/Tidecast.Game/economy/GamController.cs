@@ -223,7 +223,7 @@ public sealed class GamController : Script
     public void addsGame()
     {
         LoadingAdPnl!.SetActive(true);
-        adsdelaytiime = Time.FrameDuration * 100f;
+        adsdelaytiime = Time.StepDuration * 100f;
         Schedule(nameof(showAdNow), adsdelaytiime);
     }
 

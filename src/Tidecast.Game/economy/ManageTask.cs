@@ -30,17 +30,35 @@ public sealed class ManageTask : Script
 
     public void CheckForOtherTasks()
     {
-        int status;
-        switch (CurrentGoal())
+        foreach (var (code, kind, index) in GoalCodes)
         {
-            case "15m": status = CoinsManager.GetCurrentBaitLockStatus(1); break;
-            case "20m": status = CoinsManager.GetCurrentBaitLockStatus(2); break;
-            case "25m": status = CoinsManager.GetCurrentBaitLockStatus(3); break;
-            case "2Cat": status = CoinsManager.GetCurrentCatLockStatus(1); break;
-            case "4Cat": status = CoinsManager.GetCurrentCatLockStatus(3); break;
-            default: return;
+            if (CurrentGoal() != code) continue;
+            int status = kind == OwnedKind.Bait ? CoinsManager.GetCurrentBaitLockStatus(index) : CoinsManager.GetCurrentCatLockStatus(index);
+            if (status == 1) CompleteCurrentTask();
+            return;
         }
-        if (status == 1) CompleteCurrentTask();
+    }
+
+    /// <summary>The kinds of item a goal code asks the player to own.</summary>
+    internal enum OwnedKind { Bait, Cat }
+
+    // The goal codes, checked in this order: each is met once its item (a shop index) is owned.
+    private static readonly (string Code, OwnedKind Kind, int Index)[] GoalCodes =
+    [
+        ("15m", OwnedKind.Bait, 1),
+        ("20m", OwnedKind.Bait, 2),
+        ("25m", OwnedKind.Bait, 3),
+        ("2Cat", OwnedKind.Cat, 1),
+        ("4Cat", OwnedKind.Cat, 3),
+    ];
+
+    /// <summary>The goal code met by owning item <paramref name="index"/> of <paramref name="kind"/>; only the items
+    /// the codes name have one.</summary>
+    internal static string GoalFor(OwnedKind kind, int index)
+    {
+        foreach (var goal in GoalCodes)
+            if (goal.Kind == kind && goal.Index == index) return goal.Code;
+        throw new ArgumentException($"No goal code asks for {kind} {index}.", nameof(index));
     }
 
     // Past the last task there is no goal: the checks then do nothing.

@@ -56,12 +56,15 @@ public sealed partial class HookManage
         StartInCreasing = false;
     }
 
+    // The line reels in 0.1 per physics tick of 0.02 s: 5 units a second.
+    private static readonly float ReelPerStep = TickAmounts.DistancePerStep(0.1f);
+
     protected override void OnPhysicsTick()
     {
         if (StartDecreasing)
         {
             var anchor = hing!.ConnectedAnchor;
-            hing.ConnectedAnchor = new Vector2(TowardZero(anchor.X, 0.1f), TowardZero(anchor.Y, 0.1f));
+            hing.ConnectedAnchor = new Vector2(TowardZero(anchor.X, ReelPerStep), TowardZero(anchor.Y, ReelPerStep));
             if (LineLength() < MinDistanceFromHook)
             {
                 StopDecreasingRope();

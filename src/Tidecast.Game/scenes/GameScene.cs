@@ -13,7 +13,7 @@ namespace Tidecast.Game.SceneBuilding;
 /// then the world and the screens, then every reference between them.</summary>
 internal static class GameScene
 {
-    public static void Build()
+    public static void Build(GameContent content)
     {
         GameActions.Install();
         // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
@@ -30,11 +30,11 @@ internal static class GameScene
         var cameraObject = new SceneObject("Game camera");
         cameraObject.Transform.Position = new Vector3(WorldBuilder.BoatStart.X, WorldBuilder.BoatStart.Y + 4f, -10f);
         var camera = cameraObject.Add<OrthoCamera>();
-        (camera.Size, camera.Background) = (9f, EnvironmentPictures.SkyColour(0));
+        (camera.Size, camera.Background) = (9f, EnvironmentPictures.SkyColour(content.Places[0].Look));
         cameraObject.Add<CamMove>();
         var rod = cameraObject.Add<HookManage>();
 
-        var world = new WorldBuilder();
+        var world = new WorldBuilder(content);
         world.BuildEnvironments();
         world.BuildSea();
         world.BuildDock();
@@ -42,23 +42,23 @@ internal static class GameScene
         world.BuildCatAndRod();
         world.BuildHook();
         world.BuildFish();
-        var ui = new UiBuilder();
+        var ui = new UiBuilder(content);
         ui.Build();
-        var shopUi = new ShopBuilder();
+        var shopUi = new ShopBuilder(content);
         shopUi.Build(ui.Canvas);
-        var garage = new GarageBuilder();
+        var garage = new GarageBuilder(content);
         garage.Build(ui.Canvas);
         var settings = new SettingsBuilder();
         settings.Build(ui.Canvas, ui.SettingsPnl);
         var screens = new Screens(ui, shopUi, garage, settings);
 
-        ConfigureRod(rod, world, ui);
-        ConfigureGame(game, world, ui);
-        ConfigureCatalogue(catalogue, ui);
-        ScreenWiring.ConfigureShop(shop, rod, world, screens);
-        ScreenWiring.ConfigureMenu(menu, screens);
+        ConfigureRod(rod, world, ui, content);
+        ConfigureGame(game, world, ui, content);
+        ConfigureCatalogue(catalogue, ui, content);
+        ScreenWiring.ConfigureShop(shop, rod, world, screens, content);
+        ScreenWiring.ConfigureMenu(menu, screens, content);
         ScreenWiring.MirrorLabels(screens);
-        ConfigureTasks(tasks, ui);
+        ConfigureTasks(tasks, ui, content);
         var water = world.Sea.Add<WaterSc>();
         water._hookController = rod;
         var bait = world.Bait.Add<BaitScript>();
@@ -74,7 +74,7 @@ internal static class GameScene
         new SceneObject("Screenshot key").Add<CaptureScreenshot>();
     }
 
-    private static void ConfigureRod(HookManage rod, WorldBuilder world, UiBuilder ui)
+    private static void ConfigureRod(HookManage rod, WorldBuilder world, UiBuilder ui, GameContent content)
     {
         rod.hookParticle = world.HookSplash;
         rod.BaitObject = world.BaitPicture;
@@ -85,7 +85,7 @@ internal static class GameScene
         rod.RodMovetoOriginalPosSpeed = SceneValues.RodMovetoOriginalPosSpeed;
         rod.MaxDistanceFromHook = SceneValues.MaxDistanceFromHook;
         rod.MinDistanceFromHook = SceneValues.MinDistanceFromHook;
-        rod.HookPower = SceneValues.RodPowers[0];
+        rod.HookPower = content.Rods[0].Power;
         rod.rbConnected = world.HookBody;
         rod.SHopHook = world.Rod;
         rod.connectedObj = world.RodTip;
@@ -99,7 +99,7 @@ internal static class GameScene
         rod.ForceSlider = ui.ForceSlider;
     }
 
-    private static void ConfigureGame(GamController game, WorldBuilder world, UiBuilder ui)
+    private static void ConfigureGame(GamController game, WorldBuilder world, UiBuilder ui, GameContent content)
     {
         game.WarningPnlforbiggerbait = ui.SnatchWarning;
         game.SellFishPnl = ui.SellPanel;
@@ -108,7 +108,7 @@ internal static class GameScene
         game.FishingNetFishPrefab = ui.NetEntryTemplate;
         game.FishingNetPnl = ui.NetPanel;
         game.GamePlayCanvus = ui.GamePlay;
-        game.FishesSprites = FishSprites();
+        game.FishesSprites = [.. content.Fish.Select(kind => kind.Picture)];
         game.SelectedBoat = world.Boats[0];
         game.SellWarningText = ui.SellWarningText;
         game.SellFishPrice = ui.SellPrice;
@@ -123,24 +123,15 @@ internal static class GameScene
         game.LoadingAdPnl = ui.LoadingAdPanel;
     }
 
-    private static Picture[] FishSprites()
-    {
-        var sprites = new Picture[FishPictures.KindCount];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = FishPictures.For(i + 1);
-        return sprites;
-    }
-
-    private static void ConfigureCatalogue(CatFishBukket catalogue, UiBuilder ui)
+    private static void ConfigureCatalogue(CatFishBukket catalogue, UiBuilder ui, GameContent content)
     {
         catalogue.FishesInCataLog = ui.CatalogueEntries;
-        var names = new string[SceneValues.Fish.Length];
-        for (int i = 0; i < names.Length; i++) names[i] = SceneValues.Fish[i].Name;
-        catalogue.FishesName = names;
+        catalogue.FishesName = [.. content.Fish.Select(kind => kind.Name)];
     }
 
-    private static void ConfigureTasks(ManageTask tasks, UiBuilder ui)
+    private static void ConfigureTasks(ManageTask tasks, UiBuilder ui, GameContent content)
     {
-        foreach (var (task, goal) in SceneValues.Tasks)
+        foreach (var (task, goal) in content.Tasks)
         {
             tasks.tasks.Add(task);
             tasks.TaskFishName.Add(goal);

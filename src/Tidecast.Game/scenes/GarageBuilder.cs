@@ -2,12 +2,13 @@ using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
 using Tidecast.Game.Economy;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>The boat garage: one page per boat (its picture, name, buy and select buttons), the arrows that browse
 /// them and the three figures of the boat shown.</summary>
-internal sealed class GarageBuilder
+internal sealed class GarageBuilder(GameContent content)
 {
     public SceneObject GaragePanel = null!, PreviousBtn = null!, NextBtn = null!, CloseBtn = null!;
     public SceneObject[] BoatPages = [];
@@ -16,9 +17,6 @@ internal sealed class GarageBuilder
     public SceneObject Purchased = null!, NotEnoughCoins = null!;
     public Label Coins = null!;
 
-    // The figures fill their gauges on the last boat.
-    private const float SpeedTop = 32f, RangeTop = 40f, CapacityTop = 28f;
-
     public void Build(SceneObject canvas)
     {
         GaragePanel = UiKit.Overlay("Garage panel", canvas, UiPalette.Shade, active: false).SceneObject;
@@ -26,7 +24,7 @@ internal sealed class GarageBuilder
         UiKit.Label("Garage title", card, "Boat garage", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         Coins = UiKit.CoinChip("Garage coins", card, new Vector2(20f, -16f));
 
-        var boats = SceneValues.Boats;
+        var boats = content.Boats;
         BoatPages = new SceneObject[boats.Length];
         BuyButtons = new Button[boats.Length];
         SelectButtons = new Button[boats.Length];
@@ -38,9 +36,10 @@ internal sealed class GarageBuilder
         NextBtn = UiKit.IconButton("Garage next button", card, "", Anchor.Left, new Vector2(572f, 60f), new Vector2(100f, 100f),
             ScenePictures.SailRightButton, round).SceneObject;
 
-        Speed = Figure(card, "Speed", 170f, SpeedTop);
-        Range = Figure(card, "Range", 60f, RangeTop);
-        Capacity = Figure(card, "Capacity", -50f, CapacityTop);
+        // The figures fill their gauges on the last boat.
+        Speed = Figure(card, "Speed", 170f, MenuHandler.SpeedStep * boats.Length);
+        Range = Figure(card, "Range", 60f, MenuHandler.RangeStep * boats.Length);
+        Capacity = Figure(card, "Capacity", -50f, MenuHandler.CapacityStep * boats.Length);
 
         Purchased = UiKit.Notice("Garage purchased notice", card, "Boat bought! Select it to sail.", Anchor.Right, new Vector2(-60f, -160f),
             new Vector2(340f, 96f), UiKit.Success);
@@ -57,7 +56,7 @@ internal sealed class GarageBuilder
         var o = page.SceneObject;
         var stage = UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile);
         stage.BlocksPointer = false;
-        UiKit.Image("Picture", stage.SceneObject, BoatPictures.For(i), Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
+        UiKit.Image("Picture", stage.SceneObject, boat.Picture, Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
         UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f);
         UiKit.Label("Facts", o, "Net for " + Numbers.Text(boat.NetCapacity) + " fish, sails " + Numbers.Text((int)boat.RightDistance) + " m out",
             Anchor.Left, new Vector2(150f, -110f), new Vector2(400f, 32f), 24f, UiPalette.Sea);

@@ -12,7 +12,7 @@ internal sealed record Screens(UiBuilder Ui, ShopBuilder Shop, GarageBuilder Gar
 /// the settings, the shop and the places panel.</summary>
 internal static class ScreenWiring
 {
-    public static void ConfigureMenu(MenuHandler menu, Screens s)
+    public static void ConfigureMenu(MenuHandler menu, Screens s, GameContent content)
     {
         var (ui, shop, garage, settings) = s;
         (menu.ReStartBtn, menu.ResumeBtn, menu.PlayBtn) = (ui.ReStartBtn, ui.ResumeBtn, ui.PlayBtn);
@@ -25,8 +25,7 @@ internal static class ScreenWiring
         (menu.SelecctedSprite, menu.UnSelecctedSprite) = (MenuPictures.SelectedTab, MenuPictures.UnselectedTab);
         (menu.BoatImages, menu.CurrentBoatIndex) = (garage.BoatPages, 0);
         (menu.BoatPriceButtons, menu.BoatsSelectionBtn) = (garage.BuyButtons, garage.SelectButtons);
-        menu.BoatPrices = new int[SceneValues.Boats.Length];
-        for (int i = 0; i < menu.BoatPrices.Length; i++) menu.BoatPrices[i] = SceneValues.Boats[i].Price;
+        menu.BoatPrices = [.. content.Boats.Select(boat => boat.Price)];
         (menu.SliderForBoadSpeed, menu.SliderForBoatRange, menu.SliderForBoatCapacity) = (garage.Speed, garage.Range, garage.Capacity);
         (menu.PurchaseScuccessfulForBoatsTxt, menu.NotEnoughCoinsForBoatstxt) = (garage.Purchased, garage.NotEnoughCoins);
         (menu.RateUsPnl, menu.RateStars, menu.ThankYoutext) = (settings.RateUsPnl, settings.RateStars, settings.ThankYouText);
@@ -36,7 +35,7 @@ internal static class ScreenWiring
         menu.ComingSoonTxt = ui.ComingSoonTxt;
     }
 
-    public static void ConfigureShop(InventoryHandler shop, HookManage rod, WorldBuilder world, Screens s)
+    public static void ConfigureShop(InventoryHandler shop, HookManage rod, WorldBuilder world, Screens s, GameContent content)
     {
         var (ui, items, _, _) = s;
         shop._hookController = rod;
@@ -46,21 +45,16 @@ internal static class ScreenWiring
         shop.CatArm = world.CatArm;
         shop.DistanceLimitReachedPnl = ui.DistanceNotice;
         shop.EnviornmentDistanceCompleted = ui.EndOfSeaNotice;
-        shop.AllCats = new Picture[CatPictures.Count];
-        shop.AllCatsArm = new Picture[CatPictures.Count];
-        for (int i = 0; i < CatPictures.Count; i++)
-        {
-            shop.AllCats[i] = CatPictures.Body(i);
-            shop.AllCatsArm[i] = CatPictures.Arm(i);
-        }
-        (shop.CatEquipBtn, shop.CatUnlockBtn, shop.CatPrices) = (items.CatEquip, items.CatBuy, SceneValues.CatPrices);
+        shop.AllCats = [.. content.Cats.Select(cat => cat.Body)];
+        shop.AllCatsArm = [.. content.Cats.Select(cat => cat.Arm)];
+        (shop.CatEquipBtn, shop.CatUnlockBtn, shop.CatPrices) = (items.CatEquip, items.CatBuy, [.. content.Cats.Select(cat => cat.Price)]);
         (shop.NotEnoughCashForCats, shop.SuccefullyPurchasedCat) = (items.NotEnoughCoins, items.Purchased);
         (shop.BaitsEquipBtn, shop.BaitsBuyBtn, shop.LengthText) = (items.BaitEquip, items.BaitBuy, items.BaitLengthLabels);
-        (shop.BaitLengths, shop.BaitPrices) = (SceneValues.BaitLengths, SceneValues.BaitPrices);
-        (shop.EnviornmentEquipBtn, shop.EnviornmentBuyBtn, shop.EnviornmentPrice) = (items.EnvEquip, items.EnvBuy, SceneValues.EnvironmentPrices);
+        (shop.BaitLengths, shop.BaitPrices) = ([.. content.Baits.Select(bait => bait.LineLength)], [.. content.Baits.Select(bait => bait.Price)]);
+        (shop.EnviornmentEquipBtn, shop.EnviornmentBuyBtn, shop.EnviornmentPrice) = (items.EnvEquip, items.EnvBuy, [.. content.Places.Select(place => place.Price)]);
         (shop.NotEnoughCashForEnv, shop.SuccefullyPurchasedEnv) = (items.EnvNotEnoughCoins, items.EnvPurchased);
         (shop.CurrentRodsModel, shop.RodsEquipButton, shop.RodsBuyButton) = (world.RodModels, items.RodEquip, items.RodBuy);
-        (shop.RodPowers, shop.RodsPrices) = (SceneValues.RodPowers, SceneValues.RodPrices);
+        (shop.RodPowers, shop.RodsPrices) = ([.. content.Rods.Select(rod => rod.Power)], [.. content.Rods.Select(rod => rod.Price)]);
     }
 
     /// <summary>The copies of the coin count and of the current task on the screens that hide the top bar in play.</summary>

@@ -7,7 +7,7 @@ namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>The equipment shop with its cat, bait and rod tabs, and the places panel with its environment and task
 /// tabs. Every item has a tile: its picture, a buy button (its first child shows the price) and an equip button.</summary>
-internal sealed class ShopBuilder
+internal sealed class ShopBuilder(GameContent content)
 {
     public SceneObject ShopPanel = null!, CatTab = null!, BaitTab = null!, RodTab = null!, ShopCloseBtn = null!;
     public Image CatTabFace = null!, BaitTabFace = null!, RodTabFace = null!;
@@ -24,9 +24,8 @@ internal sealed class ShopBuilder
 
     private static readonly Vector2 TileSize = new(240f, 320f);
 
-    // Baits share one picture; a tint per bait tells them apart.
-    private static readonly Colour[] BaitTints =
-        [Colour.White, Colour.FromBytes(255, 190, 150), Colour.FromBytes(190, 230, 255), Colour.FromBytes(255, 240, 120)];
+    /// <summary>How wide a row of tiles may be: the card less its margins. A longer table gets narrower tiles.</summary>
+    private const float RowWidth = 1040f;
 
     public void Build(SceneObject canvas)
     {
@@ -43,28 +42,29 @@ internal sealed class ShopBuilder
         (RodTab, RodTabFace) = UiKit.Tab("Rods tab", card, "Rods", Anchor.Top, new Vector2(240f, -82f), MenuPictures.TabSize);
 
         CatPanel = TabPanel("Cats", card);
-        (CatBuy, CatEquip) = Tiles(CatPanel, "Cat", SceneValues.CatNames, (tile, i) =>
+        (CatBuy, CatEquip) = Tiles(CatPanel, "Cat", [.. content.Cats.Select(cat => cat.Name)], (tile, i) =>
         {
-            Picture(tile, CatPictures.Body(i), new Vector2(0f, 34f), new Vector2(200f, 130f));
+            Picture(tile, content.Cats[i].Body, new Vector2(0f, 34f), new Vector2(200f, 130f));
             int bonus = GamController.CatBonus(100, i);
             Caption(tile, bonus == 0 ? "A trusty first mate" : "Sells fish for +" + Numbers.Text(bonus) + "%");
         });
 
         BaitPanel = TabPanel("Baits", card);
-        BaitLengthLabels = new Label[SceneValues.BaitLengths.Length];
-        (BaitBuy, BaitEquip) = Tiles(BaitPanel, "Bait", SceneValues.BaitNames, (tile, i) =>
+        BaitLengthLabels = new Label[content.Baits.Length];
+        (BaitBuy, BaitEquip) = Tiles(BaitPanel, "Bait", [.. content.Baits.Select(bait => bait.Name)], (tile, i) =>
         {
-            Picture(tile, ScenePictures.Bait, new Vector2(0f, 52f), new Vector2(150f, 90f)).Colour = BaitTints[i % BaitTints.Length];
+            Picture(tile, ScenePictures.Bait, new Vector2(0f, 52f), new Vector2(150f, 90f)).Colour = content.Baits[i].Tint;
             BaitLengthLabels[i] = UiKit.Label("Length", tile, "", Anchor.Centre, new Vector2(0f, -20f), new Vector2(200f, 44f), 40f, UiPalette.Sea);
             Caption(tile, "metres of line");
         });
 
         RodPanel = TabPanel("Rods", card);
-        (RodBuy, RodEquip) = Tiles(RodPanel, "Rod", SceneValues.RodNames, (tile, i) =>
+        (RodBuy, RodEquip) = Tiles(RodPanel, "Rod", [.. content.Rods.Select(rod => rod.Name)], (tile, i) =>
         {
-            Picture(tile, RodPictures.For(i), new Vector2(0f, 34f), new Vector2(210f, 120f));
-            Stars(tile, SceneValues.RodPowers[i]);
-            Caption(tile, "Holds " + Numbers.Text(SceneValues.RodPowers[i]) + "-star fish");
+            var rod = content.Rods[i];
+            Picture(tile, rod.Picture, new Vector2(0f, 34f), new Vector2(210f, 120f));
+            Stars(tile, rod.Power);
+            Caption(tile, "Holds " + Numbers.Text(rod.Power) + "-star fish");
         });
 
         NotEnoughCoins = UiKit.TapToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
@@ -80,9 +80,9 @@ internal sealed class ShopBuilder
         (TasksTab, TasksTabFace) = UiKit.Tab("Tasks tab", card, "Tasks", Anchor.Top, new Vector2(120f, -82f), MenuPictures.TabSize);
 
         EnvPanel = TabPanel("Places", card);
-        (EnvBuy, EnvEquip) = Tiles(EnvPanel, "Environment", SceneValues.EnvironmentNames, (tile, i) =>
+        (EnvBuy, EnvEquip) = Tiles(EnvPanel, "Environment", [.. content.Places.Select(place => place.Name)], (tile, i) =>
         {
-            var postcard = Picture(tile, EnvironmentPostcards.For(i), new Vector2(0f, 20f), new Vector2(TileSize.X + 40f, 176f));
+            var postcard = Picture(tile, EnvironmentPostcards.For(content.Places[i].Look), new Vector2(0f, 20f), new Vector2(TileSize.X + 40f, 176f));
             postcard.PreserveAspect = false;
         }, tileWidth: 320f);
 
@@ -119,6 +119,7 @@ internal sealed class ShopBuilder
         var buy = new Button[count];
         var equip = new Button[count];
         const float gap = 20f;
+        tileWidth = MathF.Min(tileWidth, (RowWidth - (count - 1) * gap) / count);
         float left = -(count * tileWidth + (count - 1) * gap) * 0.5f;
         for (int i = 0; i < count; i++)
         {
@@ -133,11 +134,12 @@ internal sealed class ShopBuilder
         return (buy, equip);
     }
 
+    /// <summary>An item's picture, narrowed to its tile when the row's tiles are narrow (it keeps its aspect).</summary>
     private static Image Picture(SceneObject tile, Picture picture, Vector2 offset, Vector2 size) =>
-        UiKit.Image("Picture", tile, picture, Anchor.Centre, offset, size);
+        UiKit.Image("Picture", tile, picture, Anchor.Centre, offset, size with { X = MathF.Min(size.X, tile.Require<Panel>().Size.X - 16f) });
 
     private static void Caption(SceneObject tile, string text) =>
-        UiKit.Label("Caption", tile, text, Anchor.Centre, new Vector2(0f, -62f), new Vector2(TileSize.X - 16f, 30f), 22f, UiPalette.Sea);
+        UiKit.Label("Caption", tile, text, Anchor.Centre, new Vector2(0f, -62f), new Vector2(MathF.Min(TileSize.X, tile.Require<Panel>().Size.X) - 16f, 30f), 22f, UiPalette.Sea);
 
     private static void Stars(SceneObject tile, int count)
     {

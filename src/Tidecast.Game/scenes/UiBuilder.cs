@@ -5,7 +5,7 @@ using Tidecast.Game.Art;
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>The game scene's screens: the main menu, the gameplay layer and every panel over it.</summary>
-internal sealed class UiBuilder
+internal sealed class UiBuilder(GameContent content)
 {
     public SceneObject Canvas = null!;
     // Main menu
@@ -36,6 +36,9 @@ internal sealed class UiBuilder
     public readonly List<Label> CoinMirrors = new();
 
     public static readonly Colour LockedEntry = Colour.FromBytes(36, 52, 80, 255);
+
+    /// <summary>A catalogue entry's size while the whole table fits at it; a longer table gets smaller entries.</summary>
+    private static readonly Vector2 CatalogueCell = new(168f, 200f);
 
     public void Build()
     {
@@ -214,16 +217,20 @@ internal sealed class UiBuilder
         UiKit.Label("Catalogue title", card, "Fish catalogue", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         var grid = new SceneObject("Catalogue entries", card);
         var layout = grid.Add<GridLayout>();
+        // One cell per fish kind, as large as the card lets the whole table show at once.
+        var (area, spacing) = (new Vector2(1044f, 420f), new Vector2(7f, 10f));
+        var (columns, cell) = GridLayout.Fit(content.Fish.Length, area, spacing, CatalogueCell);
         (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) =
-            (Anchor.Top, new Vector2(0f, -80f), new Vector2(1044f, 420f), new Vector2(168f, 200f), new Vector2(7f, 10f), 6);
-        CatalogueEntries = new SceneObject[FishPictures.KindCount];
+            (Anchor.Top, new Vector2(0f, -80f), area, cell, spacing, columns);
+        float scale = cell.Y / CatalogueCell.Y;
+        CatalogueEntries = new SceneObject[content.Fish.Length];
         for (int i = 0; i < CatalogueEntries.Length; i++)
         {
             var entry = new SceneObject("Catalogue entry " + (i + 1), grid);
             entry.Add<Panel>().Colour = UiPalette.Tile;
-            UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(160f, 36f), 22f);
+            UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 8f) * scale, new Vector2(160f, 36f) * scale, 22f * scale);
             // Locked kinds show as a dark silhouette until one is landed.
-            UiKit.Image("Picture", entry, FishPictures.For(i + 1), Anchor.Centre, new Vector2(0f, 20f), new Vector2(150f, 100f), LockedEntry);
+            UiKit.Image("Picture", entry, content.Fish[i].Picture, Anchor.Centre, new Vector2(0f, 20f) * scale, new Vector2(150f, 100f) * scale, LockedEntry);
             CatalogueEntries[i] = entry;
         }
         CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "Close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiPalette.Sea).SceneObject;

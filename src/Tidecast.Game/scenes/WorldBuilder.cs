@@ -7,9 +7,12 @@ using Tidecast.Game.World;
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>The things of the game scene's world: sky, sea, dock, boats, cat, rod, hook and fish.</summary>
-internal sealed class WorldBuilder
+internal sealed class WorldBuilder(GameContent content)
 {
     public static readonly Vector3 BoatStart = new(0f, 0.3f, 0f);
+
+    /// <summary>Where the cat sits on every boat, from the boat's origin.</summary>
+    private static readonly Vector3 CatSeat = new(-0.6f, 0.55f, 0f);
 
     public SceneObject[] Boats = [];
     public SceneObject[] Environments = [];
@@ -29,24 +32,25 @@ internal sealed class WorldBuilder
 
     public void BuildEnvironments()
     {
-        Environments = new SceneObject[EnvironmentPictures.Count];
+        Environments = new SceneObject[content.Places.Length];
         for (int i = 0; i < Environments.Length; i++)
         {
+            int look = content.Places[i].Look;
             var place = new SceneObject("Environment " + i);
             var sky = new SceneObject("Sky", place);
             sky.Transform.Position = new Vector3(40f, -1f, 5f);
-            Draw(sky, EnvironmentPictures.Sky(i), -100);
+            Draw(sky, EnvironmentPictures.Sky(look), -100);
             var backdrop = new SceneObject("Backdrop", place);
             backdrop.Transform.Position = new Vector3(40f, 0f, 4f);
-            Draw(backdrop, EnvironmentPictures.Backdrop(i), -90);
+            Draw(backdrop, EnvironmentPictures.Backdrop(look), -90);
             // The sea's colours follow the place; the sea itself, with its trigger, is shared (see BuildSea).
             var body = new SceneObject("Sea body", place);
             body.Transform.Position = new Vector3(40f, 0f, 1f);
-            Draw(body, SeaPictures.Body(i), -50);
+            Draw(body, SeaPictures.Body(look), -50);
             var surface = new SceneObject("Sea surface", place);
             surface.Transform.Position = new Vector3(40f, 0f, -1f);
-            Draw(surface, SeaPictures.Surface(i), 20);
-            SceneryBuilder.Build(place, i);
+            Draw(surface, SeaPictures.Surface(look), 20);
+            SceneryBuilder.Build(place, look);
             place.SetActive(false);
             Environments[i] = place;
         }
@@ -84,7 +88,7 @@ internal sealed class WorldBuilder
 
     public void BuildBoats()
     {
-        var kinds = SceneValues.Boats;
+        var kinds = content.Boats;
         Boats = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
         {
@@ -92,10 +96,10 @@ internal sealed class WorldBuilder
             boat.Transform.Position = BoatStart;
             // The first child is where the cat sits.
             var seat = new SceneObject("Cat seat", boat);
-            seat.Transform.LocalPosition = new Vector3(-0.6f, 0.55f, 0f);
+            seat.Transform.LocalPosition = CatSeat;
             boat.Add<Body2D>().Kind = BodyKind.Kinematic;
             boat.Add<Collider2D>().SetBox(4f, 1.4f).IsTrigger = true;
-            Draw(boat, BoatPictures.For(i), 5);
+            Draw(boat, kinds[i].Picture, 5);
             var bob = boat.Add<AnimationPlayer>();
             bob.Motion = new Motion("bob", new MotionTrack(MotionChannel.OffsetY, 0.08f, 2.4f),
                 new MotionTrack(MotionChannel.Angle, 1.5f, 3.1f));
@@ -124,23 +128,23 @@ internal sealed class WorldBuilder
     public void BuildCatAndRod()
     {
         Cat = new SceneObject("Cat", Boats[0]);
-        Cat.Transform.LocalPosition = Boats[0].GetChild(0).Transform.LocalPosition;
-        Draw(Cat, CatPictures.Body(0), 6);
+        Cat.Transform.LocalPosition = CatSeat;
+        Draw(Cat, content.Cats[0].Body, 6);
         CatArm = new SceneObject("Cat arm", Cat);
         CatArm.Transform.LocalPosition = new Vector3(0.12f, 0.5f, -0.1f);
-        Draw(CatArm, CatPictures.Arm(0), 8);
+        Draw(CatArm, content.Cats[0].Arm, 8);
 
         Rod = new SceneObject("Rod", Cat);
         Rod.Transform.LocalPosition = new Vector3(0.4f, 0.6f, -0.05f);
         Rod.Transform.LocalRotation = Rotations.AboutZ(SceneValues.RodRestAngle);
         // The models lean 45 degrees from the rod's own x axis, so the rod rests raised and swings back over the cat.
         const float lean = 45f;
-        RodModels = new SceneObject[RodPictures.Count];
+        RodModels = new SceneObject[content.Rods.Length];
         for (int i = 0; i < RodModels.Length; i++)
         {
             var model = new SceneObject("Rod model " + i, Rod);
             model.Transform.LocalRotation = Rotations.AboutZ(lean);
-            Draw(model, RodPictures.For(i), 7);
+            Draw(model, content.Rods[i].Picture, 7);
             model.SetActive(false);
             RodModels[i] = model;
         }
@@ -195,11 +199,11 @@ internal sealed class WorldBuilder
     /// <summary>Every fish of the sea, named by its kind's catalogue number, spread over the depth zones.</summary>
     public void BuildFish()
     {
-        var kinds = SceneValues.Fish;
+        var kinds = content.Fish;
         for (int k = 0; k < kinds.Length; k++)
         {
             var kind = kinds[k];
-            var picture = FishPictures.For(k + 1);
+            var picture = kind.Picture;
             for (int n = 0; n < SceneValues.FishPerKind; n++)
             {
                 var fish = new SceneObject((k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = "Fish" };

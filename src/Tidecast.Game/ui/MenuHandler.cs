@@ -234,12 +234,15 @@ public sealed class MenuHandler : Script
         ShowBoatFigures();
     }
 
+    /// <summary>The garage's figures of boat i are these steps times i + 1: shown only, not the boats' behaviour.</summary>
+    internal const int SpeedStep = 8, CapacityStep = 7, RangeStep = 10;
+
     private void ShowBoatFigures()
     {
         int n = CurrentBoatIndex + 1;
-        SliderForBoadSpeed!.Value = 8 * n;
-        SliderForBoatCapacity!.Value = 7 * n;
-        SliderForBoatRange!.Value = 10 * n;
+        SliderForBoadSpeed!.Value = SpeedStep * n;
+        SliderForBoatCapacity!.Value = CapacityStep * n;
+        SliderForBoatRange!.Value = RangeStep * n;
     }
 
     public void CheckBoatsLockStatus()

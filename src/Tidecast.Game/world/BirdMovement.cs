@@ -17,12 +17,12 @@ public sealed class BirdMovement : Script
         TempPosition = OriginalPosition with { X = OriginalPosition.X - distance };
     }
 
-    // Speed is per tick, not per second: the flight keeps the physics step's pace whatever the frame rate.
+    // Speed is per physics tick of 0.02 s, not per second; each step moves its share of that.
     protected override void OnPhysicsTick()
     {
         var position = Transform.Position;
         Transform.Position = Positions.Same(position, TempPosition)
             ? OriginalPosition
-            : Positions.MoveTowards(position, TempPosition, Speed);
+            : Positions.MoveTowards(position, TempPosition, TickAmounts.DistancePerStep(Speed));
     }
 }

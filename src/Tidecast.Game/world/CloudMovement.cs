@@ -27,6 +27,6 @@ public sealed class CloudMovement : Script
             if (Isplane) t.Position = start;
             else target = start;
         }
-        t.Position = Positions.MoveTowards(t.Position, target, MovementSpeed * Time.FrameDuration);
+        t.Position = Positions.MoveTowards(t.Position, target, MovementSpeed * Time.StepDuration);
     }
 }

@@ -18,6 +18,6 @@ public sealed class MoveCloud : Script
     {
         var t = cloud!.Transform;
         if (Positions.Same(t.Position, startPoint!.Transform.Position)) target = endPoint!.Transform.Position;
-        t.Position = Positions.MoveTowards(t.Position, target, MovementSpeed * Time.FrameDuration);
+        t.Position = Positions.MoveTowards(t.Position, target, MovementSpeed * Time.StepDuration);
     }
 }

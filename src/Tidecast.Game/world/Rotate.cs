@@ -17,7 +17,7 @@ public sealed class Rotate : Script
     // The y angle is never wrapped: it only feeds the sine and cosine of the rotation.
     protected override void OnFrameTick()
     {
-        angle.Y += DegreesPerSecond * Time.FrameDuration;
+        angle.Y += DegreesPerSecond * Time.StepDuration;
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(angle.Y * Radians, angle.X * Radians, angle.Z * Radians);
     }
 

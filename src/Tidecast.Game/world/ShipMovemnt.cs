@@ -9,7 +9,8 @@ namespace Tidecast.Game.World;
 /// hook, and gives the game its net capacity and the camera its target when it becomes active.</summary>
 public sealed class ShipMovemnt : Script
 {
-    private const float Step = 0.07f;
+    // 0.07 per physics tick of 0.02 s: 3.5 units a second.
+    private static readonly float Step = TickAmounts.DistancePerStep(0.07f);
 
     public SceneObject? Ship;
     public bool StartMoving;

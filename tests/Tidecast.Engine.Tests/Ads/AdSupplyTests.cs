@@ -10,20 +10,25 @@ public class AdSupplyTests
         new("Second", "", new Picture("second", System.Numerics.Vector2.One, new(0.5f), System.Numerics.Vector2.One), Colour.White),
     ];
 
+    // Every load is asked at once; the answers come when game time covers the delay, and not a step before.
     private static (HouseAd? Ad, int Thread)[] LoadAll(AdSupply supply, int loads)
     {
         var answers = new (HouseAd?, int)[loads];
-        using var done = new CountdownEvent(loads);
+        int answered = 0;
         for (int i = 0; i < loads; i++)
         {
             int slot = i;
             supply.Load(AdFormat.Interstitial, ad =>
             {
                 answers[slot] = (ad, Environment.CurrentManagedThreadId);
-                done.Signal();
+                Interlocked.Increment(ref answered);
             });
         }
-        Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The simulated network never answered.");
+        double delay = supply.Serving.LoadSeconds;
+        supply.Advance(delay * 0.6);
+        Assert.Equal(0, answered);
+        supply.Advance(delay * 0.4);
+        Assert.Equal(loads, answered);
         return answers;
     }
 
@@ -107,7 +112,7 @@ public class AdSupplyTests
         int answered = 0;
         supply.Load(AdFormat.Interstitial, _ => Interlocked.Increment(ref answered));
         supply.Dispose();
-        Thread.Sleep(400);
+        supply.Advance(1.0);
         Assert.Equal(0, answered);
     }
 }

@@ -26,8 +26,8 @@ public class LifecycleTests
         Assert.Equal(new[] { "a.created", "b.created", "a.activated", "b.activated" }, journal);
 
         journal.Clear();
-        host.Frame(); // first frame of 1/60 s owes no physics tick yet
-        Assert.Equal(new[] { "a.first", "a sees b created: True", "b.first", "a.frame", "b.frame" }, journal);
+        host.Frame(); // one step: first activations, then the physics tick and the frame tick of the same step
+        Assert.Equal(new[] { "a.first", "a sees b created: True", "b.first", "a.physics", "b.physics", "a.frame", "b.frame" }, journal);
     }
 
     [Fact]
@@ -85,15 +85,66 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Physics_ticks_cover_the_frames_time_at_a_fixed_step()
+    public void Each_step_holds_one_physics_tick_and_one_frame_tick()
     {
         var journal = new List<string>();
         using var host = TestHosts.Start(() => AddProbe("p", journal));
         host.Frames(60);
-        Assert.Equal(50, journal.Count(e => e == "p.physics"));
+        Assert.Equal(60, journal.Count(e => e == "p.physics"));
         Assert.Equal(60, journal.Count(e => e == "p.frame"));
-        Assert.Equal(1f / 60f, Time.FrameDuration);
         Assert.Equal(1f, Time.Now, 4);
+    }
+
+    /// <summary>Destroys its own object in the callback it is told to.</summary>
+    private sealed class SelfDestroyer : Probe
+    {
+        public string When = "";
+
+        protected internal override void OnCreated()
+        {
+            base.OnCreated();
+            if (When == "created") SceneObject.Destroy(SceneObject);
+        }
+
+        protected internal override void OnActivated()
+        {
+            base.OnActivated();
+            if (When == "activated") SceneObject.Destroy(SceneObject);
+        }
+    }
+
+    [Theory]
+    [InlineData("created", 0)]
+    [InlineData("activated", 0)]
+    [InlineData("created", 1)]
+    [InlineData("activated", 2)]
+    public void A_child_destroying_itself_while_its_parent_comes_on_leaves_every_sibling_running(string when, int position)
+    {
+        var journal = new List<string>();
+        using var host = TestHosts.Start(() =>
+        {
+            var parent = new SceneObject("parent");
+            parent.SetActive(false);
+            for (int i = 0; i < 3; i++)
+            {
+                var child = new SceneObject($"child{i}", parent);
+                var probe = i == position ? child.Add<SelfDestroyer>() : child.Add<Probe>();
+                if (probe is SelfDestroyer d) d.When = when;
+                (probe.Label, probe.Journal) = ($"child{i}", journal);
+            }
+        });
+
+        host.FindObject("parent")!.SetActive(true);
+        host.Frame();
+
+        for (int i = 0; i < 3; i++)
+        {
+            if (i == position) continue;
+            Assert.True(host.FindObject($"child{i}")!.ActiveInHierarchy, $"child{i} was left inactive");
+            Assert.Contains($"child{i}.activated", journal);
+            Assert.Contains($"child{i}.frame", journal);
+        }
+        Assert.Null(host.FindObject($"child{position}"));
     }
 
     [Fact]

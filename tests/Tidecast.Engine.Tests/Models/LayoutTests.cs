@@ -120,4 +120,24 @@ public class LayoutTests
         Assert.Equal(new UiRect(130f, 660f, 100f, 50f), copies[1].Require<Panel>().Rect);
         Assert.Equal(new UiRect(20f, 605f, 100f, 50f), copies[2].Require<Panel>().Rect);
     }
+
+    // A card of 1044 x 420 with gaps of 7 across and 10 down, for cells that would rather be 168 x 200.
+    [Theory]
+    [InlineData(12, 6, 168f, 200f)] // two full rows at the wished size
+    [InlineData(13, 7, 143.142853f, 170.408157f)] // seven across keeps the cells larger than three rows would
+    [InlineData(3, 3, 168f, 200f)] // few cells never grow past the wished size
+    [InlineData(1, 1, 168f, 200f)]
+    [InlineData(40, 10, 81.9f, 97.5f)]
+    public void Fit_gives_the_largest_cells_that_hold_every_item_in_the_area(int count, int columns, float width, float height)
+    {
+        var (area, spacing) = (new Vector2(1044f, 420f), new Vector2(7f, 10f));
+        var (fitColumns, cell) = GridLayout.Fit(count, area, spacing, new Vector2(168f, 200f));
+
+        Assert.Equal(columns, fitColumns);
+        Assert.Equal(width, cell.X, 3);
+        Assert.Equal(height, cell.Y, 3);
+        int rows = (count + columns - 1) / columns;
+        Assert.True(columns * cell.X + (columns - 1) * spacing.X <= area.X + 0.01f);
+        Assert.True(rows * cell.Y + (rows - 1) * spacing.Y <= area.Y + 0.01f);
+    }
 }

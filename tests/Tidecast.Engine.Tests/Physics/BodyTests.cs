@@ -25,7 +25,7 @@ public class BodyTests
 
         // Aether integrates velocity first, then position: after n steps the fall is g s dt^2 n (n + 1) / 2.
         int n = probe.PhysicsTicks;
-        float dt = Time.PhysicsStep;
+        float dt = Time.StepDuration;
         float expected = 10f - 9.81f * scale * dt * dt * n * (n + 1) / 2f;
         Assert.Equal(expected, body.Transform.Position.Y, 2);
         Assert.Equal(-9.81f * scale * dt * n, body.Velocity.Y, 2);
@@ -56,8 +56,8 @@ public class BodyTests
             // The boat sails and the rod turns in physics ticks, before the step.
             boat.Add<PhysicsProbe>().PhysicsTick = () =>
             {
-                boat.Transform.Translate(new Vector3(3f * Time.PhysicsStep, 0f, 0f));
-                rod.Transform.RotateZ(60f * Time.PhysicsStep);
+                boat.Transform.Translate(new Vector3(3f * Time.StepDuration, 0f, 0f));
+                rod.Transform.RotateZ(60f * Time.StepDuration);
             };
         });
 
@@ -72,7 +72,7 @@ public class BodyTests
             worstHang = MathF.Max(worstHang, MathF.Abs(Vector2.Distance(hook.Position, now) - 1f));
             var moved = now - previous;
             if (moved != Vector2.Zero)
-                worstSpeed = MathF.Max(worstSpeed, Vector2.Distance(tip.Velocity, moved / Time.PhysicsStep));
+                worstSpeed = MathF.Max(worstSpeed, Vector2.Distance(tip.Velocity, moved / Time.StepDuration));
             previous = now;
         };
         scene.Host.Seconds(2f);
@@ -133,7 +133,7 @@ public class BodyTests
             fishObject.Add<PhysicsProbe>().FrameTick = () =>
             {
                 if (fish.Kind == BodyKind.Kinematic && fishObject.Transform.Position.X < 50f)
-                    fishObject.Transform.Translate(new Vector3(2f * Time.FrameDuration, 0f, 0f));
+                    fishObject.Transform.Translate(new Vector3(2f * Time.StepDuration, 0f, 0f));
             };
         });
 

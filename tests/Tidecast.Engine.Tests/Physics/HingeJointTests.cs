@@ -62,6 +62,23 @@ public class HingeJointTests
     }
 
     [Fact]
+    public void Enabling_toward_a_body_added_this_step_reads_where_it_stands_at_once()
+    {
+        var s = new RodAndHook();
+        using var scene = new TestScene(s.Build);
+        scene.Host.Frame();
+        // A fresh hook, as a copied fish is, that the world has not built yet.
+        var late = new SceneObject("late hook");
+        late.Transform.Position = new Vector3(1.5f, -2f, 0f);
+        var body = late.Add<Body2D>();
+        s.Joint.ConnectedBody = body;
+        s.Joint.Enabled = true;
+        Assert.Equal(new Vector2(-1.5f, 2f), s.Joint.ConnectedAnchor);
+        scene.Host.Frame();
+        Assert.InRange(body.Position.Length(), 2.4f, 2.6f);
+    }
+
+    [Fact]
     public void Drawing_the_connected_anchor_toward_zero_reels_the_body_in()
     {
         var s = new RodAndHook();
@@ -107,7 +124,7 @@ public class HingeJointTests
         };
         scene.Host.Seconds(1f);
 
-        float seconds = ticks * Time.PhysicsStep;
+        float seconds = ticks * Time.StepDuration;
         Assert.InRange(turned / seconds, 480f, 520f);
         Assert.InRange(s.Distance, 1.95f, 2.05f);
     }

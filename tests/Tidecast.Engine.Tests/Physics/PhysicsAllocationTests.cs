@@ -20,7 +20,7 @@ public class PhysicsAllocationTests
         Assert.True(dock.Begins + dock.Ends - contacts >= 2, $"{dock.Begins} begins, {dock.Ends} ends");
 
         before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) host.Runtime.Physics.Step(Time.PhysicsStep);
+        for (int i = 0; i < 300; i++) host.Runtime.Physics.Step(Time.StepDuration);
         long steps = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, steps);

@@ -61,7 +61,7 @@ public class TriggerTests
             var hull = new SceneObject("hull", boat) { Tag = "Ship" };
             hull.Add<Collider2D>().SetBox(2f, 1f);
             ship = boat.Add<PhysicsProbe>();
-            ship.FrameTick = () => boat.Transform.Translate(new Vector3(4f * Time.FrameDuration, 0f, 0f));
+            ship.FrameTick = () => boat.Transform.Translate(new Vector3(4f * Time.StepDuration, 0f, 0f));
         });
 
         scene.Host.Seconds(3f);

@@ -13,7 +13,7 @@ public sealed class FishSwimTests
         using var game = FishingMoves.AtSea();
         var fish = game.Fish("1")[0];
         // The first sardine starts in the first column of the shallow zone.
-        var start = new Vector2(SceneValues.FishColumns[0], SceneValues.Fish[0].StartDepth);
+        var start = new Vector2(SceneValues.FishColumns[0], GameContent.Standard.Fish[0].StartDepth);
         var points = new[] { new Vector3(start.X + 8f, start.Y, -1.09f), new Vector3(start.X - 8f, start.Y, -1.09f), new Vector3(start.X, start.Y - 7f, -1.09f) };
         Assert.Equal(points, new[] { fish.pos1, fish.pos2, fish.pos3 });
         Assert.Equal(fish.pos1, fish.targetPositon);

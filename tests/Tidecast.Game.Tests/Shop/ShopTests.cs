@@ -37,7 +37,7 @@ public class ShopTests
         Assert.False(game.Object("Bait 0 equip button").ActiveSelf);
         Assert.Equal("50", game.Text("Bait 0 buy button"));
         Assert.Equal("15", game.Shop.LengthText[1].Text);
-        Assert.Equal(SceneValues.RodPowers[0], game.Rod.HookPower);
+        Assert.Equal(GameContent.Standard.Rods[0].Power, game.Rod.HookPower);
         Assert.True(game.Shop.CurrentRodsModel[0].ActiveSelf);
     }
 

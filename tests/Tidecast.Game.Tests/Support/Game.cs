@@ -2,6 +2,7 @@ using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Economy;
 using Tidecast.Game.Fishing;
+using Tidecast.Game.SceneBuilding;
 using Tidecast.Game.UI;
 using Tidecast.Game.World;
 
@@ -12,11 +13,14 @@ internal sealed class Game : IDisposable
 {
     private static readonly string Root = Path.Combine(Path.GetTempPath(), "tidecast-game-tests", Environment.ProcessId.ToString());
 
-    public Game(string? dataDir = null, Action<string>? prepare = null, int seed = 1)
+    /// <summary>The game scene as shipped, or built from other content tables.</summary>
+    public Game(string? dataDir = null, Action<string>? prepare = null, int seed = 1, GameContent? content = null)
     {
         DataDir = dataDir ?? NewDataDir();
         prepare?.Invoke(DataDir);
-        Host = TidecastApp.StartHeadless(DataDir, TidecastApp.GameSceneIndex, seed);
+        Host = content is null
+            ? TidecastApp.StartHeadless(DataDir, TidecastApp.GameSceneIndex, seed)
+            : TidecastApp.StartHeadless(DataDir, content, TidecastApp.GameSceneIndex, seed);
         try { Host.Frame(); }
         catch
         {

@@ -6,7 +6,8 @@ namespace Tidecast.Game.Tests;
 
 public sealed class BoatMovementTests
 {
-    private const float Step = 0.07f;
+    // 0.07 a tick of 0.02 s, as the boat was tuned: 3.5 units a second, taken a step at a time.
+    private const float Step = 3.5f * Time.StepDuration;
 
     private static float X(Game game) => game.Boat.Transform.Position.X;
 
@@ -30,8 +31,8 @@ public sealed class BoatMovementTests
         }
         Assert.True(game.TicksUntil(() => !game.Boat.StartMoving, 2000));
 
-        float distance = SceneValues.Boats[ship].RightDistance;
-        Assert.Equal(start + MathF.Ceiling(distance / Step) * Step, X(game), 2);
+        float distance = GameContent.Standard.Boats[ship].RightDistance;
+        Assert.Equal(start + MathF.Ceiling(distance / Step) * Step, X(game), tolerance: 0.001);
         Assert.True(game.Shown(notice));
         Assert.False(game.Shown(other));
         Assert.Equal(failedBefore + 1, failed.PlayCount);
@@ -155,7 +156,7 @@ public sealed class BoatMovementTests
     public void The_active_boat_sets_the_net_limit_and_the_gauge(int ship)
     {
         using var game = PlayingGame.Start(ship);
-        int capacity = SceneValues.Boats[ship].NetCapacity;
+        int capacity = GameContent.Standard.Boats[ship].NetCapacity;
         Assert.Same(game.Object("Boat " + ship), game.Controller.SelectedBoat);
         Assert.Equal(capacity, game.Controller.NetLimit);
         Assert.Equal($"0 / {capacity}", game.Object("Net count").Require<Label>().Text);
@@ -192,7 +193,7 @@ public sealed class BoatMovementTests
         Assert.False(game.Shown("Boat 0"));
         Assert.True(game.Shown("Boat 2"));
         Assert.Same(game.Object("Boat 2"), game.Camera.BoatObject);
-        Assert.Equal(SceneValues.Boats[2].NetCapacity, game.Controller.NetLimit);
+        Assert.Equal(GameContent.Standard.Boats[2].NetCapacity, game.Controller.NetLimit);
 
         game.Press("Sail right button");
         game.Ticks(10);

@@ -8,16 +8,20 @@ public sealed class CameraFollowTests
     private const string MovingLine = "Boat Is Moving ";
     private static readonly Vector3 Offset = new(5f, -3f, 2f);
 
+    // The eases are written as shares per 0.02 s; a step of 1/60 s takes five sixths of such a tick.
+    private const float TicksPerStep = Time.StepDuration / 0.02f;
+
     private static OrthoCamera Lens(Game game) => game.Camera.SceneObject.Require<OrthoCamera>();
     private static int MovingLines(Game game) => game.Log.Count(line => line == MovingLine);
 
-    // Sailing is held on the left button at the start, where the boat itself stays put.
+    // Sailing is held on the left button at the start, where the boat itself stays put. Two seconds (120 steps) cover
+    // what 100 ticks of 0.02 s did.
     [Theory]
     [InlineData(false, false, 0f, 4f, 0.03f, 9f, 0.005f)]
     [InlineData(false, true, 0f, 4f, 0.03f, 9f, 0.005f)]
     [InlineData(true, false, 8f, 3.5f, 0.04f, 10f, 0.03f)]
     [InlineData(true, true, 7f, 7f, 0.03f, 15f, 0.04f)]
-    public void Each_tick_covers_a_fixed_share_of_the_way_to_the_mode_s_target(bool playing, bool moving,
+    public void Each_step_covers_a_fixed_share_of_the_way_to_the_mode_s_target(bool playing, bool moving,
         float dx, float dy, float positionFactor, float sizeTarget, float sizeFactor)
     {
         using var game = new Game();
@@ -33,25 +37,25 @@ public sealed class CameraFollowTests
         int lines = MovingLines(game);
 
         game.Ticks(1);
-        AssertNear(target + Offset * (1f - positionFactor), game.Camera.Transform.Position);
-        Assert.Equal(sizeTarget + 4f * (1f - sizeFactor), Lens(game).Size, 4);
+        AssertNear(target + Offset * MathF.Pow(1f - positionFactor, TicksPerStep), game.Camera.Transform.Position);
+        Assert.Equal(sizeTarget + 4f * MathF.Pow(1f - sizeFactor, TicksPerStep), Lens(game).Size, 4);
 
-        game.Ticks(99);
+        game.Ticks(119);
         float left = MathF.Pow(1f - positionFactor, 100);
         AssertNear(target + Offset * left, game.Camera.Transform.Position);
         Assert.Equal(sizeTarget + 4f * MathF.Pow(1f - sizeFactor, 100), Lens(game).Size, 3);
         Assert.Equal(boat, game.Boat.Transform.Position);
-        Assert.Equal(playing && moving ? 100 : 0, MovingLines(game) - lines);
+        Assert.Equal(playing && moving ? 120 : 0, MovingLines(game) - lines);
     }
 
     [Fact]
-    public void After_100_resting_ticks_about_1_7_percent_of_the_offset_remains()
+    public void After_two_seconds_of_rest_about_1_7_percent_of_the_offset_remains()
     {
         using var game = PlayingGame.Start();
         var boat = game.Boat.Transform.Position;
         var target = new Vector3(boat.X + 8f, boat.Y + 3.5f, -10f);
         game.Camera.Transform.Position = target + Offset;
-        game.Ticks(100);
+        game.Ticks(120);
         var remaining = (game.Camera.Transform.Position - target).Length() / Offset.Length();
         Assert.InRange(remaining, 0.0165f, 0.0172f);
     }
@@ -77,14 +81,14 @@ public sealed class CameraFollowTests
     {
         using var game = PlayingGame.Start();
         game.Press("Sail right button");
-        game.Ticks(150);
+        game.Ticks(180);
         float wide = Lens(game).Size;
         Assert.InRange(wide, 14.5f, 15f);
         var boat = game.Boat.Transform.Position;
         Assert.InRange(game.Camera.Transform.Position.X, boat.X, boat.X + 7f);
 
         game.Release("Sail right button");
-        game.Ticks(200);
+        game.Ticks(240);
         Assert.InRange(Lens(game).Size, 10f, 10.1f);
         boat = game.Boat.Transform.Position;
         AssertNear(new Vector3(boat.X + 8f, boat.Y + 3.5f, -10f), game.Camera.Transform.Position, 0.01f);

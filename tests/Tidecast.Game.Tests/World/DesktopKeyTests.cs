@@ -75,7 +75,7 @@ public sealed class DesktopKeyTests
         game.Host.Frame();
         float from = X(game);
         game.Ticks(10);
-        Assert.Equal(from + 0.7f, X(game), 4);
+        Assert.Equal(from + 3.5f * 10 * Time.StepDuration, X(game), 4); // 3.5 units a second
 
         game.Host.ReleaseKey(Key.Right);
         game.Host.Frame();

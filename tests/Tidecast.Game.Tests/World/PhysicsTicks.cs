@@ -10,7 +10,7 @@ internal sealed class TickCounter : Script
     protected override void OnPhysicsTick() => Count++;
 }
 
-/// <summary>Runs a game by physics ticks rather than frames: a frame of 1/60 s holds at most one tick of 0.02 s.</summary>
+/// <summary>Runs a game by physics ticks, counted as they happen: one per step of 1/60 s.</summary>
 internal static class PhysicsTicks
 {
     public static void Ticks(this Game game, int n)

@@ -5,17 +5,18 @@ using Tidecast.Game.World;
 
 namespace Tidecast.Game.Tests;
 
-/// <summary>The scenery movers on a one-object scene: where the moved object stands after each tick.</summary>
+/// <summary>The scenery movers on a one-object scene: where the moved object stands after each step.</summary>
 public sealed class SceneryScriptTests
 {
     private static HeadlessHost Scene(Action build) => new([new SceneDefinition("scenery", build)], Game.NewDataDir());
 
+    // Speeds are per physics tick of 0.02 s, so a step of 1/60 s flies five sixths of one: 2.4 a tick is 2 a step.
     [Theory]
-    [InlineData(0f, 1f, new[] { 10f, 10f, 10f })]                    // the turning point is the start
+    [InlineData(0f, 1.2f, new[] { 10f, 10f, 10f })]                  // the turning point is the start
     [InlineData(5f, 0f, new[] { 10f, 10f, 10f })]                    // no speed, no flight
-    [InlineData(5f, 7f, new[] { 5f, 10f, 5f, 10f })]                 // one tick there, one tick back
-    [InlineData(5f, 2f, new[] { 8f, 6f, 5f, 10f, 8f })]              // lands exactly on the turning point
-    [InlineData(-3f, 2f, new[] { 12f, 13f, 10f, 12f })]              // a negative distance flies right
+    [InlineData(5f, 8.4f, new[] { 5f, 10f, 5f, 10f })]               // one step there, one step back
+    [InlineData(5f, 2.4f, new[] { 8f, 6f, 5f, 10f, 8f })]            // lands exactly on the turning point
+    [InlineData(-3f, 2.4f, new[] { 12f, 13f, 10f, 12f })]            // a negative distance flies right
     public void A_bird_flies_to_its_turning_point_by_physics_ticks_and_is_back_at_its_start_on_the_next(float distance, float speed, float[] xs)
     {
         SceneObject bird = null!;
@@ -28,30 +29,31 @@ public sealed class SceneryScriptTests
         });
         foreach (float x in xs)
         {
-            host.Runtime.RunFrame(Time.PhysicsStep);
-            Assert.Equal(new Vector3(x, 6f, 2f), bird.Transform.Position);
+            host.Runtime.RunFrame(Time.StepDuration);
+            AssertNear(new Vector3(x, 6f, 2f), bird.Transform.Position);
         }
-        // Frames that hold no physics tick leave it where it is.
-        host.Runtime.RunFrame(Time.PhysicsStep * 0.4f);
-        Assert.Equal(new Vector3(xs[^1], 6f, 2f), bird.Transform.Position);
+        // Frames that hold no step leave it where it is.
+        var last = bird.Transform.Position;
+        host.Runtime.RunFrame(Time.StepDuration * 0.4f);
+        Assert.Equal(last, bird.Transform.Position);
     }
 
     public enum Mover { MoveCloud, Cloud, Plane }
 
-    // Markers at x 0 and 1; frames of a quarter second.
+    // Markers at x 0 and 1, speed 15 a second: a quarter of the way each step of 1/60 s (exactly, in single precision).
     public static TheoryData<Mover, float, float, float[]> Drifts => new()
     {
         // To and fro for as long as the scene runs.
-        { Mover.Cloud, 0f, 1f, [0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f, 0.75f] },
+        { Mover.Cloud, 0f, 15f, [0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f, 0.75f] },
         // Back on the start at the end, and the first step of the next crossing in the same tick.
-        { Mover.Plane, 0f, 1f, [0.25f, 0.5f, 0.75f, 1f, 0.25f, 0.5f, 0.75f, 1f, 0.25f] },
+        { Mover.Plane, 0f, 15f, [0.25f, 0.5f, 0.75f, 1f, 0.25f, 0.5f, 0.75f, 1f, 0.25f] },
         // Stays on the end marker.
-        { Mover.MoveCloud, 0f, 1f, [0.25f, 0.5f, 0.75f, 1f, 1f, 1f, 1f, 1f] },
+        { Mover.MoveCloud, 0f, 15f, [0.25f, 0.5f, 0.75f, 1f, 1f, 1f, 1f, 1f] },
         // Placed between the markers, or past the end, each heads for the end first.
-        { Mover.Cloud, 0.5f, 1f, [0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f] },
-        { Mover.Cloud, 2f, 1f, [1.75f, 1.5f, 1.25f, 1f, 0.75f] },
-        { Mover.Plane, 0.5f, 1f, [0.75f, 1f, 0.25f] },
-        { Mover.MoveCloud, -0.5f, 1f, [-0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f, 1f] },
+        { Mover.Cloud, 0.5f, 15f, [0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f] },
+        { Mover.Cloud, 2f, 15f, [1.75f, 1.5f, 1.25f, 1f, 0.75f] },
+        { Mover.Plane, 0.5f, 15f, [0.75f, 1f, 0.25f] },
+        { Mover.MoveCloud, -0.5f, 15f, [-0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f, 1f] },
         // Without speed nothing moves.
         { Mover.Cloud, 0f, 0f, [0f, 0f, 0f] },
         { Mover.Plane, 0.5f, 0f, [0.5f, 0.5f, 0.5f] },
@@ -60,7 +62,7 @@ public sealed class SceneryScriptTests
 
     [Theory]
     [MemberData(nameof(Drifts))]
-    public void A_cloud_moves_between_its_markers_by_speed_times_frame_duration(Mover mover, float startX, float speed, float[] xs)
+    public void A_cloud_moves_between_its_markers_by_speed_times_step_duration(Mover mover, float startX, float speed, float[] xs)
     {
         SceneObject cloud = null!;
         using var host = Scene(() =>
@@ -84,7 +86,7 @@ public sealed class SceneryScriptTests
         var trail = new List<float>();
         foreach (float _ in xs)
         {
-            host.Runtime.RunFrame(0.25f);
+            host.Runtime.RunFrame(Time.StepDuration);
             Assert.Equal(new Vector2(8f, 3f), new Vector2(cloud.Transform.Position.Y, cloud.Transform.Position.Z));
             trail.Add(cloud.Transform.Position.X);
         }
@@ -108,16 +110,14 @@ public sealed class SceneryScriptTests
             end = Marker("End", 1f);
             cloud = Marker("Cloud", 0f);
             var drift = new SceneObject("Driver").Add<CloudMovement>();
-            (drift.cloud, drift.startPoint, drift.endPoint, drift.MovementSpeed) = (cloud, start, end, 1f);
+            (drift.cloud, drift.startPoint, drift.endPoint, drift.MovementSpeed) = (cloud, start, end, 15f);
         });
-        host.Runtime.RunFrame(0.25f);
+        host.Frame();
         end.Transform.Position = new Vector3(3f, 8f, 3f);
-        host.Runtime.RunFrame(0.25f);
-        host.Runtime.RunFrame(0.25f);
-        host.Runtime.RunFrame(0.25f);
+        host.Frames(3);
         // It reached the old end; it is not on the new one, so it keeps heading for the old target and stays.
         Assert.Equal(1f, cloud.Transform.Position.X);
-        host.Runtime.RunFrame(0.25f);
+        host.Frame();
         Assert.Equal(1f, cloud.Transform.Position.X);
     }
 
@@ -149,7 +149,8 @@ public sealed class SceneryScriptTests
             foreach (float frame in pattern)
             {
                 host.Runtime.RunFrame(frame);
-                seconds += frame;
+                // Game time is whole steps; the turn follows it, not the frames' real time.
+                seconds = Time.Now;
                 var q = spinner.Transform.LocalRotation;
                 // The tilt about z stays: the object's own up axis keeps its height.
                 Assert.Equal(MathF.Cos(30f * MathF.PI / 180f), Vector3.Transform(Vector3.UnitY, q).Y, 4);
