@@ -52,23 +52,19 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the game asked to quit (<see cref="App.Quit"/>): the host closes the app as a closed window does.</summary>
     public bool QuitAsked { get; internal set; }
 
-    /// <summary>The game's pause (<see cref="Time.Paused"/>). Pausing lets go of every held key and pad button, so what
-    /// they held hears its release in the next step.</summary>
+    /// <summary>The game's pause (<see cref="Time.Paused"/>). The first paused step lets go of every held key, pad button
+    /// and pointer press, so what they held hears its release.</summary>
     public bool GamePaused
     {
         get => gamePaused;
         set
         {
-            if (value && !gamePaused)
-            {
-                Services.Keyboard.ReleaseAll();
-                Services.Pads.ReleaseAll();
-            }
+            if (value && !gamePaused) letGoOnPause = true;
             gamePaused = value;
         }
     }
 
-    private bool gamePaused;
+    private bool gamePaused, letGoOnPause;
 
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
@@ -165,6 +161,14 @@ public sealed class EngineRuntime : IDisposable
     private void RunPausedStep()
     {
         Objects.RememberPoses();
+        if (letGoOnPause)
+        {
+            // At the start of the step, so the scripts that tick through the pause hear the releases.
+            letGoOnPause = false;
+            Ui.LetGoHeld();
+            Services.Keyboard.ReleaseAll();
+            Services.Pads.ReleaseAll();
+        }
         Ui.RunQueuedInput();
         Objects.RunFirstActivations();
         Objects.FrameTick(paused: true);

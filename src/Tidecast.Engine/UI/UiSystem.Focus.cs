@@ -9,6 +9,7 @@ public sealed partial class UiSystem
     private readonly List<Button> reachable = new();
     private readonly List<Button> firstInFocus = new();
     private readonly HashSet<Button> firstReachable = new();
+    private Button? pressedByFocus;
 
     /// <summary>The button in focus, if any.</summary>
     public Button? Focused { get; private set; }
@@ -85,13 +86,17 @@ public sealed partial class UiSystem
     /// <summary>Presses the button in focus as the pointer would.</summary>
     public void PressFocused()
     {
-        if (Focused is { } b) Press(b.SceneObject);
+        if (Focused is not { } b) return;
+        pressedByFocus = b;
+        Press(b.SceneObject);
     }
 
-    /// <summary>Lets go of the button in focus: a press it had is a click.</summary>
+    /// <summary>Lets go of the button the focus pressed, even if the focus has moved on since: a press it had is a click.</summary>
     public void ReleaseFocused()
     {
-        if (Focused is { } b) Release(b.SceneObject);
+        var b = pressedByFocus;
+        pressedByFocus = null;
+        if (b is not null && !b.IsDestroyed) Release(b.SceneObject);
     }
 
     private Button? Starting()

@@ -29,19 +29,23 @@ public sealed class FocusNavigator : Script
         var ui = EngineRuntime.Current!.Ui;
         var input = GameActions.Install();
         if (input.Capturing) return;
-        if (input.TakeDeviceUse()) ui.FocusShown = true;
+        // The first key after the pointer only shows where the focus is; it does not move it yet.
+        bool revealing = input.TakeDeviceUse() && !ui.FocusShown;
+        if (revealing) ui.FocusShown = true;
         ui.UpdateFocus();
         bool playing = Holds?.AnyReachable() == true;
         // Entering play forgets the menu's focus, so Confirm (A on a pad, beside the throw) presses nothing unseen.
         if (playing && !wasPlaying) ui.FocusOn(null);
         wasPlaying = playing;
-        if (!playing) MoveFocus(ui);
-        if (GameActions.Fired(GameAction.FocusNext)) ui.FocusNextInOrder();
+        if (!playing && !revealing) MoveFocus(ui);
+        if (!revealing && GameActions.Fired(GameAction.FocusNext)) ui.FocusNextInOrder();
         if (GameActions.WentDown(GameAction.Confirm)) ui.PressFocused();
         if (GameActions.WentUp(GameAction.Confirm)) ui.ReleaseFocused();
         bool wentBack = GameActions.WentDown(GameAction.Back) && GoBack(ui);
         if (!wentBack && GameActions.WentDown(GameAction.Pause)) Pause?.Toggle();
         Browse(ui);
+        // A screen opened by this step's press has its first button in focus before it is drawn.
+        ui.UpdateFocus();
     }
 
     private static void MoveFocus(UiSystem ui)

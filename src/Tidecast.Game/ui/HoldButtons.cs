@@ -20,6 +20,9 @@ public sealed class HoldButtons : Script
         return false;
     }
 
+    // A pause lets go of every hold: the buttons must hear it, though time stands.
+    protected override bool TicksWhilePaused => true;
+
     protected override void OnFrameTick()
     {
         var ui = EngineRuntime.Current!.Ui;
