@@ -70,8 +70,18 @@ internal static class GameScene
         ScreenWiring.BindShop(shop, shopUi);
         ScreenWiring.BindVolumes(settings, ui.SettingsPnl);
         InputWiring.Wire(screens, menu, BindHolds(ui));
-        // The developer's screenshot key: L saves the screen into the data folder.
-        new SceneObject("Screenshot key").Add<CaptureScreenshot>();
+        ScreenshotKey();
+    }
+
+    /// <summary>The developer's screenshot key: L saves the screen into the data folder. The start-up scene's key lives
+    /// on into the game scene, so one run numbers its screenshots on from the splash and the consent screen.</summary>
+    public static void ScreenshotKey()
+    {
+        foreach (var script in EngineRuntime.Current!.ScriptList)
+            if (script is CaptureScreenshot && !script.IsDestroyed) return;
+        var key = new SceneObject("Screenshot key");
+        key.Add<CaptureScreenshot>();
+        key.SurviveSceneLoads();
     }
 
     private static void ConfigureRod(HookManage rod, WorldBuilder world, UiBuilder ui, GameContent content)

@@ -34,6 +34,7 @@ internal static class StartupScene
         policy.NoBrowserText = noBrowser;
         policyButton.OnClick.Add(policy.VisiteSiteButton);
         acceptButton.OnClick.Add(policy.AcceptButton);
+        GameScene.ScreenshotKey();
         // The consent screen without a mouse: Accept comes first into focus.
         new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
         EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);
