@@ -21,14 +21,36 @@ internal sealed class DesktopHost
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly List<(Picture, Vector2)> wanted = new();
+    private readonly FrameCapture capture = new();
+    private readonly DesktopDevice device;
+    private readonly InputPump input = new();
     private volatile bool closeAsked;
     private AudioOutput? audio;
+
+    // One run's state: made in RunGame and Start, given back in Stop.
+    private PlayerConfig config = null!;
+    private WindowPlacement placement = null!;
+    private string dataDir = "";
+    private DebugLog log = null!;
+    private EngineRuntime? runtime;
+    private TextureCache? textures;
+    private Brushes? brushes;
+    private TextDrawer? text;
+    private AdDrawer? adDrawer;
+    private WorldDrawer world = null!;
+    private UiDrawer ui = null!;
+    private FrameStats? stats;
+    private bool keepRunning, away, minimised;
+    private int frame, scenesSeen = -1, width, height;
 
     private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script)
     {
         this.options = options;
         this.script = script;
+        device = new DesktopDevice(capture);
     }
+
+    private EngineRuntime Runtime => runtime!;
 
     /// <summary>Runs until the window closes (or the frame count is reached); the process's exit status.
     /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
@@ -81,111 +103,22 @@ internal sealed class DesktopHost
 
     private int RunGame(AppFolders folders, PlayerConfig config, WindowPlacement placement)
     {
-        string dataDir = folders.Data;
-        var capture = new FrameCapture();
-        var device = new DesktopDevice(capture);
+        this.config = config;
+        this.placement = placement;
+        dataDir = folders.Data;
         var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
+        keepRunning = app.KeepRunningInBackground;
         var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
             log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log), config);
-        var log = services.Log;
+        log = services.Log;
         if (folders.MovedFrom is not null) log.Write($"Moved the data folder from {folders.MovedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);
-        var stats = options.Stats is null ? null : new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
-        EngineRuntime? runtime = null;
         int status = 0;
         try
         {
-            audio = AudioOutput.Open(log);
-            using var textures = new TextureCache();
-            using var brushes = new Brushes();
-            using var text = new TextDrawer(log);
-            var world = new WorldDrawer(textures, brushes);
-            var ui = new UiDrawer(textures, brushes, text);
-            using var ads = new AdDrawer(textures, brushes, text);
-            var input = new InputPump();
-            log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
-
-            runtime = new EngineRuntime(TidecastApp.SceneList, services);
-            runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            runtime.Start(TidecastApp.StartupSceneIndex);
-
-            int scenesSeen = -1;
-            bool away = false, minimised = false;
-            void DrawFrame(FrameView view)
-            {
-                var camera = WorldDrawer.CameraOf(runtime);
-                Raylib.ClearBackground(Ink.Premultiplied(camera?.Background ?? Colour.Black));
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                if (camera is not null) world.Draw(camera, view);
-                ui.Draw(runtime, view);
-                ads.Draw(runtime.Services.Ads.Screen, runtime.Ui.CanvasSize, view);
-                Raylib.EndBlendMode();
-            }
-
-            for (int frame = 0; !closeAsked && !runtime.QuitAsked && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
-                placement.Follow();
-                bool nowMinimised = Raylib.IsWindowMinimized();
-                bool nowAway = nowMinimised || !Raylib.IsWindowFocused();
-                // The state the window starts in is no change: a pause before the game has loaded its saves would
-                // write empty ones over them.
-                if (frame <= 1) away = nowAway;
-                if (nowAway != away)
-                {
-                    // Leaving the window is the app's pause: the game saves then.
-                    away = nowAway;
-                    if (away) input.LetGo(runtime);
-                    runtime.Pause(away);
-                }
-                if (nowMinimised != minimised)
-                {
-                    minimised = nowMinimised;
-                    audio.Suspend(minimised);
-                }
-                if (minimised)
-                {
-                    // Nothing to see: wait for the window to come back without spinning.
-                    Raylib.WaitTime(0.05);
-                    Raylib.PollInputEvents();
-                    continue;
-                }
-
-                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                runtime.Ui.SetWindowSize(width, height);
-                input.Feed(runtime);
-                if (script is not null && !script(runtime, frame)) break;
-                // The runtime decides how much of the frame's time becomes game time.
-                float dt = Raylib.GetFrameTime();
-                long frameStart = Stopwatch.GetTimestamp();
-                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                runtime.RunFrame(dt);
-                if (runtime.ScenesLoaded != scenesSeen)
-                {
-                    scenesSeen = runtime.ScenesLoaded;
-                    Prepare(runtime, textures, width, height);
-                }
-                audio.Update(runtime);
-                world.Update(runtime, dt);
-
-                Quads.Drawn = 0;
-                if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
-                Raylib.BeginDrawing();
-                DrawFrame(new FrameView(width, height, device.Shake(dt)));
-                Raylib.EndDrawing();
-                if (Quads.Recording is not null)
-                {
-                    stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
-                    Quads.Recording = null;
-                }
-                stats?.Frame(Stopwatch.GetElapsedTime(frameStart), Raylib.GetFrameTime(), Quads.Drawn, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-
-                bool last = options.Frames > 0 && frame + 1 >= options.Frames;
-                if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);
-                if (capture.HasRequests) capture.Serve(width, height, DrawFrame, log);
-                if (last) break;
-            }
+            Start(services);
+            while (!closeAsked && !Raylib.WindowShouldClose() && !Runtime.QuitAsked && Frame()) frame++;
         }
         catch (Exception e)
         {
@@ -196,11 +129,148 @@ internal sealed class DesktopHost
         }
         finally
         {
-            capture.Finish();
-            Remember(config, placement);
-            status = Close(runtime, log, status);
-            if (stats is not null) stats.Write(options.Stats!);
+            status = Stop(status);
         }
+        return status;
+    }
+
+    // The sound device, the drawers and the runtime on its first scene.
+    private void Start(PlatformServices services)
+    {
+        audio = AudioOutput.Open(log);
+        textures = new TextureCache();
+        brushes = new Brushes();
+        text = new TextDrawer(log);
+        adDrawer = new AdDrawer(textures, brushes, text);
+        world = new WorldDrawer(textures, brushes);
+        ui = new UiDrawer(textures, brushes, text);
+        if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
+        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
+
+        runtime = new EngineRuntime(TidecastApp.SceneList, services);
+        runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Start(TidecastApp.StartupSceneIndex);
+    }
+
+    // One pass of the loop; false ends the run.
+    private bool Frame()
+    {
+        FollowWindow();
+        if (minimised && !keepRunning)
+        {
+            // Nothing to see and no time passing: wait for the window to come back without spinning.
+            Raylib.WaitTime(0.05);
+            Raylib.PollInputEvents();
+            return true;
+        }
+        Input();
+        if (script is not null && !script(Runtime, frame)) return false;
+        // The runtime alone decides how much of the frame's real time becomes game time.
+        float real = Raylib.GetFrameTime();
+        long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Step(real);
+        Draw(real);
+        Stats(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
+        return !Capture();
+    }
+
+    // The window's own switches, and its focus: leaving the window is the app's pause (the game saves then), and game
+    // time and sound stop with it unless the app settings keep the sea running.
+    private void FollowWindow()
+    {
+        if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
+        placement.Follow();
+        minimised = Raylib.IsWindowMinimized();
+        bool nowAway = minimised || !Raylib.IsWindowFocused();
+        // The state the window starts in is no change: a pause before the game has loaded its saves would write empty
+        // ones over them.
+        if (frame <= 1) away = nowAway;
+        if (nowAway == away) return;
+        away = nowAway;
+        if (away) input.LetGo(Runtime);
+        Runtime.Pause(away);
+        if (keepRunning) return;
+        Runtime.TimeHeld = away;
+        audio!.Suspend(away);
+    }
+
+    // The window's size and the player's pointer and keys, for the next step to handle.
+    private void Input()
+    {
+        width = Raylib.GetScreenWidth();
+        height = Raylib.GetScreenHeight();
+        Runtime.Ui.SetWindowSize(width, height);
+        input.Feed(Runtime);
+    }
+
+    // Game time: the frame's real time run as whole steps; a new scene's pictures are made before it is first drawn.
+    private void Step(float real)
+    {
+        Runtime.RunFrame(real);
+        if (Runtime.ScenesLoaded != scenesSeen)
+        {
+            scenesSeen = Runtime.ScenesLoaded;
+            Prepare(Runtime, textures!, width, height);
+        }
+        audio!.Update(Runtime);
+    }
+
+    // What moves is drawn between its last two steps; particles and the shake are drawing alone and follow real time,
+    // standing still while game time does.
+    private void Draw(float real)
+    {
+        float drawn = Runtime.TimeHeld || Runtime.GamePaused ? 0f : real;
+        world.Update(Runtime, Runtime.StepAlpha, drawn);
+        Quads.Drawn = 0;
+        if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
+        Raylib.BeginDrawing();
+        DrawFrame(new FrameView(width, height, device.Shake(drawn)));
+        Raylib.EndDrawing();
+    }
+
+    private void DrawFrame(FrameView view)
+    {
+        var camera = WorldDrawer.CameraOf(Runtime);
+        Raylib.ClearBackground(Ink.Premultiplied(camera?.Background ?? Colour.Black));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (camera is not null) world.Draw(camera, view);
+        ui.Draw(Runtime, view);
+        adDrawer!.Draw(Runtime.Services.Ads.Screen, Runtime.Ui.CanvasSize, view);
+        Raylib.EndBlendMode();
+    }
+
+    private void Stats(TimeSpan work, long allocated)
+    {
+        if (Quads.Recording is not null)
+        {
+            stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
+            Quads.Recording = null;
+        }
+        stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated);
+    }
+
+    // Screenshots asked for in this frame, and the last frame's when the run is counted; true on that last frame.
+    private bool Capture()
+    {
+        bool last = options.Frames > 0 && frame + 1 >= options.Frames;
+        if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);
+        if (capture.HasRequests) capture.Serve(width, height, DrawFrame, log);
+        return last;
+    }
+
+    // Whatever ended the run: the window's place is kept, the game closes as a quit does, and the drawers give back
+    // their textures while the window still exists.
+    private int Stop(int status)
+    {
+        capture.Finish();
+        Remember(config, placement);
+        status = Close(runtime, log, status);
+        stats?.Write(options.Stats!);
+        adDrawer?.Dispose();
+        text?.Dispose();
+        brushes?.Dispose();
+        textures?.Dispose();
         return status;
     }
 

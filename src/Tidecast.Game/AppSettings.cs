@@ -28,6 +28,10 @@ public sealed record AppSettings
     /// <summary>How the simulated networks serve.</summary>
     public AdServing Serving { get; init; } = new();
 
+    /// <summary>On, the sea keeps running and sounding while the window is unfocused or minimised; off (the default),
+    /// game time and sound stop there and resume where they stood.</summary>
+    public bool KeepRunningInBackground { get; init; }
+
     /// <summary>The settings in use: the file beside the program unless a host set others first.</summary>
     public static AppSettings Current
     {
@@ -88,6 +92,7 @@ public sealed record AppSettings
             SecondNetworkInterstitialUnit = Text(root, nameof(SecondNetworkInterstitialUnit), "", bad),
             SecondNetworkRewardedUnit = Text(root, nameof(SecondNetworkRewardedUnit), "", bad),
             SecondNetworkAppOpenUnit = Text(root, nameof(SecondNetworkAppOpenUnit), "", bad),
+            KeepRunningInBackground = Flag(root, nameof(KeepRunningInBackground), d.KeepRunningInBackground, bad),
             Serving = new AdServing
             {
                 LoadSeconds = Number(serving, nameof(AdServing.LoadSeconds), d.Serving.LoadSeconds, 0, 600, bad),
@@ -104,6 +109,14 @@ public sealed record AppSettings
     {
         if (!obj.TryGetProperty(name, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
+        bad.Add(name);
+        return fallback;
+    }
+
+    private static bool Flag(JsonElement obj, string name, bool fallback, List<string> bad)
+    {
+        if (!obj.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
         bad.Add(name);
         return fallback;
     }

@@ -48,6 +48,18 @@ public class AppSettingsTests
     }
 
     [Theory]
+    [InlineData("{}", false, null)]
+    [InlineData("""{ "KeepRunningInBackground": true }""", true, null)]
+    [InlineData("""{ "KeepRunningInBackground": "yes" }""", false, "KeepRunningInBackground")]
+    public void Running_in_the_background_is_off_unless_the_file_says_true(string text, bool keep, string? named)
+    {
+        var app = Load(text, out string? problem);
+        Assert.Equal(keep, app.KeepRunningInBackground);
+        if (named is null) Assert.Null(problem);
+        else Assert.EndsWith($"defaults are used: {named}.", problem);
+    }
+
+    [Theory]
     [InlineData("https://example.org/privacy", "https://example.org/privacy")]
     [InlineData("file:///opt/tidecast/PRIVACY.md", "file:///opt/tidecast/PRIVACY.md")]
     [InlineData("/etc/tidecast/policy.md", "file:///etc/tidecast/policy.md")]

@@ -5,7 +5,10 @@ using Tidecast.Engine;
 namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Draws the world through the game's camera: every active object's pictures, lines and particles, in sort
-/// order and, among equals, in hierarchy order, each at its pose with the animation poses above it added in.</summary>
+/// order and, among equals, in hierarchy order, each at its pose with the animation poses above it added in. Poses,
+/// lines and the camera are placed between their last two steps by the share of a step that real time has reached, so
+/// motion is smooth on a display of any rate; textures are chosen at full width as before, so none is rasterized again
+/// for it.</summary>
 internal sealed class WorldDrawer
 {
     private readonly TextureCache textures;
@@ -14,6 +17,7 @@ internal sealed class WorldDrawer
     private Item[] items = new Item[512];
     private long[] order = new long[512];
     private int count;
+    private float alpha = 1f;
 
     private enum Kind : byte { Picture, Line, Particles }
 
@@ -45,14 +49,19 @@ internal sealed class WorldDrawer
         return null;
     }
 
-    /// <summary>Collects what is shown and moves the particles on by the frame's time; call once per frame.</summary>
-    public void Update(EngineRuntime runtime, float frameDuration)
+    /// <summary>Off, everything is drawn where the last step left it (measurements of what interpolation costs).</summary>
+    public bool Interpolates { get; set; } = true;
+
+    /// <summary>Collects what is shown, placed <paramref name="stepAlpha"/> of a step along, and moves the particles on
+    /// by <paramref name="particleSeconds"/>; call once per drawn frame.</summary>
+    public void Update(EngineRuntime runtime, float stepAlpha, float particleSeconds)
     {
         count = 0;
+        alpha = Interpolates ? stepAlpha : 1f;
         var objects = runtime.SceneObjects;
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent is null) Visit(objects[i], Pose.Origin, 0);
-        particles.Step(frameDuration);
+        particles.Step(particleSeconds);
         for (int i = 0; i < count; i++) order[i] = ((long)items[i].SortOrder << 32) | (uint)i;
         Array.Sort(order, 0, count);
     }
@@ -60,8 +69,8 @@ internal sealed class WorldDrawer
     /// <summary>Draws what <see cref="Update"/> collected onto the target.</summary>
     public void Draw(OrthoCamera camera, FrameView frame)
     {
-        var p = camera.Transform.Position;
-        var view = new WorldView(new Vector2(p.X, p.Y), camera.Size, frame);
+        var p = Interpolates ? camera.Transform.DrawnPosition(alpha) : camera.Transform.Position;
+        var view = new WorldView(new Vector2(p.X, p.Y), Interpolates ? camera.DrawnSize(alpha) : camera.Size, frame);
         for (int k = 0; k < count; k++)
         {
             ref var item = ref items[(int)(order[k] & 0xFFFFFFFF)];
@@ -90,16 +99,17 @@ internal sealed class WorldDrawer
     {
         if (!obj.ActiveSelf || obj.Get<Canvas>() is not null) return;
         var t = obj.Transform;
-        var local = t.LocalPosition;
+        var local = Interpolates ? t.DrawnLocalPosition(alpha) : t.LocalPosition;
+        var rotation = Interpolates ? t.DrawnLocalRotation(alpha) : t.LocalRotation;
         var position = new Vector2(local.X, local.Y);
-        float angle = t.LocalZAngle;
+        float angle = Rotations.ZAngle(rotation);
         var animation = obj.Get<AnimationPlayer>();
         if (animation is not null)
         {
-            position += animation.Offset;
-            angle += animation.Angle;
+            position += Interpolates ? animation.DrawnOffset(alpha) : animation.Offset;
+            angle += Interpolates ? animation.DrawnAngle(alpha) : animation.Angle;
         }
-        var pose = parent.Then(position, angle, Pose.WidthOf(t.LocalRotation));
+        var pose = parent.Then(position, angle, Pose.WidthOf(rotation));
 
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -153,8 +163,10 @@ internal sealed class WorldDrawer
 
     private void DrawLine(LineDrawer line, in WorldView view)
     {
-        var a = new Vector2(line.Start.X, line.Start.Y);
-        var b = new Vector2(line.End.X, line.End.Y);
+        var start = Interpolates ? line.DrawnStart(alpha) : line.Start;
+        var end = Interpolates ? line.DrawnEnd(alpha) : line.End;
+        var a = new Vector2(start.X, start.Y);
+        var b = new Vector2(end.X, end.Y);
         float width = (line.StartWidth + line.EndWidth) * 0.5f;
         if (!view.Sees((a + b) * 0.5f, Vector2.Distance(a, b) * 0.5f + width)) return;
         brushes.DrawLine(view.ToScreen(a), view.ToScreen(b), width * view.PixelsPerUnit, Ink.Premultiplied(line.Colour));

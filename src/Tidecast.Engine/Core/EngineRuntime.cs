@@ -52,8 +52,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the game asked to quit (<see cref="App.Quit"/>): the host closes the app as a closed window does.</summary>
     public bool QuitAsked { get; internal set; }
 
-    /// <summary>The game's pause (<see cref="Time.Paused"/>). The first paused step lets go of every held key, pad button
-    /// and pointer press, so what they held hears its release.</summary>
+    /// <summary>True while the game holds its own time; see <see cref="Time.Paused"/>. The first held step lets go of
+    /// every held key, pad button and pointer press, so what they held hears its release.</summary>
     public bool GamePaused
     {
         get => gamePaused;
@@ -69,8 +69,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 
-    /// <summary>Steps run since start: a test waits on this rather than on the clock.</summary>
-    public long StepsRun => Clock.StepIndex;
+    /// <summary>Steps run since start, paused ones included: a test waits on this rather than on the clock, and a
+    /// recording numbers its input by it.</summary>
+    public long StepsRun { get; private set; }
 
     /// <summary>How far real time has gone past the last step, as a share of a step (0 to 1): the drawer places moving
     /// objects this far from their pose at the step before toward their pose now.</summary>
@@ -115,10 +116,35 @@ public sealed class EngineRuntime : IDisposable
         int steps = Clock.Bank(realSeconds);
         for (int i = 0; i < steps && !IsClosed; i++)
         {
+            StepsRun++;
             if (GamePaused) RunPausedStep();
             else RunStep();
         }
         return steps;
+    }
+
+    // A step while the game holds its time: the player's input still reaches the UI and the scripts that listen while
+    // paused, overlays go on, and nothing of the game moves, so drawing holds still too.
+    private void RunPausedStep()
+    {
+        Objects.RememberPoses();
+        if (letGoOnPause)
+        {
+            // At the start of the first held step, so the scripts that listen while paused hear the releases.
+            letGoOnPause = false;
+            LetGo();
+        }
+        LetGoUnderOverlay();
+        Ui.RunQueuedInput();
+        Objects.RunFirstActivations();
+        Objects.PausedTick();
+        AdvanceOverlays(Time.StepDuration);
+        Posts.RunPosted();
+        Scenes.RunDue();
+        Objects.Compact();
+        Services.Keyboard.EndStep();
+        Services.Actions.EndStep();
+        Services.Log.EndFrame();
     }
 
     // One step of game time, in the order docs/ARCHITECTURE.md gives. Input that arrived since the last step is
@@ -127,13 +153,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Clock.BeginStep();
         Objects.RememberPoses();
-        if (OverlayTakesInput())
-        {
-            // An overlay came up: what the player held is let go, as the game will not hear it lifted.
-            Ui.LetGoHeld();
-            Services.Keyboard.ReleaseAll();
-            Services.Pads.ReleaseAll();
-        }
+        LetGoUnderOverlay();
         Ui.RunQueuedInput();
 
         Objects.RunFirstActivations();
@@ -150,30 +170,6 @@ public sealed class EngineRuntime : IDisposable
         AdvanceModels(Time.StepDuration);
         Scenes.RunDue();
 
-        Objects.Compact();
-        Services.Keyboard.EndStep();
-        Services.Actions.EndStep();
-        Services.Log.EndFrame();
-    }
-
-    // A step while the game is paused: game time stands (no physics, routines, delayed calls or models move on), the
-    // UI still hears its input, and only the scripts that tick through a pause run.
-    private void RunPausedStep()
-    {
-        Objects.RememberPoses();
-        if (letGoOnPause)
-        {
-            // At the start of the step, so the scripts that tick through the pause hear the releases.
-            letGoOnPause = false;
-            Ui.LetGoHeld();
-            Services.Keyboard.ReleaseAll();
-            Services.Pads.ReleaseAll();
-        }
-        Ui.RunQueuedInput();
-        Objects.RunFirstActivations();
-        Objects.FrameTick(paused: true);
-        Posts.RunPosted();
-        Scenes.RunDue();
         Objects.Compact();
         Services.Keyboard.EndStep();
         Services.Actions.EndStep();
@@ -201,12 +197,23 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private bool OverlayTakesInput()
+    // An overlay came up: what the player held is let go, as the game will not hear it lifted.
+    private void LetGoUnderOverlay()
     {
         var overlays = Services.Overlays;
         for (int i = 0; i < overlays.Count; i++)
-            if (overlays[i].TakesInput) return true;
-        return false;
+        {
+            if (!overlays[i].TakesInput) continue;
+            LetGo();
+            return;
+        }
+    }
+
+    private void LetGo()
+    {
+        Ui.LetGoHeld();
+        Services.Keyboard.ReleaseAll();
+        Services.Pads.ReleaseAll();
     }
 
     private bool OverlayTakesKey(Key key)

@@ -117,14 +117,23 @@ internal sealed class SceneRegistry
         }
     }
 
-    /// <summary>Frame ticks of every ticking script; while the game is paused, only of those that tick through a pause.</summary>
-    public void FrameTick(bool paused = false)
+    public void FrameTick()
     {
         int count = scripts.Count;
         for (int i = 0; i < count; i++)
         {
             var s = scripts[i];
-            if (IsTicking(s) && (!paused || s.TicksWhilePaused)) s.OnFrameTick();
+            if (IsTicking(s)) s.OnFrameTick();
+        }
+    }
+
+    public void PausedTick()
+    {
+        int count = scripts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = scripts[i];
+            if (IsTicking(s)) s.OnPausedTick();
         }
     }
 

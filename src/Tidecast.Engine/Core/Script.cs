@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Tidecast.Engine;
 
-/// <summary>The base of every game script: lifecycle callbacks, timed routines and delayed calls.</summary>
+/// <summary>The base of every game script: lifecycle callbacks, timed routines and delayed calls. The order in which the
+/// runtime calls them, within a step and across a script's life, is written once in docs/ARCHITECTURE.md.</summary>
 public abstract class Script : Component
 {
     internal bool Created;
@@ -20,15 +21,15 @@ public abstract class Script : Component
     /// <summary>Once, before the script's first physics or frame tick.</summary>
     protected internal virtual void OnFirstActivation() { }
 
-    /// <summary>Every fixed 0.02 s physics tick while active.</summary>
+    /// <summary>Every step (1/60 s) while active, before the physics world steps.</summary>
     protected internal virtual void OnPhysicsTick() { }
 
-    /// <summary>Every frame while active.</summary>
+    /// <summary>Every step (1/60 s) while active, after physics.</summary>
     protected internal virtual void OnFrameTick() { }
 
-    /// <summary>True for a script that still gets its frame ticks while the game is paused (<see cref="Time.Paused"/>):
-    /// the screens worked over stopped time.</summary>
-    protected internal virtual bool TicksWhilePaused => false;
+    /// <summary>Every step while the game has paused its own time (<see cref="Time.Paused"/>) and this object is active:
+    /// frame and physics ticks, routines and delayed calls all wait, but a pause screen still hears the keys here.</summary>
+    protected internal virtual void OnPausedTick() { }
 
     /// <summary>A trigger contact of this object's collider (or its body's) with another collider began.</summary>
     protected internal virtual void OnTriggerBegin(Collider2D other) { }

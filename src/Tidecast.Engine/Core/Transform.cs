@@ -94,6 +94,24 @@ public sealed class Transform
     public Quaternion DrawnLocalRotation(float alpha) =>
         remembered ? Interpolation.Turn(stepLocalRotation, localRotation, alpha) : localRotation;
 
+    /// <summary>The world position to draw: every pose up the parents placed <paramref name="alpha"/> of a step along.</summary>
+    public Vector3 DrawnPosition(float alpha)
+    {
+        var local = DrawnLocalPosition(alpha);
+        var parent = owner.Parent;
+        if (parent is null) return local;
+        var p = parent.Transform;
+        return p.DrawnPosition(alpha) + Vector3.Transform(local, p.DrawnRotation(alpha));
+    }
+
+    /// <summary>The world rotation to draw, <paramref name="alpha"/> of a step along.</summary>
+    public Quaternion DrawnRotation(float alpha)
+    {
+        var local = DrawnLocalRotation(alpha);
+        var parent = owner.Parent;
+        return parent is null ? local : Quaternion.Normalize(parent.Transform.DrawnRotation(alpha) * local);
+    }
+
     /// <summary>The start of a step: the pose drawing starts from until the next step.</summary>
     internal void RememberStep()
     {

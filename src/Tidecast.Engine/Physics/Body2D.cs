@@ -291,109 +291,116 @@ public sealed class Body2D : Component
         if (MassDirty) RefreshMass();
         bool sleepAsked = SleepAsked;
         SleepAsked = false;
-        var t = Transform;
-        var p = t.Position;
-        var q = t.Rotation;
+        var p = Transform.Position;
+        var q = Transform.Rotation;
         bool moved = p != SyncedPosition || q != SyncedRotation;
-
         switch (kind)
         {
             case BodyKind.Dynamic:
                 if (moved)
                 {
                     // A script moved it: it goes there, keeps its velocity and wakes (unless it was just put to sleep).
-                    var target = new AetherVector2(p.X, p.Y);
-                    body.SetTransform(ref target, PhysicsMath.ZRadians(q));
+                    Place(body, p, q);
                     if (!sleepAsked) body.Awake = true;
-                    SyncedPosition = p;
-                    SyncedRotation = q;
-                    SyncedAngle = body.Rotation;
                 }
-                if (continuousCollision)
-                {
-                    // Sweep only when this step's move is more than half the body across: slower, the body overlaps
-                    // whatever it passes at some tick anyway, and Aether's sweep allocates for every contact it tests.
-                    var v = body.LinearVelocity;
-                    bool sweep = v.LengthSquared() * dt * dt > discreteReach * discreteReach;
-                    if (body.IsBullet != sweep)
-                    {
-                        body.IsBullet = sweep;
-                        body.IgnoreCCD = !sweep;
-                    }
-                }
-                // Aether has no gravity scale: the difference from full gravity is an extra force.
-                if (gravityScale != 1f && gravityScale != 0f && body.Awake)
-                {
-                    float k = (gravityScale - 1f) * mass;
-                    body.ApplyForce(new AetherVector2(k * PhysicsWorld.Gravity.X, k * PhysicsWorld.Gravity.Y));
-                }
+                PushDynamic(body, dt);
                 break;
-
             case BodyKind.Kinematic:
-                if (moved)
-                {
-                    var target = new AetherVector2(p.X, p.Y);
-                    float targetAngle = PhysicsMath.ZRadians(q);
-                    var delta = target - body.Position;
-                    float inv = 1f / dt;
-                    float turn = PhysicsMath.WrapPi(targetAngle - body.Rotation);
-                    TransformVelocity = PhysicsMath.ToNumerics(delta * inv);
-                    TransformAngularVelocity = turn * inv;
-                    MovedByTransform = true;
-                    if (delta.LengthSquared() > PhysicsWorld.TeleportDistance * PhysicsWorld.TeleportDistance)
-                    {
-                        // A jump this large is a teleport, not motion: no joint should feel it as speed.
-                        body.SetTransform(ref target, targetAngle);
-                        body.LinearVelocity = AetherVector2.Zero;
-                        body.AngularVelocity = 0f;
-                        TransformVelocity = Vector2.Zero;
-                        TransformAngularVelocity = 0f;
-                        Following = false;
-                    }
-                    else if (body.JointList is not null || body.ContactList is not null)
-                    {
-                        // The velocity that reaches the transform's pose in one step: joints and contacts see real motion.
-                        body.LinearVelocity = delta * inv;
-                        body.AngularVelocity = turn * inv;
-                        Following = true;
-                    }
-                    else
-                    {
-                        // Nothing near can feel this body's motion (no joint, no dynamic body close enough for a contact):
-                        // placing it costs far less than simulating it, since Aether solves every moving kinematic body
-                        // as an island of its own. A dynamic body coming near makes a contact first, and then it follows.
-                        body.SetTransformIgnoreContacts(ref target, targetAngle);
-                        if (body.Awake) body.Awake = false;
-                        Following = false;
-                    }
-                    SyncedPosition = p;
-                    SyncedRotation = q;
-                    SyncedAngle = targetAngle;
-                }
-                else
-                {
-                    MovedByTransform = false;
-                    TransformVelocity = Vector2.Zero;
-                    TransformAngularVelocity = 0f;
-                    if (Following)
-                    {
-                        body.LinearVelocity = AetherVector2.Zero;
-                        body.AngularVelocity = 0f;
-                        Following = false;
-                    }
-                }
+                if (moved) FollowTransform(body, p, q, dt);
+                else StandStill(body);
                 break;
-
             case BodyKind.Static:
-                if (moved)
-                {
-                    var target = new AetherVector2(p.X, p.Y);
-                    body.SetTransform(ref target, PhysicsMath.ZRadians(q));
-                    SyncedPosition = p;
-                    SyncedRotation = q;
-                    SyncedAngle = body.Rotation;
-                }
+                if (moved) Place(body, p, q);
                 break;
+        }
+    }
+
+    /// <summary>Puts the body where its transform stands, at once.</summary>
+    private void Place(Body body, Vector3 p, Quaternion q)
+    {
+        var target = new AetherVector2(p.X, p.Y);
+        body.SetTransform(ref target, PhysicsMath.ZRadians(q));
+        SyncedPosition = p;
+        SyncedRotation = q;
+        SyncedAngle = body.Rotation;
+    }
+
+    /// <summary>A dynamic body's settings for this step: whether it sweeps, and its gravity scale's extra force.</summary>
+    private void PushDynamic(Body body, float dt)
+    {
+        if (continuousCollision)
+        {
+            // Sweep only when this step's move is more than half the body across: slower, the body overlaps
+            // whatever it passes at some tick anyway, and Aether's sweep allocates for every contact it tests.
+            var v = body.LinearVelocity;
+            bool sweep = v.LengthSquared() * dt * dt > discreteReach * discreteReach;
+            if (body.IsBullet != sweep)
+            {
+                body.IsBullet = sweep;
+                body.IgnoreCCD = !sweep;
+            }
+        }
+        // Aether has no gravity scale: the difference from full gravity is an extra force.
+        if (gravityScale != 1f && gravityScale != 0f && body.Awake)
+        {
+            float k = (gravityScale - 1f) * mass;
+            body.ApplyForce(new AetherVector2(k * PhysicsWorld.Gravity.X, k * PhysicsWorld.Gravity.Y));
+        }
+    }
+
+    /// <summary>A kinematic body whose transform moved: it reaches the new pose within this step.</summary>
+    private void FollowTransform(Body body, Vector3 p, Quaternion q, float dt)
+    {
+        var target = new AetherVector2(p.X, p.Y);
+        float targetAngle = PhysicsMath.ZRadians(q);
+        var delta = target - body.Position;
+        float inv = 1f / dt;
+        float turn = PhysicsMath.WrapPi(targetAngle - body.Rotation);
+        TransformVelocity = PhysicsMath.ToNumerics(delta * inv);
+        TransformAngularVelocity = turn * inv;
+        MovedByTransform = true;
+        if (delta.LengthSquared() > PhysicsWorld.TeleportDistance * PhysicsWorld.TeleportDistance)
+        {
+            // A jump this large is a teleport, not motion: no joint should feel it as speed.
+            body.SetTransform(ref target, targetAngle);
+            body.LinearVelocity = AetherVector2.Zero;
+            body.AngularVelocity = 0f;
+            TransformVelocity = Vector2.Zero;
+            TransformAngularVelocity = 0f;
+            Following = false;
+        }
+        else if (body.JointList is not null || body.ContactList is not null)
+        {
+            // The velocity that reaches the transform's pose in one step: joints and contacts see real motion.
+            body.LinearVelocity = delta * inv;
+            body.AngularVelocity = turn * inv;
+            Following = true;
+        }
+        else
+        {
+            // Nothing near can feel this body's motion (no joint, no dynamic body close enough for a contact):
+            // placing it costs far less than simulating it, since Aether solves every moving kinematic body
+            // as an island of its own. A dynamic body coming near makes a contact first, and then it follows.
+            body.SetTransformIgnoreContacts(ref target, targetAngle);
+            if (body.Awake) body.Awake = false;
+            Following = false;
+        }
+        SyncedPosition = p;
+        SyncedRotation = q;
+        SyncedAngle = targetAngle;
+    }
+
+    /// <summary>A kinematic body whose transform stayed: it stops if it was following one.</summary>
+    private void StandStill(Body body)
+    {
+        MovedByTransform = false;
+        TransformVelocity = Vector2.Zero;
+        TransformAngularVelocity = 0f;
+        if (Following)
+        {
+            body.LinearVelocity = AetherVector2.Zero;
+            body.AngularVelocity = 0f;
+            Following = false;
         }
     }
 

@@ -10,19 +10,20 @@ public static class Time
     /// <summary>Scene seconds since the app started.</summary>
     public static float Now => (float)Clock.Now;
 
+    /// <summary>True while the game holds its own time (a pause screen): steps still take input, run
+    /// <see cref="Script.OnPausedTick"/>, advance overlays and run posted work and scene loads, but scene time, physics,
+    /// frame ticks, routines, delayed calls and animations stand still. Drawing shows the game as it stood.</summary>
+    public static bool Paused
+    {
+        get => EngineRuntime.Require().GamePaused;
+        set => EngineRuntime.Require().GamePaused = value;
+    }
+
     /// <summary>The frame rate the app asks the host for.</summary>
     public static int TargetFrameRate
     {
         get => Clock.TargetFrameRate;
         set => Clock.TargetFrameRate = value;
-    }
-
-    /// <summary>The game's pause: while true, game time stands (no physics, routines, delayed calls, sounds or
-    /// animations move on) and only the scripts that tick through a pause run, over the UI's input.</summary>
-    public static bool Paused
-    {
-        get => EngineRuntime.Require().GamePaused;
-        set => EngineRuntime.Require().GamePaused = value;
     }
 
     private static StepClock Clock => EngineRuntime.Require().Clock;

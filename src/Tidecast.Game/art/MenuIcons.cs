@@ -15,9 +15,7 @@ internal static class MenuIcons
         s.StrokeO(6f, Colour.White, line, 3.5f, Arc(50f, 62f, 17f, 20f, 0f, 180f, 12));
         s.RectO(18f, 10f, 64f, 56f, Hex(0xFFD45C), line, 4f, 8f);
         s.Rect(18f, 52f, 64f, 14f, Hex(0xF2B632), 6f);
-        s.PolyO(Hex(0x39A6B8), line, 2.5f, V(40f, 34f), V(31f, 41f), V(32f, 27f));
-        s.EllipseO(52f, 34f, 12f, 8f, Hex(0x39A6B8), line, 2.5f);
-        return s.Circle(57f, 35.5f, 2f, line);
+        return s.FishMark(52f, 34f, 12f, 8f, Hex(0x39A6B8), line);
     }
 
     /// <summary>A small boat on a wave.</summary>

@@ -31,6 +31,15 @@ internal sealed class Sketch
 
     public Sketch Circle(float x, float y, float r, Colour c) => Ellipse(x, y, r, r, c);
 
+    /// <summary>An icon's small fish facing +x: a body of radii (<paramref name="rx"/>, <paramref name="ry"/>) centred
+    /// at (<paramref name="x"/>, <paramref name="y"/>), its tail at the left and its eye near the nose.</summary>
+    public Sketch FishMark(float x, float y, float rx, float ry, Colour fill, Colour line)
+    {
+        PolyO(fill, line, 2.5f, V(x - rx, y), V(x - rx * 1.75f, y + ry * 0.9f), V(x - rx * 1.65f, y - ry * 0.9f));
+        EllipseO(x, y, rx, ry, fill, line, 2.5f);
+        return Circle(x + rx * 0.42f, y + ry * 0.2f, rx * 0.17f, line);
+    }
+
     /// <summary>An ellipse with an outline of width <paramref name="o"/> around it.</summary>
     public Sketch EllipseO(float x, float y, float rx, float ry, Colour c, Colour outline, float o)
     {

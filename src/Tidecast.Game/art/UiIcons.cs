@@ -72,9 +72,7 @@ internal static class UiIcons
         s.Rect(18f, 14f, 12f, 78f, Hex(0x2A8193), 5f);
         s.PolyO(Hex(0xE0433C), line, 2.5f, V(62f, 20f), V(62f, 4f), V(66f, 8f), V(70f, 4f), V(70f, 20f));
         s.Rect(38f, 72f, 32f, 9f, Hex(0xFFF4DC), 4f);
-        s.PolyO(Hex(0xFFD45C), line, 2.5f, V(42f, 47f), V(33f, 56f), V(34f, 38f));
-        s.EllipseO(55f, 47f, 14f, 10f, Hex(0xFFD45C), line, 2.5f);
-        return s.Circle(61f, 49f, 2.4f, line);
+        return s.FishMark(55f, 47f, 14f, 10f, Hex(0xFFD45C), line);
     }
 
     /// <summary>Three bars: the menu.</summary>

@@ -40,6 +40,9 @@ internal sealed class UiBuilder(GameContent content)
     /// <summary>A catalogue entry's size while the whole table fits at it; a longer table gets smaller entries.</summary>
     private static readonly Vector2 CatalogueCell = new(168f, 200f);
 
+    /// <summary>A net entry's size while the largest net fits at it.</summary>
+    private static readonly Vector2 NetCell = new(156f, 124f);
+
     public void Build()
     {
         Canvas = new SceneObject("Game UI");
@@ -163,31 +166,31 @@ internal sealed class UiBuilder(GameContent content)
         NetPanel = UiKit.Overlay("Net panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Net card", NetPanel, Anchor.Centre, Vector2.Zero, new Vector2(1040f, 600f), UiPalette.Card).SceneObject;
         UiKit.Label("Net title", card, "Your net", Anchor.Top, new Vector2(0f, -16f), new Vector2(600f, 56f), 40f);
-        var grid = new SceneObject("Net entries", card);
-        var layout = grid.Add<GridLayout>();
-        (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) =
-            (Anchor.Top, new Vector2(0f, -84f), new Vector2(984f, 400f), new Vector2(156f, 124f), new Vector2(8f, 8f), 6);
-        NetContainer = grid;
+        // Room for the largest boat's net: a fuller net than that (a smaller boat's, loaded) runs on below.
+        int room = content.Boats.Max(boat => boat.NetCapacity);
+        NetContainer = UiKit.FittedGrid("Net entries", card, room, new Vector2(0f, -84f), new Vector2(984f, 400f), new Vector2(8f, 8f), NetCell);
         SellAllBtn = UiKit.Button("Sell all button", card, "Sell all", Anchor.Bottom, new Vector2(-140f, 24f), new Vector2(240f, 76f), fontSize: 34f);
         SellAllBtn.Pressable = false;
         NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiPalette.Sea, fontSize: 34f).SceneObject;
-        NetEntryTemplate = NetEntry();
+        NetEntryTemplate = NetEntry(NetContainer.Require<GridLayout>().CellSize.Y / NetCell.Y);
     }
 
-    /// <summary>One net entry: price, picture, four star marks (hidden until filled in) and the name.</summary>
-    private static SceneObject NetEntry()
+    /// <summary>One net entry, at <paramref name="scale"/> times its full size: price, picture, four star marks (hidden
+    /// until filled in) and the name.</summary>
+    private static SceneObject NetEntry(float scale)
     {
         var entry = SceneObject.Template("Net entry");
         var panel = entry.Add<Panel>();
         panel.Colour = UiPalette.Tile;
-        UiKit.Label("Price", entry, "", Anchor.Bottom, new Vector2(0f, 6f), new Vector2(150f, 26f), 22f, UiPalette.Sea);
-        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 16f), new Vector2(128f, 48f));
+        UiKit.Label("Price", entry, "", Anchor.Bottom, new Vector2(0f, 6f) * scale, new Vector2(150f, 26f) * scale, 22f * scale, UiPalette.Sea);
+        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 16f) * scale, new Vector2(128f, 48f) * scale);
         for (int i = 0; i < 4; i++)
         {
-            var star = UiKit.Image("Star " + (i + 1), entry, ScenePictures.Star, Anchor.TopLeft, new Vector2(6f + i * 24f, -4f), new Vector2(22f, 22f)).SceneObject;
+            var star = UiKit.Image("Star " + (i + 1), entry, ScenePictures.Star, Anchor.TopLeft, new Vector2(6f + i * 24f, -4f) * scale,
+                new Vector2(22f, 22f) * scale).SceneObject;
             star.SetActive(false);
         }
-        UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 32f), new Vector2(150f, 24f), 19f);
+        UiKit.Label("Name", entry, "", Anchor.Bottom, new Vector2(0f, 32f) * scale, new Vector2(150f, 24f) * scale, 19f * scale);
         return entry;
     }
 
@@ -215,14 +218,10 @@ internal sealed class UiBuilder(GameContent content)
         CataloguePanel = UiKit.Overlay("Catalogue panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Catalogue card", CataloguePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiPalette.Card).SceneObject;
         UiKit.Label("Catalogue title", card, "Fish catalogue", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
-        var grid = new SceneObject("Catalogue entries", card);
-        var layout = grid.Add<GridLayout>();
         // One cell per fish kind, as large as the card lets the whole table show at once.
-        var (area, spacing) = (new Vector2(1044f, 420f), new Vector2(7f, 10f));
-        var (columns, cell) = GridLayout.Fit(content.Fish.Length, area, spacing, CatalogueCell);
-        (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) =
-            (Anchor.Top, new Vector2(0f, -80f), area, cell, spacing, columns);
-        float scale = cell.Y / CatalogueCell.Y;
+        var grid = UiKit.FittedGrid("Catalogue entries", card, content.Fish.Length, new Vector2(0f, -80f), new Vector2(1044f, 420f),
+            new Vector2(7f, 10f), CatalogueCell);
+        float scale = grid.Require<GridLayout>().CellSize.Y / CatalogueCell.Y;
         CatalogueEntries = new SceneObject[content.Fish.Length];
         for (int i = 0; i < CatalogueEntries.Length; i++)
         {

@@ -32,21 +32,24 @@ internal static class UiKit
 
     /// <summary>A button with a caption label as its first child.</summary>
     public static Button Button(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size,
-        Colour? colour = null, Picture? picture = null, float fontSize = 26f)
+        Colour? colour = null, Picture? picture = null, float fontSize = 26f) =>
+        CaptionedButton(name, parent, caption, anchor, offset, size, colour, picture, fontSize).Button;
+
+    private static (Button Button, Label Caption) CaptionedButton(string name, SceneObject parent, string caption, Anchor anchor,
+        Vector2 offset, Vector2 size, Colour? colour, Picture? picture, float fontSize)
     {
         var o = new SceneObject(name, parent);
         var button = o.Add<Button>();
         (button.Anchor, button.Offset, button.Size, button.Colour, button.Picture) = (anchor, offset, size, colour ?? UiPalette.Accent, picture);
-        Label(name + " caption", o, caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, Colour.White);
-        return button;
+        var label = Label(name + " caption", o, caption, Anchor.Stretch, Vector2.Zero, Vector2.Zero, fontSize, Colour.White);
+        return (button, label);
     }
 
     /// <summary>A button drawn as a face picture in its own colours, its caption in the face's caption box.</summary>
     public static Button IconButton(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size,
         Picture face, CaptionBox box, float fontSize = 26f)
     {
-        var button = Button(name, parent, caption, anchor, offset, size, Colour.White, face, fontSize);
-        var label = button.SceneObject.GetChild(0).Require<Label>();
+        var (button, label) = CaptionedButton(name, parent, caption, anchor, offset, size, Colour.White, face, fontSize);
         (label.Anchor, label.Offset, label.Size) =
             (Anchor.BottomLeft, new Vector2(box.Left * size.X, box.Bottom * size.Y), new Vector2((box.Right - box.Left) * size.X, (box.Top - box.Bottom) * size.Y));
         return button;
@@ -101,8 +104,7 @@ internal static class UiKit
     /// <summary>A buy button: its first child the price label, a coin at its left.</summary>
     public static Button PriceButton(string name, SceneObject parent, Anchor anchor, Vector2 offset, Vector2 size)
     {
-        var button = Button(name, parent, "", anchor, offset, size, fontSize: 30f);
-        var price = button.SceneObject.GetChild(0).Require<Label>();
+        var (button, price) = CaptionedButton(name, parent, "", anchor, offset, size, null, null, 30f);
         float coin = size.Y * 0.62f, pad = size.Y * 0.22f;
         // The price centred in the room right of the coin.
         (price.Anchor, price.Offset, price.Size) = (Anchor.Stretch, new Vector2((coin + pad) * 0.5f, 0f), new Vector2(-(coin + pad), 0f));
@@ -120,6 +122,18 @@ internal static class UiKit
         face.PreserveAspect = false;
         Label(name + " caption", o, caption, Anchor.Stretch, new Vector2(0f, 3f), Vector2.Zero, 30f, Colour.White);
         return (o, face);
+    }
+
+    /// <summary>A grid at the top of its parent with cells as large as <paramref name="count"/> of them can be within
+    /// <paramref name="area"/> (never larger than <paramref name="preferredCell"/>), centred across.</summary>
+    public static SceneObject FittedGrid(string name, SceneObject parent, int count, Vector2 offset, Vector2 area, Vector2 spacing, Vector2 preferredCell)
+    {
+        var grid = new SceneObject(name, parent);
+        var layout = grid.Add<GridLayout>();
+        var (columns, cell) = GridLayout.Fit(count, area, spacing, preferredCell);
+        var size = area with { X = columns * cell.X + (columns - 1) * spacing.X };
+        (layout.Anchor, layout.Offset, layout.Size, layout.CellSize, layout.Spacing, layout.Columns) = (Anchor.Top, offset, size, cell, spacing, columns);
+        return grid;
     }
 
     /// <summary>The red of warnings and of the too-few-coins notices.</summary>

@@ -21,10 +21,13 @@ public sealed class FocusNavigator : Script
     public BrowseRow[] Browsing = [];
     private bool wasPlaying;
 
-    // The pause screen and the others over stopped time are worked with the focus too.
-    protected override bool TicksWhilePaused => true;
 
-    protected override void OnFrameTick()
+    protected override void OnFrameTick() => Navigate();
+
+    // The pause screen and the others over stopped time are worked with the focus too.
+    protected override void OnPausedTick() => Navigate();
+
+    private void Navigate()
     {
         var ui = EngineRuntime.Current!.Ui;
         var input = GameActions.Install();

@@ -20,10 +20,13 @@ public sealed class HoldButtons : Script
         return false;
     }
 
-    // A pause lets go of every hold: the buttons must hear it, though time stands.
-    protected override bool TicksWhilePaused => true;
 
-    protected override void OnFrameTick()
+    protected override void OnFrameTick() => Follow();
+
+    // A pause lets go of every hold: the buttons must hear it, though time stands.
+    protected override void OnPausedTick() => Follow();
+
+    private void Follow()
     {
         var ui = EngineRuntime.Current!.Ui;
         foreach (var (action, button) in Rows)

@@ -162,4 +162,53 @@ public class StepTests
         mover.Transform.LocalPosition = new Vector3(50f, 0f, 0f);
         Assert.Equal(50f, mover.Transform.DrawnLocalPosition(0.25f).X);
     }
+
+    /// <summary>A pause screen's listener: counts the steps it hears while the game holds its time, and Escape.</summary>
+    private sealed class PauseListener : Script
+    {
+        public int Heard, Escapes;
+
+        protected internal override void OnPausedTick()
+        {
+            Heard++;
+            if (Keyboard.WentDown(Key.Escape)) Escapes++;
+        }
+    }
+
+    [Fact]
+    public void While_the_game_holds_its_time_only_input_the_paused_tick_and_overlays_run()
+    {
+        var (host, counter, button) = Start();
+        using var _h = host;
+        var listener = new SceneObject("pause screen").Add<PauseListener>();
+        var routineSteps = 0;
+        counter.StartRoutine(Every());
+        System.Collections.IEnumerator Every()
+        {
+            while (true)
+            {
+                routineSteps++;
+                yield return null;
+            }
+        }
+        host.Frame();
+        var before = (counter.Physics, counter.Frames, routineSteps, Time.Now);
+
+        Time.Paused = true;
+        host.Runtime.Services.Keyboard.Down(Key.Escape);
+        var at = button.Require<Button>().Rect.Centre;
+        host.Runtime.Ui.PointerDown(at);
+        host.Runtime.Ui.PointerUp(at);
+        host.Frames(30);
+
+        Assert.Equal(before, (counter.Physics, counter.Frames, routineSteps, Time.Now));
+        Assert.Equal(30, listener.Heard);
+        Assert.Equal(1, listener.Escapes);
+        Assert.Equal(1, counter.Clicks); // the UI still answers
+
+        Time.Paused = false;
+        host.Frame();
+        Assert.Equal(before.Frames + 1, counter.Frames);
+        Assert.Equal(30, listener.Heard);
+    }
 }

@@ -1,10 +1,13 @@
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
+using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game.Tests;
 
 public sealed class NetTests
 {
+    private static GameContent Content => GameContent.Standard;
+
     private static IReadOnlyList<SceneObject> Entries(Game game) => game.Controller.FishesInNetObjects;
 
     [Fact]
@@ -34,6 +37,28 @@ public sealed class NetTests
         Assert.Equal("12 / 10", game.Controller.FishesInnetText!.Text);
         Assert.Equal(10f, game.Controller.FishamountSlider!.Value);
         Assert.Equal(10f, game.Controller.FishamountSlider.Max);
+    }
+
+    [Fact]
+    public void The_largest_boats_full_net_fits_its_card_above_the_buttons()
+    {
+        // The last boat has the largest net.
+        int last = Content.Boats.Length - 1;
+        string settings = ",\"shipindex\":" + last + ",\"LockStatus" + last + "\":1";
+        string net = string.Join(",", Enumerable.Repeat("{\"Price\":10,\"_name\":\"1\",\"Star\":1,\"LockStatus\":false}", Content.Boats[last].NetCapacity));
+        using var game = new Game(Catches.FolderWithSave(Catches.Encode("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + net + "]}"), settings)).Playing();
+        Assert.Equal(Content.Boats.Max(boat => boat.NetCapacity), game.Controller.NetLimit);
+
+        game.Click("Net button");
+        var card = game.Object("Net card").Require<Panel>().Rect;
+        float buttonsTop = game.Object("Sell all button").Require<Button>().Rect.Y + game.Object("Sell all button").Require<Button>().Rect.Height;
+        Assert.Equal(game.Controller.NetLimit, Entries(game).Count);
+        foreach (var entry in Entries(game))
+        {
+            var cell = entry.Require<Panel>().Rect;
+            Assert.True(cell.X >= card.X && cell.X + cell.Width <= card.X + card.Width, $"{cell} lies outside {card} across.");
+            Assert.True(cell.Y > buttonsTop && cell.Y + cell.Height <= card.Y + card.Height, $"{cell} is not between the buttons and the card's top.");
+        }
     }
 
     [Fact]

@@ -155,7 +155,7 @@ public class MenuScreensTests
         Assert.True(game.Shown("Rate us panel"));
         game.Click("Rate star " + (star + 1));
 
-        for (int i = 0; i < 5; i++) Assert.Equal(i <= star, game.Shown("Rate star " + (i + 1)) && game.Object("Rate star " + (i + 1)).GetChild(2).ActiveSelf);
+        for (int i = 0; i < 5; i++) Assert.Equal(i <= star, game.Shown("Rate star " + (i + 1)) && game.Object("Rate star " + (i + 1)).FindChild("Lit")!.ActiveSelf);
         Assert.Equal(answer, game.Text("Rate us answer"));
         Assert.Equal(key, Settings.GetInt("envrateus"));
         Assert.Equal(key, Settings.GetInt("fishrateus"));
@@ -166,7 +166,7 @@ public class MenuScreensTests
         Assert.False(game.Shown("Rate us panel"));
         Assert.Equal("", game.Text("Rate us answer"));
         game.Click("Rate us button");
-        for (int i = 0; i < 5; i++) Assert.False(game.Object("Rate star " + (i + 1)).GetChild(2).ActiveSelf);
+        for (int i = 0; i < 5; i++) Assert.False(game.Object("Rate star " + (i + 1)).FindChild("Lit")!.ActiveSelf);
     }
 
     [Theory]
@@ -199,7 +199,7 @@ public class MenuScreensTests
         foreach (var (t, p) in (ReadOnlySpan<(string, string)>)[("Cats tab", "Cats tab panel"), ("Baits tab", "Baits tab panel"), ("Rods tab", "Rods tab panel")])
         {
             Assert.Equal(p == panel, game.Shown(p));
-            var look = game.Object(t).GetChild(0).Require<Image>().Picture;
+            var look = game.Object(t + " face").Require<Image>().Picture;
             Assert.Same(t == tab ? MenuPictures.SelectedTab : MenuPictures.UnselectedTab, look);
         }
     }
@@ -214,7 +214,7 @@ public class MenuScreensTests
         Assert.True(game.Shown("Tasks tab panel") && !game.Shown("Places tab panel"));
         game.Host.Frame();
         Assert.Equal(game.Tasks._CurrentTextUI!.Text, game.Text("Task text"));
-        Assert.Same(MenuPictures.SelectedTab, game.Object("Tasks tab").GetChild(0).Require<Image>().Picture);
+        Assert.Same(MenuPictures.SelectedTab, game.Object("Tasks tab face").Require<Image>().Picture);
         game.Click("Places close button");
         Assert.False(game.Shown("Places panel"));
         Assert.True(game.Shown("Main menu"));
