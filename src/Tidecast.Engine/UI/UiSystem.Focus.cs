@@ -27,7 +27,7 @@ public sealed partial class UiSystem
     public void FocusOn(SceneObject? button) => Focused = button?.Require<Button>();
 
     /// <summary>Keeps the focus on a reachable button: a screen's first button takes it as the screen opens, and a focus
-    /// left on a hidden or covered button goes to the best one in reach. Called once per step by the game's focus script.</summary>
+    /// left on a hidden or covered button goes to the reachable one nearest to it. Called once per step by the game's focus script.</summary>
     public void UpdateFocus()
     {
         for (int i = firstInFocus.Count - 1; i >= 0; i--)
@@ -43,7 +43,21 @@ public sealed partial class UiSystem
             if (now && firstReachable.Add(b)) Focused = b;
             else if (!now) firstReachable.Remove(b);
         }
-        if (Focused is not null && (Focused.IsDestroyed || !Reaches(Focused))) Focused = null;
+        if (Focused is not null && (Focused.IsDestroyed || !Reaches(Focused))) Focused = NearestTo(Focused.Rect.Centre);
+    }
+
+    // A focus lost to a button that went (a buy button swapped for its equip button) goes to the nearest one in reach.
+    private Button? NearestTo(Vector2 place)
+    {
+        CollectReachable();
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var b in reachable)
+        {
+            float d = Vector2.DistanceSquared(b.Rect.Centre, place);
+            if (d < bestDistance) (best, bestDistance) = (b, d);
+        }
+        return best;
     }
 
     /// <summary>Moves the focus toward the direction (canvas units, y up) to the nearest reachable button that way.

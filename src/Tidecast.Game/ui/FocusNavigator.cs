@@ -36,10 +36,7 @@ public sealed class FocusNavigator : Script
         bool revealing = input.TakeDeviceUse() && !ui.FocusShown;
         if (revealing) ui.FocusShown = true;
         ui.UpdateFocus();
-        bool playing = Holds?.AnyReachable() == true;
-        // Entering play forgets the menu's focus, so Confirm (A on a pad, beside the throw) presses nothing unseen.
-        if (playing && !wasPlaying) ui.FocusOn(null);
-        wasPlaying = playing;
+        bool playing = FollowPlay(ui);
         if (!playing && !revealing) MoveFocus(ui);
         if (!revealing && GameActions.Fired(GameAction.FocusNext)) ui.FocusNextInOrder();
         if (GameActions.WentDown(GameAction.Confirm)) ui.PressFocused();
@@ -49,6 +46,16 @@ public sealed class FocusNavigator : Script
         Browse(ui);
         // A screen opened by this step's press has its first button in focus before it is drawn.
         ui.UpdateFocus();
+        FollowPlay(ui);
+    }
+
+    // Entering play forgets the menu's focus, so Confirm (A on a pad, beside the throw) presses nothing unseen.
+    private bool FollowPlay(UiSystem ui)
+    {
+        bool playing = Holds?.AnyReachable() == true;
+        if (playing && !wasPlaying) ui.FocusOn(null);
+        wasPlaying = playing;
+        return playing;
     }
 
     private static void MoveFocus(UiSystem ui)
