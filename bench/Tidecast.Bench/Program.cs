@@ -5,12 +5,16 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'      the BenchmarkDotNet benchmarks
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
 // dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window (needs a display)
+// bash bench/kill-soak.sh [trials]                                          kill -9 trials of sales and purchases (soak-* steps)
 switch (args)
 {
     case ["window"]: return WindowBench.Compare();
     case ["window-game", var stats]: return WindowBench.Game(stats);
     case ["window-bare", var stats, var quads]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture));
     case ["window-replay", var stats, var gameStats]: return WindowBench.Replay(stats, gameStats);
+    case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
+    case ["soak-work", var folder]: return KillSoak.Work(folder);
+    case ["soak-check", var folder]: return KillSoak.Check(folder);
 }
 if (args is ["tour", var dir, ..])
 {

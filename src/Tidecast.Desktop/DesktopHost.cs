@@ -66,6 +66,19 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
         }
+        // One run per data folder: a second one says so and leaves the folder as it found it.
+        FolderLock? folderLock;
+        try { folderLock = FolderLock.TryTake(folders.Data); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder '{folders.Data}' cannot be used: {e.Message}");
+            return 1;
+        }
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
+            return 1;
+        }
 
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window);
@@ -85,9 +98,10 @@ internal sealed class DesktopHost
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        try { return RunGame(folders, config, placement); }
+        try { return RunGame(folders, config, placement, folderLock); }
         finally
         {
+            folderLock.Dispose();
             // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
             Raylib.CloseWindow();
             audio?.Dispose();
@@ -101,15 +115,25 @@ internal sealed class DesktopHost
         closeAsked = true;
     }
 
-    private int RunGame(AppFolders folders, PlayerConfig config, WindowPlacement placement)
+    private int RunGame(AppFolders folders, PlayerConfig config, WindowPlacement placement, FolderLock folderLock)
     {
         this.config = config;
         this.placement = placement;
         dataDir = folders.Data;
         var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
         keepRunning = app.KeepRunningInBackground;
-        var services = PlatformServices.Create(dataDir, options.Seed, keepLogLines: false, device, device,
-            log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log), config);
+        PlatformServices services;
+        try
+        {
+            services = PlatformServices.Create(folderLock, options.Seed, keepLogLines: false, device, device,
+                log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log), config);
+        }
+        catch (Exception e)
+        {
+            // Before the first frame there is no log to read yet: the same clear sentence and status as a later stop.
+            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message}");
+            return 1;
+        }
         log = services.Log;
         if (folders.MovedFrom is not null) log.Write($"Moved the data folder from {folders.MovedFrom} to {folders.Data}");
         device.Log = log;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidecast.Engine;
 using Tidecast.Engine.Ads;
 
 namespace Tidecast.Game;
@@ -9,6 +10,9 @@ public sealed record AppSettings
 {
     /// <summary>The file's name beside the program.</summary>
     public const string FileName = "appsettings.json";
+
+    /// <summary>The most the file may hold.</summary>
+    public const int MaxBytes = 64 * 1024;
 
     /// <summary>The privacy policy: a web address, or a file path taken from the program's folder.</summary>
     public string PrivacyAddress { get; init; } = "PRIVACY.md";
@@ -48,33 +52,38 @@ public sealed record AppSettings
     /// a sentence in <paramref name="problem"/>; nothing throws.</summary>
     public static AppSettings Load(string path, out string? problem)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // A regular file only, never more than the cap: a pipe or a device in its place must not hang or flood the start.
+        var outcome = SafeRead.Bytes(path, out var bytes, out string why, MaxBytes);
+        if (outcome != ReadOutcome.Read)
         {
-            problem = $"The app settings '{path}' cannot be read ({e.Message}); advertisements are off.";
+            if (outcome == ReadOutcome.Missing) why = "there is no such file";
+            problem = $"The app settings '{path}' cannot be read ({why}); advertisements are off.";
             return new AppSettings();
         }
-        try { return Parse(text, path, out problem); }
-        catch (JsonException e)
+        try { return Parse(bytes, path, out problem); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             problem = $"The app settings '{path}' are not valid JSON ({e.Message}); advertisements are off.";
             return new AppSettings();
         }
     }
 
-    /// <summary>The privacy address as something a browser opens: web addresses as written, a file path as a file
-    /// address, relative to the program's folder.</summary>
-    public string PrivacyUrl()
+    /// <summary>The privacy address as something a browser opens: a web address as written, the shipped policy beside
+    /// the program as a file address; null for anything else, which is never opened.</summary>
+    public string? PrivacyUrl()
     {
-        if (Uri.TryCreate(PrivacyAddress, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file"
-            && PrivacyAddress.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
-            return PrivacyAddress;
-        return new Uri(Path.GetFullPath(PrivacyAddress, AppContext.BaseDirectory)).AbsoluteUri;
+        if (WebAddresses.IsAllowed(PrivacyAddress, out var web)) return web!.OriginalString;
+        if (Uri.TryCreate(PrivacyAddress, UriKind.Absolute, out var other) && !other.IsFile) return null;
+        string file;
+        try { file = new Uri(Path.GetFullPath(PrivacyAddress, AppContext.BaseDirectory)).AbsoluteUri; }
+        catch (Exception e) when (e is ArgumentException or UriFormatException or NotSupportedException or PathTooLongException) { return null; }
+        return WebAddresses.IsAllowed(file, out _) ? file : null;
     }
 
-    private static AppSettings Parse(string text, string path, out string? problem)
+    private static AppSettings Parse(byte[] bytes, string path, out string? problem)
     {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
         using var json = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var root = json.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no JSON object");

@@ -20,7 +20,7 @@ public class AppSettingsTests
         Assert.All(new[] { app.MediationSdkKey, app.MediationInterstitialUnit, app.MediationRewardedUnit, app.MediationBannerUnit,
             app.SecondNetworkBannerUnit, app.SecondNetworkInterstitialUnit, app.SecondNetworkRewardedUnit, app.SecondNetworkAppOpenUnit },
             value => Assert.False(string.IsNullOrWhiteSpace(value)));
-        var policy = new Uri(app.PrivacyUrl());
+        var policy = new Uri(app.PrivacyUrl()!);
         Assert.True(policy.IsFile);
         Assert.Contains("What the game stores", File.ReadAllText(policy.LocalPath));
     }
@@ -61,20 +61,41 @@ public class AppSettingsTests
 
     [Theory]
     [InlineData("https://example.org/privacy", "https://example.org/privacy")]
-    [InlineData("file:///opt/tidecast/PRIVACY.md", "file:///opt/tidecast/PRIVACY.md")]
-    [InlineData("/etc/tidecast/policy.md", "file:///etc/tidecast/policy.md")]
-    public void The_privacy_address_opens_as_written_or_as_a_file(string address, string url)
+    [InlineData("http://example.org", "http://example.org")]
+    [InlineData("PRIVACY.md", "shipped")]
+    [InlineData("./PRIVACY.md", "shipped")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("/etc/passwd", null)]
+    [InlineData("../../../../etc/passwd", null)]
+    [InlineData("../PRIVACY.md", null)]
+    [InlineData("file://fileserver/share/PRIVACY.md", null)]
+    [InlineData("//fileserver/share/PRIVACY.md", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("mailto:someone@example.org", null)]
+    [InlineData("https:///no-host", null)]
+    [InlineData("", null)]
+    public void Only_web_addresses_and_the_shipped_policy_are_opened(string address, string? url)
     {
-        Assert.Equal(url, new AppSettings { PrivacyAddress = address }.PrivacyUrl());
+        string? expected = url == "shipped" ? new Uri(WebAddresses.ShippedPolicy).AbsoluteUri : url;
+        string? got = new AppSettings { PrivacyAddress = address }.PrivacyUrl();
+        Assert.Equal(expected, got);
+        Assert.Equal(expected is not null, WebAddresses.IsAllowed(got ?? address, out _));
     }
 
-    [Theory]
-    [InlineData("PRIVACY.md")]
-    [InlineData("javascript:alert(1)")]
-    public void Anything_else_is_a_file_beside_the_program(string address)
+    [Fact]
+    public void A_refused_privacy_address_is_logged_and_never_reaches_the_device()
     {
-        var url = new Uri(new AppSettings { PrivacyAddress = address }.PrivacyUrl());
-        Assert.True(url.IsFile);
-        Assert.StartsWith(Path.GetFullPath(AppContext.BaseDirectory), url.LocalPath);
+        var saved = AppSettings.Current;
+        AppSettings.Current = saved with { PrivacyAddress = "file:///etc/passwd" };
+        try
+        {
+            using var run = new StartupRun();
+            run.ToConsentScreen();
+            run.Host.Click(run.Object("Privacy policy button"));
+            run.Host.Frame();
+            Assert.Empty(run.Host.Device.OpenedUrls);
+            Assert.Contains(run.Host.Log, l => l.StartsWith("Refused to open the privacy address 'file:///etc/passwd'"));
+        }
+        finally { AppSettings.Current = saved; }
     }
 }

@@ -59,4 +59,36 @@ public sealed class ContentTableTests
         Assert.True(cell.X >= card.X && cell.X + cell.Width <= card.X + card.Width, $"{cell} lies outside {card} across.");
         Assert.True(cell.Y >= card.Y && cell.Y + cell.Height <= card.Y + card.Height, $"{cell} lies outside {card} down.");
     }
+
+    [Fact]
+    public void An_extra_cat_and_bait_each_get_a_tile_in_their_shop_row_and_can_be_bought()
+    {
+        var standard = GameContent.Standard;
+        var content = standard with
+        {
+            Cats = [.. standard.Cats, new CatKind("Tux", 3000, CatPictures.Body(1), CatPictures.Arm(1))],
+            Baits = [.. standard.Baits, new BaitKind("Deep jig", 2600, 30, Colour.FromBytes(200, 120, 255))],
+        };
+        using var game = new Game(prepare: Game.WithSettings("{\"fishinggamecoins\":5600}"), content: content);
+        game.Click("Menu shop button");
+
+        foreach (var (kind, count, price) in (ReadOnlySpan<(string, int, string)>)[("Cat", content.Cats.Length, "3000"), ("Bait", content.Baits.Length, "2600")])
+        {
+            if (kind == "Bait") game.Click("Baits tab");
+            string last = kind + " " + Numbers.Text(count - 1);
+            Assert.Equal(price, game.Text(last + " buy button"));
+            // The row's tiles stay side by side within the card.
+            var card = game.Object("Shop card").Require<Panel>().Rect;
+            var tiles = Enumerable.Range(0, count).Select(i => game.Object(kind + " " + Numbers.Text(i)).Require<Panel>().Rect).ToArray();
+            Assert.True(tiles[0].X >= card.X && tiles[^1].X + tiles[^1].Width <= card.X + card.Width, $"{kind} tiles run out of {card}.");
+            for (int i = 1; i < count; i++) Assert.True(tiles[i].X >= tiles[i - 1].X + tiles[i - 1].Width, $"{kind} tile {i} overlaps the one before.");
+
+            game.Click(last + " buy button");
+            Assert.True(game.Object(last + " equip button").ActiveSelf);
+        }
+        Assert.Equal(1, Settings.GetInt("catlockstatus4"));
+        Assert.Equal(1, Settings.GetInt("baitlock4"));
+        Assert.Equal("30", game.Shop.LengthText[4].Text);
+        Assert.Equal(0, Game.Coins);
+    }
 }

@@ -22,7 +22,7 @@ internal sealed class DesktopDevice(FrameCapture capture) : IDeviceService, IScr
     {
         if (!WebAddress.IsAllowed(url, out var uri))
         {
-            Log?.Error($"Refused to open '{url}': only http, https and file addresses are opened");
+            Log?.Error($"Refused to open '{url}': only http and https addresses and the shipped PRIVACY.md are opened");
             failed?.Invoke();
             return;
         }

@@ -31,8 +31,8 @@ public sealed class AdScreen : IOverlay
         return true;
     }
 
-    /// <summary>Has the advertisement on show report a reward at once, as a network may whenever it likes: for scripted
-    /// networks in tests.</summary>
+    /// <summary>Has the advertisement on show report a reward now, as a network may whenever it likes (for scripted
+    /// networks in tests). It pays only once the countdown has ended, and never after an early close.</summary>
     public void DeliverReward(AdReward reward)
     {
         var ad = Showing ?? throw new InvalidOperationException("No advertisement is on show.");

@@ -7,6 +7,9 @@ public sealed class OnScreenAd
     private readonly AdSupply supply;
     private readonly Action<AdReward>? onReward;
     private readonly Action onClosed;
+    private readonly object gate = new();
+    private AdReward? reported;
+    private bool closed;
 
     internal OnScreenAd(AdFormat format, HouseAd creative, AdSupply supply, Action<AdReward>? onReward, Action onClosed)
     {
@@ -36,7 +39,7 @@ public sealed class OnScreenAd
     /// <summary>Seconds left of <see cref="Length"/>.</summary>
     public float SecondsLeft => MathF.Max(0f, Length - Elapsed);
 
-    /// <summary>True once a rewarded advertisement has been watched to the end.</summary>
+    /// <summary>True once a rewarded advertisement has been watched to the end and its reward sent.</summary>
     public bool Rewarded { get; private set; }
 
     /// <summary>An interstitial can be closed once its time is up; a rewarded one at any time, forfeiting the reward
@@ -46,17 +49,31 @@ public sealed class OnScreenAd
     internal void Advance(float seconds)
     {
         Elapsed += seconds;
-        if (Format == AdFormat.Rewarded && !Rewarded && Elapsed >= Length)
+        if (Format != AdFormat.Rewarded || Elapsed < Length) return;
+        AdReward earned;
+        lock (gate)
         {
+            if (Rewarded || closed) return;
             Rewarded = true;
-            Reward(new AdReward("Reward", 1));
+            earned = reported ?? new AdReward("Reward", 1);
+        }
+        if (onReward is { } handler) supply.Notify(() => handler(earned));
+    }
+
+    /// <summary>A network's report of a reward, from any thread. It is paid once, when the countdown has ended on
+    /// game time; a report before then waits for it, and one for an advertisement closed early is dropped.</summary>
+    internal void Reward(AdReward reward)
+    {
+        lock (gate)
+        {
+            if (Format != AdFormat.Rewarded || Rewarded || closed) return;
+            reported ??= reward;
         }
     }
 
-    internal void Reward(AdReward reward)
+    internal void Closed()
     {
-        if (onReward is { } handler) supply.Notify(() => handler(reward));
+        lock (gate) closed = true;
+        supply.Notify(onClosed);
     }
-
-    internal void Closed() => supply.Notify(onClosed);
 }

@@ -21,10 +21,20 @@ public sealed class HeadlessHost : IDisposable
     {
         Device = new RecordingDevice();
         var inventory = houseAds ?? [new HouseAd("House advertisement", "", new Picture("House advertisement", Vector2.One, new Vector2(0.5f), Vector2.One), Colour.White)];
-        var services = PlatformServices.Create(Path.GetFullPath(dataDir), seed, keepLogLines: true, Device, Device,
-            log => AdServices.Scripted(serving ?? new AdServing(), inventory, log));
+        var folderLock = FolderLock.TryTake(dataDir) ?? throw new InvalidOperationException(FolderLock.AlreadyRunning(Path.GetFullPath(dataDir)));
+        PlatformServices services;
+        try
+        {
+            services = PlatformServices.Create(folderLock, seed, keepLogLines: true, Device, Device,
+                log => AdServices.Scripted(serving ?? new AdServing(), inventory, log));
+            runtime = new EngineRuntime(scenes, services);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         DataDir = services.DataDir;
-        runtime = new EngineRuntime(scenes, services);
         try { runtime.Start(sceneIndex); }
         catch
         {
@@ -36,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The data folder.</summary>
     public string DataDir { get; }
 
-    /// <summary>Every debug line since start.</summary>
+    /// <summary>A copy of every debug line since start, safe to read while other threads log.</summary>
     public IReadOnlyList<string> Log => runtime.Services.Log.Lines;
 
     /// <summary>What the game asked of the device: vibrations, web addresses, screen captures.</summary>
@@ -123,4 +133,18 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Closes the scene as a quit does: every destruction callback runs and the log is written out.</summary>
     public void Dispose() => runtime.Dispose();
+
+    /// <summary>Ends the run as a kill would at this moment: nothing more is written (the scene's quit saves do not run)
+    /// and the folder's lock goes, as it does with a killed process. For tests of what a crash leaves on disk.</summary>
+    public void Abandon()
+    {
+        // Every write fails as on a dead disk, so the quit's callbacks all run (the scene's instances go) and save nothing.
+        CrashPoints.Hook = static point => throw new IOException("the run has ended");
+        try { runtime.Dispose(); }
+        finally
+        {
+            CrashPoints.Hook = null;
+            runtime.Services.Lock?.Dispose();
+        }
+    }
 }

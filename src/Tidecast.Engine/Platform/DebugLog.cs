@@ -2,29 +2,39 @@ using System.Text;
 
 namespace Tidecast.Engine;
 
-/// <summary>The debug log: lines kept in memory when asked, and written to a file by a background writer
-/// that the frame wakes once per frame, so a frame never waits on the disk.</summary>
+/// <summary>The debug log: lines kept in memory when asked, and written to a file by a background writer that the
+/// frame wakes once per frame and that writes at most a few times a second, so a frame never waits on the disk. The
+/// last run's file is kept beside it, and the file never grows past a cap: its oldest lines give way first.</summary>
 public sealed class DebugLog : IDisposable
 {
+    /// <summary>The most the file holds; past it the oldest half goes.</summary>
+    public const long Cap = 10L * 1024 * 1024;
+
     private const string ErrorPrefix = "ERROR ";
+    private static readonly TimeSpan WriteEvery = TimeSpan.FromMilliseconds(250);
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly object gate = new();
     private readonly List<string>? kept;
     private List<string> incoming = new();
     private List<string> writing = new();
-    private readonly StreamWriter? file;
+    private readonly FileStream? file;
     private readonly Thread? writer;
     private readonly AutoResetEvent wake = new(false);
+    private readonly ManualResetEvent stop = new(false);
+    private readonly long cap;
     private volatile bool closing;
+    private long linesWritten;
 
-    /// <summary>A log that writes to <paramref name="filePath"/> (when given; the file is started anew) and keeps
-    /// every line in memory when <paramref name="keepLines"/> is set.</summary>
-    public DebugLog(string? filePath, bool keepLines)
+    /// <summary>A log that writes to <paramref name="filePath"/> (when given; the file is started anew, the one before
+    /// it kept with ".prev" before its extension) and keeps every line in memory when <paramref name="keepLines"/> is set.</summary>
+    public DebugLog(string? filePath, bool keepLines, long cap = Cap)
     {
+        this.cap = cap;
         if (keepLines) kept = new List<string>();
         if (filePath is null) return;
         try
         {
-            file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            file = OpenNew(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,8 +45,23 @@ public sealed class DebugLog : IDisposable
         writer.Start();
     }
 
-    /// <summary>Every line since start, when the log keeps its lines; otherwise empty.</summary>
-    public IReadOnlyList<string> Lines => (IReadOnlyList<string>?)kept ?? Array.Empty<string>();
+    /// <summary>Raised on the writer's thread after each write to the file, with how many lines the file has taken
+    /// since start: a signal for whoever must know that a line is on disk.</summary>
+    public event Action<long>? Flushed;
+
+    /// <summary>The name the last run's log is kept under.</summary>
+    public static string PreviousName(string filePath) =>
+        Path.Combine(Path.GetDirectoryName(filePath) ?? "", Path.GetFileNameWithoutExtension(filePath) + ".prev" + Path.GetExtension(filePath));
+
+    /// <summary>A copy of every line since start, when the log keeps its lines; otherwise empty. Safe from any thread.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            if (kept is null) return Array.Empty<string>();
+            lock (gate) return kept.ToArray();
+        }
+    }
 
     /// <summary>Writes a plain line.</summary>
     public void Write(string line) => Add(line, line);
@@ -58,11 +83,24 @@ public sealed class DebugLog : IDisposable
         closing = true;
         if (writer is not null)
         {
+            stop.Set();
             wake.Set();
             writer.Join();
         }
         file?.Dispose();
         wake.Dispose();
+        stop.Dispose();
+    }
+
+    // The last run's log moves aside; a link in either place is removed, never followed, and the new file is made new.
+    private static FileStream OpenNew(string path)
+    {
+        string previous = PreviousName(path);
+        if (new FileInfo(previous).LinkTarget is not null) File.Delete(previous);
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) File.Delete(path);
+        else if (info.Exists) File.Move(path, previous, overwrite: true);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read);
     }
 
     private void Add(string kept, string toFile)
@@ -83,8 +121,7 @@ public sealed class DebugLog : IDisposable
             lock (gate) (incoming, writing) = (writing, incoming);
             try
             {
-                foreach (var line in writing) file!.WriteLine(line);
-                file!.Flush();
+                WriteLines();
             }
             catch (IOException e)
             {
@@ -96,6 +133,35 @@ public sealed class DebugLog : IDisposable
                 writing.Clear();
             }
             if (last) return;
+            // Lines that come meanwhile wait and go out together: a line every frame is not a flush every frame.
+            stop.WaitOne(WriteEvery);
         }
+    }
+
+    private void WriteLines()
+    {
+        var stream = file!;
+        foreach (var line in writing)
+        {
+            var bytes = Utf8.GetBytes(line + "\n");
+            if (stream.Length + bytes.Length > cap) KeepNewestHalf(stream);
+            stream.Write(bytes);
+        }
+        stream.Flush();
+        linesWritten += writing.Count;
+        Flushed?.Invoke(linesWritten);
+    }
+
+    private void KeepNewestHalf(FileStream stream)
+    {
+        long keepFrom = stream.Length - cap / 2;
+        var tail = new byte[stream.Length - Math.Max(0, keepFrom)];
+        stream.Position = Math.Max(0, keepFrom);
+        stream.ReadExactly(tail);
+        // Whole lines only: the cut starts after the first line break.
+        int start = Array.IndexOf(tail, (byte)'\n') + 1;
+        stream.SetLength(0);
+        stream.Position = 0;
+        stream.Write(tail, start, tail.Length - start);
     }
 }

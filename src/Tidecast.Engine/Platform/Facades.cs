@@ -16,6 +16,15 @@ public static class Settings
 
     /// <summary>True when the key holds a value.</summary>
     public static bool HasKey(string key) => EngineRuntime.Require().Services.Settings.HasKey(key);
+
+    /// <summary>Stores every value in one write of the file, so they reach the disk together or not at all; a file of
+    /// the data folder given in <paramref name="withFile"/> is committed with them (see <see cref="DataFiles"/>). Main thread only.</summary>
+    public static void SetInts(ReadOnlySpan<(string Key, int Value)> changes, (string Name, byte[] Content)? withFile = null)
+    {
+        var runtime = EngineRuntime.Require();
+        runtime.RequireMainThread("The settings store");
+        runtime.Services.Settings.SetInts(changes, withFile);
+    }
 }
 
 /// <summary>The debug log of the running app.</summary>
@@ -122,9 +131,22 @@ public static class PersistentData
     /// <summary>The whole text of a file in the folder (UTF-8).</summary>
     public static string ReadAllText(string fileName) => File.ReadAllText(System.IO.Path.Combine(Path, fileName));
 
-    /// <summary>Replaces a file in the folder with the text (UTF-8, no byte-order mark), atomically.</summary>
-    public static void WriteAllText(string fileName, string text) =>
-        AtomicFile.WriteAllText(System.IO.Path.Combine(Path, fileName), text);
+    /// <summary>Replaces a file in the folder with the text (UTF-8, no byte-order mark), atomically. A folder that
+    /// cannot be written is reported once and the text goes out with the next write that works.</summary>
+    public static void WriteAllText(string fileName, string text) => Write((fileName, new System.Text.UTF8Encoding(false).GetBytes(text)));
+
+    /// <summary>Replaces a file in the folder with the bytes, atomically, as <see cref="WriteAllText"/> does.</summary>
+    public static void Write((string Name, byte[] Content) file) => EngineRuntime.Require().Services.Files.Commit(file);
+
+    /// <summary>Has the player told once on screen: a damaged file set aside, say.</summary>
+    public static void Notify(string text) => EngineRuntime.Require().Services.Notices.Post(text);
+
+    /// <summary>True while the folder cannot be written and changes wait in memory.</summary>
+    public static bool SavingFails => EngineRuntime.Require().Services.Files.Failing;
+
+    /// <summary>The oldest notice for the player not yet shown (a damaged file set aside, a folder that cannot be
+    /// written), or null.</summary>
+    public static string? TakeNotice() => EngineRuntime.Current?.Services.Notices.Take();
 }
 
 /// <summary>Hands work from other threads to the main thread.</summary>

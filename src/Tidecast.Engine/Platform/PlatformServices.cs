@@ -13,8 +13,14 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The debug log.</summary>
     public required DebugLog Log { get; init; }
 
+    /// <summary>The writer of the data folder's progress files.</summary>
+    public required DataFiles Files { get; init; }
+
     /// <summary>The settings store.</summary>
     public required SettingsStore Settings { get; init; }
+
+    /// <summary>Sentences the player must see once on screen.</summary>
+    public required Notices Notices { get; init; }
 
     /// <summary>The player's config: volumes, hints, window and controls.</summary>
     public required PlayerConfig Config { get; init; }
@@ -30,6 +36,9 @@ public sealed class PlatformServices : IDisposable
 
     /// <summary>The advertising networks.</summary>
     public required AdServices Ads { get; init; }
+
+    /// <summary>The lock that makes this the only run on the data folder, released when the app closes.</summary>
+    public FolderLock? Lock { get; init; }
 
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
@@ -48,31 +57,41 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Adds an overlay above those registered before it.</summary>
     public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
 
-    /// <summary>Stops the networks' answers still to come, then writes out the log.</summary>
+    /// <summary>Stops the networks' answers still to come, writes out the log, then lets go of the data folder.</summary>
     public void Dispose()
     {
         try { Ads.Dispose(); }
-        finally { Log.Dispose(); }
+        finally
+        {
+            Log.Dispose();
+            Lock?.Dispose();
+        }
     }
 
-    /// <summary>The usual services on a data folder: log file player.log, settings.json, a seeded random source, and
-    /// the advertising networks that <paramref name="ads"/> makes over the log. The player's config is the one given,
-    /// else the one in the data folder.</summary>
-    public static PlatformServices Create(string dataDir, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
+    /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
+    /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
+    /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed
+    /// first. The player's config is the one given, else the one in the data folder.</summary>
+    public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
         Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
     {
-        Directory.CreateDirectory(dataDir);
+        string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
+        var notices = new Notices();
+        var files = new DataFiles(dataDir, log, notices);
         var services = new PlatformServices
         {
             DataDir = dataDir,
             Log = log,
-            Settings = new SettingsStore(Path.Combine(dataDir, "settings.json"), log),
+            Files = files,
+            Notices = notices,
+            Settings = new SettingsStore(dataDir, log, files, notices),
             Config = config ?? PlayerConfig.Load(Path.Combine(dataDir, PlayerConfig.FileName)),
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
             Ads = ads(log),
+            Lock = folderLock,
         };
         services.AddOverlay(services.Ads.Screen);
         services.Config.AttachLog(log);

@@ -2,21 +2,26 @@ using System.Text.Json;
 
 namespace Tidecast.Engine;
 
-/// <summary>The settings store: integers by key, kept in one JSON object file that is rewritten atomically
-/// at every change. A damaged file is moved aside and the store starts empty.</summary>
+/// <summary>The settings store: integers by key, kept in one JSON object file that is rewritten atomically at every
+/// change. A damaged file is moved aside and the store keeps every member that is still a 32-bit integer.</summary>
 public sealed class SettingsStore
 {
+    /// <summary>The store's file name in the data folder.</summary>
+    public const string FileName = "settings.json";
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly DebugLog log;
-    private bool writeFailureLogged;
+    private readonly DataFiles files;
+    private readonly System.Buffers.ArrayBufferWriter<byte> buffer = new(256);
 
-    /// <summary>Opens the store on <paramref name="filePath"/>, reading what it holds.</summary>
-    public SettingsStore(string filePath, DebugLog log)
+    /// <summary>Opens the store in the data folder that <paramref name="files"/> writes, reading what it holds.</summary>
+    public SettingsStore(string dataDir, DebugLog log, DataFiles files, Notices notices)
     {
-        path = filePath;
+        path = Path.Combine(dataDir, FileName);
         this.log = log;
-        Load();
+        this.files = files;
+        Load(notices);
     }
 
     /// <summary>The file the store lives in.</summary>
@@ -33,64 +38,79 @@ public sealed class SettingsStore
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
-        Save();
+        files.Commit((FileName, Serialize()));
     }
 
-    private void Load()
+    /// <summary>Stores every value and writes the file once, so the changes reach the disk together or not at all;
+    /// <paramref name="withFile"/>, when given, is another file of the folder committed with them.</summary>
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> changes, (string Name, byte[] Content)? withFile = null)
     {
-        if (!File.Exists(path)) return;
+        foreach (var (key, value) in changes) values[key] = value;
+        if (withFile is { } other) files.Commit((FileName, Serialize()), other);
+        else files.Commit((FileName, Serialize()));
+    }
+
+    private byte[] Serialize()
+    {
+        buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            foreach (var (k, v) in values) json.WriteNumber(k, v);
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private void Load(Notices notices)
+    {
+        var outcome = SafeRead.Bytes(path, out var bytes, out string problem);
+        if (outcome == ReadOutcome.Missing) return;
+        var dropped = new List<string>();
+        if (outcome == ReadOutcome.Read) problem = Parse(bytes, dropped) ?? "";
+        if (outcome == ReadOutcome.Read && problem.Length == 0 && dropped.Count == 0) return;
+        string why = problem.Length > 0 ? problem : "members that are not 32-bit integers: " + string.Join(", ", dropped);
+        string where = DamagedFile.SetAside(path, outcome);
+        log.Write($"{FileName} could not be read whole ({why}); {where}, and {values.Count} settings were kept.");
+        notices.Post($"The settings file was damaged; {values.Count} settings were kept.");
+        // What was kept is written back at once, so the next start finds it.
+        if (values.Count > 0 && outcome != ReadOutcome.NotRegular) files.Commit((FileName, Serialize()));
+    }
+
+    /// <summary>Reads the members into the store, dropping those that are not 32-bit integers (or whose name is not
+    /// text) into <paramref name="dropped"/>; the reason the whole file is unusable, or null.</summary>
+    private string? Parse(byte[] bytes, List<string> dropped)
+    {
+        // A byte-order mark is what some editors save with; it is not damage.
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        var reader = new Utf8JsonReader(span);
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-            var read = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "not a JSON object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var v))
-                    throw new FormatException($"\"{member.Name}\" is not a 32-bit integer");
-                read[member.Name] = v;
+                string? key = KeyOf(ref reader);
+                reader.Read();
+                if (key is not null && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v) && values.TryAdd(key, v)) continue;
+                dropped.Add(key is null ? "a key that is not text" : Printable(key));
+                reader.Skip();
             }
-            foreach (var (k, v) in read) values[k] = v;
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return "text after the settings object";
+            return null;
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            MoveAside(e.Message);
+            values.Clear();
+            return e.Message;
         }
     }
 
-    private void MoveAside(string reason)
+    private static string? KeyOf(ref Utf8JsonReader reader)
     {
-        string bad = path + ".bad";
-        try
-        {
-            File.Move(path, bad, overwrite: true);
-            log.Write($"settings.json could not be read ({reason}); it was moved to {Path.GetFileName(bad)} and the settings start empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"settings.json could not be read ({reason}) nor moved aside ({e.Message}); the settings start empty.");
-        }
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
-    private void Save()
-    {
-        try
-        {
-            AtomicFile.Write(path, stream =>
-            {
-                using var json = new Utf8JsonWriter(stream);
-                json.WriteStartObject();
-                foreach (var (k, v) in values) json.WriteNumber(k, v);
-                json.WriteEndObject();
-            });
-            writeFailureLogged = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The value stays in memory; the next change tries the disk again.
-            if (!writeFailureLogged) log.Write($"settings.json could not be written: {e.Message}");
-            writeFailureLogged = true;
-        }
-    }
+    private static string Printable(string key) => key.Length > 40 ? key[..40] + "…" : key;
 }

@@ -49,12 +49,18 @@ public sealed class CatFishBukket : Script
 
     public void SaveFishDetails()
     {
+        // Written through a temporary file and a rename, so a crash mid-save keeps the last good file.
+        PersistentData.Write(SaveContent());
+        Log.Write(PersistentData.Path);
+    }
+
+    /// <summary>The save file's name and content for the catalogue and the net as they are now, for a commit that
+    /// writes it together with the coins.</summary>
+    public (string Name, byte[] Content) SaveContent()
+    {
         _dataToStoreInJson.StoredCatalogFishes = UnLockedFishes;
         _dataToStoreInJson.StoredNetFishes = FishesInNet;
-        string json = JsonMapper.ToJson(_dataToStoreInJson, SaveJson.Default);
-        // Written through a temporary file and a rename, so a crash mid-save keeps the last good file.
-        PersistentData.WriteAllText(SaveFileName, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
-        Log.Write(PersistentData.Path);
+        return (SaveFileName, FishSave.Encode(_dataToStoreInJson));
     }
 
     public void LoadFish()
@@ -104,58 +110,25 @@ public sealed class CatFishBukket : Script
             FishesInCataLog[i].GetChild(0).Require<Label>().Text = FishesName[i];
     }
 
-    /// <summary>The decoded JSON text of the save file, or null when the file cannot be used: a damaged file is
-    /// moved aside (never deleted) and the game starts with an empty catalogue and net.</summary>
+    /// <summary>The save file's JSON text with every readable record, or null when there is no file. A damaged file is
+    /// set aside (never deleted), said once in the log and on screen, and what was kept is saved at once.</summary>
     private string? ReadSaveFile()
     {
-        string path = Path.Combine(PersistentData.Path, SaveFileName);
-        string problem;
-        try
+        var read = FishSave.Read(PersistentData.Path, Math.Min(FishesInCataLog.Length, FishesName.Length));
+        foreach (var line in read.Lines) Log.Write(line);
+        if (!read.Found)
         {
-            string json = new UTF8Encoding(false, throwOnInvalidBytes: true)
-                .GetString(Convert.FromBase64String(File.ReadAllText(path).Trim()));
-            if (IsSaveText(json)) return json;
-            problem = "does not hold the catalogue and the net";
-        }
-        catch (FileNotFoundException)
-        {
-            Log.Write("No fish save file at " + path + "; starting with an empty catalogue and net");
+            Log.Write("No fish save file at " + Path.Combine(PersistentData.Path, SaveFileName) + "; starting with an empty catalogue and net");
             return null;
         }
-        catch (Exception e) when (e is FormatException or DecoderFallbackException or IOException or UnauthorizedAccessException)
+        var kept = new DataToStoreInJson { StoredNetFishes = read.Net };
+        foreach (var fish in read.Catalogue) kept.StoredCatalogFishes[fish._name] = fish;
+        if (read.Damaged)
         {
-            problem = e is FormatException or DecoderFallbackException ? "is not Base64 text of UTF-8" : "cannot be read (" + e.Message + ")";
+            PersistentData.Notify("The fish save file was damaged; what could be read was kept.");
+            PersistentData.Write((SaveFileName, FishSave.Encode(kept)));
         }
-        string aside = path + ".bad";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Log.Write("The fish save file " + problem + "; moved it to " + aside + " and started with an empty catalogue and net");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write("The fish save file " + problem + " and could not be moved aside (" + e.Message + "); starting with an empty catalogue and net");
-        }
-        return null;
-    }
-
-    /// <summary>True when the text is the save file's JSON: both collections present, every fish readable.</summary>
-    private bool IsSaveText(string json)
-    {
-        try
-        {
-            var root = JsonMapper.Parse(json);
-            if (root?["StoredCatalogFishes"] is not JsonObject catalogue || root["StoredNetFishes"] is not JsonArray net) return false;
-            foreach (var member in catalogue)
-                if (member.Value is null || !IsCatalogueNumber(BuildRecord(member.Value)._name)) return false;
-            foreach (var element in net)
-                if (element is null || !IsCatalogueNumber(BuildRecord(element)._name)) return false;
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException)
-        {
-            return false;
-        }
+        return JsonMapper.ToJson(kept, SaveJson.Default);
     }
 
     /// <summary>True for the decimal number of one of the scene's fish kinds.</summary>

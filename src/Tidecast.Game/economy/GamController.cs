@@ -175,15 +175,14 @@ public sealed class GamController : Script
             total += (long)price + bonus;
         }
         int paid = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
-        CoinsManager.AddCoins(paid);
+        // The coins and the emptied net reach the disk in one commit: a crash leaves the sale whole or undone.
+        net.Clear();
+        CoinsManager.AddCoinsWithFile(paid, bucket.SaveContent());
         Log.Write(Numbers.Text(paid));
         CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
         foreach (var entry in FishesInNetObjects) Destroy(entry);
-        net.Clear();
         SellAllFishButton!.Pressable = false;
         FishesInNetObjects.Clear();
-        // Saved at once: a crash after the sale must not bring the sold fish back.
-        bucket.SaveFishDetails();
         SetFishamountInSlider();
         addsGame();
     }

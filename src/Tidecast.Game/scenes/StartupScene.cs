@@ -29,7 +29,7 @@ internal static class StartupScene
         var policy = new SceneObject("Policy manager").Add<PolicyManager>();
         policy.PrivacyCanvus = consent;
         policy.LoadingCanvus = loading;
-        policy.PrivacyAddress = AppSettings.Current.PrivacyUrl();
+        policy.PrivacyAddress = AppSettings.Current.PrivacyUrl() ?? AppSettings.Current.PrivacyAddress;
         policy.SplashScreen = splash;
         policy.NoBrowserText = noBrowser;
         policyButton.OnClick.Add(policy.VisiteSiteButton);

@@ -39,7 +39,11 @@ public sealed class PolicyManager : Script
 
     /// <summary>The consent screen's policy button: the policy opens in the browser, the screen stays up. Where no
     /// browser can be opened the address is shown and copied, so the policy stays reachable.</summary>
-    public void VisiteSiteButton() => Device.OpenUrl(PrivacyAddress, ShowAddress);
+    public void VisiteSiteButton()
+    {
+        if (WebAddresses.IsAllowed(PrivacyAddress, out _)) Device.OpenUrl(PrivacyAddress, ShowAddress);
+        else Log.Error("Refused to open the privacy address '" + PrivacyAddress + "': only http and https addresses and the shipped PRIVACY.md are opened");
+    }
 
     private void ShowAddress()
     {

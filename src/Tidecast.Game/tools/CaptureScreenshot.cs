@@ -5,7 +5,8 @@ using Tidecast.Game.UI;
 namespace Tidecast.Game.Tools;
 
 /// <summary>The developer's screenshot key: each press of L (the screenshot action) saves the screen as a numbered PNG in the data folder,
-/// at superSize times the screen's resolution. Numbering starts again every run, so a later run overwrites.</summary>
+/// at superSize times the screen's resolution. Numbering starts again every run and skips a name already taken, so an
+/// earlier run's screenshot is never overwritten.</summary>
 public sealed class CaptureScreenshot : Script
 {
     public int superSize = 2;
@@ -15,7 +16,12 @@ public sealed class CaptureScreenshot : Script
     {
         // The name is built only on a press, so the other frames allocate nothing.
         if (!GameActions.WentDown(GameAction.Screenshot)) return;
-        ScreenCapture.Save(string.Format(CultureInfo.InvariantCulture, "Screenshot{0}.png", _shotIndex), superSize);
+        string name = NameOf(_shotIndex);
+        while (File.Exists(Path.Combine(PersistentData.Path, name)) || Directory.Exists(Path.Combine(PersistentData.Path, name)))
+            name = NameOf(++_shotIndex);
+        ScreenCapture.Save(name, superSize);
         _shotIndex++;
     }
+
+    private static string NameOf(int index) => string.Format(CultureInfo.InvariantCulture, "Screenshot{0}.png", index);
 }

@@ -188,48 +188,26 @@ public sealed class InventoryHandler : Script
 
     public void UnlockCat(int CatIndex)
     {
-        if (Buy(CatIndex, CatPrices, NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CoinsManager.SetCurrentCatLockStatus, CheckCatsLockStatus))
+        if (ItemPurchase.TryBuy(this, ItemKind.Cat, CatIndex, CatPrices[CatIndex], NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CheckCatsLockStatus))
             ManageTask._tasksManager!.CheckForOtherTasks();
     }
 
     public void PurchaseBait(int baitIndex)
     {
-        if (Buy(baitIndex, BaitPrices, NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CoinsManager.SetCurrentBaitLockStatus, CheckBaitsLockStatus))
+        if (ItemPurchase.TryBuy(this, ItemKind.Bait, baitIndex, BaitPrices[baitIndex], NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CheckBaitsLockStatus))
             ManageTask._tasksManager!.CheckForOtherTasks();
     }
 
     public void UnlockEnvirnment(int EnvIndex)
     {
-        if (Buy(EnvIndex, EnviornmentPrice, NotEnoughCashForEnv!, SuccefullyPurchasedEnv!, nameof(deactiveEnvWarningText), CoinsManager.SetEnvLock, CheckEnviornmentsLockStatus))
+        if (ItemPurchase.TryBuy(this, ItemKind.Environment, EnvIndex, EnviornmentPrice[EnvIndex], NotEnoughCashForEnv!, SuccefullyPurchasedEnv!, nameof(deactiveEnvWarningText), CheckEnviornmentsLockStatus))
             Schedule(nameof(ActiveRateUspnl), 2f);
     }
 
     public void UnlockRod(int RodIndex)
     {
-        if (Buy(RodIndex, RodsPrices, NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CoinsManager.SetCurrentRodLockStatus, CheckRodsLockStatus))
+        if (ItemPurchase.TryBuy(this, ItemKind.Rod, RodIndex, RodsPrices[RodIndex], NotEnoughCashForCats!, SuccefullyPurchasedCat!, nameof(deactiveWarningText), CheckRodsLockStatus))
             ManageTask._tasksManager!.CheckForOtherTasks();
-    }
-
-    /// <summary>The purchase every kind shares; false when the coins fell short and nothing changed.</summary>
-    private bool Buy(int index, int[] prices, SceneObject tooFewCoins, SceneObject done, string hide, Action<int> markOwned, Action refresh)
-    {
-        int price = prices[index];
-        var sound = ManageSound._SoundHandler!;
-        if (CoinsManager.GetTotalCoins() < price)
-        {
-            sound.PlayPurchaseFailedSound();
-            tooFewCoins.SetActive(true);
-            return false;
-        }
-        sound.PlayPurchaseSuccesSound();
-        CancelScheduled(hide);
-        done.SetActive(true);
-        markOwned(index);
-        refresh();
-        CoinsManager.SubtractCoins(price);
-        GamController._gamePlayController!.CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
-        Schedule(hide, 3f);
-        return true;
     }
 
     private void deactiveWarningText() => SuccefullyPurchasedCat!.SetActive(false);

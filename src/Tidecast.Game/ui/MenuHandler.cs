@@ -267,24 +267,9 @@ public sealed class MenuHandler : Script
         }
     }
 
-    public void PurchaseBoatButton(int Index)
-    {
-        int price = BoatPrices[Index];
-        if (CoinsManager.GetTotalCoins() < price)
-        {
-            Sound.PlayPurchaseFailedSound();
-            NotEnoughCoinsForBoatstxt!.SetActive(true);
-            return;
-        }
-        Sound.PlayPurchaseSuccesSound();
-        CancelScheduled(nameof(deactiveWarningText));
-        PurchaseScuccessfulForBoatsTxt!.SetActive(true);
-        CoinsManager.SetShipUnlock(Index);
-        CheckBoatsLockStatus();
-        CoinsManager.SubtractCoins(price);
-        GamController._gamePlayController!.CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
-        Schedule(nameof(deactiveWarningText), 3f);
-    }
+    public void PurchaseBoatButton(int Index) =>
+        ItemPurchase.TryBuy(this, ItemKind.Boat, Index, BoatPrices[Index], NotEnoughCoinsForBoatstxt!, PurchaseScuccessfulForBoatsTxt!,
+            nameof(deactiveWarningText), CheckBoatsLockStatus);
 
     public void EquipBoatButton(int Index)
     {

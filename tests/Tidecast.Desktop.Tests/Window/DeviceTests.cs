@@ -9,15 +9,18 @@ public class DeviceTests
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org", true)]
-    [InlineData("file:///usr/share/doc/tidecast/PRIVACY.md", true)]
+    [InlineData("file:///usr/share/doc/tidecast/PRIVACY.md", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("file://fileserver/share/PRIVACY.md", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("ftp://example.org/file", false)]
     [InlineData("/etc/passwd", false)]
     [InlineData("example.org; rm -rf ~", false)]
     [InlineData("", false)]
-    public void Only_absolute_http_https_and_file_addresses_are_opened(string url, bool allowed)
+    public void Only_absolute_http_and_https_addresses_and_the_shipped_policy_are_opened(string url, bool allowed)
     {
         Assert.Equal(allowed, WebAddress.IsAllowed(url, out _));
+        Assert.True(WebAddress.IsAllowed(new Uri(Tidecast.Game.WebAddresses.ShippedPolicy).AbsoluteUri, out _));
     }
 
     [Fact]

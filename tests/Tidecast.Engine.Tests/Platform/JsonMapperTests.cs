@@ -55,7 +55,7 @@ public class JsonMapperTests
         PersistentData.WriteAllText("PotionData.json", "first");
         PersistentData.WriteAllText("PotionData.json", "eyJhIjoxfQ==");
         Assert.Equal("eyJhIjoxfQ==", PersistentData.ReadAllText("PotionData.json"));
-        Assert.Equal(new[] { "PotionData.json", "player.log" },
+        Assert.Equal(new[] { "PotionData.json", "player.log", "tidecast.lock" },
             Directory.GetFiles(host.DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

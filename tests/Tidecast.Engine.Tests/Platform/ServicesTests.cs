@@ -62,18 +62,17 @@ public class ServicesTests
     {
         string dir = TestHosts.NewDataDir();
         using var host = TestHosts.Start(() => { }, dir);
+        using var written = new ManualResetEventSlim();
         Log.Write("ShipExitDone");
+        long lines = host.Log.Count;
+        host.Runtime.Services.Log.Flushed += total => { if (total >= lines) written.Set(); };
         host.Frame();
         string file = Path.Combine(dir, "player.log");
-        // The writer runs on its own thread; give it a moment rather than blocking the frame.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        string text = "";
-        while (DateTime.UtcNow < deadline && !text.Contains("ShipExitDone"))
-        {
-            Thread.Sleep(10);
-            using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        // The writer runs on its own thread; its signal says when the line is on disk.
+        Assert.True(written.Wait(TimeSpan.FromSeconds(30)), "the writer never wrote the line");
+        string text;
+        using (var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
             text = new StreamReader(s).ReadToEnd();
-        }
         Assert.Contains("ShipExitDone", text);
     }
 

@@ -60,6 +60,6 @@ public class SettingsStoreTests
         Settings.SetInt("a", 1);
         Settings.SetInt("b", 2);
         Assert.Equal(2, Settings.GetInt("b", 0));
-        Assert.Single(host.Log, l => l.StartsWith("settings.json could not be written"));
+        Assert.Single(host.Log, l => l.StartsWith("Progress cannot be saved"));
     }
 }

@@ -70,6 +70,10 @@ public class RewardTests
         ReadyRewarded(game, network);
         game.Click("Free coins button");
         game.Ads().Screen.DeliverReward(new AdReward("gems", 7.5));
+        // Reported early, the reward waits for the countdown.
+        game.Host.Frame();
+        Assert.Equal(0, Game.Coins);
+        game.WatchToTheEnd();
         game.Host.Frame();
         Assert.Equal(150, Game.Coins);
         Assert.Contains(rewardLine, game.Log);
@@ -78,7 +82,7 @@ public class RewardTests
     [Theory]
     [InlineData(Mediation)]
     [InlineData(Second)]
-    public void Many_rewards_reported_at_once_from_worker_threads_are_all_paid_on_the_main_thread(string network)
+    public void Many_rewards_reported_at_once_from_worker_threads_pay_once_on_the_main_thread_when_the_countdown_ends(string network)
     {
         const int Rewards = 400;
         using var game = new Game();
@@ -88,15 +92,34 @@ public class RewardTests
 
         Parallel.For(0, Rewards, new ParallelOptions { MaxDegreeOfParallelism = 16 },
             _ => game.Ads().Screen.DeliverReward(new AdReward("Reward", 1)));
-        // Nothing is paid off the main thread: the rewards wait for the frame.
+        game.Host.Frame();
         Assert.Equal(0, Game.Coins);
+        game.WatchToTheEnd();
         game.Host.Frame();
 
-        Assert.Equal(150 * Rewards, Game.Coins);
+        // One advertisement watched is one payment, however often a network reports it.
+        Assert.Equal(150, Game.Coins);
         game.Host.Frame();
-        Assert.Equal(Tidecast.Game.Economy.Numbers.Text(150 * Rewards), game.Text("Menu coins"));
-        Assert.Equal(150 * Rewards, Settings.GetInt("fishinggamecoins"));
+        Assert.Equal("150", game.Text("Menu coins"));
+        Assert.Equal(150, Settings.GetInt("fishinggamecoins"));
         Assert.DoesNotContain(game.Log.Skip(errors), l => l.Contains("handler failed"));
+    }
+
+    [Theory]
+    [InlineData(Mediation, 0.5f)]
+    [InlineData(Mediation, 7.9f)]
+    [InlineData(Second, 0.5f)]
+    [InlineData(Second, 7.9f)]
+    public void A_reward_reported_just_before_an_early_close_never_pays(string network, float watched)
+    {
+        using var game = new Game();
+        ReadyRewarded(game, network);
+        game.Click("Free coins button");
+        game.Host.Seconds(watched);
+        game.Ads().Screen.DeliverReward(new AdReward("Reward", 1));
+        game.CloseAd();
+        game.Host.Seconds(10f);
+        Assert.Equal(0, Game.Coins);
     }
 
     [Fact]

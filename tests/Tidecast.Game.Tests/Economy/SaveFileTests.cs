@@ -85,8 +85,8 @@ public sealed class SaveFileTests
             game.Click("Net button");
             game.Click("Sell all button");
 
-            // What is on disk at this moment is all a lost process leaves behind.
-            foreach (string file in Directory.GetFiles(game.DataDir))
+            // What is on disk at this moment is all a lost process leaves behind (its lock goes with it).
+            foreach (string file in Directory.GetFiles(game.DataDir).Where(f => Path.GetFileName(f) != FolderLock.FileName))
                 File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         }
 

@@ -161,7 +161,7 @@ public class ShopTests
         using var game = new Game(prepare: Game.WithSettings("{\"envlockstatus2\":1}"));
         OpenFor(game, "Environment");
         game.Click("Environment 2 equip button");
-        for (int i = 0; i < EnvironmentPictures.Count; i++) Assert.Equal(i == 2, game.Shop.AllEnviornments[i].ActiveSelf);
+        for (int i = 0; i < GameContent.Standard.Places.Length; i++) Assert.Equal(i == 2, game.Shop.AllEnviornments[i].ActiveSelf);
         Assert.Contains("Selected Ship 2", game.Log);
     }
 

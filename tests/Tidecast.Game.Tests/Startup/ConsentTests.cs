@@ -77,7 +77,7 @@ public sealed class ConsentTests
     {
         using var run = new StartupRun();
         run.ToConsentScreen();
-        string address = AppSettings.Current.PrivacyUrl();
+        string address = AppSettings.Current.PrivacyUrl()!;
         Assert.Equal(address, run.Host.Find<PolicyManager>().PrivacyAddress);
 
         run.Host.Click(run.Object("Privacy policy button"));
@@ -100,7 +100,7 @@ public sealed class ConsentTests
     {
         using var run = new StartupRun();
         run.ToConsentScreen();
-        string address = AppSettings.Current.PrivacyUrl();
+        string address = AppSettings.Current.PrivacyUrl()!;
         Assert.False(run.Shown("No browser text"));
 
         run.Host.Device.NoBrowser = true;

@@ -25,6 +25,21 @@ public sealed class ScreenshotKeyTests
     }
 
     [Fact]
+    public void A_name_an_earlier_run_took_is_skipped_and_its_screenshot_kept()
+    {
+        using var game = new Game();
+        File.WriteAllText(Shot(game, 0), "the last run's");
+        File.WriteAllText(Shot(game, 2), "the last run's");
+        for (int press = 0; press < 3; press++)
+        {
+            game.Host.PressKey(Key.L);
+            game.Host.Frame();
+        }
+        Assert.Equal([(Shot(game, 1), 2), (Shot(game, 3), 2), (Shot(game, 4), 2)], game.Host.Device.Captures);
+        Assert.Equal("the last run's", File.ReadAllText(Shot(game, 0)));
+    }
+
+    [Fact]
     public void Holding_l_saves_one_screenshot_and_the_next_press_the_next()
     {
         using var game = new Game();

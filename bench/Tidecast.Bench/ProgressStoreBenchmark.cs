@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
+using Tidecast.Game;
+using Tidecast.Game.Economy;
+
+namespace Tidecast.Bench;
+
+/// <summary>What one change of progress costs the frame it happens in: a settings-store set (the whole settings.json
+/// written, flushed to the disk and renamed), a purchase (two keys in that one write), and the sale of the net (settings
+/// and the fish save committed together through the journal). A frame of the game at rest is measured beside them.</summary>
+[MemoryDiagnoser]
+public class ProgressStoreBenchmark
+{
+    private HeadlessHost host = null!;
+    private string dataDir = "";
+    private int coins;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "tidecast-bench", Guid.NewGuid().ToString("N"));
+        host = TidecastApp.StartHeadless(dataDir, TidecastApp.GameSceneIndex);
+        host.Frame();
+        host.Click(host.FindObject("Play button")!);
+        // A settings file of a player well into the game: every item of every kind owned.
+        foreach (ItemKind kind in Enum.GetValues<ItemKind>())
+            for (int i = 0; i < 4; i++) Settings.SetInt(CoinsManager.OwnershipKey(kind, i), 1);
+        host.Seconds(2f);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void FrameAtRest() => host.Frame();
+
+    [Benchmark]
+    public void SetInt() => Settings.SetInt("fishinggamecoins", ++coins);
+
+    [Benchmark]
+    public void Purchase() => CoinsManager.Purchase(ItemKind.Rod, 1, -1);
+
+    [Benchmark]
+    public void NetSale() => CoinsManager.AddCoinsWithFile(1, CatFishBukket._fishBukket!.SaveContent());
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataDir, recursive: true);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Text.Json;
+
+namespace Tidecast.Engine;
+
+/// <summary>Writes the progress files of one data folder. Files that change together (coins in settings.json and the
+/// net in the fish save, say) are committed together: their new contents first go whole into one journal file,
+/// written atomically, then each file is replaced and the journal removed. A start that finds a journal replays it,
+/// so a kill at any moment leaves every file before or every file after the change. A write that fails is kept and
+/// goes out with the next one that works: play goes on and nothing already saved is harmed.</summary>
+public sealed class DataFiles
+{
+    /// <summary>The journal's name in the data folder.</summary>
+    public const string JournalName = "progress.journal";
+
+    private readonly string dir;
+    private readonly DebugLog log;
+    private readonly Notices notices;
+    private readonly Dictionary<string, byte[]> unsaved = new(StringComparer.Ordinal);
+
+    /// <summary>The writer of the folder; replays a journal left by a run that stopped mid-commit.</summary>
+    public DataFiles(string dataDir, DebugLog log, Notices notices)
+    {
+        dir = dataDir;
+        this.log = log;
+        this.notices = notices;
+        ReplayJournal();
+    }
+
+    /// <summary>True while the last write failed and changes wait in memory for the folder to take them.</summary>
+    public bool Failing { get; private set; }
+
+    /// <summary>Replaces the named files of the folder (plain names, no folders) with the contents, all or none.</summary>
+    public void Commit(params (string Name, byte[] Content)[] files)
+    {
+        foreach (var (name, content) in files)
+        {
+            RequirePlainName(name);
+            unsaved[name] = content;
+        }
+        try
+        {
+            WriteAll();
+            unsaved.Clear();
+            if (Failing)
+            {
+                Failing = false;
+                log.Write("The data folder can be written again; progress is saved.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Failing) return;
+            Failing = true;
+            log.Error($"Progress cannot be saved: the data folder {dir} cannot be written ({e.Message}). Play goes on; saving resumes when it can.");
+            notices.Post("Progress cannot be saved: the data folder cannot be written.");
+        }
+    }
+
+    private void WriteAll()
+    {
+        string journal = Path.Combine(dir, JournalName);
+        if (unsaved.Count == 1)
+        {
+            foreach (var (name, content) in unsaved) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
+            return;
+        }
+        AtomicFile.Write(journal, stream => WriteJournal(stream, unsaved));
+        CrashPoints.Reach("journal written");
+        foreach (var (name, content) in unsaved) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
+        CrashPoints.Reach("remove journal");
+        File.Delete(journal);
+    }
+
+    private static void WriteJournal(Stream stream, Dictionary<string, byte[]> files)
+    {
+        using var json = new Utf8JsonWriter(stream);
+        json.WriteStartObject();
+        foreach (var (name, content) in files) json.WriteBase64String(name, content);
+        json.WriteEndObject();
+    }
+
+    // The journal was renamed into place whole, so one that parses holds every file of its commit.
+    private void ReplayJournal()
+    {
+        string journal = Path.Combine(dir, JournalName);
+        var outcome = SafeRead.Bytes(journal, out var bytes, out string problem, cap: 4 * SafeRead.DefaultCap);
+        if (outcome == ReadOutcome.Missing) return;
+        var files = outcome == ReadOutcome.Read ? ParseJournal(bytes) : null;
+        if (files is null)
+        {
+            string where = DamagedFile.SetAside(journal, outcome);
+            log.Error($"{JournalName} could not be replayed ({(problem.Length > 0 ? problem : "damaged")}); {where}.");
+            notices.Post("The last run's unfinished save was damaged and was set aside.");
+            return;
+        }
+        try
+        {
+            foreach (var (name, content) in files) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
+            File.Delete(journal);
+            log.Write($"Finished the change the last run was saving when it stopped ({string.Join(", ", files.Keys)}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left in place: the next start tries again, and the files read now are the older, consistent ones.
+            log.Error($"The last run's unfinished change could not be finished ({e.Message}); it is kept for the next start.");
+        }
+    }
+
+    private static Dictionary<string, byte[]>? ParseJournal(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (!IsPlainName(member.Name) || member.Value.ValueKind != JsonValueKind.String) return null;
+                if (!member.Value.TryGetBytesFromBase64(out var content)) return null;
+                files[member.Name] = content;
+            }
+            return files.Count > 0 ? files : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0 && name != JournalName;
+
+    private static void RequirePlainName(string name)
+    {
+        if (!IsPlainName(name)) throw new ArgumentException($"'{name}' is not a plain file name of the data folder.", nameof(name));
+    }
+}
