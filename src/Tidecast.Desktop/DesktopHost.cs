@@ -231,13 +231,22 @@ internal sealed class DesktopHost
     // Game time: the frame's real time run as whole steps; a new scene's pictures are made before it is first drawn.
     private void Step(float real)
     {
-        Runtime.RunFrame(real);
+        int steps = Runtime.RunFrame(real);
+        Measured(real, steps);
         if (Runtime.ScenesLoaded != scenesSeen)
         {
             scenesSeen = Runtime.ScenesLoaded;
             Prepare(Runtime, textures!, width, height);
         }
         audio!.Update(Runtime);
+    }
+
+    // The developer overlay's figures: the last frame's, read by the next steps.
+    private void Measured(float real, int steps)
+    {
+        var figures = Runtime.Services.Figures;
+        (figures.FrameSeconds, figures.Steps, figures.Quads) = (real, steps, Quads.Drawn);
+        (figures.Textures, figures.Memory) = (textures!.Count, GC.GetTotalMemory(false));
     }
 
     // What moves is drawn between its last two steps; particles and the shake are drawing alone and follow real time,

@@ -34,6 +34,9 @@ internal sealed class InputPump
             if (Raylib.IsKeyReleased(native)) keyboard.Up(key);
         }
         FeedPads(runtime.Services.Pads);
+        // Typed characters, for the developer overlay's filter box.
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c < char.MaxValue) runtime.Services.Developer.Typed((char)c);
     }
 
     // A pad that is gone lets go of everything it held.

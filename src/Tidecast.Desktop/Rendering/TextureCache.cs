@@ -22,6 +22,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many pictures were rasterized since start (start-up figures and tests).</summary>
     public int Rasterized { get; private set; }
 
+    /// <summary>Textures held now.</summary>
+    public int Count => entries.Count;
+
     /// <summary>The texture for drawing the picture over about that many pixels.</summary>
     public Texture2D Get(Picture picture, Vector2 pixels)
     {

@@ -43,6 +43,12 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>The developer overlay's state, the topmost overlay.</summary>
+    public DeveloperConsole Developer { get; } = new();
+
+    /// <summary>What the host measured of the last frame.</summary>
+    public FrameFigures Figures { get; } = new();
+
     /// <summary>The gamepads as the host (or a test) feeds them.</summary>
     public PadState Pads { get; } = new();
 
@@ -94,6 +100,7 @@ public sealed class PlatformServices : IDisposable
             Lock = folderLock,
         };
         services.AddOverlay(services.Ads.Screen);
+        services.AddOverlay(services.Developer);
         services.Config.AttachLog(log);
         return services;
     }

@@ -72,6 +72,7 @@ internal static class GameScene
         InputWiring.Wire(screens, menu, BindHolds(ui));
         ScreenshotKey();
         BuildNotices(ui);
+        DeveloperOverlayBuilder.Build();
     }
 
     // Last on the canvas, so a notice about the player's files shows over every screen.

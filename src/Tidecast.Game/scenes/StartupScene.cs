@@ -35,6 +35,7 @@ internal static class StartupScene
         policyButton.OnClick.Add(policy.VisiteSiteButton);
         acceptButton.OnClick.Add(policy.AcceptButton);
         GameScene.ScreenshotKey();
+        DeveloperOverlayBuilder.Build();
         // The consent screen without a mouse: Accept comes first into focus.
         new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
         EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);

@@ -8,7 +8,7 @@ public enum GameAction
     Throw, PayOut, ReelIn, SailLeft, SailRight,
     Confirm, Back, Pause, Next, Previous,
     FocusUp, FocusDown, FocusLeft, FocusRight, FocusNext,
-    Screenshot, DeveloperOverlay,
+    Screenshot,
 }
 
 /// <summary>The game's actions with their default keys and pad buttons, one row each, in the order of
@@ -34,7 +34,6 @@ public static class GameActions
         new("FocusRight", "Focus right", [Key.Right], [PadButton.DPadRight, PadButton.StickRight], Repeats: true),
         new("FocusNext", "Next button", [Key.Tab], [PadButton.Back], Repeats: true),
         new("Screenshot", "Screenshot", [Key.L], []),
-        new("DeveloperOverlay", "Developer overlay", [Key.F3], []),
     ];
 
     /// <summary>Puts the table in use, once per run: each scene asks at its build, so the log names a bad rebound
