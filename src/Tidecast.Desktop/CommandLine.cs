@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Reflection;
+using Tidecast.Engine;
 
 namespace Tidecast.Desktop;
 
@@ -27,9 +27,7 @@ internal static class CommandLine
           --version          show the version
         """;
 
-    public static string VersionText =>
-        "Tidecast " + (typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            .Split('+')[0] ?? "unknown");
+    public static string VersionText => "Tidecast " + AppVersion.Text;
 
     public static Parsed Parse(IReadOnlyList<string> args)
     {

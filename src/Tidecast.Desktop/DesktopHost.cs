@@ -95,6 +95,8 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
         placement.Restore();
+        // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
+        WindowIcon.Set();
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
@@ -120,7 +122,8 @@ internal sealed class DesktopHost
         this.config = config;
         this.placement = placement;
         dataDir = folders.Data;
-        var app = AppSettings.Current = LoadAppSettings(out string? settingsProblem);
+        var app = LoadAppSettings(out string? settingsProblem);
+        AppSettings.Use(app);
         keepRunning = app.KeepRunningInBackground;
         PlatformServices services;
         try
@@ -135,6 +138,7 @@ internal sealed class DesktopHost
             return 1;
         }
         log = services.Log;
+        log.Write(CommandLine.VersionText);
         if (folders.MovedFrom is not null) log.Write($"Moved the data folder from {folders.MovedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);

@@ -36,14 +36,14 @@ public sealed record AppSettings
     /// game time and sound stop there and resume where they stood.</summary>
     public bool KeepRunningInBackground { get; init; }
 
-    /// <summary>The settings in use: the file beside the program unless a host set others first.</summary>
-    public static AppSettings Current
-    {
-        get => current ??= FromProgramFolder(out _);
-        set => current = value;
-    }
+    /// <summary>The settings in use, fixed once when the app started (<see cref="Use"/>): asking never reads a file.</summary>
+    public static AppSettings Current =>
+        current ?? throw new InvalidOperationException("The app settings are read once at start, and no host has started.");
 
-    private static AppSettings? current;
+    private static volatile AppSettings? current;
+
+    /// <summary>Fixes the settings in use: each host calls it once at start, before it builds a scene.</summary>
+    public static void Use(AppSettings settings) => current = settings;
 
     /// <summary>The settings beside the program; <paramref name="problem"/> says what was wrong when the defaults stood in.</summary>
     public static AppSettings FromProgramFolder(out string? problem) => Load(Path.Combine(AppContext.BaseDirectory, FileName), out problem);

@@ -18,14 +18,23 @@ public static class TidecastApp
         new SceneDefinition("Game", () => GameScene.Build(GameContent.Standard)),
     ];
 
-    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source. Its
-    /// advertising networks serve the house advertisements but are scripted: each load waits for a test's answer.</summary>
-    public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1) =>
-        new(SceneList, dataDir, sceneIndex, seed, HouseAdCards.All, AppSettings.Current.Serving);
+    /// <summary>Runs the game without a window on a data folder, from the given scene, with a seeded random source, on
+    /// <paramref name="settings"/> (by default the file beside the program, read once a process). Its advertising
+    /// networks serve the house advertisements but are scripted: each load waits for a test's answer.</summary>
+    public static HeadlessHost StartHeadless(string dataDir, int sceneIndex = 0, int seed = 1, AppSettings? settings = null) =>
+        Start(SceneList, dataDir, sceneIndex, seed, settings);
 
-    /// <summary>As <see cref="StartHeadless(string, int, int)"/>, with the game scene built from other content
-    /// tables: for checks that the scene follows its tables.</summary>
+    /// <summary>As <see cref="StartHeadless(string, int, int, AppSettings?)"/>, with the game scene built from other
+    /// content tables: for checks that the scene follows its tables.</summary>
     internal static HeadlessHost StartHeadless(string dataDir, GameContent content, int sceneIndex = GameSceneIndex, int seed = 1) =>
-        new([SceneList[StartupSceneIndex], new SceneDefinition("Game", () => GameScene.Build(content))],
-            dataDir, sceneIndex, seed, HouseAdCards.All, AppSettings.Current.Serving);
+        Start([SceneList[StartupSceneIndex], new SceneDefinition("Game", () => GameScene.Build(content))], dataDir, sceneIndex, seed, null);
+
+    private static HeadlessHost Start(IReadOnlyList<SceneDefinition> scenes, string dataDir, int sceneIndex, int seed, AppSettings? settings)
+    {
+        var app = settings ?? ShippedSettings.Value;
+        AppSettings.Use(app);
+        return new(scenes, dataDir, sceneIndex, seed, HouseAdCards.All, app.Serving);
+    }
+
+    private static readonly Lazy<AppSettings> ShippedSettings = new(() => AppSettings.FromProgramFolder(out _));
 }

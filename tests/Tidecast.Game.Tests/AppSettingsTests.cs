@@ -81,21 +81,45 @@ public class AppSettingsTests
         Assert.Equal(expected, got);
         Assert.Equal(expected is not null, WebAddresses.IsAllowed(got ?? address, out _));
     }
+}
+
+/// <summary>Tests that start with other settings than the shipped ones run alone: the settings in use are the process's.</summary>
+[CollectionDefinition(nameof(OwnAppSettings), DisableParallelization = true)]
+public class OwnAppSettings;
+
+/// <summary>Other settings than the shipped ones, fixed at start.</summary>
+[Collection(nameof(OwnAppSettings))]
+public class OwnAppSettingsTests
+{
+    [Fact]
+    public void The_settings_a_host_starts_with_are_the_ones_the_scenes_use()
+    {
+        var own = AppSettings.FromProgramFolder(out _) with { PrivacyAddress = "https://example.org/tidecast-privacy" };
+        try
+        {
+            using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.StartupSceneIndex, settings: own);
+            Assert.Same(own, AppSettings.Current);
+            Assert.Equal("https://example.org/tidecast-privacy", host.Find<Tidecast.Game.Startup.PolicyManager>().PrivacyAddress);
+        }
+        finally
+        {
+            AppSettings.Use(AppSettings.FromProgramFolder(out _));
+        }
+    }
 
     [Fact]
     public void A_refused_privacy_address_is_logged_and_never_reaches_the_device()
     {
-        var saved = AppSettings.Current;
-        AppSettings.Current = saved with { PrivacyAddress = "file:///etc/passwd" };
+        var refused = AppSettings.FromProgramFolder(out _) with { PrivacyAddress = "file:///etc/passwd" };
         try
         {
-            using var run = new StartupRun();
+            using var run = new StartupRun(settings: refused);
             run.ToConsentScreen();
             run.Host.Click(run.Object("Privacy policy button"));
             run.Host.Frame();
             Assert.Empty(run.Host.Device.OpenedUrls);
             Assert.Contains(run.Host.Log, l => l.StartsWith("Refused to open the privacy address 'file:///etc/passwd'"));
         }
-        finally { AppSettings.Current = saved; }
+        finally { AppSettings.Use(AppSettings.FromProgramFolder(out _)); }
     }
 }

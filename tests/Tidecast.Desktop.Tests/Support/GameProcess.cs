@@ -25,16 +25,21 @@ internal sealed class GameProcess : IDisposable
 
     public string Errors { get { lock (errors) return errors.ToString(); } }
 
+    /// <summary>A release folder's program to test instead of the development build (CI sets it to the unpacked
+    /// archive's Tidecast): the window tests then check the trimmed, self-contained build as players get it.</summary>
+    public static string? ReleaseProgram { get; } = Environment.GetEnvironmentVariable("TIDECAST_PROGRAM") is { Length: > 0 } p ? p : null;
+
     /// <summary>Starts the program with the arguments; <paramref name="environment"/> entries with a null value are removed.</summary>
     public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(ReleaseProgram ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidecast.dll"));
+        if (ReleaseProgram is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidecast.dll"));
+        else WithoutDotnet(start.Environment);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -42,6 +47,30 @@ internal sealed class GameProcess : IDisposable
             else start.Environment[key] = value;
         }
         return new GameProcess(Process.Start(start)!);
+    }
+
+    // A player's machine has no .NET: the release program must not find one through PATH or DOTNET_ variables. A
+    // folder of PATH that holds dotnet is replaced by a copy of its links without it, so the rest (fc-match,
+    // xdg-open) is still found as on a player's machine.
+    private static void WithoutDotnet(IDictionary<string, string?> environment)
+    {
+        foreach (var key in environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList()) environment.Remove(key);
+        var path = (environment.TryGetValue("PATH", out var p) ? p ?? "" : "").Split(':', StringSplitOptions.RemoveEmptyEntries);
+        environment["PATH"] = string.Join(':', path.Select(dir => File.Exists(Path.Combine(dir, "dotnet")) ? ShadowOf(dir) : dir));
+    }
+
+    private static readonly Dictionary<string, string> Shadows = new();
+
+    private static string ShadowOf(string dir)
+    {
+        lock (Shadows)
+        {
+            if (Shadows.TryGetValue(dir, out var shadow)) return shadow;
+            shadow = Directory.CreateTempSubdirectory("tidecast-path-").FullName;
+            foreach (var file in Directory.EnumerateFileSystemEntries(dir))
+                if (Path.GetFileName(file) != "dotnet") File.CreateSymbolicLink(Path.Combine(shadow, Path.GetFileName(file)), file);
+            return Shadows[dir] = shadow;
+        }
     }
 
     /// <summary>Waits for the program to end; its exit status. A program still running after the time is killed and fails the test.</summary>

@@ -1,3 +1,5 @@
+using Tidecast.Engine;
+
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>The program's command line, from a player's shell: help, version, bad arguments and no display.</summary>
@@ -19,14 +21,23 @@ public class CommandLineTests
         Assert.StartsWith("Tidecast: ", game.Errors);
     }
 
-    [Theory]
-    [InlineData("--help", "Usage: Tidecast")]
-    [InlineData("--version", "Tidecast 0.5.0")]
-    public void Help_and_version_print_and_exit_with_status_0(string arg, string printed)
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_status_0()
     {
-        using var game = GameProcess.Start([arg]);
+        using var game = GameProcess.Start(["--help"]);
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains(printed, game.Output);
+        Assert.Contains("Usage: Tidecast", game.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_from_the_git_tags_and_exits_with_status_0()
+    {
+        using var game = GameProcess.Start(["--version"]);
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal($"Tidecast {AppVersion.Text}", game.Output.Trim());
+        // A version computed by the build, never the SDK's 1.0.0 default or "unknown".
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?$", AppVersion.Text);
+        Assert.NotEqual("1.0.0", AppVersion.Text);
     }
 
     [WindowFact]
@@ -38,7 +49,9 @@ public class CommandLineTests
         using var game = GameProcess.Start(["--data-dir", dir, "--app-settings", settings, "--frames", "30"]);
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("are not valid JSON", game.Errors);
-        Assert.Contains("advertisements are off", File.ReadAllText(Path.Combine(dir, "player.log")));
+        var log = File.ReadAllLines(Path.Combine(dir, "player.log"));
+        Assert.Equal($"Tidecast {AppVersion.Text}", log[0]); // the version first, so every report says which build
+        Assert.Contains(log, l => l.Contains("advertisements are off"));
     }
 
     [Fact]

@@ -149,6 +149,7 @@ public class AdControllerTests
     [InlineData(true, new[] { "Second network SDK initialised", "Creating banner view", "Loading banner ad." }, 1)]
     public void A_banner_asked_for_before_the_network_starts_is_made_at_once_and_only_once(bool hide, string[] lines, int bannerLoads)
     {
+        AppSettings.Use(AppSettings.FromProgramFolder(out _)); // as a host does at start
         using var host = new HeadlessHost([new SceneDefinition("ads", () =>
         {
             AdvertisingBuilder.Build();

@@ -9,11 +9,14 @@ internal sealed class StartupRun : IDisposable
 {
     public const string ConsentKey = "FirstInstallGame";
 
-    public StartupRun(string? dataDir = null, Action<string>? prepare = null, IReadOnlyList<SceneDefinition>? scenes = null)
+    public StartupRun(string? dataDir = null, Action<string>? prepare = null, IReadOnlyList<SceneDefinition>? scenes = null,
+        AppSettings? settings = null)
     {
         DataDir = dataDir ?? Game.NewDataDir();
         prepare?.Invoke(DataDir);
-        Host = scenes is null ? TidecastApp.StartHeadless(DataDir, TidecastApp.StartupSceneIndex) : new HeadlessHost(scenes, DataDir, 0);
+        if (scenes is not null) AppSettings.Use(settings ?? AppSettings.FromProgramFolder(out _)); // as a host does at start
+        Host = scenes is null ? TidecastApp.StartHeadless(DataDir, TidecastApp.StartupSceneIndex, settings: settings)
+            : new HeadlessHost(scenes, DataDir, 0);
     }
 
     /// <summary>A settings file of a player who accepted the policy on an earlier run.</summary>
