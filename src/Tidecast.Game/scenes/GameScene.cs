@@ -78,10 +78,9 @@ internal static class GameScene
     // Last on the canvas, so a notice about the player's files shows over every screen.
     private static void BuildNotices(UiBuilder ui)
     {
-        var panel = UiKit.Notice("Player notice", ui.Canvas, "", Anchor.Bottom, new Vector2(0f, 96f), new Vector2(980f, 64f), UiKit.Warning);
+        var (panel, text) = UiKit.NoticeWithText("Player notice", ui.Canvas, "", Anchor.Bottom, new Vector2(0f, 96f), new Vector2(980f, 64f), UiKit.Warning);
         var notices = new SceneObject("Player notices").Add<PlayerNotices>();
-        notices.NoticePnl = panel;
-        notices.NoticeText = panel.GetChild(0).Require<Label>();
+        (notices.NoticePnl, notices.NoticeText) = (panel, text);
     }
 
     /// <summary>The developer's screenshot key: L saves the screen into the data folder. The start-up scene's key lives

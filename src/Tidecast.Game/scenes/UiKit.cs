@@ -76,12 +76,17 @@ internal static class UiKit
     }
 
     /// <summary>A strip of text that shows over whatever lies beneath it without taking the pointer.</summary>
-    public static SceneObject Notice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size, Colour colour)
+    public static SceneObject Notice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size, Colour colour) =>
+        NoticeWithText(name, parent, text, anchor, offset, size, colour).Notice;
+
+    /// <summary>A <see cref="Notice"/> and its text label, for a notice whose text changes.</summary>
+    public static (SceneObject Notice, Label Text) NoticeWithText(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset,
+        Vector2 size, Colour colour)
     {
         var notice = Panel(name, parent, anchor, offset, size, colour, active: false);
         notice.BlocksPointer = false;
-        Label(name + " text", notice.SceneObject, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 28f, Colour.White);
-        return notice.SceneObject;
+        var label = Label(name + " text", notice.SceneObject, text, Anchor.Stretch, Vector2.Zero, Vector2.Zero, 28f, Colour.White);
+        return (notice.SceneObject, label);
     }
 
     /// <summary>A notice that a tap on it closes: nothing else hides it.</summary>
