@@ -8,8 +8,8 @@ namespace Tidecast.Bench;
 /// as it can: the window benchmark's baselines.</summary>
 internal static class BareWindow
 {
-    private const int Width = 1280, Height = 720;
     private static bool open;
+    private static int width = 1280, height = 720;
 
     /// <summary>A blank texture of the size, with mipmaps or not (opens the window on first use, as textures need it).</summary>
     public static unsafe Texture2D Texture(int width, int height, bool mipmaps = true)
@@ -45,23 +45,30 @@ internal static class BareWindow
                     new Rectangle(q[6], q[7], q[8], q[9]), new Vector2(q[10], q[11]), q[12], Color.White);
             }
             for (int i = 0; i < glyphs; i++)
-                Raylib.DrawTexturePro(glyphTexture, new Rectangle(0, 0, 24, 32), new Rectangle((i * 29) % Width, (i * 41) % Height, 20, 28), Vector2.Zero, 0f, Color.White);
+                Raylib.DrawTexturePro(glyphTexture, new Rectangle(0, 0, 24, 32), new Rectangle((i * 29) % width, (i * 41) % height, 20, 28), Vector2.Zero, 0f, Color.White);
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
             lengths.Add(Raylib.GetFrameTime() * 1000.0);
         }
         Raylib.CloseWindow();
-        File.WriteAllText(statsFile, JsonSerializer.Serialize(new Dictionary<string, object> { ["frameLengthMilliseconds"] = lengths }));
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        File.WriteAllText(statsFile, JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["frameLengthMilliseconds"] = lengths,
+            ["peakMemoryMegabytes"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
+        }));
         return 0;
     }
 
-    private static void Open()
+    /// <summary>Opens the window at that size; later calls leave it as it is.</summary>
+    public static void Open(int w = 1280, int h = 720)
     {
         if (open) return;
         open = true;
+        (width, height) = (w, h);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Tidecast bare window");
+        Raylib.InitWindow(width, height, "Tidecast bare window");
         Raylib.SetTargetFPS(0);
     }
 }

@@ -4,14 +4,15 @@ using Tidecast.Bench;
 
 // dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'      the BenchmarkDotNet benchmarks
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
-// dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window (needs a display)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window at 720p, 1080p and 1440p
+//                                                                           (needs a display of at least 2560 x 1440)
 // bash bench/kill-soak.sh [trials]                                          kill -9 trials of sales and purchases (soak-* steps)
 switch (args)
 {
     case ["window"]: return WindowBench.Compare();
-    case ["window-game", var stats]: return WindowBench.Game(stats);
-    case ["window-bare", var stats, var quads]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture));
-    case ["window-replay", var stats, var gameStats]: return WindowBench.Replay(stats, gameStats);
+    case ["window-game", var stats, var size]: return WindowBench.Game(stats, Side(size, 0), Side(size, 1));
+    case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
+    case ["window-replay", var stats, var gameStats, var size]: return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));
     case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
     case ["soak-work", var folder]: return KillSoak.Work(folder);
     case ["soak-check", var folder]: return KillSoak.Check(folder);
@@ -23,3 +24,6 @@ if (args is ["tour", var dir, ..])
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
+
+// One side of a "WxH" size.
+static int Side(string size, int index) => int.Parse(size.Split('x')[index], CultureInfo.InvariantCulture);

@@ -16,43 +16,63 @@ internal static class WindowBench
 {
     private const int Frames = 1500;
     private const int MeasuredFrom = 500; // the cast is over and the hook hangs in the sea by then
-    private const int Width = 1280, Height = 720;
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (2560, 1440)];
 
-    /// <summary>Runs both sides and prints their figures.</summary>
+    /// <summary>Runs both sides at each size and prints their figures.</summary>
     public static int Compare()
     {
-        string dir = Directory.CreateTempSubdirectory("tidecast-window-bench").FullName;
-        string gameStats = Path.Combine(dir, "game.json"), bareStats = Path.Combine(dir, "bare.json");
-        Child("window-game", gameStats);
-        var game = JsonDocument.Parse(File.ReadAllText(gameStats)).RootElement;
-        int quads = (int)Median(Numbers(game, "quadsPerFrame").Skip(MeasuredFrom));
-        Child("window-bare", bareStats, quads.ToString(CultureInfo.InvariantCulture));
-        var bare = JsonDocument.Parse(File.ReadAllText(bareStats)).RootElement;
+        double? peakAt720 = null;
+        foreach (var (width, height) in Sizes)
+        {
+            string dir = Directory.CreateTempSubdirectory("tidecast-window-bench").FullName;
+            string size = $"{width}x{height}";
+            string gameStats = Path.Combine(dir, "game.json"), bareStats = Path.Combine(dir, "bare.json"), replayStats = Path.Combine(dir, "replay.json");
+            Child("window-game", gameStats, size);
+            var game = JsonDocument.Parse(File.ReadAllText(gameStats)).RootElement;
+            int quads = (int)Median(Numbers(game, "quadsPerFrame").Skip(MeasuredFrom));
+            Child("window-bare", bareStats, quads.ToString(CultureInfo.InvariantCulture), size);
+            var bare = JsonDocument.Parse(File.ReadAllText(bareStats)).RootElement;
+            Child("window-replay", replayStats, gameStats, size);
+            var replay = JsonDocument.Parse(File.ReadAllText(replayStats)).RootElement;
+            double peak = game.GetProperty("peakMemoryMegabytes").GetDouble();
+            peakAt720 ??= peak;
+            Print(size, quads, game, bare, replay, peak, peakAt720.Value);
+            Directory.Delete(dir, recursive: true);
+        }
+        return 0;
+    }
 
-        string replayStats = Path.Combine(dir, "replay.json");
-        Child("window-replay", replayStats, gameStats);
-        var replay = JsonDocument.Parse(File.ReadAllText(replayStats)).RootElement;
-
-        double gameMs = Median(Numbers(game, "frameLengthMilliseconds").Skip(MeasuredFrom));
+    private static void Print(string size, int quads, JsonElement game, JsonElement bare, JsonElement replay, double peak, double peakAt720)
+    {
+        var fishing = Numbers(game, "frameLengthMilliseconds").Skip(MeasuredFrom).ToArray();
+        double gameMs = Median(fishing);
         double bareMs = Median(Numbers(bare, "frameLengthMilliseconds").Skip(MeasuredFrom));
         double replayMs = Median(Numbers(replay, "frameLengthMilliseconds").Skip(MeasuredFrom));
+        // Frame 0 holds the window's opening; from the first frame after it up to the measured stretch: the splash, the
+        // game scene's load and the first cast.
+        double intoPlay = Numbers(game, "frameLengthMilliseconds").Skip(1).Take(MeasuredFrom - 1).Max();
+        var rasterized = Numbers(game, "rasterizedOnMainThread").ToArray();
+        double bareDrawPeak = bare.GetProperty("peakMemoryMegabytes").GetDouble();
+        Console.WriteLine($"== {size}");
         Console.WriteLine($"quads per frame while fishing      {quads}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
-        Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.5)");
-        Console.WriteLine($"median frame, bare replay of the    {replayMs:F3} ms (the game's own quads: sizes, places, texture changes)");
+        Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");
+        Console.WriteLine($"median frame, bare replay of the   {replayMs:F3} ms (the game's own quads: sizes, places, texture changes)");
         Console.WriteLine($"  game's quads; game / replay      {gameMs / replayMs:F2}");
+        Console.WriteLine($"longest of 1000 frames fishing     {fishing.Max():F3} ms, {fishing.Max() / gameMs:F2} x the median (goal at most 2)");
+        Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
+        Console.WriteLine($"rasterized on the main thread      {rasterized[^1] - rasterized[MeasuredFrom - 1]:F0} in play, {rasterized[^1]:F0} in all (goal 0 in play)");
         Console.WriteLine($"game work per frame (median)       {Median(Numbers(game, "frameWorkMilliseconds").Skip(MeasuredFrom)):F3} ms");
         var allocated = Numbers(game, "bytesAllocatedPerFrame").Skip(MeasuredFrom).ToArray();
         Console.WriteLine($"bytes allocated per frame          median {Median(allocated):F0}, most {allocated.Max():F0}, frames allocating {allocated.Count(a => a > 0)} of {allocated.Length}");
         Console.WriteLine($"seconds from start to first frame  {game.GetProperty("secondsToFirstFrame").GetDouble():F3} (goal under 1)");
-        Console.WriteLine($"peak memory of the game process    {game.GetProperty("peakMemoryMegabytes").GetDouble():F0} MB (goal under 200)");
-        Directory.Delete(dir, recursive: true);
-        return 0;
+        Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
+        Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
     }
 
     /// <summary>The game's side: the real scene played to a cast and left fishing.</summary>
-    public static int Game(string statsFile)
+    public static int Game(string statsFile, int width, int height)
     {
         string dataDir = Directory.CreateTempSubdirectory("tidecast-window-bench-data").FullName;
         // Without vertical sync the splash's two seconds would be most of the run's frames; what is measured is the
@@ -64,7 +84,7 @@ internal static class WindowBench
             .After(40, r => Release(r, "Throw button"))
             .When("the pay out button", r => Shown(r, "Pay out button"), r => Press(r, "Pay out button"))
             .After(30, r => Release(r, "Pay out button"));
-        var options = new HostOptions { DataDir = dataDir, Width = Width, Height = Height, Seed = 4, Frames = Frames, VerticalSync = false, Stats = statsFile };
+        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, Frames = Frames, VerticalSync = false, Stats = statsFile };
         int status = DesktopHost.Run(options, (r, f) => script.Done || script.BeforeFrame(r, f));
         Directory.Delete(dataDir, recursive: true);
         return status;
@@ -72,18 +92,20 @@ internal static class WindowBench
 
     /// <summary>The baseline: a bare window drawing the same number of textured quads each frame, premultiplied and
     /// filtered as the game's are, 48 pixels across and spread over the screen.</summary>
-    public static int Bare(string statsFile, int quads)
+    public static int Bare(string statsFile, int quads, int width, int height)
     {
+        BareWindow.Open(width, height);
         var texture = BareWindow.Texture(64, 64);
         var list = new List<float[]>(quads);
-        for (int i = 0; i < quads; i++) list.Add([64, 64, 0, 0, 64, 64, (i * 37) % Width, (i * 53) % Height, 48, 48, 24, 24, i % 90, 1]);
+        for (int i = 0; i < quads; i++) list.Add([64, 64, 0, 0, 64, 64, (i * 37) % width, (i * 53) % height, 48, 48, 24, 24, i % 90, 1]);
         return BareWindow.Run(statsFile, Frames, list, [texture], 0);
     }
 
     /// <summary>The second baseline: the quads of one of the game's frames, replayed every frame in a bare window with
     /// blank textures of the same sizes, changing texture where the game did, and its glyphs as small quads.</summary>
-    public static int Replay(string statsFile, string gameStatsFile)
+    public static int Replay(string statsFile, string gameStatsFile, int width, int height)
     {
+        BareWindow.Open(width, height);
         var game = JsonDocument.Parse(File.ReadAllText(gameStatsFile)).RootElement;
         var quads = game.GetProperty("replayQuads").EnumerateArray().Select(q => q.EnumerateArray().Select(v => v.GetSingle()).ToArray()).ToList();
         int glyphs = game.GetProperty("replayGlyphs").GetInt32();

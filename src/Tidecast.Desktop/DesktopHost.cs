@@ -20,7 +20,6 @@ internal sealed class DesktopHost
     private const int MinimumHeight = 270;
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
-    private readonly List<(Picture, Vector2)> wanted = new();
     private readonly FrameCapture capture = new();
     private readonly DesktopDevice device;
     private readonly InputPump input = new();
@@ -39,6 +38,7 @@ internal sealed class DesktopHost
     private AdDrawer? adDrawer;
     private WorldDrawer world = null!;
     private UiDrawer ui = null!;
+    private ScenePreparation preparation = null!;
     private FrameStats? stats;
     private bool keepRunning, away, minimised;
     private int frame, scenesSeen = -1, width, height;
@@ -83,7 +83,8 @@ internal sealed class DesktopHost
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
         if (!Raylib.IsWindowReady())
@@ -172,8 +173,9 @@ internal sealed class DesktopHost
         adDrawer = new AdDrawer(textures, brushes, text);
         world = new WorldDrawer(textures, brushes);
         ui = new UiDrawer(textures, brushes, text);
+        preparation = new ScenePreparation(textures, text);
         if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
-        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontFile ?? "built in"}");
+        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
 
         runtime = new EngineRuntime(TidecastApp.SceneList, services);
         runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -191,8 +193,10 @@ internal sealed class DesktopHost
             Raylib.PollInputEvents();
             return true;
         }
-        Input();
-        if (script is not null && !script(Runtime, frame)) return false;
+        // A scene being readied takes no input and runs no script: its time stands still.
+        bool playing = !preparation.Preparing;
+        Input(playing);
+        if (playing && script is not null && !script(Runtime, frame)) return false;
         // The runtime alone decides how much of the frame's real time becomes game time.
         float real = Raylib.GetFrameTime();
         long started = Stopwatch.GetTimestamp();
@@ -223,25 +227,29 @@ internal sealed class DesktopHost
         audio!.Suspend(away);
     }
 
-    // The window's size and the player's pointer and keys, for the next step to handle.
-    private void Input()
+    // The window's size and, in play, the player's pointer and keys, for the next step to handle.
+    private void Input(bool playing)
     {
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         Runtime.Ui.SetWindowSize(width, height);
-        input.Feed(Runtime);
+        // The window may move to a display of another scale.
+        float scale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        textures!.PixelScale = text!.PixelScale = scale;
+        if (playing) input.Feed(Runtime);
     }
 
-    // Game time: the frame's real time run as whole steps; a new scene's pictures are made before it is first drawn.
+    // Game time: the frame's real time run as whole steps. A new scene's pictures are made on worker threads before it
+    // is first drawn, its time standing still meanwhile; finished textures are uploaded within the frame's budget.
     private void Step(float real)
     {
-        int steps = Runtime.RunFrame(real);
-        Measured(real, steps);
+        if (!preparation.Preparing) Measured(real, Runtime.RunFrame(real));
         if (Runtime.ScenesLoaded != scenesSeen)
         {
             scenesSeen = Runtime.ScenesLoaded;
-            Prepare(Runtime, textures!, width, height);
+            preparation.Start(Runtime, width, height);
         }
+        preparation.Upload();
         audio!.Update(Runtime);
     }
 
@@ -257,19 +265,22 @@ internal sealed class DesktopHost
     // standing still while game time does.
     private void Draw(float real)
     {
-        float drawn = Runtime.TimeHeld || Runtime.GamePaused ? 0f : real;
-        world.Update(Runtime, Runtime.StepAlpha, drawn);
+        float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
+        if (!preparation.Preparing) world.Update(Runtime, Runtime.StepAlpha, drawn);
         Quads.Drawn = 0;
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
         Raylib.EndDrawing();
+        textures!.EndFrame();
     }
 
     private void DrawFrame(FrameView view)
     {
         var camera = WorldDrawer.CameraOf(Runtime);
         Raylib.ClearBackground(Ink.Premultiplied(camera?.Background ?? Colour.Black));
+        // A scene still being readied shows its background only.
+        if (preparation.Preparing) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
@@ -284,7 +295,7 @@ internal sealed class DesktopHost
             stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
             Quads.Recording = null;
         }
-        stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated);
+        stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted; true on that last frame.
@@ -342,20 +353,5 @@ internal sealed class DesktopHost
             log.Dispose();
             return 1;
         }
-    }
-
-    // The pictures a new scene shows are rasterized side by side before its first frame is drawn; the rest wait
-    // until they are first shown. The old scene's textures go first: the splash alone holds megabytes.
-    private void Prepare(EngineRuntime runtime, TextureCache textures, int width, int height)
-    {
-        textures.Clear();
-        wanted.Clear();
-        var camera = WorldDrawer.CameraOf(runtime);
-        if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
-        UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted);
-        textures.Prepare(wanted);
-        // The rasterizer's buffers are garbage now; a load is the moment to give that memory back.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
     }
 }

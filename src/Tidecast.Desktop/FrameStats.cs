@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn bytes allocated on the main thread, one frame's quads to replay, the time from the process's
+/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn, bytes allocated and pictures rasterized on the main thread, one frame's quads to replay, the time from the process's
 /// start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -12,6 +12,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<double> length = new(Math.Max(expectedFrames, 16));
     private readonly List<int> quads = new(Math.Max(expectedFrames, 16));
     private readonly List<long> allocated = new(Math.Max(expectedFrames, 16));
+    private readonly List<int> rasterizedOnMainThread = new(Math.Max(expectedFrames, 16));
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
     private int replayGlyphs;
@@ -22,9 +23,11 @@ internal sealed class FrameStats(int expectedFrames)
     /// <summary>Keeps the quads recorded in <see cref="RecordedFrame"/>.</summary>
     public void Recorded(List<float[]> quadsOfFrame, int glyphs) => (replayQuads, replayGlyphs) = (quadsOfFrame, glyphs);
 
-    public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn, long bytesAllocated)
+    /// <summary>One frame's figures; <paramref name="mainThreadRasterizations"/> counts from the start of the run.</summary>
+    public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn, long bytesAllocated, int mainThreadRasterizations)
     {
         quads.Add(quadsDrawn);
+        rasterizedOnMainThread.Add(mainThreadRasterizations);
         allocated.Add(bytesAllocated);
         if (firstFrameSeconds < 0) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         work.Add(workTime.TotalMilliseconds);
@@ -35,7 +38,7 @@ internal sealed class FrameStats(int expectedFrames)
     {
         using var process = Process.GetCurrentProcess();
         var figures = new FrameFigures(work.Count, firstFrameSeconds, process.PeakWorkingSet64 / (1024.0 * 1024.0),
-            work, length, quads, allocated, replayQuads, replayGlyphs);
+            work, length, quads, allocated, rasterizedOnMainThread, replayQuads, replayGlyphs);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 }
@@ -49,6 +52,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("frameLengthMilliseconds")] List<double> FrameLengthMilliseconds,
     [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
+    [property: JsonPropertyName("rasterizedOnMainThread")] List<int> RasterizedOnMainThread,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs);
 

@@ -1,20 +1,17 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Draws labels in a system TTF font (the library's small built-in font when none is found). Each label's
-/// lines are laid out once per text, size and width and reused every frame after.</summary>
+/// <summary>Draws labels in a system typeface found through the platform's font service, from atlases at the pixel size
+/// the text shows at (the library's small built-in font when no typeface is found). Each label's lines are laid out
+/// once per text, size and width and reused every frame after.</summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const int AtlasSize = 64;
     private const float LineSpacing = 1.15f;
     private readonly Dictionary<Label, Layout> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly float[] asciiAdvance = new float[128];
-    private Font font;
+    private readonly FontAtlases atlases;
     private int drawsSincePrune;
 
     private sealed class Layout
@@ -27,30 +24,26 @@ internal sealed class TextDrawer : IDisposable
         public int LineCount;
     }
 
-    /// <summary>The font file in use, or null for the built-in font.</summary>
-    public string? FontFile { get; }
+    /// <summary>The family name of the typeface in use, or null for the built-in font.</summary>
+    public string? FontName { get; }
 
-    public TextDrawer(DebugLog log)
+    /// <summary>Framebuffer pixels per window pixel: glyphs are made at the pixels they fill on the display itself.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>The atlases, for preparing the sizes a scene shows and uploading them.</summary>
+    public FontAtlases Atlases => atlases;
+
+    public TextDrawer(DebugLog log, int firstPixelSize = 24)
     {
-        FontFile = FindSystemFont();
-        if (FontFile is not null)
-        {
-            int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2022, 0x2026, 0x2605, 0x2013, 0x2014];
-            font = Raylib.LoadFontEx(FontFile, AtlasSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-            {
-                log.Write($"The font {FontFile} could not be loaded; the built-in font is used");
-                FontFile = null;
-            }
-        }
-        else log.Write("No system font was found; the built-in font is used");
-        if (FontFile is null) font = Raylib.GetFontDefault();
-        else PremultiplyAtlas();
-        for (int c = 0; c < asciiAdvance.Length; c++) asciiAdvance[c] = NativeAdvance(c);
+        var typeface = SystemTypeface.Find();
+        FontName = typeface?.FamilyName;
+        if (typeface is null) log.Write("No system font was found; the built-in font is used");
+        atlases = new FontAtlases(typeface, firstPixelSize);
     }
 
-    /// <summary>Draws the label's text inside its rect; <paramref name="toPixels"/> maps canvas units to target pixels.</summary>
-    public unsafe void Draw(Label label, UiRect rect, in CanvasView toPixels)
+    /// <summary>Draws the label's text inside its rect; <paramref name="toPixels"/> maps canvas units to target pixels.
+    /// Light text right over the scene (<paramref name="overScene"/>) gets a dark outline, other light text a soft shadow.</summary>
+    public void Draw(Label label, UiRect rect, in CanvasView toPixels, bool overScene = false)
     {
         if (label.Text.Length == 0 || label.Colour.A <= 0f) return;
         var layout = LayoutOf(label, rect.Width);
@@ -64,69 +57,65 @@ internal sealed class TextDrawer : IDisposable
             _ => rect.Y + (rect.Height + blockHeight) * 0.5f,
         };
         float pixelSize = size * toPixels.Scale;
+        var atlas = atlases.For(pixelSize * PixelScale);
         var colour = Ink.Premultiplied(label.Colour);
-        // Light text gets a soft shadow so it reads over a bright sky as well as the sea.
+        // Light text gets a dark outline over the scene, so it reads over white clouds as well as the sea, and a
+        // soft shadow over its own backing.
         var c = label.Colour;
-        bool shadow = Ink.IsLight(c);
-        var shadowColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, 0.35f * c.A));
-        var shadowOffset = new Vector2(0f, MathF.Max(1f, pixelSize * 0.06f));
-        fixed (int* codepoints = layout.Codepoints)
+        bool light = Ink.IsLight(c);
+        bool halo = light && overScene;
+        var haloColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, (halo ? 0.6f : 0.35f) * c.A));
+        float haloWidth = MathF.Max(1f, pixelSize * 0.06f);
+        for (int i = 0; i < layout.LineCount; i++)
         {
-            for (int i = 0; i < layout.LineCount; i++)
+            var (start, length, width) = layout.Lines[i];
+            float x = label.Alignment switch
             {
-                var (start, length, width) = layout.Lines[i];
-                float x = label.Alignment switch
-                {
-                    TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
-                    TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.X + rect.Width - width,
-                    _ => rect.X + (rect.Width - width) * 0.5f,
-                };
-                // The glyphs sit a little below the top of their line box.
-                float lineTop = top - lineHeight * i - (lineHeight - size) * 0.5f;
-                var at = toPixels.ToPixels(new Vector2(x, lineTop));
-                if (shadow) Raylib.DrawTextCodepoints(font, codepoints + start, length, at + shadowOffset, pixelSize, 0f, shadowColour);
-                Raylib.DrawTextCodepoints(font, codepoints + start, length, at, pixelSize, 0f, colour);
-                Quads.Glyphs(shadow ? 2 * length : length);
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) * 0.5f,
+            };
+            // The glyphs sit a little below the top of their line box.
+            float lineTop = top - lineHeight * i - (lineHeight - size) * 0.5f;
+            var at = toPixels.ToPixels(new Vector2(x, lineTop));
+            var line = layout.Codepoints.AsSpan(start, length);
+            if (halo)
+            {
+                // An outline of four offset copies and a drop below: at least 4.5:1 against white clouds.
+                DrawLine(atlas, line, at + new Vector2(-haloWidth, 0f), pixelSize, haloColour);
+                DrawLine(atlas, line, at + new Vector2(haloWidth, 0f), pixelSize, haloColour);
+                DrawLine(atlas, line, at + new Vector2(0f, -haloWidth), pixelSize, haloColour);
+                DrawLine(atlas, line, at + new Vector2(0f, haloWidth * 1.5f), pixelSize, haloColour);
             }
+            else if (light) DrawLine(atlas, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
+            DrawLine(atlas, line, at, pixelSize, colour);
         }
         if (++drawsSincePrune >= 600) Prune();
     }
 
-    public void Dispose()
-    {
-        if (FontFile is not null) Raylib.UnloadFont(font);
-    }
+    public void Dispose() => atlases.Dispose();
 
-    private static string? FindSystemFont()
+    // One quad a glyph, scaled from the atlas's size to the line's; the pen moves by size-independent advances.
+    private void DrawLine(GlyphAtlas atlas, ReadOnlySpan<int> codepoints, Vector2 at, float pixelSize, Color colour)
     {
-        try
+        // Window pixels per atlas pixel; near the atlas's own size, glyphs are drawn texel for display pixel on whole
+        // display pixels: as crisp as they were made.
+        float scale = PixelScale;
+        float k = pixelSize / atlas.PixelSize;
+        bool snap = MathF.Abs(k * scale - 1f) < 0.03f;
+        if (snap) k = 1f / scale;
+        float pen = at.X;
+        foreach (int codepoint in codepoints)
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-f", "%{file}", "sans:bold" }) start.ArgumentList.Add(a);
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(2000)) return null;
-            return file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-                ? file : null;
+            if (atlas.TryFind(codepoint, out var g) && g.Source.Width > 0f)
+            {
+                float x = pen + g.Offset.X * k, y = at.Y + g.Offset.Y * k;
+                if (snap) (x, y) = (MathF.Round(x * scale) / scale, MathF.Round(y * scale) / scale);
+                var target = new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k);
+                Quads.Texture(atlas.Texture, g.Source, target, Vector2.Zero, 0f, colour);
+            }
+            pen += atlases.UnitAdvance(codepoint) * pixelSize;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    // The atlas comes as white with coverage in alpha; every draw here is premultiplied, so the colour must be too.
-    private void PremultiplyAtlas()
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Raylib.UnloadTexture(font.Texture);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
     }
 
     private Layout LayoutOf(Label label, float width)
@@ -151,7 +140,7 @@ internal sealed class TextDrawer : IDisposable
         foreach (var rune in layout.Text.EnumerateRunes()) runes.Add(rune.Value);
         layout.Codepoints = [.. runes];
         layout.LineCount = 0;
-        float scale = layout.FontSize / font.BaseSize;
+        float scale = layout.FontSize;
         int lineStart = 0, lastSpace = -1;
         float lineWidth = 0f, widthAtSpace = 0f;
         var cps = layout.Codepoints;
@@ -188,15 +177,7 @@ internal sealed class TextDrawer : IDisposable
         layout.Lines[layout.LineCount++] = (start, length, width);
     }
 
-    private float Advance(int codepoint) => codepoint < asciiAdvance.Length ? asciiAdvance[codepoint] : NativeAdvance(codepoint);
-
-    // As the library advances: the glyph's own advance, or its atlas width when it has none.
-    private float NativeAdvance(int codepoint)
-    {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = Raylib.GetGlyphInfo(font, codepoint);
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, index).Width;
-    }
+    private float Advance(int codepoint) => atlases.UnitAdvance(codepoint);
 
     private void Prune()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Tidecast.Engine;
@@ -5,63 +6,127 @@ using Image = Raylib_cs.Image;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Pictures rasterized into textures, once per picture and size class. A picture is rasterized at the next
-/// size class above the pixels it covers (steps of about 1.5) and kept at the largest size asked for; mipmaps serve
-/// the smaller draws.</summary>
+/// <summary>Pictures rasterized into textures, once per picture and size class, on worker threads. A picture is
+/// rasterized at the next size class above the pixels it covers (steps of about 1.5), with a step of headroom made
+/// ahead as the camera's zoom nears it; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
+/// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int SmallestSide = 16;
     private const int LargestSide = 2048;
+    // A picture shown at more than this share of its class's pixels gets the next class made ahead.
+    private const float Headroom = 1.25f;
     private readonly Dictionary<int, Entry> entries = new();
+    private readonly Dictionary<int, int> asked = new();
+    private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new();
+    private readonly ConcurrentQueue<Made> done = new();
+    private int working;
+    private int generation;
 
     private readonly record struct Entry(Texture2D Texture, int LongSide);
 
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
 
-    /// <summary>How many pictures were rasterized since start (start-up figures and tests).</summary>
+    private sealed record Made(Job Job, byte[] Pixels, int Generation);
+
+    /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
+    /// they fill on the display itself.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>How many pictures were rasterized since start, on any thread (start-up figures and tests).</summary>
     public int Rasterized { get; private set; }
 
     /// <summary>Textures held now.</summary>
     public int Count => entries.Count;
 
-    /// <summary>The texture for drawing the picture over about that many pixels.</summary>
+    /// <summary>How many were rasterized on the main thread: a picture asked for with no size of it ready at all,
+    /// made small at once so it shows while its own size is made.</summary>
+    public int RasterizedOnMainThread { get; private set; }
+
+    /// <summary>True while a texture is being made or waits for its upload.</summary>
+    public bool Busy => Volatile.Read(ref working) > 0;
+
+    /// <summary>The texture for drawing the picture over about that many pixels: the nearest ready size while its own
+    /// is made in the background.</summary>
     public Texture2D Get(Picture picture, Vector2 pixels)
     {
-        if (Planned(picture, pixels) is not { } job) return entries[picture.Id].Texture;
-        return Store(job, Pixels(job));
+        float longest = MathF.Max(pixels.X, pixels.Y) * PixelScale;
+        int side = SizeClass(longest);
+        Note(picture, SizeClass(longest * Headroom));
+        if (entries.TryGetValue(picture.Id, out var entry))
+        {
+            if (entry.LongSide < side) Ask(picture, side);
+            else if (entry.LongSide < SizeClass(longest * Headroom)) Ask(picture, SizeClass(longest * Headroom));
+            return entry.Texture;
+        }
+        Ask(picture, side);
+        var small = Plan(picture, Math.Min(side, SmallestSide * 2));
+        RasterizedOnMainThread++;
+        return Store(small, Pixels(small));
     }
 
-    /// <summary>Rasterizes the pictures side by side on worker threads, then uploads them: the scene's start.</summary>
+    /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers and the one above;
+    /// <see cref="Busy"/> says when they are all uploaded.</summary>
     public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted)
     {
-        var jobs = new List<Job>();
-        var seen = new HashSet<int>();
-        foreach (var (picture, pixels) in wanted)
-            if (Planned(picture, pixels) is { } job && seen.Add(picture.Id)) jobs.Add(job);
-        // In batches, so the pixels of only a few pictures wait for their upload at any time.
-        const int Batch = 8;
-        var pixelsOf = new byte[Batch][];
-        for (int first = 0; first < jobs.Count; first += Batch)
+        foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale * Headroom));
+    }
+
+    /// <summary>Uploads finished textures while <paramref name="budget"/> bytes last (at least one when any is done).</summary>
+    public void Upload(ref long budget)
+    {
+        while (budget > 0 && done.TryDequeue(out var made))
         {
-            int n = Math.Min(Batch, jobs.Count - first);
-            Parallel.For(0, n, i => pixelsOf[i] = Pixels(jobs[first + i]));
-            for (int i = 0; i < n; i++)
-            {
-                Store(jobs[first + i], pixelsOf[i]);
-                pixelsOf[i] = null!;
-            }
+            Interlocked.Decrement(ref working);
+            if (made.Generation != generation) continue;
+            int id = made.Job.Picture.Id;
+            // An older request than the latest is kept only when nothing of the picture is ready yet.
+            bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
+            if (latest) asked.Remove(id);
+            else if (entries.ContainsKey(id)) continue;
+            Store(made.Job, made.Pixels);
+            budget -= made.Pixels.Length;
         }
     }
 
-    /// <summary>Gives every texture back; later draws rasterize afresh.</summary>
+    /// <summary>Ends the frame: a texture far larger than anything the frame drew of it is made again at the size it needs,
+    /// so texture memory follows what the screen shows.</summary>
+    public void EndFrame()
+    {
+        foreach (var (id, (picture, side)) in neededThisFrame)
+            if (entries.TryGetValue(id, out var entry) && entry.LongSide > side * 2 && !asked.ContainsKey(id)) Ask(picture, side, shrink: true);
+        neededThisFrame.Clear();
+    }
+
+    /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
     public void Clear()
     {
         foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
         entries.Clear();
+        asked.Clear();
+        neededThisFrame.Clear();
+        generation++;
     }
 
     public void Dispose() => Clear();
+
+    private void Note(Picture picture, int side)
+    {
+        if (!neededThisFrame.TryGetValue(picture.Id, out var seen) || seen.Side < side) neededThisFrame[picture.Id] = (picture, side);
+    }
+
+    // Queues the picture at that size on a worker, unless it is there already or a size at least as large is coming.
+    private void Ask(Picture picture, int side, bool shrink = false)
+    {
+        if (asked.TryGetValue(picture.Id, out int coming) && (shrink || coming >= side)) return;
+        if (!shrink && entries.TryGetValue(picture.Id, out var entry) && entry.LongSide >= side) return;
+        asked[picture.Id] = side;
+        var job = Plan(picture, side);
+        int stamp = generation;
+        Interlocked.Increment(ref working);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(new Made(job, Pixels(job), stamp)), null);
+    }
 
     /// <summary>Premultiplied RGBA pixels, top row first, as a smoothly filtered texture; with <paramref name="mipmaps"/>,
     /// the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
@@ -128,16 +193,12 @@ internal sealed class TextureCache : IDisposable
         return levels;
     }
 
-    // Null when the cache already holds the picture at that size or larger.
-    private Job? Planned(Picture picture, Vector2 pixels)
+    private static Job Plan(Picture picture, int side)
     {
-        float longest = MathF.Max(pixels.X, pixels.Y);
-        int side = SizeClass(longest);
-        if (entries.TryGetValue(picture.Id, out var entry) && entry.LongSide >= side) return null;
         var (w, h) = Dimensions(picture, side);
-        // A picture wider than the largest texture is always stretched, never shrunk: mipmaps would only cost memory
+        // A picture at the largest texture size is always stretched, never shrunk: mipmaps would only cost memory
         // and the renderer's time.
-        return new Job(picture, side, w, h, Mipmaps: longest < LargestSide);
+        return new Job(picture, side, w, h, Mipmaps: side < LargestSide);
     }
 
     private static byte[] Pixels(Job job)

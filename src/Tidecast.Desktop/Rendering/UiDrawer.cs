@@ -22,7 +22,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         for (int i = 0; i < canvases.Count; i++)
         {
             var root = canvases[i].SceneObject;
-            if (root.ActiveInHierarchy) DrawTree(root, screen, screen, view);
+            if (root.ActiveInHierarchy) DrawTree(root, screen, screen, view, backed: false);
         }
         if (ui.FocusShown && ui.Focused is { } focused && focused.SceneObject.ActiveInHierarchy) DrawFocusRing(focused.Rect, view);
     }
@@ -41,35 +41,33 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         brushes.DrawLine(new Vector2(l, b), new Vector2(l, t), width, FocusRing);
     }
 
-    /// <summary>Every picture the UI shows now with the pixels it covers: what to rasterize ahead. Rects are laid out
-    /// as drawing lays them out, so a stretched image is prepared at the size it shows.</summary>
-    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into)
+    /// <summary>Every picture the UI can show, on screens switched on or not, with the pixels it covers, and the pixel
+    /// size of every label: what to rasterize ahead. Rects are laid out as drawing lays them out, so a stretched image
+    /// is prepared at the size it shows.</summary>
+    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into, List<float> textSizes)
     {
         var size = runtime.Ui.CanvasSize;
         var screen = new UiRect(0f, 0f, size.X, size.Y);
         var canvases = runtime.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var root = canvases[i].SceneObject;
-            if (root.ActiveInHierarchy) CollectIn(root, screen, scale, into);
-        }
+        for (int i = 0; i < canvases.Count; i++) CollectIn(canvases[i].SceneObject, screen, scale, into, textSizes);
     }
 
-    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into)
+    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into, List<float> textSizes)
     {
-        if (!obj.ActiveSelf) return;
         var element = obj.Get<UIElement>();
         var rect = element?.RectWithin(parentRect) ?? parentRect;
         var (picture, detail) = element switch { Image image => (image.Picture, image.Detail), Button button => (button.Picture, 1f), _ => (null, 1f) };
         if (picture is not null) into.Add((picture, rect.Size * scale * detail));
+        if (element is Label label) textSizes.Add(label.FontSize * scale);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into);
+            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into, textSizes);
         }
     }
 
-    private void DrawTree(SceneObject obj, UiRect parentRect, UiRect screen, in CanvasView view)
+    // `backed`: something drawn under this element's rect (a panel, a button, an image) stands between it and the scene.
+    private void DrawTree(SceneObject obj, UiRect parentRect, UiRect screen, in CanvasView view, bool backed)
     {
         if (!obj.ActiveSelf) return;
         var element = obj.Get<UIElement>();
@@ -79,13 +77,20 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             case Panel panel: DrawPanel(panel, rect, screen, view); break;
             case Button button: DrawButton(button, rect, view); break;
             case Image image: DrawImage(image.Picture, image.Colour, image.PreserveAspect, image.Detail, rect, view); break;
-            case Label label: text.Draw(label, rect, view); break;
+            case Label label: text.Draw(label, rect, view, overScene: !backed); break;
             case Slider slider: DrawGauge(slider, rect, view); break;
         }
+        bool childrenBacked = backed || element switch
+        {
+            Panel p => p.Colour.A >= 0.5f,
+            Button b => b.Colour.A >= 0.5f,
+            Image i => i.Colour.A >= 0.5f,
+            _ => false,
+        };
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.Get<Canvas>() is null) DrawTree(child, rect, screen, view);
+            if (child.Get<Canvas>() is null) DrawTree(child, rect, screen, view, childrenBacked);
         }
     }
 

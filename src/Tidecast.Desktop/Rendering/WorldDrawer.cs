@@ -83,13 +83,13 @@ internal sealed class WorldDrawer
         }
     }
 
-    /// <summary>Every picture the world shows now with the pixels it covers at the camera's start: what to rasterize ahead.</summary>
+    /// <summary>Every picture the world can show, switched on or not, with the pixels it covers at the camera's start:
+    /// what to rasterize ahead.</summary>
     public static void CollectPictures(EngineRuntime runtime, float pixelsPerUnit, List<(Picture, Vector2)> into)
     {
         var objects = runtime.SceneObjects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (!objects[i].ActiveInHierarchy) continue;
             var renderer = objects[i].Get<PictureRenderer>();
             if (renderer?.Picture is { } picture) into.Add((picture, picture.Size * pixelsPerUnit));
         }
@@ -158,7 +158,15 @@ internal sealed class WorldDrawer
         var origin = new Vector2((flipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
         var at = view.ToScreen(pose.Position);
-        Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, Ink.Premultiplied(renderer.Colour));
+        var tint = Ink.Premultiplied(renderer.Colour);
+        if (pose.Angle != 0f)
+        {
+            Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, tint);
+            return;
+        }
+        // Unturned pictures are cut to the screen: the sea and the backdrops are many screens wide.
+        var target = new Rectangle(at.X - origin.X, at.Y - origin.Y, size.X, size.Y);
+        if (QuadCrop.Crop(ref target, ref source, view.Width, view.Height)) Quads.Texture(texture, source, target, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLine(LineDrawer line, in WorldView view)

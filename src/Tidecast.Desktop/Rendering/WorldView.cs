@@ -15,9 +15,16 @@ internal readonly struct WorldView
         PixelsPerUnit = frame.Height / (2f * MathF.Max(cameraSize, 0.01f));
         screenCentre = new Vector2(frame.Width * 0.5f, frame.Height * 0.5f) + frame.Shake;
         halfExtents = new Vector2(frame.Width, frame.Height) * (0.5f / PixelsPerUnit);
+        Width = frame.Width;
+        Height = frame.Height;
     }
 
     public float PixelsPerUnit { get; }
+
+    /// <summary>The target's size in pixels.</summary>
+    public float Width { get; }
+
+    public float Height { get; }
 
     public Vector2 ToScreen(Vector2 world) =>
         new(screenCentre.X + (world.X - centre.X) * PixelsPerUnit, screenCentre.Y - (world.Y - centre.Y) * PixelsPerUnit);

@@ -16,7 +16,7 @@ public sealed partial class UiSystem
 
     internal UiSystem(IReadOnlyList<IOverlay> overlays) => this.overlays = overlays;
 
-    /// <summary>The canvas in reference units: 720 high, as wide as the window's aspect makes it.</summary>
+    /// <summary>The canvas in reference units: at least 1280 x 720, the rest as the window's aspect makes it.</summary>
     public Vector2 CanvasSize { get; private set; } = Canvas.ReferenceSize;
 
     /// <summary>Window pixels per reference unit.</summary>
@@ -25,13 +25,14 @@ public sealed partial class UiSystem
     /// <summary>Active or not, every canvas, the lowest sort order first (drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Fits the canvas to a window: the height stays 720 units and a wider window shows more across.
+    /// <summary>Fits the canvas to a window: at 16:9 and wider the height stays 720 units and a wider window shows more
+    /// across; a narrower window keeps 1280 across and gets a taller canvas, so nothing laid out for 16:9 is cut.
     /// A window with no area (minimised) leaves the canvas as it was.</summary>
     public void SetWindowSize(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
-        PixelsPerUnit = height / Canvas.ReferenceSize.Y;
-        CanvasSize = new Vector2(width / PixelsPerUnit, Canvas.ReferenceSize.Y);
+        PixelsPerUnit = MathF.Min(height / Canvas.ReferenceSize.Y, width / Canvas.ReferenceSize.X);
+        CanvasSize = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit);
     }
 
     /// <summary>The canvas position of a window pixel (window y grows downward, canvas y upward).</summary>

@@ -59,7 +59,7 @@ internal sealed class GarageBuilder(GameContent content)
         UiKit.Image("Picture", stage.SceneObject, boat.Picture, Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
         UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f);
         UiKit.Label("Facts", o, "Net for " + Numbers.Text(boat.NetCapacity) + " fish, sails " + Numbers.Text((int)boat.RightDistance) + " m out",
-            Anchor.Left, new Vector2(150f, -110f), new Vector2(400f, 32f), 24f, UiPalette.Sea);
+            Anchor.Left, new Vector2(150f, -112f), new Vector2(400f, 32f), 24f, UiPalette.Sea);
         BuyButtons[i] = UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f));
         SelectButtons[i] = UiKit.Button("Boat " + i + " select button", o, "Select ", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
             UiPalette.Sea, fontSize: 32f);

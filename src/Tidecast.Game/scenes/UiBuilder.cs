@@ -67,7 +67,7 @@ internal sealed class UiBuilder(GameContent content)
         MainPanel = UiKit.Overlay("Main menu", Canvas, Colour.Clear, active: true).SceneObject;
         MainPanel.Get<Panel>()!.BlocksPointer = false;
         // The title and the big buttons stay above the horizon, clear of the boat and the cat below the middle.
-        UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -44f), new Vector2(800f, 130f), 112f, Colour.White);
+        UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -44f), new Vector2(760f, 120f), 112f, Colour.White);
         UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -166f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214));
         PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;

@@ -19,8 +19,9 @@ public class WindowTests
         Assert.Equal((1024, 576), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 500, "The frame is nearly one flat colour.");
         var play = ButtonPlaces.In(1024, 576, "Play button")["Play button"];
-        var (r, g, b, _) = image[play.X, play.Y];
-        Assert.True(r > 200 && g is > 120 and < 210 && b < 110, $"The play button's place shows ({r}, {g}, {b}), not its orange.");
+        // Around the centre rather than at it: the label's glyphs may cover the centre itself.
+        double orange = image.Share(play.X - 40, play.Y - 12, play.X + 40, play.Y + 12, (r, g, b) => r > 200 && g is > 120 and < 210 && b < 110);
+        Assert.True(orange > 1 / 3.0, $"Only {orange:P0} of the play button's place shows its orange.");
         Assert.Contains("Window 1024x576", File.ReadAllText(Path.Combine(dir, "player.log")));
     }
 

@@ -79,6 +79,23 @@ public class LayoutTests
         Assert.Same(corner, scene.Ui.ButtonAt(new Vector2(1640f, 680f)));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280f, 720f)]
+    [InlineData(3840, 2160, 1280f, 720f)]
+    [InlineData(2560, 1080, 1706.6666f, 720f)]
+    [InlineData(800, 600, 1280f, 960f)] // narrower than 16:9: taller, never narrower than the panels were laid out for
+    [InlineData(1024, 768, 1280f, 960f)]
+    [InlineData(1280, 1024, 1280f, 1024f)]
+    public void The_canvas_is_never_smaller_than_the_reference_size_either_way(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var scene = new TestScene(() => new SceneObject("Canvas").Add<Canvas>());
+        scene.Ui.SetWindowSize(width, height);
+        Assert.Equal(canvasWidth, scene.Ui.CanvasSize.X, 0.01f);
+        Assert.Equal(canvasHeight, scene.Ui.CanvasSize.Y, 0.01f);
+        Assert.Equal(width, scene.Ui.CanvasSize.X * scene.Ui.PixelsPerUnit, 0.01f);
+        Assert.Equal(height, scene.Ui.CanvasSize.Y * scene.Ui.PixelsPerUnit, 0.01f);
+    }
+
     [Fact]
     public void A_grid_lines_up_active_template_copies_row_by_row()
     {

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>The UI font's atlases, one per pixel-size class: each made on a worker thread the first time it is asked for
+/// and uploaded on the main thread; until then the nearest ready size is drawn scaled. With no system typeface there is
+/// one atlas, the built-in font's.</summary>
+internal sealed class FontAtlases : IDisposable
+{
+    private readonly SKTypeface? typeface;
+    private readonly List<GlyphAtlas> ready = new();
+    private readonly HashSet<int> asked = new();
+    private readonly ConcurrentQueue<GlyphSheet> done = new();
+    private readonly GlyphAtlas first;
+    private int working;
+
+    public FontAtlases(SKTypeface? typeface, int firstSize)
+    {
+        this.typeface = typeface;
+        first = typeface is null ? GlyphAtlas.BuiltIn() : GlyphAtlas.Upload(GlyphSheet.Draw(typeface, SizeClass(firstSize)));
+        ready.Add(first);
+        asked.Add(first.PixelSize);
+    }
+
+    /// <summary>True while an asked-for atlas is still being made or waits for its upload.</summary>
+    public bool Busy => Volatile.Read(ref working) > 0;
+
+    /// <summary>How many atlases are on the graphics card.</summary>
+    public int ReadyCount => ready.Count;
+
+    /// <summary>The pen's advance for the codepoint in units of the line's pixel height: the same at every size, so a
+    /// layout holds whichever atlas draws it.</summary>
+    public float UnitAdvance(int codepoint) => first.Advance(codepoint) / first.PixelSize;
+
+    /// <summary>The size classes: whole pixels up to 48, then steps of 2 to 96 and of 4 beyond, at most 256.</summary>
+    public static int SizeClass(float pixels)
+    {
+        int p = (int)MathF.Round(Math.Clamp(pixels, 6f, 256f));
+        int step = p < 48 ? 1 : p < 96 ? 2 : 4;
+        return (p + step / 2) / step * step;
+    }
+
+    /// <summary>The atlas to draw text of that many pixels with: its own size class once ready, else the nearest ready one.</summary>
+    public GlyphAtlas For(float pixels)
+    {
+        if (typeface is null) return first;
+        int size = SizeClass(pixels);
+        GlyphAtlas? below = null, above = null;
+        foreach (var atlas in ready)
+        {
+            if (atlas.PixelSize == size) return atlas;
+            if (atlas.PixelSize < size) { if (below is null || atlas.PixelSize > below.PixelSize) below = atlas; }
+            else if (above is null || atlas.PixelSize < above.PixelSize) above = atlas;
+        }
+        Ask(size);
+        return above ?? below!;
+    }
+
+    /// <summary>Starts making the atlas of that pixel size in the background, unless it is made or under way.</summary>
+    public void Ask(float pixels)
+    {
+        if (typeface is null) return;
+        int size = SizeClass(pixels);
+        if (!asked.Add(size)) return;
+        Interlocked.Increment(ref working);
+        var face = typeface;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(GlyphSheet.Draw(face, size)), null);
+    }
+
+    /// <summary>Uploads finished atlases while <paramref name="budget"/> bytes last (at least one when any is finished).</summary>
+    public void Upload(ref long budget)
+    {
+        while (budget > 0 && done.TryDequeue(out var sheet))
+        {
+            ready.Add(GlyphAtlas.Upload(sheet));
+            budget -= sheet.Pixels.Length;
+            Interlocked.Decrement(ref working);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in ready) atlas.Dispose();
+        ready.Clear();
+        typeface?.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>One glyph in an atlas: where it lies in the texture, where its top left sits from the pen (at the top of
+/// the line, pixels of the atlas's size), and how far the pen moves on.</summary>
+internal readonly record struct Glyph(Rectangle Source, Vector2 Offset, float Advance);
+
+/// <summary>The glyphs of one typeface at one pixel size, drawn white into premultiplied RGBA8 and packed in rows:
+/// made on a worker thread, uploaded as a <see cref="GlyphAtlas"/> on the main one.</summary>
+internal sealed class GlyphSheet
+{
+    private const int Padding = 2;
+    private const int SheetWidth = 512;
+
+    private GlyphSheet(int pixelSize, byte[] pixels, int width, int height, Dictionary<int, Glyph> glyphs)
+    {
+        PixelSize = pixelSize;
+        Pixels = pixels;
+        Width = width;
+        Height = height;
+        Glyphs = glyphs;
+    }
+
+    public int PixelSize { get; }
+    public byte[] Pixels { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Dictionary<int, Glyph> Glyphs { get; }
+
+    /// <summary>The codepoints every sheet holds: Latin-1, the bullet, the ellipsis, the star and the dashes.</summary>
+    public static int[] Codepoints { get; } = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2022, 0x2026, 0x2605, 0x2013, 0x2014];
+
+    /// <summary>Draws every codepoint the typeface has at <paramref name="pixelSize"/> pixels from the top of the
+    /// ascent to the bottom of the descent. Safe on any thread: it shares nothing but the typeface.</summary>
+    public static unsafe GlyphSheet Draw(SKTypeface typeface, int pixelSize)
+    {
+        using var font = new SKFont(typeface, 1f) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
+        var unit = font.Metrics;
+        font.Size = pixelSize / MathF.Max(unit.Descent - unit.Ascent, 0.01f);
+        float ascent = -font.Metrics.Ascent;
+
+        var ids = new ushort[Codepoints.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = font.GetGlyph(Codepoints[i]);
+        var advances = new float[ids.Length];
+        var bounds = new SKRect[ids.Length];
+        font.GetGlyphWidths(ids, advances, bounds, null);
+
+        // Shelf packing: glyphs left to right, a new row when one is full.
+        var places = new (int X, int Y, int W, int H)[ids.Length];
+        int x = Padding, y = Padding, rowHeight = 0;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            int w = ids[i] == 0 ? 0 : (int)MathF.Ceiling(bounds[i].Width) + 2, h = ids[i] == 0 ? 0 : (int)MathF.Ceiling(bounds[i].Height) + 2;
+            if (x + w + Padding > SheetWidth) (x, y, rowHeight) = (Padding, y + rowHeight + Padding, 0);
+            places[i] = (x, y, w, h);
+            x += w + Padding;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        int height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight + Padding));
+
+        var pixels = new byte[SheetWidth * height * 4];
+        var glyphs = new Dictionary<int, Glyph>(ids.Length);
+        fixed (byte* data = pixels)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(SheetWidth, height, SKColorType.Rgba8888, SKAlphaType.Premul), (IntPtr)data, SheetWidth * 4);
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            var canvas = surface.Canvas;
+            for (int i = 0; i < ids.Length; i++)
+            {
+                if (ids[i] == 0) continue;
+                var (px, py, w, h) = places[i];
+                // The glyph's bounds start one pixel in, so its soft edge is not cut.
+                float left = MathF.Floor(bounds[i].Left) - 1f, top = MathF.Floor(bounds[i].Top) - 1f;
+                canvas.DrawText(char.ConvertFromUtf32(Codepoints[i]), px - left, py - top, SKTextAlign.Left, font, paint);
+                glyphs[Codepoints[i]] = new Glyph(new Rectangle(px, py, w, h), new Vector2(left, ascent + top), advances[i]);
+            }
+            canvas.Flush();
+        }
+        return new GlyphSheet(pixelSize, pixels, SheetWidth, height, glyphs);
+    }
+}
