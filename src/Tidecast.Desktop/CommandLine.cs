@@ -21,6 +21,7 @@ internal static class CommandLine
           --screenshot FILE  save the last frame as a PNG before quitting
           --no-vsync         do not wait for the display between frames (for measurements)
           --stats FILE       write frame times, start-up time and peak memory as JSON when quitting
+          --signals          print the run's signals (a click, a scene shown, a capture) for tests
           --app-settings FILE
                              read the app's settings from FILE (default: appsettings.json beside the program)
           --help             show this help
@@ -41,6 +42,7 @@ internal static class CommandLine
                 case "--version": return new Parsed(null, false, true, null);
                 case "--fullscreen": options = options with { Fullscreen = true }; continue;
                 case "--no-vsync": options = options with { VerticalSync = false }; continue;
+                case "--signals": options = options with { Signals = true }; continue;
             }
             if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats" or "--app-settings"))
                 return Fail($"unknown argument '{arg}'");

@@ -41,7 +41,8 @@ internal sealed class DesktopHost
     private ScenePreparation preparation = null!;
     private FrameStats? stats;
     private bool keepRunning, away, minimised;
-    private int frame, scenesSeen = -1, width, height;
+    private int frame, scenesSeen = -1, sceneToAnnounce = -1, width, height;
+    private long sceneBuiltAtStep;
 
     private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script)
     {
@@ -175,6 +176,7 @@ internal sealed class DesktopHost
         ui = new UiDrawer(textures, brushes, text);
         preparation = new ScenePreparation(textures, text);
         if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
+        if (options.Signals) Signals.Raised += static what => Console.Out.WriteLine("signal " + what);
         log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
 
         runtime = new EngineRuntime(TidecastApp.SceneList, services);
@@ -248,6 +250,7 @@ internal sealed class DesktopHost
         {
             scenesSeen = Runtime.ScenesLoaded;
             preparation.Start(Runtime, width, height);
+            (sceneToAnnounce, sceneBuiltAtStep) = (Scenes.CurrentIndex, Runtime.StepsRun);
         }
         preparation.Upload();
         audio!.Update(Runtime);
@@ -273,6 +276,10 @@ internal sealed class DesktopHost
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
         Raylib.EndDrawing();
         textures!.EndFrame();
+        // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
+        if (sceneToAnnounce < 0 || Runtime.StepsRun <= sceneBuiltAtStep) return;
+        Signals.Raise($"scene {sceneToAnnounce} shown");
+        sceneToAnnounce = -1;
     }
 
     private void DrawFrame(FrameView view)

@@ -24,6 +24,9 @@ internal sealed record HostOptions
     /// <summary>The app's settings file in place of the one beside the program.</summary>
     public string? AppSettings { get; init; }
 
+    /// <summary>Writes each of the run's signals to standard output as "signal ..." (window tests wait on them).</summary>
+    public bool Signals { get; init; }
+
     /// <summary>Writes frame times, start-up time and peak memory here as JSON when quitting (benchmarks).</summary>
     public string? Stats { get; init; }
 }

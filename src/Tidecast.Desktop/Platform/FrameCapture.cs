@@ -56,7 +56,11 @@ internal sealed class FrameCapture
             Raylib.ImageFlipVertical(ref image);
             string full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, full)) log.Write($"Screen captured to {full}");
+            if (Raylib.ExportImage(image, full))
+            {
+                log.Write($"Screen captured to {full}");
+                Signals.Raise("captured " + full);
+            }
             else log.Error($"Could not write the screen capture {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -43,6 +43,7 @@ public sealed class AdScreen : IOverlay
     {
         if (Showing is not null) return false;
         Showing = ad;
+        if (Signals.Listening) Signals.Raise($"ad shown {ad.Network} {ad.Format}");
         return true;
     }
 

@@ -89,7 +89,11 @@ public sealed class AdSupply : IDisposable
         lock (gate)
         {
             ad = random.NextDouble() < Serving.FillRate ? NextAd() : null;
-            timed.Add((Serving.LoadSeconds, () => answer(ad)));
+            timed.Add((Serving.LoadSeconds, () =>
+            {
+                if (ad is not null && Signals.Listening) Signals.Raise($"ad loaded {Network} {format}");
+                answer(ad);
+            }));
         }
     }
 

@@ -207,7 +207,9 @@ public sealed partial class UiSystem
         button.Pressed = false;
         if (!button.SceneObject.ActiveInHierarchy) return;
         Button.Run(button.OnRelease);
-        if (clicks) Button.Run(button.OnClick);
+        if (!clicks) return;
+        if (Signals.Listening) Signals.Raise("click " + button.SceneObject.Name);
+        Button.Run(button.OnClick);
     }
 
     // Children are drawn over their parent and later siblings over earlier ones, so the search runs backwards.

@@ -21,7 +21,9 @@ internal static class SceneValues
     public const float RodMovementSpeed = 0.12f;
     public const float RodMovetoOriginalPosSpeed = 0.05f;
     public const float MinDistanceFromHook = 1.2f;
-    public const float MaxDistanceFromHook = 10f;
+    // A first run's line: shorter than the Worm's, so the Worm is a real first upgrade, yet long enough that the bait
+    // hangs below the first fish of the three shallowest kinds.
+    public const float MaxDistanceFromHook = 9f;
     public const float RodRestAngle = 3f;
     public const float HookMotorTorque = 2000f;
 }

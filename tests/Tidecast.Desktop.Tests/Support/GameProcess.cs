@@ -9,11 +9,23 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly StringBuilder errors = new();
+    private readonly List<string> signals = new();
+    private bool ended;
 
     private GameProcess(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null || e.Data.StartsWith("signal ", StringComparison.Ordinal))
+                lock (signals)
+                {
+                    if (e.Data is null) ended = true;
+                    else signals.Add(e.Data["signal ".Length..]);
+                    Monitor.PulseAll(signals);
+                }
+            lock (output) output.AppendLine(e.Data);
+        };
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -85,18 +97,54 @@ internal sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>The program's window, once it is shown.</summary>
-    public ulong WaitForWindow(int seconds = 30)
+    /// <summary>How many signals have come so far: a mark to wait from.</summary>
+    public int SignalMark { get { lock (signals) return signals.Count; } }
+
+    /// <summary>Waits for a signal (given with --signals) that starts with <paramref name="prefix"/>, among those that came
+    /// from <paramref name="from"/> on; false when none came within the time or the program's output ended.</summary>
+    public bool TrySignal(string prefix, double seconds = 5, int from = 0)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        lock (signals)
         {
-            if (process.HasExited) throw new Xunit.Sdk.XunitException($"The program ended before showing a window.\n{Errors}");
-            string found = Xdo.Run("search", "--onlyvisible", "--pid", process.Id.ToString()).Trim();
-            if (found.Length > 0 && ulong.TryParse(found.Split('\n')[0], out ulong window)) return window;
-            Thread.Sleep(100);
+            for (int seen = from; ; )
+            {
+                for (; seen < signals.Count; seen++)
+                    if (signals[seen].StartsWith(prefix, StringComparison.Ordinal)) return true;
+                var left = until - DateTime.UtcNow;
+                if (ended || left <= TimeSpan.Zero) return false;
+                // Woken by the next signal; the time is only the test's patience, never what it learns from.
+                Monitor.Wait(signals, left);
+            }
         }
-        throw new Xunit.Sdk.XunitException($"No window appeared within {seconds} s.");
+    }
+
+    /// <summary>Waits for a signal that starts with <paramref name="prefix"/>, at any time of the run; fails the test
+    /// when none comes.</summary>
+    public void WaitForSignal(string prefix, double seconds = 60)
+    {
+        if (!TrySignal(prefix, seconds)) throw new Xunit.Sdk.XunitException($"No signal '{prefix}' within {seconds} s.\n{Errors}");
+    }
+
+    /// <summary>The program's window, once a frame has been drawn in it (needs --signals).</summary>
+    public ulong WindowShown()
+    {
+        WaitForSignal("scene 0 shown");
+        string found = Xdo.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Trim();
+        return ulong.Parse(found.Split('\n')[0]);
+    }
+
+    /// <summary>Presses the pointer on a place until the signal says the game heard it: a press can fall within one long
+    /// frame and be missed.</summary>
+    public void ClickUntil(string window, (int X, int Y) at, string signal, int presses = 5)
+    {
+        for (int press = 1; ; press++)
+        {
+            int mark = SignalMark;
+            WindowPlay.Pointer(window, at, hold: "0.25");
+            if (TrySignal(signal, 4, mark)) return;
+            if (press >= presses) throw new Xunit.Sdk.XunitException($"{presses} presses gave no '{signal}'.\n{Errors}");
+        }
     }
 
     public void Dispose()

@@ -15,14 +15,4 @@ internal static class WindowPlay
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd();
     }
-
-    public static void WaitFor(Func<bool> done, string what, int seconds = 20)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"Waited {seconds} s for {what}.");
-            Thread.Sleep(100);
-        }
-    }
 }

@@ -190,18 +190,17 @@ public class AdWindowTests
         string shot = Path.Combine(dir, "sold.png");
         var places = ButtonPlaces.In(1280, 720, "Play button", "Net button", "Sell all button");
 
-        // The frames cover the clicks with a wide margin; the steps below wait on the log, not on the clock.
+        // The frames cover the clicks with a wide margin; the steps below wait on the game's signals, not on the clock.
         using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "4", "--app-settings", settings,
-            "--frames", "1200", "--screenshot", shot]);
-        string window = game.WaitForWindow().ToString();
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Interstitial ad loaded with response"), "an interstitial to load");
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
-        // The first frames rasterize the scene's pictures; a press held across later frames lands.
-        Thread.Sleep(1000);
-        Click(window, places["Play button"], dir, "Ad Comented");
-        Click(window, places["Net button"], dir, "Net Displayed");
-        Click(window, places["Sell all button"], dir, "Percentageamount");
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("adddds during game"), "the sale's advertisement");
+            "--frames", "1200", "--screenshot", shot, "--signals"]);
+        string window = game.WindowShown().ToString();
+        game.WaitForSignal("scene 1 shown");
+        game.WaitForSignal($"ad loaded {AdServices.SecondNetworkName} {AdFormat.Interstitial}");
+        game.ClickUntil(window, places["Play button"], "click Play button");
+        game.ClickUntil(window, places["Net button"], "click Net button");
+        int beforeSale = game.SignalMark;
+        game.ClickUntil(window, places["Sell all button"], "click Sell all button");
+        Assert.True(game.TrySignal("ad shown", 60, beforeSale), "No advertisement showed after the sale.");
         Assert.Equal(0, game.WaitForExit());
         string log = File.ReadAllText(Path.Combine(dir, "player.log"));
         Assert.True(log.IndexOf("adddds during game", StringComparison.Ordinal) < log.IndexOf("Screen captured", StringComparison.Ordinal),
@@ -243,21 +242,5 @@ public class AdWindowTests
     {
         var (x, y) = close.Centre;
         return PixelBox.Brightness(image[x, y - (close.Y1 - close.Y0) * 3 / 10]);
-    }
-
-    // A press and release that both fall within one long frame (a scene's first frames rasterize its pictures) go
-    // unseen by the window, so a click that the log does not answer is tried again.
-    private static void Click(string window, (int X, int Y) at, string dir, string logged)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            WindowPlay.Pointer(window, at, hold: "0.3");
-            try
-            {
-                WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains(logged), $"'{logged}' in the log", seconds: 5);
-                return;
-            }
-            catch (Xunit.Sdk.XunitException) when (attempt < 4) { }
-        }
     }
 }

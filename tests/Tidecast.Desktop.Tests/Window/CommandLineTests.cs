@@ -41,6 +41,27 @@ public class CommandLineTests
     }
 
     [WindowFact]
+    public void A_second_start_on_a_folder_in_use_says_so_exits_with_status_1_and_touches_nothing()
+    {
+        string dir = DataDirs.Consented();
+        File.WriteAllText(Path.Combine(dir, "player.log"), "the running game's log");
+        using (var held = Tidecast.Engine.FolderLock.TryTake(dir))
+        {
+            Assert.NotNull(held);
+            var before = Directory.GetFiles(dir).Where(f => !f.EndsWith("tidecast.lock")).ToDictionary(f => f, File.ReadAllText);
+            using var second = GameProcess.Start(["--data-dir", dir, "--frames", "5"]);
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains("already running on the data folder", second.Errors);
+            Assert.Equal(before.Count + 1, Directory.GetFiles(dir).Length);
+            Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllText(f.Key)));
+        }
+        // Its lock gone, as it goes with a killed process, the folder takes the next start without cleaning up.
+        using var next = GameProcess.Start(["--data-dir", dir, "--frames", "5"]);
+        Assert.Equal(0, next.WaitForExit());
+        Assert.Equal("the running game's log", File.ReadAllText(Path.Combine(dir, "player.prev.log")));
+    }
+
+    [WindowFact]
     public void A_damaged_app_settings_file_is_reported_and_the_game_plays_on_without_advertisements()
     {
         string dir = DataDirs.New();

@@ -9,9 +9,9 @@ public class RememberedWindowTests
     public void A_window_resized_and_moved_opens_at_the_same_size_and_place_after_a_quit()
     {
         string dir = DataDirs.Consented();
-        using (var first = GameProcess.Start(["--data-dir", dir]))
+        using (var first = GameProcess.Start(["--data-dir", dir, "--signals"]))
         {
-            string window = first.WaitForWindow().ToString();
+            string window = first.WindowShown().ToString();
             Xdo.Run("windowsize", "--sync", window, "900", "540");
             Xdo.Run("windowmove", "--sync", window, "210", "130");
             X11.AskToClose(ulong.Parse(window));
@@ -19,9 +19,9 @@ public class RememberedWindowTests
         }
         Assert.Equal((900, 540, 210, 130, false), Saved(dir));
 
-        using (var second = GameProcess.Start(["--data-dir", dir]))
+        using (var second = GameProcess.Start(["--data-dir", dir, "--signals"]))
         {
-            string window = second.WaitForWindow().ToString();
+            string window = second.WindowShown().ToString();
             string geometry = Xdo.Run("getwindowgeometry", window);
             Assert.Contains("Position: 210,130", geometry);
             Assert.Contains("Geometry: 900x540", geometry);

@@ -39,16 +39,10 @@ public class ScreenTourTests
     {
         string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "end.png");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5", "--frames", "740", "--screenshot", shot]);
-        string window = game.WaitForWindow().ToString();
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
-        // The first frames rasterize the scene's pictures; presses held across several later frames all land.
-        Thread.Sleep(1500);
-        foreach (var button in buttons)
-        {
-            WindowPlay.Pointer(window, Places[button], hold: "0.3");
-            Thread.Sleep(700);
-        }
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5", "--frames", "740", "--screenshot", shot, "--signals"]);
+        string window = game.WindowShown().ToString();
+        game.WaitForSignal("scene 1 shown");
+        foreach (var button in buttons) game.ClickUntil(window, Places[button], "click " + button);
         Assert.Equal(0, game.WaitForExit());
         return PngImage.Read(shot);
     }

@@ -33,27 +33,20 @@ public class StartupWindowTests
         var accept = ButtonPlaces.OnConsentScreen(Width, Height, "Accept button")["Accept button"];
         var play = ButtonPlaces.In(Width, Height, "Play button")["Play button"];
         string dir = DataDirs.New();
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5"]);
-        ulong window = game.WaitForWindow();
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Asking for the privacy consent"), "the consent screen");
-        Thread.Sleep(500);
-        // A press shorter than a frame can be missed, so the test presses again until the game hears it.
-        for (int press = 0; !WindowPlay.Log(dir).Contains("Privacy consent given"); press++)
-        {
-            Assert.True(press < 5, "Five presses on Accept did not accept.");
-            WindowPlay.Pointer(window.ToString(), accept, hold: "0.2");
-            Thread.Sleep(1000);
-        }
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
-        Thread.Sleep(1500);
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5", "--signals"]);
+        ulong window = game.WindowShown();
+        // The consent screen follows the splash; a press before it shows, or within one long frame, goes unheard.
+        game.ClickUntil(window.ToString(), accept, "click Accept button", presses: 10);
+        game.WaitForSignal("scene 1 shown");
 
         string shot = Path.Combine(dir, "Screenshot0.png");
         Xdo.Run("windowfocus", "--sync", window.ToString());
-        for (int press = 0; !WindowPlay.Log(dir).Contains($"Screen captured to {shot}"); press++)
+        for (int press = 1; ; press++)
         {
-            Assert.True(press < 5, "Five presses of L saved no screenshot.");
+            int mark = game.SignalMark;
             Xdo.Run("keydown", "l", "sleep", "0.2", "keyup", "l");
-            Thread.Sleep(1500);
+            if (game.TrySignal("captured " + shot, 4, mark)) break;
+            Assert.True(press < 5, "Five presses of L saved no screenshot.");
         }
         X11.AskToClose(window);
         Assert.Equal(0, game.WaitForExit(30));

@@ -68,9 +68,10 @@ public class WindowTests
         const string net = "{\"StoredCatalogFishes\":{\"3\":{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":true}}," +
             "\"StoredNetFishes\":[{\"Price\":20,\"_name\":\"3\",\"Star\":1,\"LockStatus\":false}]}";
         File.WriteAllText(save, Convert.ToBase64String(Encoding.UTF8.GetBytes(net)));
-        using var game = GameProcess.Start(["--data-dir", dir, "--seed", "2"]);
-        ulong window = game.WaitForWindow();
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains(net), "the game to load the net");
+        using var game = GameProcess.Start(["--data-dir", dir, "--seed", "2", "--signals"]);
+        ulong window = game.WindowShown();
+        // The game scene loads the net before its first frame is shown.
+        game.WaitForSignal("scene 1 shown");
 
         // Only a save at the close can bring the file back.
         File.Delete(save);
@@ -87,18 +88,12 @@ public class WindowTests
     {
         string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "end.png");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "680", "--screenshot", shot]);
-        string window = game.WaitForWindow().ToString();
-        WindowPlay.WaitFor(() => WindowPlay.Log(dir).Contains("Selected Ship 0"), "the game scene");
-        Thread.Sleep(500);
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--frames", "680", "--screenshot", shot, "--signals"]);
+        string window = game.WindowShown().ToString();
+        game.WaitForSignal("scene 1 shown");
         // The window library sees a press only if it stays down across a frame's end. On a busy machine a frame
-        // can outlast a finger's press, so the test presses again until the game says it plays.
-        for (int press = 0; !WindowPlay.Log(dir).Contains("Ad Comented "); press++)
-        {
-            Assert.True(press < 5, "Five presses on Play did not start the game.");
-            WindowPlay.Pointer(window, places["Play button"], hold: "0.2");
-            Thread.Sleep(1500);
-        }
+        // can outlast a finger's press, so the test presses again until the game signals the click.
+        game.ClickUntil(window, places["Play button"], "click Play button");
         cast?.Invoke(window);
         Assert.Equal(0, game.WaitForExit());
         log = WindowPlay.Log(dir);
