@@ -4,8 +4,8 @@ namespace Tidecast.Desktop.Tests;
 
 /// <summary>A whole loop of play by the keyboard alone, with real key events and the pointer never used: consent,
 /// menu, play, a cast and a catch, the sale, the shop's buy and equip, back to the menu and Quit. Each screen is
-/// checked on a screenshot the game saves for the L key, whose numbered file is also the sign that the game has
-/// handled the keys before it.</summary>
+/// checked on a screenshot the game saves for the L key; its capture signal is also the sign that the game has handled
+/// the keys before it.</summary>
 public class KeyboardPlayTests
 {
     private const int Width = 1280, Height = 720, Super = 2;
@@ -19,10 +19,10 @@ public class KeyboardPlayTests
     {
         string dir = DataDirs.New();
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"fishinggamecoins\":5000}");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5"]);
-        string window = game.WaitForWindow().ToString();
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--seed", "5", "--signals"]);
+        string window = game.WindowShown().ToString();
         Xdo.Run("windowfocus", "--sync", window);
-        var shots = new Shots(dir);
+        var shots = new Shots(game, dir);
 
         // The first key only shows the focus ring, on Accept.
         shots.Until(img => IsConsent(img) && Ringed(img, Consent["Accept button"]), "the consent screen with Accept in focus", before: () => Key("Tab"));
@@ -99,7 +99,7 @@ public class KeyboardPlayTests
     private static bool Near(byte value, int target) => Math.Abs(value - target) <= 12;
 
     /// <summary>Screenshots by the game's own L key: each press saves the next numbered file, at twice the window's size.</summary>
-    private sealed class Shots(string dir)
+    private sealed class Shots(GameProcess game, string dir)
     {
         private int next;
 
@@ -119,24 +119,11 @@ public class KeyboardPlayTests
         private PngImage? Take()
         {
             string path = Path.Combine(dir, $"Screenshot{next}.png");
+            int mark = game.SignalMark;
             Xdo.Run("keydown", "l", "sleep", "0.1", "keyup", "l");
-            // A file still being written reads as damaged: it is read again until whole.
-            var deadline = DateTime.UtcNow.AddSeconds(3);
-            while (DateTime.UtcNow < deadline)
-            {
-                if (File.Exists(path))
-                {
-                    try
-                    {
-                        var shot = PngImage.Read(path);
-                        next++;
-                        return shot;
-                    }
-                    catch (Exception) { } // still being written
-                }
-                Thread.Sleep(50);
-            }
-            return null;
+            if (!game.TrySignal("captured " + path, 3, mark)) return null;
+            next++;
+            return PngImage.Read(path);
         }
     }
 }
