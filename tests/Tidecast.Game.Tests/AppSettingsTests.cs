@@ -12,6 +12,34 @@ public class AppSettingsTests
         return AppSettings.Load(path, out problem);
     }
 
+    [Theory]
+    [InlineData("pipe", "it is not a regular file")]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("link", "it is a link")]
+    [InlineData("huge", "it is larger than")]
+    public void Anything_but_a_small_regular_file_is_refused_at_once_and_the_defaults_stand_in(string what, string why)
+    {
+        string dir = Game.NewDataDir();
+        string path = Path.Combine(dir, AppSettings.FileName);
+        switch (what)
+        {
+            // Opened plainly, a named pipe with no writer holds the start for good.
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "link": File.CreateSymbolicLink(path, Path.Combine(AppContext.BaseDirectory, AppSettings.FileName)); break;
+            default: File.WriteAllText(path, "{\"PrivacyAddress\":\"" + new string('a', AppSettings.MaxBytes) + "\"}"); break;
+        }
+        string? problem = null;
+        AppSettings? app = null;
+        var reader = new Thread(() => app = AppSettings.Load(path, out problem)) { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(TimeSpan.FromSeconds(30)), "reading the app settings blocked");
+        Assert.Equal(new AppSettings(), app);
+        Assert.Contains(why, problem);
+    }
+
     [Fact]
     public void The_shipped_file_names_a_key_every_ad_unit_and_the_shipped_privacy_policy()
     {

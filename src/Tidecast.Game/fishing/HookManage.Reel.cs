@@ -93,6 +93,7 @@ public sealed partial class HookManage
         hing!.Enabled = true;
         hing.AutoConfigureConnectedAnchor = false;
         Log.Write("Corotine Started eeeeeeeeeeeeeeeeeeee");
+        ReturnsStarted++;
         while (SHopHook!.Transform.ZAngle > 120f)
         {
             TurnRod(SHopHook.Transform.LocalRotation, 110f, 0.05f);

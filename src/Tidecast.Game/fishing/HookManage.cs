@@ -24,6 +24,10 @@ public sealed partial class HookManage : Script
     public float IncreasingRodLengthSpeed;
     public bool startmovingSpeedly;
     public float MaxDistanceFromHook;
+
+    /// <summary>How often each moment of the rod's cycle has come since start (the forward swing begun, the flight
+    /// over, the hook in the water, the return begun): counters a test waits on instead of the log.</summary>
+    public int ForwardSwings, FlightsEnded, WaterEntries, ReturnsStarted;
     public float MinDistanceFromHook;
     public Body2D? rbConnected;
     public Body2D? rbPivot;
@@ -167,6 +171,7 @@ public sealed partial class HookManage : Script
                 Log.Write(angle.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 StartRoutine(Co_RotatetowardOriginalPos(), ForwardSwingName);
                 Log.Write("Finished1");
+                ForwardSwings++;
                 yield break;
             }
             TurnRod(SHopHook.Transform.LocalRotation, 125f, RodMovementSpeed);
@@ -211,6 +216,7 @@ public sealed partial class HookManage : Script
         hing.AutoConfigureConnectedAnchor = true;
         hing.Enabled = true;
         Log.Write("Finished3");
+        FlightsEnded++;
         StopRoutine(ForwardSwingName);
     }
 

@@ -12,7 +12,8 @@ public sealed class WaterSc : Script
     {
         if (!other.CompareTag("hook")) return;
         Log.Write("Collision Done");
-        _hookController!.StopincreasingLength = true;
+        _hookController!.WaterEntries++;
+        _hookController.StopincreasingLength = true;
         _hookController.playwatersound();
     }
 

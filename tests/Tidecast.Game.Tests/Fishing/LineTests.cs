@@ -26,7 +26,7 @@ public sealed class LineTests
         game.OnlyFish();
         var splash = game.Rod.hookParticle!;
         game.Charge(0);
-        game.RunUntil(() => game.Logged("Collision Done") == 1);
+        game.RunUntil(() => game.Rod.WaterEntries == 1);
         int splashes = splash.PlayCount;
 
         int frames = game.RunUntil(() => splash.PlayCount > splashes);
@@ -106,7 +106,7 @@ public sealed class LineTests
         game.CastAndHold();
 
         game.Press("Reel in button");
-        game.RunUntil(() => game.Logged(returnStarted) == 1);
+        game.RunUntil(() => rod.ReturnsStarted == 1);
         Assert.True(rod.LineLength() < rod.MinDistanceFromHook);
         Assert.False(rod.hookReset);
         Assert.False(game.Camera.IsFishing);

@@ -15,7 +15,7 @@ public sealed class RodThrowTests
         using var game = FishingMoves.AtSea();
         game.Rod.TimeToStopincreasingRope = gaugeTop;
         game.Charge(0);
-        game.RunUntil(() => game.Logged("Finished1") == 1);
+        game.RunUntil(() => game.Rod.ForwardSwings == 1);
         Assert.False(game.Shown("Reel in button"));
 
         int frames = game.RunUntil(() => game.Shown("Reel in button"));
@@ -58,7 +58,7 @@ public sealed class RodThrowTests
         game.RunUntil(() => !game.Shown("Force gauge"), maxFrames: 2);
 
         game.RunUntil(() => !rod.hing!.Enabled);
-        int flight = game.RunUntil(() => game.Logged("Step Check ") == 1);
+        int flight = game.RunUntil(() => rod.FlightsEnded == 1);
         Assert.InRange(flight * HeadlessHost.FrameLength, top - 0.04f, top + 0.04f);
     }
 
@@ -100,7 +100,7 @@ public sealed class RodThrowTests
         game.Charge(60);
         int casts = 0, framesBelow60AfterCast = 0;
         bool wasEnabled = joint.Enabled;
-        while (game.Logged("Finished3") == 0)
+        while (game.Rod.FlightsEnded == 0)
         {
             game.Host.Frame();
             if (wasEnabled && !joint.Enabled) casts++;
@@ -131,7 +131,7 @@ public sealed class RodThrowTests
 
         game.Press("Reel in button"); // ignored until the reel buttons are shown
         int followedFrames = 0;
-        while (game.Logged("Corotine Started eeeeeeeeeeeeeeeeeeee") == 0)
+        while (rod.ReturnsStarted == 0)
         {
             if (game.Shown("Reel in button") && !rod.StartDecreasing) game.Press("Reel in button");
             int before = game.Logged(follow);
