@@ -13,6 +13,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
 {
     private const float Corner = 24f;
     private const float Edge = 4f;
+    private const long CreativeBudget = 8L << 20;
     private static readonly Colour Veil = new(0.02f, 0.03f, 0.06f, 0.78f);
     private static readonly Colour Faint = new(1f, 1f, 1f, 0.82f);
 
@@ -73,6 +74,10 @@ internal sealed class FullScreenAdDrawer : IDisposable
         }
         if (ad.CanClose) DrawCloseButton(close, view, focusRing);
         else DrawCountdown(ad, close, view);
+        // The creative's own size is made in the background and arrives here, a frame or two after it first shows.
+        long budget = CreativeBudget;
+        creatives.Upload(ref budget);
+        creatives.EndFrame();
     }
 
     /// <summary>No advertisement on show: its picture's texture goes.</summary>

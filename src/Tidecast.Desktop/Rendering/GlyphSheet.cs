@@ -13,7 +13,9 @@ internal readonly record struct Glyph(Rectangle Source, Vector2 Offset, float Ad
 internal sealed class GlyphSheet
 {
     private const int Padding = 2;
-    private const int SheetWidth = 512;
+    private const int SheetWidth = 1024;
+    // Above this many pixels a sheet holds ASCII and the symbols only: a large Latin-1 sheet costs megabytes.
+    private const int LargeText = 40;
 
     private GlyphSheet(int pixelSize, byte[] pixels, int width, int height, Dictionary<int, Glyph> glyphs)
     {
@@ -30,8 +32,11 @@ internal sealed class GlyphSheet
     public int Height { get; }
     public Dictionary<int, Glyph> Glyphs { get; }
 
-    /// <summary>The codepoints every sheet holds: Latin-1, the bullet, the ellipsis, the star and the dashes.</summary>
+    /// <summary>The codepoints a sheet of text up to 40 pixels holds: Latin-1, the bullet, the ellipsis, the star and the dashes.</summary>
     public static int[] Codepoints { get; } = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2022, 0x2026, 0x2605, 0x2013, 0x2014];
+
+    /// <summary>The codepoints of a larger sheet: ASCII and the same symbols.</summary>
+    public static int[] LargeCodepoints { get; } = [.. Enumerable.Range(32, 95), 0x2022, 0x2026, 0x2605, 0x2013, 0x2014];
 
     /// <summary>Draws every codepoint the typeface has at <paramref name="pixelSize"/> pixels from the top of the
     /// ascent to the bottom of the descent. Safe on any thread: it shares nothing but the typeface.</summary>
@@ -42,8 +47,9 @@ internal sealed class GlyphSheet
         font.Size = pixelSize / MathF.Max(unit.Descent - unit.Ascent, 0.01f);
         float ascent = -font.Metrics.Ascent;
 
-        var ids = new ushort[Codepoints.Length];
-        for (int i = 0; i < ids.Length; i++) ids[i] = font.GetGlyph(Codepoints[i]);
+        var codepoints = pixelSize > LargeText ? LargeCodepoints : Codepoints;
+        var ids = new ushort[codepoints.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = font.GetGlyph(codepoints[i]);
         var advances = new float[ids.Length];
         var bounds = new SKRect[ids.Length];
         font.GetGlyphWidths(ids, advances, bounds, null);
@@ -59,7 +65,7 @@ internal sealed class GlyphSheet
             x += w + Padding;
             rowHeight = Math.Max(rowHeight, h);
         }
-        int height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight + Padding));
+        int height = (y + rowHeight + Padding + 3) / 4 * 4;
 
         var pixels = new byte[SheetWidth * height * 4];
         var glyphs = new Dictionary<int, Glyph>(ids.Length);
@@ -74,8 +80,8 @@ internal sealed class GlyphSheet
                 var (px, py, w, h) = places[i];
                 // The glyph's bounds start one pixel in, so its soft edge is not cut.
                 float left = MathF.Floor(bounds[i].Left) - 1f, top = MathF.Floor(bounds[i].Top) - 1f;
-                canvas.DrawText(char.ConvertFromUtf32(Codepoints[i]), px - left, py - top, SKTextAlign.Left, font, paint);
-                glyphs[Codepoints[i]] = new Glyph(new Rectangle(px, py, w, h), new Vector2(left, ascent + top), advances[i]);
+                canvas.DrawText(char.ConvertFromUtf32(codepoints[i]), px - left, py - top, SKTextAlign.Left, font, paint);
+                glyphs[codepoints[i]] = new Glyph(new Rectangle(px, py, w, h), new Vector2(left, ascent + top), advances[i]);
             }
             canvas.Flush();
         }

@@ -8,8 +8,9 @@ namespace Tidecast.Desktop.Rendering;
 /// never waits on a rasterization; once playing, uploads keep to a small budget a frame.</summary>
 internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
 {
-    // While preparing there is nothing else to draw: a large budget. In play, about a 1024 x 1024 texture a frame.
-    private const long PreparingBudget = 256L << 20;
+    // While preparing there is nothing else to draw, but a frame stays short all the same. In play, about a
+    // 1024 x 1024 texture a frame.
+    private const long PreparingBudget = 8L << 20;
     private const long PlayBudget = 4L << 20;
     private readonly List<(Picture, Vector2)> wanted = new();
     private readonly List<float> textSizes = new();
@@ -40,9 +41,8 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (Preparing && !textures.Busy && !text.Atlases.Busy)
         {
             Preparing = false;
-            // The rasterizer's buffers are garbage now; the end of a load is the moment to give that memory back.
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
+            // The rasterizer's buffers are garbage now: a background collection gives that memory back without a pause.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
     }
 }

@@ -19,8 +19,11 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<int, Entry> entries = new();
     private readonly Dictionary<int, int> asked = new();
     private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new();
+    private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    private readonly ConcurrentQueue<(Job Job, int Generation)> queued = new();
     private readonly ConcurrentQueue<Made> done = new();
     private int working;
+    private int workers;
     private int generation;
 
     private readonly record struct Entry(Texture2D Texture, int LongSide);
@@ -66,11 +69,11 @@ internal sealed class TextureCache : IDisposable
         return Store(small, Pixels(small));
     }
 
-    /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers and the one above;
+    /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers;
     /// <see cref="Busy"/> says when they are all uploaded.</summary>
     public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted)
     {
-        foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale * Headroom));
+        foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
     }
 
     /// <summary>Uploads finished textures while <paramref name="budget"/> bytes last (at least one when any is done).</summary>
@@ -107,6 +110,7 @@ internal sealed class TextureCache : IDisposable
         asked.Clear();
         neededThisFrame.Clear();
         generation++;
+        while (queued.TryDequeue(out _)) Interlocked.Decrement(ref working);
     }
 
     public void Dispose() => Clear();
@@ -123,9 +127,29 @@ internal sealed class TextureCache : IDisposable
         if (!shrink && entries.TryGetValue(picture.Id, out var entry) && entry.LongSide >= side) return;
         asked[picture.Id] = side;
         var job = Plan(picture, side);
-        int stamp = generation;
         Interlocked.Increment(ref working);
-        ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(new Made(job, Pixels(job), stamp)), null);
+        queued.Enqueue((job, generation));
+        StartWorkers();
+    }
+
+    // A few workers at most, so only a few pictures' pixels are held at once, however many are asked for.
+    private void StartWorkers()
+    {
+        while (!queued.IsEmpty)
+        {
+            int running = Volatile.Read(ref workers);
+            if (running >= MostWorkers) return;
+            if (Interlocked.CompareExchange(ref workers, running + 1, running) != running) continue;
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+        }
+    }
+
+    private void Work()
+    {
+        while (queued.TryDequeue(out var next)) done.Enqueue(new Made(next.Job, Pixels(next.Job), next.Generation));
+        Interlocked.Decrement(ref workers);
+        // A job queued between the last look and the count going down still finds a worker.
+        if (!queued.IsEmpty) StartWorkers();
     }
 
     /// <summary>Premultiplied RGBA pixels, top row first, as a smoothly filtered texture; with <paramref name="mipmaps"/>,
