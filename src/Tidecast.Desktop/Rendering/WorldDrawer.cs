@@ -91,7 +91,8 @@ internal sealed class WorldDrawer
         for (int i = 0; i < objects.Count; i++)
         {
             var renderer = objects[i].Get<PictureRenderer>();
-            if (renderer?.Picture is { } picture) into.Add((picture, picture.Size * pixelsPerUnit));
+            // A column of bands is drawn as gradients and never rasterized.
+            if (renderer?.Picture is { } picture && ColourBands.Of(picture) is null) into.Add((picture, picture.Size * pixelsPerUnit));
         }
     }
 
@@ -148,6 +149,12 @@ internal sealed class WorldDrawer
         var picture = renderer.Picture!;
         if (renderer.Colour.A <= 0f || !view.Sees(pose.Position, picture.Size.Length())) return;
         var size = picture.Size * view.PixelsPerUnit;
+        if (pose.Angle == 0f && !renderer.FlipY && renderer.Colour == Colour.White && ColourBands.Of(picture) is { } bands)
+        {
+            var corner = view.ToScreen(pose.Position) - new Vector2(picture.Pivot.X * size.X * MathF.Abs(pose.Width), (1f - picture.Pivot.Y) * size.Y);
+            Quads.Bands(bands, new Rectangle(corner.X, corner.Y, size.X * MathF.Abs(pose.Width), size.Y), view.Width, view.Height);
+            return;
+        }
         // The texture is asked for at full width: a spinning picture must not be rasterized again at every width.
         var texture = textures.Get(picture, size);
         size.X *= MathF.Abs(pose.Width);
