@@ -21,6 +21,10 @@ internal static class CommandLine
           --screenshot FILE  save the last frame as a PNG before quitting
           --no-vsync         do not wait for the display between frames (for measurements)
           --stats FILE       write frame times, start-up time and peak memory as JSON when quitting
+          --record FILE      write every step's input to FILE when quitting, to replay the run
+          --replay FILE      play FILE back instead of the player, on a fresh data folder unless
+                             --data-dir is given, and quit when it ends
+          --headless         with --replay: no window, as fast as it runs
           --signals          print the run's signals (a click, a scene shown, a capture) for tests
           --app-settings FILE
                              read the app's settings from FILE (default: appsettings.json beside the program)
@@ -42,9 +46,10 @@ internal static class CommandLine
                 case "--version": return new Parsed(null, false, true, null);
                 case "--fullscreen": options = options with { Fullscreen = true }; continue;
                 case "--no-vsync": options = options with { VerticalSync = false }; continue;
+                case "--headless": options = options with { Headless = true }; continue;
                 case "--signals": options = options with { Signals = true }; continue;
             }
-            if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats" or "--app-settings"))
+            if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats" or "--app-settings" or "--record" or "--replay"))
                 return Fail($"unknown argument '{arg}'");
             if (i + 1 >= args.Count || args[i + 1].Length == 0) return Fail($"{arg} needs a value");
             string value = args[++i];
@@ -53,6 +58,8 @@ internal static class CommandLine
                 case "--data-dir": options = options with { DataDir = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--stats": options = options with { Stats = value }; break;
+                case "--record": options = options with { Record = value }; break;
+                case "--replay": options = options with { Replay = value }; break;
                 case "--app-settings":
                     if (!File.Exists(value)) return Fail($"--app-settings names no file: '{value}'");
                     options = options with { AppSettings = value };
@@ -73,6 +80,8 @@ internal static class CommandLine
                     break;
             }
         }
+        if (options.Record is not null && options.Replay is not null) return Fail("--record and --replay cannot go together");
+        if (options.Headless && options.Replay is null) return Fail("--headless goes only with --replay");
         return new Parsed(options, false, false, null);
     }
 

@@ -7,6 +7,7 @@ using Tidecast.Desktop.Platform;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
 using Tidecast.Engine.Ads;
+using Tidecast.Engine.Hosting;
 using Tidecast.Game;
 using Tidecast.Game.Ads;
 
@@ -23,6 +24,7 @@ internal sealed class DesktopHost
     private readonly FrameCapture capture = new();
     private readonly DesktopDevice device;
     private readonly InputPump input = new();
+    private readonly InputRecording? played;
     private volatile bool closeAsked;
     private AudioOutput? audio;
 
@@ -40,23 +42,29 @@ internal sealed class DesktopHost
     private UiDrawer ui = null!;
     private ScenePreparation preparation = null!;
     private FrameStats? stats;
+    private InputRecording? recording;
+    private InputReplay? replay;
     private bool keepRunning, away, minimised;
     private int frame, scenesSeen = -1, sceneToAnnounce = -1, width, height;
     private long sceneBuiltAtStep;
 
-    private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script)
+    private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script, InputRecording? played)
     {
         this.options = options;
         this.script = script;
-        device = new DesktopDevice(capture);
+        this.played = played;
+        // A replay plays the recorded game; it opens no browser on its own.
+        device = new DesktopDevice(capture) { OpensAddresses = played is null };
     }
 
     private EngineRuntime Runtime => runtime!;
 
-    /// <summary>Runs until the window closes (or the frame count is reached); the process's exit status.
+    /// <summary>Runs until the window closes (or the frame count is reached, or the replay ends); the process's exit status.
     /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
-    /// returning false (benchmarks and the screenshot tour).</summary>
-    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null) => new DesktopHost(options, script).Run();
+    /// returning false (benchmarks and the screenshot tour). <paramref name="replay"/> plays a recording instead of the
+    /// player, one step a frame.</summary>
+    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null) =>
+        new DesktopHost(options, script, replay).Run();
 
     private int Run()
     {
@@ -127,12 +135,9 @@ internal sealed class DesktopHost
         var app = LoadAppSettings(out string? settingsProblem);
         AppSettings.Use(app);
         keepRunning = app.KeepRunningInBackground;
+        if (options.Record is not null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);
         PlatformServices services;
-        try
-        {
-            services = PlatformServices.Create(folderLock, options.Seed, keepLogLines: false, device, device,
-                log => AdServices.Simulated(app.Serving, HouseAdCards.All, options.Seed, log), config);
-        }
+        try { services = GameServices.Create(folderLock, options.Seed, app, device, device, config); }
         catch (Exception e)
         {
             // Before the first frame there is no log to read yet: the same clear sentence and status as a later stop.
@@ -179,8 +184,14 @@ internal sealed class DesktopHost
         if (options.Signals) Signals.Raised += static what => Console.Out.WriteLine("signal " + what);
         log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
 
-        runtime = new EngineRuntime(TidecastApp.SceneList, services);
-        runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime = new EngineRuntime(TidecastApp.SceneList, services) { Recording = recording };
+        if (played is not null)
+        {
+            replay = new InputReplay(played, runtime) { Resized = Raylib.SetWindowSize };
+            if (replay.StartSize is var (w, h)) Raylib.SetWindowSize(w, h);
+            runtime.Ui.SetWindowSize(replay.StartSize?.Width ?? Raylib.GetScreenWidth(), replay.StartSize?.Height ?? Raylib.GetScreenHeight());
+        }
+        else runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         runtime.Start(TidecastApp.StartupSceneIndex);
     }
 
@@ -188,7 +199,7 @@ internal sealed class DesktopHost
     private bool Frame()
     {
         FollowWindow();
-        if (minimised && !keepRunning)
+        if (minimised && !keepRunning && replay is null)
         {
             // Nothing to see and no time passing: wait for the window to come back without spinning.
             Raylib.WaitTime(0.05);
@@ -215,6 +226,8 @@ internal sealed class DesktopHost
     {
         if (InputPump.FullscreenAsked()) Raylib.ToggleBorderlessWindowed();
         placement.Follow();
+        // A replay feeds the recorded focus changes; the window's own are not the game's.
+        if (replay is not null) return;
         minimised = Raylib.IsWindowMinimized();
         bool nowAway = minimised || !Raylib.IsWindowFocused();
         // The state the window starts in is no change: a pause before the game has loaded its saves would write empty
@@ -229,23 +242,29 @@ internal sealed class DesktopHost
         audio!.Suspend(away);
     }
 
-    // The window's size and, in play, the player's pointer and keys, for the next step to handle.
+    // The window's size and, in play, the player's pointer and keys, for the next step to handle; a replay feeds its own.
     private void Input(bool playing)
     {
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
-        Runtime.Ui.SetWindowSize(width, height);
         // The window may move to a display of another scale.
         float scale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
         textures!.PixelScale = text!.PixelScale = scale;
+        if (replay is not null) return;
+        Runtime.Ui.SetWindowSize(width, height);
         if (playing) input.Feed(Runtime);
     }
 
-    // Game time: the frame's real time run as whole steps. A new scene's pictures are made on worker threads before it
-    // is first drawn, its time standing still meanwhile; finished textures are uploaded within the frame's budget.
+    // Game time: the frame's real time run as whole steps, or a replay's next step. A new scene's pictures are made on
+    // worker threads before it is first drawn, its time standing still meanwhile; finished textures are uploaded within
+    // the frame's budget.
     private void Step(float real)
     {
-        if (!preparation.Preparing) Measured(real, Runtime.RunFrame(real));
+        if (!preparation.Preparing)
+        {
+            if (replay is null) Measured(real, Runtime.RunFrame(real));
+            else replay.Step();
+        }
         if (Runtime.ScenesLoaded != scenesSeen)
         {
             scenesSeen = Runtime.ScenesLoaded;
@@ -269,7 +288,8 @@ internal sealed class DesktopHost
     private void Draw(float real)
     {
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
-        if (!preparation.Preparing) world.Update(Runtime, Runtime.StepAlpha, drawn);
+        // A replay draws each step as it leaves it.
+        if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
         Quads.Drawn = 0;
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
         Raylib.BeginDrawing();
@@ -305,10 +325,11 @@ internal sealed class DesktopHost
         stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
     }
 
-    // Screenshots asked for in this frame, and the last frame's when the run is counted; true on that last frame.
+    // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on
+    // that last frame.
     private bool Capture()
     {
-        bool last = options.Frames > 0 && frame + 1 >= options.Frames;
+        bool last = (options.Frames > 0 && frame + 1 >= options.Frames) || replay?.Finished == true;
         if (last && options.Screenshot is not null) capture.Request(options.Screenshot, 1);
         if (capture.HasRequests) capture.Serve(width, height, DrawFrame, log);
         return last;
@@ -319,14 +340,26 @@ internal sealed class DesktopHost
     private int Stop(int status)
     {
         capture.Finish();
-        Remember(config, placement);
+        // A replay's window is not the player's: its place is not kept.
+        if (replay is null) Remember(config, placement);
+        string? state = StopRecording();
         status = Close(runtime, log, status);
         stats?.Write(options.Stats!);
+        if (recording is not null) recording.Save(options.Record!);
+        if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();
         text?.Dispose();
         brushes?.Dispose();
         textures?.Dispose();
         return status;
+    }
+
+    // The end of a recorded or replayed run: the steps it ran, and the state line it prints last, taken before the quit.
+    private string? StopRecording()
+    {
+        if (runtime is null || (recording is null && replay is null)) return null;
+        if (recording is not null) recording.Steps = runtime.StepsRun;
+        return Replays.StateLine(runtime);
     }
 
     // A missing or damaged file leaves the game playable with advertisements off; the player hears why.

@@ -24,6 +24,15 @@ internal sealed record HostOptions
     /// <summary>The app's settings file in place of the one beside the program.</summary>
     public string? AppSettings { get; init; }
 
+    /// <summary>Writes every step's input here when quitting, to replay the run exactly.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Plays this recording back instead of the player, and quits when it ends.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: no window, steps as fast as they run.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Writes each of the run's signals to standard output as "signal ..." (window tests wait on them).</summary>
     public bool Signals { get; init; }
 

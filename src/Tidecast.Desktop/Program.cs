@@ -1,6 +1,6 @@
 namespace Tidecast.Desktop;
 
-/// <summary>The desktop entry point: reads the command line and runs the game in a window.</summary>
+/// <summary>The desktop entry point: reads the command line and runs the game in a window, or replays a recording.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -23,11 +23,26 @@ public static class Program
             Console.WriteLine(CommandLine.VersionText);
             return 0;
         }
+        var options = parsed.Options!;
+        if (options.Replay is null) return Play(options);
+        var recording = Replays.Load(options.Replay, out string? problem);
+        if (recording is null)
+        {
+            Console.Error.WriteLine($"Tidecast: {problem}");
+            return 2;
+        }
+        options = Replays.Prepare(options, recording, out string? temporary);
+        try { return options.Headless ? HeadlessReplay.Run(options, recording) : Play(options, recording); }
+        finally { Replays.Remove(temporary); }
+    }
+
+    private static int Play(HostOptions options, Engine.Hosting.InputRecording? replay = null)
+    {
         if (!Display.IsAvailable())
         {
             Console.Error.WriteLine(Display.Missing);
             return 1;
         }
-        return DesktopHost.Run(parsed.Options!);
+        return DesktopHost.Run(options, replay: replay);
     }
 }

@@ -16,10 +16,18 @@ internal sealed class DesktopDevice(FrameCapture capture) : IDeviceService, IScr
     /// <summary>Where browser openings are reported; set once the log exists.</summary>
     public DebugLog? Log { get; set; }
 
+    /// <summary>Off, addresses are only written to the log (a replay).</summary>
+    public bool OpensAddresses { get; init; } = true;
+
     public void Vibrate() => shakeLeft = ShakeSeconds;
 
     public void OpenUrl(string url, Action? failed = null)
     {
+        if (!OpensAddresses)
+        {
+            Log?.Write($"Not opening {url} in a replay");
+            return;
+        }
         if (!WebAddress.IsAllowed(url, out var uri))
         {
             Log?.Error($"Refused to open '{url}': only http and https addresses and the shipped PRIVACY.md are opened");

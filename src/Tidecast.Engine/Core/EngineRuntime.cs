@@ -1,3 +1,5 @@
+using Tidecast.Engine.Hosting;
+
 namespace Tidecast.Engine;
 
 /// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
@@ -28,6 +30,8 @@ public sealed class EngineRuntime : IDisposable
             PadButton.A => Key.Enter,
             _ => Key.F12, // any other key: a showing overlay swallows it, a hidden one lets it pass
         });
+        services.Keyboard.Heard = (down, key) => Heard(down ? InputKind.KeyDown : InputKind.KeyUp, key, default);
+        Ui.Heard = (kind, at) => Heard(kind, default, at);
         current = this;
     }
 
@@ -84,6 +88,10 @@ public sealed class EngineRuntime : IDisposable
         get => Clock.Held;
         set => Clock.Held = value;
     }
+
+    /// <summary>When set, every input the host feeds (keys, pointer, window size, the app's pause) is added to it with
+    /// the number of steps run so far, so a replay can feed it before the same step.</summary>
+    public InputRecording? Recording { get; set; }
 
     internal StepClock Clock { get; }
     internal SceneRegistry Objects { get; }
@@ -177,7 +185,14 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The app's pause (true) or resume (false): every active script hears it.</summary>
-    public void Pause(bool paused) => Objects.Pause(paused);
+    public void Pause(bool paused)
+    {
+        Heard(paused ? InputKind.Pause : InputKind.Resume, default, default);
+        Objects.Pause(paused);
+    }
+
+    private void Heard(InputKind kind, Key key, System.Numerics.Vector2 at) =>
+        Recording?.Inputs.Add(new RecordedInput(StepsRun, kind, key, at));
 
     /// <summary>Closes the app as a quit does: every object is destroyed (its destruction callbacks run),
     /// then the log is written out.</summary>

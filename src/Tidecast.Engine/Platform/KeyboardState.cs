@@ -24,10 +24,15 @@ public sealed class KeyboardState
     /// <summary>Hears every change: the action layer counts them.</summary>
     internal Action<Key, bool>? Changed { get; set; }
 
+    /// <summary>Hears every key the host feeds that can change anything (a recording).</summary>
+    internal Action<bool, Key>? Heard { get; set; }
+
     /// <summary>The host saw the key go down.</summary>
     public void Down(Key key)
     {
-        if (held[(int)key] || Interceptor?.Invoke(key) == true) return;
+        if (held[(int)key]) return;
+        Heard?.Invoke(true, key);
+        if (Interceptor?.Invoke(key) == true) return;
         held[(int)key] = true;
         wentDown[(int)key] = true;
         Changed?.Invoke(key, true);
@@ -37,15 +42,22 @@ public sealed class KeyboardState
     public void Up(Key key)
     {
         if (!held[(int)key]) return;
+        Heard?.Invoke(false, key);
+        Lift(key);
+    }
+
+    /// <summary>Every held key goes up: the runtime's own doing within a step, so no recording hears it.</summary>
+    internal void ReleaseAll()
+    {
+        for (int i = 0; i < KeyCount; i++)
+            if (held[i]) Lift((Key)i);
+    }
+
+    private void Lift(Key key)
+    {
         held[(int)key] = false;
         wentUp[(int)key] = true;
         Changed?.Invoke(key, false);
-    }
-
-    /// <summary>Every held key goes up.</summary>
-    internal void ReleaseAll()
-    {
-        for (int i = 0; i < KeyCount; i++) Up((Key)i);
     }
 
     /// <summary>Forgets this step's edges; the runtime calls it at the end of each step.</summary>

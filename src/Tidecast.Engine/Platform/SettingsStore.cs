@@ -33,6 +33,9 @@ public sealed class SettingsStore
     /// <summary>True when the key holds a value.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every key that holds a value, in no set order.</summary>
+    public IEnumerable<string> Keys => values.Keys;
+
     /// <summary>Stores the value and writes the file through.</summary>
     public void SetInt(string key, int value)
     {

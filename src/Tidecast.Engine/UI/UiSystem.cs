@@ -19,6 +19,12 @@ public sealed partial class UiSystem
     /// <summary>The canvas in reference units: at least 1280 x 720, the rest as the window's aspect makes it.</summary>
     public Vector2 CanvasSize { get; private set; } = Canvas.ReferenceSize;
 
+    /// <summary>The window's size in pixels as last given; (0, 0) until a host gives one.</summary>
+    public (int Width, int Height) WindowSize { get; private set; }
+
+    /// <summary>Hears the pointer events and window sizes the host feeds (a recording).</summary>
+    internal Action<Hosting.InputKind, Vector2>? Heard { get; set; }
+
     /// <summary>Window pixels per reference unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1f;
 
@@ -31,6 +37,8 @@ public sealed partial class UiSystem
     public void SetWindowSize(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
+        if (WindowSize != (width, height)) Heard?.Invoke(Hosting.InputKind.WindowSize, new Vector2(width, height));
+        WindowSize = (width, height);
         PixelsPerUnit = MathF.Min(height / Canvas.ReferenceSize.Y, width / Canvas.ReferenceSize.X);
         CanvasSize = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit);
     }
@@ -67,10 +75,18 @@ public sealed partial class UiSystem
     }
 
     /// <summary>The window's pointer went down at a canvas position; handled at the input step of the next frame.</summary>
-    public void PointerDown(Vector2 canvasPosition) => queued.Add(new PointerEvent(true, canvasPosition));
+    public void PointerDown(Vector2 canvasPosition)
+    {
+        Heard?.Invoke(Hosting.InputKind.PointerDown, canvasPosition);
+        queued.Add(new PointerEvent(true, canvasPosition));
+    }
 
     /// <summary>The window's pointer went up at a canvas position; handled at the input step of the next frame.</summary>
-    public void PointerUp(Vector2 canvasPosition) => queued.Add(new PointerEvent(false, canvasPosition));
+    public void PointerUp(Vector2 canvasPosition)
+    {
+        Heard?.Invoke(Hosting.InputKind.PointerUp, canvasPosition);
+        queued.Add(new PointerEvent(false, canvasPosition));
+    }
 
     /// <summary>The topmost pointer-blocking element at a canvas position, or null.</summary>
     public UIElement? ElementAt(Vector2 position)

@@ -13,6 +13,9 @@ public class CommandLineTests
     [InlineData("--seed", "many")]
     [InlineData("--data-dir")]
     [InlineData("--app-settings", "/nonexistent/appsettings.json")]
+    [InlineData("--headless")]
+    [InlineData("--record", "a.rec", "--replay", "b.rec")]
+    [InlineData("--replay")]
     public void A_bad_argument_prints_the_usage_and_exits_with_status_2(params string[] args)
     {
         using var game = GameProcess.Start(args);
@@ -83,5 +86,26 @@ public class CommandLineTests
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains("set DISPLAY, or run it under xvfb-run", game.Errors);
+    }
+
+    // VERSION stands for the program's own version.
+    [Theory]
+    [InlineData("tidecast-recording 1\nversion VERSION\nseed 1\n3 key-down Space\n", "is damaged: it ends before its last line")]
+    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "was made by Tidecast 0.0.1 and this is VERSION")]
+    [InlineData(null, "cannot be read")]
+    public void A_damaged_or_other_version_recording_gets_one_sentence_and_status_2_and_nothing_is_written(string? text, string said)
+    {
+        (text, said) = (text?.Replace("VERSION", Tidecast.Engine.AppVersion.Text), said.Replace("VERSION", Tidecast.Engine.AppVersion.Text));
+        string dir = DataDirs.New();
+        string file = Path.Combine(dir, "game.rec");
+        if (text is not null) File.WriteAllText(file, text);
+        string data = Path.Combine(dir, "replay data");
+        using var game = GameProcess.Start(["--replay", file, "--headless", "--data-dir", data]);
+        Assert.Equal(2, game.WaitForExit());
+        string line = Assert.Single(game.Errors.Trim().Split('\n'));
+        Assert.StartsWith($"Tidecast: The recording '{file}' {said}", line);
+        Assert.False(Directory.Exists(data));
+        Assert.Equal(text is null ? [] : [file], Directory.GetFiles(dir));
+        Assert.Empty(game.Output.Trim());
     }
 }

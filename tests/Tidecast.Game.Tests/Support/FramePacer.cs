@@ -30,12 +30,15 @@ internal sealed class FramePacer
     public double RealTime { get; private set; }
 
     /// <summary>Runs frames until real time reaches the moment.</summary>
-    public void Until(Game game, double moment)
+    public void Until(Game game, double moment) => Until(game.Host, moment);
+
+    /// <summary>Runs frames of the host until real time reaches the moment.</summary>
+    public void Until(Tidecast.Engine.Hosting.HeadlessHost host, double moment)
     {
         while (moment - RealTime > 1e-9)
         {
             float frame = (float)Math.Min(next(), moment - RealTime);
-            game.Host.Runtime.RunFrame(frame);
+            host.Runtime.RunFrame(frame);
             RealTime += frame;
         }
     }

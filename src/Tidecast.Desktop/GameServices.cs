@@ -1,0 +1,16 @@
+using Tidecast.Engine;
+using Tidecast.Engine.Ads;
+using Tidecast.Game;
+using Tidecast.Game.Ads;
+
+namespace Tidecast.Desktop;
+
+/// <summary>The services a desktop run gives the game, in a window or replayed without one: the same simulated
+/// advertising networks, so both play the same game.</summary>
+internal static class GameServices
+{
+    public static PlatformServices Create(FolderLock folderLock, int seed, AppSettings app, IDeviceService device, IScreenCaptureService capture,
+        PlayerConfig? config = null) =>
+        PlatformServices.Create(folderLock, seed, keepLogLines: false, device, capture,
+            log => AdServices.Simulated(app.Serving, HouseAdCards.All, seed, log), config);
+}

@@ -1,0 +1,44 @@
+using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
+using Tidecast.Game;
+
+namespace Tidecast.Desktop;
+
+/// <summary>--replay with --headless: the recording played back without a window, step after step as fast as they run,
+/// then the state line.</summary>
+internal static class HeadlessReplay
+{
+    public static int Run(HostOptions options, InputRecording recording)
+    {
+        var app = AppSettings.Load(options.AppSettings!, out _);
+        AppSettings.Use(app);
+        var device = new RecordingDevice();
+        using var folderLock = FolderLock.TryTake(options.DataDir!);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(options.DataDir!)}");
+            return 1;
+        }
+        var services = GameServices.Create(folderLock, recording.Seed, app, device, device);
+        var runtime = new EngineRuntime(TidecastApp.SceneList, services);
+        string state;
+        try
+        {
+            var replay = new InputReplay(recording, runtime);
+            if (replay.StartSize is var (width, height)) runtime.Ui.SetWindowSize(width, height);
+            runtime.Start(TidecastApp.StartupSceneIndex);
+            while (!replay.Finished) replay.Step();
+            state = Replays.StateLine(runtime);
+        }
+        catch (Exception e)
+        {
+            services.Log.Error($"The replay stopped on an error: {e}");
+            Console.Error.WriteLine($"Tidecast: the replay stopped on an error: {e.Message}");
+            runtime.Dispose();
+            return 1;
+        }
+        runtime.Dispose();
+        Console.WriteLine(state);
+        return 0;
+    }
+}

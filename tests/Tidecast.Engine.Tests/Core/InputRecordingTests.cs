@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tidecast.Engine.Hosting;
+
+namespace Tidecast.Engine.Tests;
+
+/// <summary>The recording file: what a run writes reads back the same, and a damaged or foreign one is refused with one
+/// sentence before anything is replayed.</summary>
+public class InputRecordingTests
+{
+    private static InputRecording Sample()
+    {
+        var recording = new InputRecording
+        {
+            Version = "1.2.3",
+            Seed = -42,
+            AppSettings = "{ \"FillRate\": 1 }",
+            StartFiles = { ["settings.json"] = "{\"fishinggamecoins\":190}"u8.ToArray() },
+        };
+        recording.Inputs.AddRange(
+        [
+            new RecordedInput(0, InputKind.WindowSize, At: new Vector2(1280, 720)),
+            new RecordedInput(3, InputKind.PointerDown, At: new Vector2(640.123456f, 0.1f)),
+            new RecordedInput(3, InputKind.PointerUp, At: new Vector2(640.123456f, 0.1f)),
+            new RecordedInput(7, InputKind.KeyDown, Key.F11),
+            new RecordedInput(9, InputKind.KeyUp, Key.F11),
+            new RecordedInput(9, InputKind.Pause),
+            new RecordedInput(12, InputKind.Resume),
+        ]);
+        recording.Steps = 12;
+        return recording;
+    }
+
+    [Fact]
+    public void A_saved_recording_reads_back_the_same()
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
+        var written = Sample();
+        written.Save(path);
+
+        var read = InputRecording.Load(path, "1.2.3");
+
+        Assert.Equal((written.Version, written.Seed, written.AppSettings, written.Steps), (read.Version, read.Seed, read.AppSettings, read.Steps));
+        Assert.Equal(written.Inputs, read.Inputs);
+        Assert.Equal(written.StartFiles["settings.json"], read.StartFiles["settings.json"]);
+    }
+
+    [Theory]
+    [InlineData("", "does not start as a Tidecast recording does")]
+    [InlineData("tidecast-recording 1\nversion 9.9.9\nseed 1\nsteps 0\n", "was made by Tidecast 9.9.9 and this is 1.2.3")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed one\nsteps 0\n", "is damaged")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n3 key-down Space\n", "ends before its last line")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n3 key-down 7\nsteps 5\n", "names no key")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n5 pause\n3 resume\nsteps 5\n", "goes back in steps")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n9 pause\nsteps 5\n", "after the last step")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n1 pointer-down NaN 3\nsteps 5\n", "not finite")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nfile ../settings.json e30=\nsteps 5\n", "outside the data folder")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nfile settings.json %%%\nsteps 5\n", "is damaged")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsteps 5\n2 pause\n", "follows the last one")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 jump\nsteps 5\n", "holds no input this version knows")]
+    public void A_damaged_or_foreign_recording_is_refused_in_one_sentence(string text, string said)
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
+        File.WriteAllText(path, text);
+
+        var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3"));
+
+        Assert.Contains(said, e.Message);
+        Assert.StartsWith($"The recording '{path}'", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void A_missing_recording_is_refused_in_one_sentence()
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "none.rec");
+        var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3"));
+        Assert.StartsWith($"The recording '{path}' cannot be read", e.Message);
+    }
+
+    [Fact]
+    public void A_runtime_records_the_input_it_is_fed_with_the_step_that_handles_it_and_not_its_own_let_go()
+    {
+        using var host = TestHosts.Start(() => { });
+        var recording = new InputRecording { Version = "1", Seed = 1 };
+        host.Runtime.Recording = recording;
+        host.Runtime.Ui.SetWindowSize(800, 600);
+        host.Runtime.Ui.SetWindowSize(800, 600); // no change, nothing heard
+        host.Frame();
+        host.HoldKey(Key.Space);
+        host.HoldKey(Key.Space); // already held
+        host.Runtime.RunFrame(Time.StepDuration * 0.5f);
+        host.Runtime.Ui.PointerDown(new Vector2(1f, 2f));
+        host.Frame();
+        host.ReleaseKey(Key.Space);
+        host.ReleaseKey(Key.Space); // already up
+        host.Pause();
+
+        Assert.Equal(
+        [
+            new RecordedInput(0, InputKind.WindowSize, At: new Vector2(800, 600)),
+            new RecordedInput(1, InputKind.KeyDown, Key.Space),
+            new RecordedInput(1, InputKind.PointerDown, At: new Vector2(1f, 2f)),
+            new RecordedInput(2, InputKind.KeyUp, Key.Space),
+            new RecordedInput(2, InputKind.Pause),
+        ], recording.Inputs);
+    }
+}
