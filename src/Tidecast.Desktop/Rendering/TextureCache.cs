@@ -9,13 +9,18 @@ namespace Tidecast.Desktop.Rendering;
 /// <summary>Pictures rasterized into textures, once per picture and size class, on worker threads. A picture is
 /// rasterized at the next size class above the pixels it covers (steps of about 1.5), with a step of headroom made
 /// ahead as the camera's zoom nears it; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
-/// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller.</summary>
+/// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller, and one not
+/// drawn for ten seconds goes back to a small stand-in.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int SmallestSide = 16;
     private const int LargestSide = 2048;
     // A picture shown at more than this share of its class's pixels gets the next class made ahead.
     private const float Headroom = 1.25f;
+    // A picture not drawn for ten seconds at 60 frames a second is kept at this size, ready to show at once.
+    private const int IdleSide = 32;
+    private const long IdleFrames = 600;
+    private long frame;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly Dictionary<int, int> asked = new();
     private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new();
@@ -26,7 +31,8 @@ internal sealed class TextureCache : IDisposable
     private int workers;
     private int generation;
 
-    private readonly record struct Entry(Texture2D Texture, int LongSide);
+    // When the picture was last drawn, so one out of sight for a while can be made small again.
+    private readonly record struct Entry(Picture Picture, Texture2D Texture, int LongSide, long LastDrawn);
 
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
@@ -59,15 +65,20 @@ internal sealed class TextureCache : IDisposable
         Note(picture, SizeClass(longest * Headroom));
         if (entries.TryGetValue(picture.Id, out var entry))
         {
+            if (entry.LastDrawn != frame) entries[picture.Id] = entry with { LastDrawn = frame };
             if (entry.LongSide < side) Ask(picture, side);
             else if (entry.LongSide < SizeClass(longest * Headroom)) Ask(picture, SizeClass(longest * Headroom));
             return entry.Texture;
         }
         Ask(picture, side);
-        var small = Plan(picture, Math.Min(side, SmallestSide * 2));
+        var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
         return Store(small, Pixels(small));
     }
+
+    /// <summary>The pixels to prepare a picture at that a scene can show but does not show yet: a small stand-in, drawn
+    /// until its own size is made in the background.</summary>
+    public static Vector2 Hidden(Vector2 pixels) => pixels * MathF.Min(1f, IdleSide / MathF.Max(MathF.Max(pixels.X, pixels.Y), 1f));
 
     /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers;
     /// <see cref="Busy"/> says when they are all uploaded.</summary>
@@ -100,6 +111,10 @@ internal sealed class TextureCache : IDisposable
         foreach (var (id, (picture, side)) in neededThisFrame)
             if (entries.TryGetValue(id, out var entry) && entry.LongSide > side * 2 && !asked.ContainsKey(id)) Ask(picture, side, shrink: true);
         neededThisFrame.Clear();
+        // Now and then, pictures out of sight for a while (a closed screen's) go back to a small texture.
+        if (++frame % 60 != 0) return;
+        foreach (var (id, entry) in entries)
+            if (frame - entry.LastDrawn > IdleFrames && entry.LongSide > IdleSide && !asked.ContainsKey(id)) Ask(entry.Picture, IdleSide, shrink: true);
     }
 
     /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
@@ -239,7 +254,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (entries.TryGetValue(job.Picture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
-        entries[job.Picture.Id] = new Entry(texture, job.Side);
+        entries[job.Picture.Id] = new Entry(job.Picture, texture, job.Side, frame);
         Rasterized++;
         return texture;
     }

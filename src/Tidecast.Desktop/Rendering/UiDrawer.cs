@@ -57,7 +57,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         var element = obj.Get<UIElement>();
         var rect = element?.RectWithin(parentRect) ?? parentRect;
         var (picture, detail) = element switch { Image image => (image.Picture, image.Detail), Button button => (button.Picture, 1f), _ => (null, 1f) };
-        if (picture is not null) into.Add((picture, rect.Size * scale * detail));
+        if (picture is not null) into.Add((picture, obj.ActiveInHierarchy ? rect.Size * scale * detail : TextureCache.Hidden(rect.Size * scale * detail)));
         if (element is Label label) textSizes.Add(label.FontSize * scale);
         for (int i = 0; i < obj.ChildCount; i++)
         {

@@ -92,7 +92,10 @@ internal sealed class WorldDrawer
         {
             var renderer = objects[i].Get<PictureRenderer>();
             // A column of bands is drawn as gradients and never rasterized.
-            if (renderer?.Picture is { } picture && ColourBands.Of(picture) is null) into.Add((picture, picture.Size * pixelsPerUnit));
+            if (renderer?.Picture is not { } picture || ColourBands.Of(picture) is not null) continue;
+            // What is switched off now gets a small stand-in, made full size in the background once it shows.
+            var pixels = picture.Size * pixelsPerUnit;
+            into.Add((picture, objects[i].ActiveInHierarchy ? pixels : TextureCache.Hidden(pixels)));
         }
     }
 
