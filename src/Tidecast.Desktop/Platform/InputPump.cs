@@ -10,6 +10,7 @@ internal sealed class InputPump
 {
     private static readonly (Key Key, KeyboardKey Native)[] Keys = DeviceControls.Keys;
 
+    private readonly List<KeyboardKey> tapped = new(16);
     private bool pointerDown;
 
     public void Feed(EngineRuntime runtime)
@@ -28,9 +29,19 @@ internal sealed class InputPump
             pointerDown = false;
         }
         var keyboard = runtime.Services.Keyboard;
+        // A key pressed and let go between two polls leaves no state to compare, only its place in the window
+        // library's queue of presses: each press there goes down, and up again unless it is the last and still held.
+        tapped.Clear();
+        for (int native = Raylib.GetKeyPressed(); native != 0; native = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)native);
+        for (int i = 0; i < tapped.Count; i++)
+        {
+            if (KeyOf(tapped[i]) is not { } key) continue;
+            keyboard.Down(key);
+            if (tapped.LastIndexOf(tapped[i]) != i || !Raylib.IsKeyDown(tapped[i])) keyboard.Up(key);
+        }
         foreach (var (key, native) in Keys)
         {
-            if (Raylib.IsKeyPressed(native)) keyboard.Down(key);
+            if (Raylib.IsKeyPressed(native) && !tapped.Contains(native)) keyboard.Down(key);
             if (Raylib.IsKeyReleased(native)) keyboard.Up(key);
         }
         FeedPads(runtime.Services.Pads);
@@ -53,6 +64,13 @@ internal sealed class InputPump
             if (present) pads.Stick(pad, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             else pads.Stick(pad, 0f, 0f);
         }
+    }
+
+    private static Key? KeyOf(KeyboardKey native)
+    {
+        foreach (var (key, n) in Keys)
+            if (n == native) return key;
+        return null;
     }
 
     /// <summary>The window lost the focus: whatever is held is let go, as it would never hear its release.</summary>

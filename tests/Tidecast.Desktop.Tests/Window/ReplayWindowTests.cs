@@ -22,10 +22,14 @@ public class ReplayWindowTests
                 Xdo.Run("keydown", "--window", window, "space", "sleep", "0.8", "keyup", "--window", window, "space");
                 Xdo.Run("keydown", "--window", window, "Right", "sleep", "0.4", "keyup", "--window", window, "Right");
             }
+            // Taps with no time between press and release, as a touchpad's: each still goes down once.
+            for (int i = 0; i < 3; i++) Xdo.Run("key", "--window", window, "Escape");
             Assert.Equal(0, recorded.WaitForExit(120));
             string[] lines = File.ReadAllLines(file);
             Assert.Contains(lines, l => l.Contains(" pointer-down "));
             Assert.Contains(lines, l => l.EndsWith(" key-down Space"));
+            Assert.Equal(3, lines.Count(l => l.EndsWith(" key-down Escape")));
+            Assert.Equal(3, lines.Count(l => l.EndsWith(" key-up Escape")));
             string left = File.ReadAllText(Path.Combine(dir, "settings.json"));
 
             Assert.Equal(StateLine(recorded), ReplayedState(file, "--no-vsync"));
