@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>The little of Xlib the window tests need: whether a display answers, and closing a window the way a
-/// window manager's close button does (a WM_DELETE_WINDOW message), so the program quits as a player's would.</summary>
+/// <summary>The little of Xlib the window tests need: whether a display answers, a window's icon, and closing a window
+/// the way a window manager's close button does (a WM_DELETE_WINDOW message), so the program quits as a player's would.</summary>
 internal static partial class X11
 {
     private const string Lib = "libX11.so.6";
@@ -49,6 +49,37 @@ internal static partial class X11
             XCloseDisplay(display);
         }
     }
+
+    /// <summary>The window's _NET_WM_ICON: width, height, then width x height ARGB pixels; empty when it has none.</summary>
+    public static unsafe long[] WindowIcon(ulong window)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("No display.");
+        try
+        {
+            ulong icon = XInternAtom(display, "_NET_WM_ICON", false), cardinal = XInternAtom(display, "CARDINAL", false);
+            if (XGetWindowProperty(display, window, icon, 0, 1 << 20, false, cardinal, out _, out int format, out ulong count, out _, out IntPtr data) != 0
+                || data == IntPtr.Zero) return [];
+            try
+            {
+                // Format 32 comes as one C long per item: 64 bits here.
+                return format == 32 ? new ReadOnlySpan<long>((void*)data, checked((int)count)).ToArray() : [];
+            }
+            finally { XFree(data); }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport(Lib)]
+    private static partial int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length,
+        [MarshalAs(UnmanagedType.Bool)] bool delete, ulong type, out ulong actualType, out int actualFormat, out ulong count,
+        out ulong bytesAfter, out IntPtr data);
+
+    [LibraryImport(Lib)]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
