@@ -206,10 +206,10 @@ internal sealed class DesktopHost
             Raylib.PollInputEvents();
             return true;
         }
-        // A scene being readied takes no input and runs no script: its time stands still.
-        bool playing = !preparation.Preparing;
-        Input(playing);
-        if (playing && script is not null && !script(Runtime, frame)) return false;
+        // A scene being readied runs no script and no step: its time stands still. Input is still taken, and reaches
+        // the scene at its first step, so nothing pressed meanwhile is lost.
+        Input();
+        if (!preparation.Preparing && script is not null && !script(Runtime, frame)) return false;
         // The runtime alone decides how much of the frame's real time becomes game time.
         float real = Raylib.GetFrameTime();
         long started = Stopwatch.GetTimestamp();
@@ -242,8 +242,8 @@ internal sealed class DesktopHost
         audio!.Suspend(away);
     }
 
-    // The window's size and, in play, the player's pointer and keys, for the next step to handle; a replay feeds its own.
-    private void Input(bool playing)
+    // The window's size and the player's pointer and keys, for the next step to handle; a replay feeds its own.
+    private void Input()
     {
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
@@ -252,7 +252,7 @@ internal sealed class DesktopHost
         textures!.PixelScale = text!.PixelScale = scale;
         if (replay is not null) return;
         Runtime.Ui.SetWindowSize(width, height);
-        if (playing) input.Feed(Runtime);
+        input.Feed(Runtime);
     }
 
     // Game time: the frame's real time run as whole steps, or a replay's next step. A new scene's pictures are made on
