@@ -36,6 +36,8 @@ internal sealed class InputPump
         for (int i = 0; i < tapped.Count; i++)
         {
             if (KeyOf(tapped[i]) is not { } key) continue;
+            // A new press of a key still held here means its release came in this poll too: it goes up first.
+            if (keyboard.IsHeld(key)) keyboard.Up(key);
             keyboard.Down(key);
             if (tapped.LastIndexOf(tapped[i]) != i || !Raylib.IsKeyDown(tapped[i])) keyboard.Up(key);
         }
