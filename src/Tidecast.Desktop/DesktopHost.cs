@@ -77,7 +77,8 @@ internal sealed class DesktopHost
         }
         // One run per data folder: a second one says so and leaves the folder as it found it.
         FolderLock? folderLock;
-        try { folderLock = FolderLock.TryTake(folders.Data); }
+        string? movedFrom;
+        try { folderLock = DataFolder.Lock(folders, out movedFrom); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{folders.Data}' cannot be used: {e.Message}");
@@ -110,7 +111,7 @@ internal sealed class DesktopHost
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        try { return RunGame(folders, config, placement, folderLock); }
+        try { return RunGame(folders, movedFrom, config, placement, folderLock); }
         finally
         {
             folderLock.Dispose();
@@ -127,7 +128,7 @@ internal sealed class DesktopHost
         closeAsked = true;
     }
 
-    private int RunGame(AppFolders folders, PlayerConfig config, WindowPlacement placement, FolderLock folderLock)
+    private int RunGame(AppFolders folders, string? movedFrom, PlayerConfig config, WindowPlacement placement, FolderLock folderLock)
     {
         this.config = config;
         this.placement = placement;
@@ -146,7 +147,7 @@ internal sealed class DesktopHost
         }
         log = services.Log;
         log.Write(CommandLine.VersionText);
-        if (folders.MovedFrom is not null) log.Write($"Moved the data folder from {folders.MovedFrom} to {folders.Data}");
+        if (movedFrom is not null) log.Write($"Moved the data folder from {movedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);
         int status = 0;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Tests;
@@ -102,8 +101,9 @@ public class AudioOutputTests
 
         // The models stand still from here: only the device's playing moves on.
         scene.UpdateUntil(() => !scene.Output.IsSounding(oneShot), "the one-shot to end");
-        var after = Stopwatch.StartNew();
-        scene.UpdateUntil(() => after.Elapsed > TimeSpan.FromSeconds(5 * Blip.Duration), "five more lengths of the sound");
+        long length = scene.Output.DeviceFramesOf(oneShot);
+        Assert.True(length > 0);
+        scene.UpdateFor(5 * length, "five more lengths of the sound");
 
         Assert.True(oneShot.IsPlaying);
         Assert.False(scene.Output.IsSounding(oneShot));

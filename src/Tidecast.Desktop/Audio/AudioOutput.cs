@@ -31,6 +31,7 @@ internal sealed class AudioOutput : IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return Silent(log);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        DeviceMix.Attach();
         log.Write("Audio device ready");
         return new AudioOutput(new SoundBank(log));
     }
@@ -44,6 +45,9 @@ internal sealed class AudioOutput : IDisposable
 
     /// <summary>True while the device plays the channel's voice.</summary>
     internal bool IsSounding(SoundChannel channel) => voiceOf.TryGetValue(channel, out var voice) && voice.IsSounding;
+
+    /// <summary>The length of the channel's voice in device frames, once loaded as a one-shot; 0 otherwise.</summary>
+    internal long DeviceFramesOf(SoundChannel channel) => voiceOf.TryGetValue(channel, out var voice) ? voice.DeviceFrames : 0;
 
     /// <summary>Makes the device follow every live sound channel of the runtime; called once per frame, after the
     /// runtime's frame. Voices of channels gone since the last call are released.</summary>
@@ -83,6 +87,7 @@ internal sealed class AudioOutput : IDisposable
         voices.Clear();
         voiceOf.Clear();
         bank.Dispose();
+        DeviceMix.Detach();
         Raylib.CloseAudioDevice();
     }
 

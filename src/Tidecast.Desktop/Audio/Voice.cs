@@ -31,6 +31,10 @@ internal sealed class Voice
     /// <summary>True while the device plays this voice.</summary>
     public bool IsSounding => loaded is not null && (loadedAsMusic ? Raylib.IsMusicStreamPlaying(music) : Raylib.IsSoundPlaying(alias));
 
+    /// <summary>The one-shot sound's length in frames at the device's rate (it is converted on loading); 0 for a stream
+    /// or before loading.</summary>
+    public long DeviceFrames => loaded is not null && !loadedAsMusic ? alias.FrameCount : 0;
+
     /// <summary>Brings the device in line with the model: a new play restarts, a stop stops, a pause pauses, a
     /// voice held by <see cref="Pause"/> resumes while the model plays on.</summary>
     public void Follow(SoundBank bank)

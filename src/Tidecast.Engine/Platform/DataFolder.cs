@@ -4,9 +4,9 @@ namespace Tidecast.Engine;
 public enum HostSystem { Linux, Windows, MacOS }
 
 /// <summary>The game's two folders: progress, saves and the log in <see cref="Data"/>, the player's config in
-/// <see cref="Config"/> (the same folder under --data-dir and on macOS). <see cref="MovedFrom"/> names the old folder
-/// when this start moved it over.</summary>
-public sealed record AppFolders(string Data, string Config, string? MovedFrom);
+/// <see cref="Config"/> (the same folder under --data-dir and on macOS). <see cref="OldData"/> is where earlier
+/// versions kept progress on this system, when that is another place.</summary>
+public sealed record AppFolders(string Data, string Config, string? OldData);
 
 /// <summary>Where the game keeps its files: --data-dir holds everything; otherwise each system's usual place.
 /// Linux: $XDG_DATA_HOME/Tidecast (else ~/.local/share) and $XDG_CONFIG_HOME/Tidecast (else ~/.config).
@@ -24,8 +24,7 @@ public static class DataFolder
         Resolve(commandLineDir, environment, CurrentSystem);
 
     /// <summary>The folders for an optional command-line choice, the environment and a system; created if missing. Earlier
-    /// versions kept progress in the Linux place on every system: such a folder is moved to the new place once, when the
-    /// new place does not exist yet.</summary>
+    /// versions kept progress in the Linux place on every system: <see cref="Lock"/> moves it over.</summary>
     public static AppFolders Resolve(string? commandLineDir, Func<string, string?> environment, HostSystem system)
     {
         if (!string.IsNullOrEmpty(commandLineDir))
@@ -45,10 +44,28 @@ public static class DataFolder
         };
         data = Path.GetFullPath(data);
         config = Path.GetFullPath(config);
-        string? moved = MoveOldFolder(Path.GetFullPath(LinuxData(environment, home)), data);
+        string old = Path.GetFullPath(LinuxData(environment, home));
         Directory.CreateDirectory(data);
         Directory.CreateDirectory(config);
-        return new AppFolders(data, config, moved);
+        return new AppFolders(data, config, string.Equals(old, data, StringComparison.Ordinal) ? null : old);
+    }
+
+    /// <summary>Locks the data folder for this run, then, holding the lock, moves the old folder's files over once, while
+    /// the data folder holds nothing else; <paramref name="movedFrom"/> names the old folder when they moved. Null when
+    /// another run holds the folder: then nothing was moved.</summary>
+    public static FolderLock? Lock(AppFolders folders, out string? movedFrom)
+    {
+        movedFrom = null;
+        var held = FolderLock.TryTake(folders.Data);
+        if (held is null || folders.OldData is not { } old) return held;
+        // Under the lock only: two starts at once would both move otherwise.
+        try { if (MoveOldFolder(old, held.Folder)) movedFrom = old; }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
+        return held;
     }
 
     private static string LinuxData(Func<string, string?> environment, string home) =>
@@ -57,18 +74,25 @@ public static class DataFolder
     // A relative XDG path is to be ignored, as the XDG rules say.
     private static string? Rooted(string? path) => path is { Length: > 0 } && Path.IsPathRooted(path) ? path : null;
 
-    private static string? MoveOldFolder(string old, string data)
+    private static bool MoveOldFolder(string old, string data)
     {
-        if (string.Equals(old, data, StringComparison.Ordinal) || !Directory.Exists(old) || Directory.Exists(data)) return null;
-        Directory.CreateDirectory(Path.GetDirectoryName(data)!);
-        try { Directory.Move(old, data); }
-        catch (IOException)
+        if (!Directory.Exists(old) || Directory.EnumerateFileSystemEntries(data).Any(e => Path.GetFileName(e) != FolderLock.FileName))
+            return false;
+        foreach (string file in Directory.GetFiles(old))
+            if (Path.GetFileName(file) != FolderLock.FileName) File.Move(file, Path.Combine(data, Path.GetFileName(file)));
+        foreach (string dir in Directory.GetDirectories(old))
         {
-            // Another volume: copy, then remove the old folder only once every file has arrived.
-            CopyTree(old, data);
-            Directory.Delete(old, recursive: true);
+            string to = Path.Combine(data, Path.GetFileName(dir));
+            try { Directory.Move(dir, to); }
+            catch (IOException)
+            {
+                // Another volume: copy, then remove the old folder only once every file has arrived.
+                CopyTree(dir, to);
+                Directory.Delete(dir, recursive: true);
+            }
         }
-        return old;
+        Directory.Delete(old, recursive: true);
+        return true;
     }
 
     private static void CopyTree(string from, string to)

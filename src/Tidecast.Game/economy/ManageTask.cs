@@ -33,28 +33,24 @@ public sealed class ManageTask : Script
         foreach (var (code, kind, index) in GoalCodes)
         {
             if (CurrentGoal() != code) continue;
-            int status = kind == OwnedKind.Bait ? CoinsManager.GetCurrentBaitLockStatus(index) : CoinsManager.GetCurrentCatLockStatus(index);
-            if (status == 1) CompleteCurrentTask();
+            if (Settings.GetInt(CoinsManager.OwnershipKey(kind, index), 0) == 1) CompleteCurrentTask();
             return;
         }
     }
 
-    /// <summary>The kinds of item a goal code asks the player to own.</summary>
-    internal enum OwnedKind { Bait, Cat }
-
     // The goal codes, checked in this order: each is met once its item (a shop index) is owned.
-    private static readonly (string Code, OwnedKind Kind, int Index)[] GoalCodes =
+    private static readonly (string Code, ItemKind Kind, int Index)[] GoalCodes =
     [
-        ("15m", OwnedKind.Bait, 1),
-        ("20m", OwnedKind.Bait, 2),
-        ("25m", OwnedKind.Bait, 3),
-        ("2Cat", OwnedKind.Cat, 1),
-        ("4Cat", OwnedKind.Cat, 3),
+        ("15m", ItemKind.Bait, 1),
+        ("20m", ItemKind.Bait, 2),
+        ("25m", ItemKind.Bait, 3),
+        ("2Cat", ItemKind.Cat, 1),
+        ("4Cat", ItemKind.Cat, 3),
     ];
 
     /// <summary>The goal code met by owning item <paramref name="index"/> of <paramref name="kind"/>; only the items
     /// the codes name have one.</summary>
-    internal static string GoalFor(OwnedKind kind, int index)
+    internal static string GoalFor(ItemKind kind, int index)
     {
         foreach (var goal in GoalCodes)
             if (goal.Kind == kind && goal.Index == index) return goal.Code;

@@ -126,7 +126,7 @@ internal sealed record GameContent(FishKind[] Fish, CatKind[] Cats, BaitKind[] B
     }
 
     private TaskRow OwnBait(int bait) =>
-        new("Buy the " + Numbers.Text(Baits[bait].LineLength) + " m bait", ManageTask.GoalFor(ManageTask.OwnedKind.Bait, bait));
+        new("Buy the " + Numbers.Text(Baits[bait].LineLength) + " m bait", ManageTask.GoalFor(ItemKind.Bait, bait));
 
-    private TaskRow OwnCat(int cat, string text) => new(text, ManageTask.GoalFor(ManageTask.OwnedKind.Cat, cat));
+    private TaskRow OwnCat(int cat, string text) => new(text, ManageTask.GoalFor(ItemKind.Cat, cat));
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tidecast.Desktop.Audio;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
@@ -8,7 +7,10 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>A headless runtime on one scene built by the test, and an audio output that follows it after every frame.</summary>
 internal sealed class AudioScene : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    // Sounds render on a worker in the meantime: a few thousand of the device's buffers is tens of seconds.
+    private const int MaxBuffers = 3000;
+    // Only a stalled device takes this long over one buffer.
+    private static readonly TimeSpan StallPatience = TimeSpan.FromSeconds(10);
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tidecast-desktop-tests", Guid.NewGuid().ToString("N"));
 
     /// <summary>Starts the scene, and opens the audio device unless <paramref name="device"/> is false; fails at once
@@ -43,18 +45,25 @@ internal sealed class AudioScene : IDisposable
         Output.Update(Host.Runtime);
     }
 
-    /// <summary>Updates the output without advancing the models until the condition holds; sounds render on a
-    /// worker and the device plays in real time, so this waits. Fails after a long while.</summary>
+    /// <summary>Updates the output without advancing the models until the condition holds, once after each buffer the
+    /// device mixes: the device plays in real time, so this waits on its buffers. Fails after many of them.</summary>
     public void UpdateUntil(Func<bool> condition, string what)
     {
-        var waited = Stopwatch.StartNew();
-        while (true)
+        for (int i = 0; i < MaxBuffers; i++)
         {
+            long seen = DeviceMix.Buffers;
             Output.Update(Host.Runtime);
             if (condition()) return;
-            if (waited.Elapsed > Patience) Assert.Fail($"Still waiting for {what} after {Patience.TotalSeconds} s.");
-            Thread.Sleep(5);
+            if (!DeviceMix.WaitPast(seen, StallPatience)) Assert.Fail($"The device mixed nothing for {StallPatience.TotalSeconds} s while waiting for {what}.");
         }
+        Assert.Fail($"Still waiting for {what} after {MaxBuffers} buffers of the device.");
+    }
+
+    /// <summary>Updates the output until the device has mixed <paramref name="frames"/> more frames.</summary>
+    public void UpdateFor(long frames, string what)
+    {
+        long until = DeviceMix.Frames + frames;
+        UpdateUntil(() => DeviceMix.Frames >= until, what);
     }
 
     /// <summary>Frames until the channel's voice plays.</summary>

@@ -26,7 +26,9 @@ public class FolderTests
         Assert.Equal(Path.Combine(home, data), folders.Data);
         Assert.Equal(Path.Combine(home, config), folders.Config);
         Assert.True(Directory.Exists(folders.Data) && Directory.Exists(folders.Config));
-        Assert.Null(folders.MovedFrom);
+        using var held = DataFolder.Lock(folders, out string? movedFrom);
+        Assert.NotNull(held);
+        Assert.Null(movedFrom);
     }
 
     [Fact]
@@ -37,10 +39,7 @@ public class FolderTests
         Assert.Equal((dir, dir), (folders.Data, folders.Config));
     }
 
-    [Theory]
-    [InlineData(HostSystem.Windows)]
-    [InlineData(HostSystem.MacOS)]
-    public void An_old_folder_is_moved_to_the_new_place_once_and_never_over_a_newer_one(HostSystem system)
+    private static (Func<string, string?> Env, string Old) HomeWithOldFolder()
     {
         string home = Home();
         Func<string, string?> env = name => name switch
@@ -54,18 +53,53 @@ public class FolderTests
         Directory.CreateDirectory(Path.Combine(old, "inner"));
         File.WriteAllText(Path.Combine(old, "settings.json"), "{\"fishinggamecoins\":190}");
         File.WriteAllText(Path.Combine(old, "inner", "x"), "kept");
+        return (env, old);
+    }
+
+    [Theory]
+    [InlineData(HostSystem.Windows)]
+    [InlineData(HostSystem.MacOS)]
+    public void An_old_folder_is_moved_to_the_new_place_once_and_never_over_a_newer_one(HostSystem system)
+    {
+        var (env, old) = HomeWithOldFolder();
 
         var first = DataFolder.Resolve(null, env, system);
-        Assert.Equal(old, first.MovedFrom);
-        Assert.False(Directory.Exists(old));
-        Assert.Equal("{\"fishinggamecoins\":190}", File.ReadAllText(Path.Combine(first.Data, "settings.json")));
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(first.Data, "inner", "x")));
+        Assert.True(Directory.Exists(old));
+        using (var held = DataFolder.Lock(first, out string? movedFrom))
+        {
+            Assert.Equal(old, movedFrom);
+            Assert.False(Directory.Exists(old));
+            Assert.Equal("{\"fishinggamecoins\":190}", File.ReadAllText(Path.Combine(first.Data, "settings.json")));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(first.Data, "inner", "x")));
+        }
 
         // An old folder that turns up again later is left alone: the new one already holds the progress.
         Directory.CreateDirectory(old);
         File.WriteAllText(Path.Combine(old, "settings.json"), "{}");
         var second = DataFolder.Resolve(null, env, system);
-        Assert.Null(second.MovedFrom);
+        using (var held = DataFolder.Lock(second, out string? movedFrom)) Assert.Null(movedFrom);
         Assert.Equal("{\"fishinggamecoins\":190}", File.ReadAllText(Path.Combine(second.Data, "settings.json")));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(old, "settings.json")));
+    }
+
+    [Fact]
+    public void A_start_that_cannot_lock_the_new_place_moves_nothing()
+    {
+        var (env, old) = HomeWithOldFolder();
+        var folders = DataFolder.Resolve(null, env, HostSystem.Windows);
+        var oldFiles = Directory.GetFiles(old, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        // Another start took the new place's lock before moving anything (the moment two starts race for it).
+        using (var other = FolderLock.TryTake(folders.Data))
+        {
+            Assert.Null(DataFolder.Lock(folders, out string? movedFrom));
+            Assert.Null(movedFrom);
+            Assert.Equal(oldFiles, Directory.GetFiles(old, "*", SearchOption.AllDirectories).Order());
+            Assert.Equal([FolderLock.FileName], Directory.GetFileSystemEntries(folders.Data).Select(Path.GetFileName));
+        }
+
+        using var held = DataFolder.Lock(folders, out string? later);
+        Assert.Equal(old, later);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(folders.Data, "inner", "x")));
     }
 }
