@@ -140,7 +140,8 @@ public sealed class EngineRuntime : IDisposable
         {
             // At the start of the first held step, so the scripts that listen while paused hear the releases.
             letGoOnPause = false;
-            LetGo();
+            Ui.LetGoHeld();
+            Services.Actions.LetGo();
         }
         LetGoUnderOverlay();
         Ui.RunQueuedInput();

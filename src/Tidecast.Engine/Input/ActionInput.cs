@@ -131,6 +131,21 @@ public sealed class ActionInput
     /// <summary>True while a capture waits for its control.</summary>
     public bool Capturing => capture is not null;
 
+    /// <summary>Every held action goes up (its edge is seen this step) while the keys and buttons stay as the devices
+    /// hold them: their later releases count for nothing. A pause lets go this way, so a recording of the devices
+    /// stays true.</summary>
+    internal void LetGo()
+    {
+        for (int a = 0; a < held.Length; a++)
+        {
+            if (held[a] == 0) continue;
+            held[a] = 0;
+            wentUp[a] = true;
+        }
+        Array.Clear(keyCounted);
+        Array.Clear(padCounted);
+    }
+
     /// <summary>Counts held steps and forgets the step's edges; the runtime calls it at the end of each step.</summary>
     internal void EndStep()
     {
