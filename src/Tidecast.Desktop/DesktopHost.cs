@@ -154,7 +154,7 @@ internal sealed class DesktopHost
         try
         {
             Start(services);
-            while (!closeAsked && !Raylib.WindowShouldClose() && Frame()) frame++;
+            while (!closeAsked && !Raylib.WindowShouldClose() && !Runtime.QuitAsked && Frame()) frame++;
         }
         catch (Exception e)
         {
@@ -263,7 +263,7 @@ internal sealed class DesktopHost
     {
         if (!preparation.Preparing)
         {
-            if (replay is null) Runtime.RunFrame(real);
+            if (replay is null) Measured(real, Runtime.RunFrame(real));
             else replay.Step();
         }
         if (Runtime.ScenesLoaded != scenesSeen)
@@ -274,6 +274,14 @@ internal sealed class DesktopHost
         }
         preparation.Upload();
         audio!.Update(Runtime);
+    }
+
+    // The developer overlay's figures: the last frame's, read by the next steps.
+    private void Measured(float real, int steps)
+    {
+        var figures = Runtime.Services.Figures;
+        (figures.FrameSeconds, figures.Steps, figures.Quads) = (real, steps, Quads.Drawn);
+        (figures.Textures, figures.Memory) = (textures!.Count, GC.GetTotalMemory(false));
     }
 
     // What moves is drawn between its last two steps; particles and the shake are drawing alone and follow real time,
@@ -304,7 +312,7 @@ internal sealed class DesktopHost
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
-        adDrawer!.Draw(Runtime.Services.Ads.Screen, Runtime.Ui.CanvasSize, view);
+        adDrawer!.Draw(Runtime.Services.Ads.Screen, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
         Raylib.EndBlendMode();
     }
 

@@ -3,16 +3,12 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Platform;
 
-/// <summary>Hands the window's pointer and keys to the runtime before each frame. The left mouse button (and a touch,
-/// which the window library reports as the mouse) presses and releases UI buttons; the game's keys go to the keyboard.</summary>
+/// <summary>Hands the window's pointer, keys and gamepads to the runtime before each frame. The left mouse button (and a
+/// touch, which the window library reports as the mouse) presses and releases UI buttons, and moving it hides the
+/// focus ring; the keys go to the keyboard and the pads' buttons and left sticks to the pads.</summary>
 internal sealed class InputPump
 {
-    private static readonly (Key Key, KeyboardKey Native)[] Keys =
-    [
-        (Key.Space, KeyboardKey.Space), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Enter, KeyboardKey.Enter),
-        (Key.Enter, KeyboardKey.KpEnter), (Key.Escape, KeyboardKey.Escape), (Key.L, KeyboardKey.L), (Key.F11, KeyboardKey.F11),
-    ];
+    private static readonly (Key Key, KeyboardKey Native)[] Keys = DeviceControls.Keys;
 
     private readonly List<KeyboardKey> tapped = new(16);
     private bool pointerDown;
@@ -21,6 +17,7 @@ internal sealed class InputPump
     {
         var ui = runtime.Ui;
         var at = ui.WindowToCanvas(Raylib.GetMousePosition());
+        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero) ui.FocusShown = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             ui.PointerDown(at);
@@ -39,6 +36,8 @@ internal sealed class InputPump
         for (int i = 0; i < tapped.Count; i++)
         {
             if (KeyOf(tapped[i]) is not { } key) continue;
+            // A new press of a key still held here means its release came in this poll too: it goes up first.
+            if (keyboard.IsHeld(key)) keyboard.Up(key);
             keyboard.Down(key);
             if (tapped.LastIndexOf(tapped[i]) != i || !Raylib.IsKeyDown(tapped[i])) keyboard.Up(key);
         }
@@ -46,6 +45,26 @@ internal sealed class InputPump
         {
             if (Raylib.IsKeyPressed(native) && !tapped.Contains(native)) keyboard.Down(key);
             if (Raylib.IsKeyReleased(native)) keyboard.Up(key);
+        }
+        FeedPads(runtime.Services.Pads);
+        // Typed characters, for the developer overlay's filter box.
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c < char.MaxValue) runtime.Services.Developer.Typed((char)c);
+    }
+
+    // A pad that is gone lets go of everything it held.
+    private static void FeedPads(PadState pads)
+    {
+        for (int pad = 0; pad < PadState.MaxPads; pad++)
+        {
+            bool present = Raylib.IsGamepadAvailable(pad);
+            foreach (var (button, native) in DeviceControls.PadButtons)
+            {
+                if (present && Raylib.IsGamepadButtonDown(pad, native)) pads.Down(pad, button);
+                else pads.Up(pad, button);
+            }
+            if (present) pads.Stick(pad, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            else pads.Stick(pad, 0f, 0f);
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class AdDrawer : IDisposable
         fullScreen = new FullScreenAdDrawer(paint);
     }
 
-    public void Draw(AdScreen screen, Vector2 canvas, FrameView frame)
+    public void Draw(AdScreen screen, Vector2 canvas, FrameView frame, bool focusRing = false)
     {
         // The networks' own layer: it does not shake with the game.
         var view = new CanvasView(canvas.Y, frame.Height / canvas.Y, Vector2.Zero);
@@ -32,7 +32,7 @@ internal sealed class AdDrawer : IDisposable
             banner.Draw(slot, ad, AdLayout.Banner(canvas), view);
             break;
         }
-        if (screen.Showing is { } showing) fullScreen.Draw(showing, canvas, frame, view);
+        if (screen.Showing is { } showing) fullScreen.Draw(showing, canvas, frame, view, focusRing);
         else fullScreen.Forget();
     }
 

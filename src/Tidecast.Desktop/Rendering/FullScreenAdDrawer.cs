@@ -43,7 +43,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
         rewardIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Reward in {n} s"), 24f, Colour.White, TextAlignment.Left);
     }
 
-    public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view)
+    public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view, bool focusRing = false)
     {
         if (ad != shown) Forget();
         shown = ad;
@@ -72,7 +72,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
             DrawRewardProgress(ad, card, accent, view);
             if (!ad.Rewarded) paint.Text(noReward, AdCardLayout.Note(close), view);
         }
-        if (ad.CanClose) DrawCloseButton(close, view);
+        if (ad.CanClose) DrawCloseButton(close, view, focusRing);
         else DrawCountdown(ad, close, view);
         // The creative's own size is made in the background and arrives here, a frame or two after it first shows.
         long budget = CreativeBudget;
@@ -121,9 +121,11 @@ internal sealed class FullScreenAdDrawer : IDisposable
         paint.Text(closeIn.For(SecondsShown(ad)), pill, view);
     }
 
-    private void DrawCloseButton(UiRect close, in CanvasView view)
+    // With the keys or a pad in use, the close button wears the focus ring: Enter, A, Escape or B closes it.
+    private void DrawCloseButton(UiRect close, in CanvasView view, bool focusRing)
     {
         float radius = close.Width * 0.5f;
+        if (focusRing) paint.Box(AdPaint.Grown(close, 7f), radius + 7f, FocusRing, view);
         paint.Box(close with { Y = close.Y - 3f }, radius, new Colour(0f, 0f, 0f, 0.45f), view);
         paint.Box(close, radius, new Colour(0.97f, 0.97f, 0.97f), view);
         var centre = view.ToPixels(close.Centre);
@@ -133,6 +135,8 @@ internal sealed class FullScreenAdDrawer : IDisposable
         paint.Brushes.DrawLine(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), width, colour);
         paint.Brushes.DrawLine(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), width, colour);
     }
+
+    private static readonly Colour FocusRing = Colour.FromBytes(255, 222, 60);
 
     // Whole seconds rounded up, and never 0 while time is still left.
     private static int SecondsShown(OnScreenAd ad) => Math.Max(1, (int)MathF.Ceiling(ad.SecondsLeft));

@@ -46,6 +46,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many pictures were rasterized since start, on any thread (start-up figures and tests).</summary>
     public int Rasterized { get; private set; }
 
+    /// <summary>Textures held now.</summary>
+    public int Count => entries.Count;
+
     /// <summary>How many were rasterized on the main thread: a picture asked for with no size of it ready at all,
     /// made small at once so it shows while its own size is made.</summary>
     public int RasterizedOnMainThread { get; private set; }

@@ -24,6 +24,21 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             var root = canvases[i].SceneObject;
             if (root.ActiveInHierarchy) DrawTree(root, screen, screen, view, backed: false);
         }
+        if (ui.FocusShown && ui.Focused is { } focused && focused.SceneObject.ActiveInHierarchy) DrawFocusRing(focused.Rect, view);
+    }
+
+    /// <summary>The ring round the button in focus: a bright frame a little outside it, over everything else.</summary>
+    private static readonly Color FocusRing = Ink.Premultiplied(Colour.FromBytes(255, 222, 60));
+
+    private void DrawFocusRing(UiRect rect, in CanvasView view)
+    {
+        var p = view.ToPixels(rect);
+        float gap = 5f * view.Scale, width = MathF.Max(3f, 5f * view.Scale);
+        var (l, t, r, b) = (p.X - gap, p.Y - gap, p.X + p.Width + gap, p.Y + p.Height + gap);
+        brushes.DrawLine(new Vector2(l, t), new Vector2(r, t), width, FocusRing);
+        brushes.DrawLine(new Vector2(r, t), new Vector2(r, b), width, FocusRing);
+        brushes.DrawLine(new Vector2(r, b), new Vector2(l, b), width, FocusRing);
+        brushes.DrawLine(new Vector2(l, b), new Vector2(l, t), width, FocusRing);
     }
 
     /// <summary>Every picture the UI can show, on screens switched on or not, with the pixels it covers, and the pixel

@@ -92,7 +92,8 @@ public sealed class AdScreen : IOverlay
     public bool TakesKey(Key key)
     {
         if (Showing is null) return false;
-        if (key == Key.Escape) Close();
+        // Escape, or Enter on its close button (the one button it has), closes it once it may be closed.
+        if (key is Key.Escape or Key.Enter) Close();
         return true;
     }
 }

@@ -23,6 +23,13 @@ public sealed class EngineRuntime : IDisposable
         Ui = new UiSystem(services.Overlays);
         Scenes = new SceneLoader(this, scenes);
         services.Keyboard.Interceptor = OverlayTakesKey;
+        // An overlay hears a pad's B and Start as the Escape that closes it, A as Enter.
+        services.Pads.Interceptor = button => OverlayTakesKey(button switch
+        {
+            PadButton.B or PadButton.Start => Key.Escape,
+            PadButton.A => Key.Enter,
+            _ => Key.F12, // any other key: a showing overlay swallows it, a hidden one lets it pass
+        });
         services.Keyboard.Heard = (down, key) => Heard(down ? InputKind.KeyDown : InputKind.KeyUp, key, default);
         Ui.Heard = (kind, at) => Heard(kind, default, at);
         current = this;
@@ -46,6 +53,23 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>How many scenes have been loaded since start: a host refreshes its caches when it changes.</summary>
     public int ScenesLoaded => Scenes.LoadCount;
 
+    /// <summary>True once the game asked to quit (<see cref="App.Quit"/>): the host closes the app as a closed window does.</summary>
+    public bool QuitAsked { get; internal set; }
+
+    /// <summary>True while the game holds its own time; see <see cref="Time.Paused"/>. The first held step lets go of
+    /// every held key, pad button and pointer press, so what they held hears its release.</summary>
+    public bool GamePaused
+    {
+        get => gamePaused;
+        set
+        {
+            if (value && !gamePaused) letGoOnPause = true;
+            gamePaused = value;
+        }
+    }
+
+    private bool gamePaused, letGoOnPause;
+
     /// <summary>True once the app has been closed.</summary>
     public bool IsClosed { get; private set; }
 
@@ -68,9 +92,6 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>When set, every input the host feeds (keys, pointer, window size, the app's pause) is added to it with
     /// the number of steps run so far, so a replay can feed it before the same step.</summary>
     public InputRecording? Recording { get; set; }
-
-    /// <summary>True while the game holds its own time; see <see cref="Time.Paused"/>.</summary>
-    public bool GamePaused { get; set; }
 
     internal StepClock Clock { get; }
     internal SceneRegistry Objects { get; }
@@ -115,6 +136,13 @@ public sealed class EngineRuntime : IDisposable
     private void RunPausedStep()
     {
         Objects.RememberPoses();
+        if (letGoOnPause)
+        {
+            // At the start of the first held step, so the scripts that listen while paused hear the releases.
+            letGoOnPause = false;
+            Ui.LetGoHeld();
+            Services.Actions.LetGo();
+        }
         LetGoUnderOverlay();
         Ui.RunQueuedInput();
         Objects.RunFirstActivations();
@@ -124,6 +152,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes.RunDue();
         Objects.Compact();
         Services.Keyboard.EndStep();
+        Services.Actions.EndStep();
         Services.Log.EndFrame();
     }
 
@@ -152,6 +181,7 @@ public sealed class EngineRuntime : IDisposable
 
         Objects.Compact();
         Services.Keyboard.EndStep();
+        Services.Actions.EndStep();
         Services.Log.EndFrame();
     }
 
@@ -190,10 +220,16 @@ public sealed class EngineRuntime : IDisposable
         for (int i = 0; i < overlays.Count; i++)
         {
             if (!overlays[i].TakesInput) continue;
-            Ui.LetGoHeld();
-            Services.Keyboard.ReleaseAll();
+            LetGo();
             return;
         }
+    }
+
+    private void LetGo()
+    {
+        Ui.LetGoHeld();
+        Services.Keyboard.ReleaseAll();
+        Services.Pads.ReleaseAll();
     }
 
     private bool OverlayTakesKey(Key key)

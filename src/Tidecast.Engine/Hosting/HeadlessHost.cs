@@ -122,6 +122,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A held key goes up.</summary>
     public void ReleaseKey(Key key) => runtime.Services.Keyboard.Up(key);
 
+    /// <summary>The gamepads: a test presses their buttons and tilts their sticks here, as there is no pad to read.</summary>
+    public PadState Pads => runtime.Services.Pads;
+
     /// <summary>The app's pause callbacks, as when it goes to the background.</summary>
     public void Pause() => runtime.Pause(true);
 

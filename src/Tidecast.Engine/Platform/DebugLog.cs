@@ -103,10 +103,35 @@ public sealed class DebugLog : IDisposable
         return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read);
     }
 
+    /// <summary>How many of the last lines <see cref="Recent"/> can give back.</summary>
+    public const int RecentCount = 200;
+
+    private readonly string[] recent = new string[RecentCount];
+    private int recentNext;
+
+    /// <summary>The last lines, oldest first, that contain <paramref name="filter"/> (any when empty), at most
+    /// <paramref name="most"/> of them: the in-game log viewer's.</summary>
+    public void Recent(string filter, int most, List<string> into)
+    {
+        into.Clear();
+        lock (gate)
+        {
+            for (int i = 1; i <= RecentCount && into.Count < most; i++)
+            {
+                var line = recent[(recentNext - i + RecentCount * 2) % RecentCount];
+                if (line is null) break;
+                if (filter.Length == 0 || line.Contains(filter, StringComparison.OrdinalIgnoreCase)) into.Add(line);
+            }
+        }
+        into.Reverse();
+    }
+
     private void Add(string kept, string toFile)
     {
         lock (gate)
         {
+            recent[recentNext] = kept;
+            recentNext = (recentNext + 1) % RecentCount;
             this.kept?.Add(kept);
             if (file is not null) incoming.Add(toFile);
         }

@@ -77,6 +77,39 @@ public static class Keyboard
     public static bool IsHeld(Key key) => EngineRuntime.Require().Services.Keyboard.IsHeld(key);
 }
 
+/// <summary>The game's actions, bound to keys and pad buttons: scripts read these, never the devices.</summary>
+public static class Actions
+{
+    /// <summary>Sets the game's action table, with the player's rebound controls applied.</summary>
+    public static void Define(IReadOnlyList<ActionRow> table)
+    {
+        var services = EngineRuntime.Require().Services;
+        services.Actions.Define(table, services.Config);
+    }
+
+    /// <summary>True while the action is held on some device.</summary>
+    public static bool IsHeld(int action) => EngineRuntime.Require().Services.Actions.IsHeld(action);
+
+    /// <summary>True in the step the action went down.</summary>
+    public static bool WentDown(int action) => EngineRuntime.Require().Services.Actions.WentDown(action);
+
+    /// <summary>True in the step the action was let go on its last device.</summary>
+    public static bool WentUp(int action) => EngineRuntime.Require().Services.Actions.WentUp(action);
+
+    /// <summary>True when the action went down, and on its repeats while held.</summary>
+    public static bool Fired(int action) => EngineRuntime.Require().Services.Actions.Fired(action);
+
+    /// <summary>The action layer itself: bindings, rebinding, the device used last.</summary>
+    public static ActionInput Input => EngineRuntime.Require().Services.Actions;
+}
+
+/// <summary>The app itself.</summary>
+public static class App
+{
+    /// <summary>Asks the host to quit at the end of the step; the quit then saves as closing the window does.</summary>
+    public static void Quit() => EngineRuntime.Require().QuitAsked = true;
+}
+
 /// <summary>Saving screen captures.</summary>
 public static class ScreenCapture
 {

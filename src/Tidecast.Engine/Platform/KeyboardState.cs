@@ -21,6 +21,9 @@ public sealed class KeyboardState
     /// <summary>Sees each key that goes down first and keeps it from the game by returning true (an advertisement on show).</summary>
     internal Func<Key, bool>? Interceptor { get; set; }
 
+    /// <summary>Hears every change: the action layer counts them.</summary>
+    internal Action<Key, bool>? Changed { get; set; }
+
     /// <summary>Hears every key the host feeds that can change anything (a recording).</summary>
     internal Action<bool, Key>? Heard { get; set; }
 
@@ -32,6 +35,7 @@ public sealed class KeyboardState
         if (Interceptor?.Invoke(key) == true) return;
         held[(int)key] = true;
         wentDown[(int)key] = true;
+        Changed?.Invoke(key, true);
     }
 
     /// <summary>The host saw the key go up.</summary>
@@ -53,6 +57,7 @@ public sealed class KeyboardState
     {
         held[(int)key] = false;
         wentUp[(int)key] = true;
+        Changed?.Invoke(key, false);
     }
 
     /// <summary>Forgets this step's edges; the runtime calls it at the end of each step.</summary>

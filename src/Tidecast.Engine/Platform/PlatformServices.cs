@@ -43,6 +43,20 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The keyboard as the host sees it.</summary>
     public KeyboardState Keyboard { get; } = new();
 
+    /// <summary>The developer overlay's state, the topmost overlay.</summary>
+    public DeveloperConsole Developer { get; } = new();
+
+    /// <summary>What the host measured of the last frame.</summary>
+    public FrameFigures Figures { get; } = new();
+
+    /// <summary>The gamepads as the host (or a test) feeds them.</summary>
+    public PadState Pads { get; } = new();
+
+    /// <summary>The game's actions over the keyboard and the pads.</summary>
+    public ActionInput Actions => actions ??= new ActionInput(Keyboard, Pads);
+
+    private ActionInput? actions;
+
     /// <summary>What is drawn over the game, the topmost last: the advertisement screen is registered here.</summary>
     public IReadOnlyList<IOverlay> Overlays => overlays;
 
@@ -86,6 +100,7 @@ public sealed class PlatformServices : IDisposable
             Lock = folderLock,
         };
         services.AddOverlay(services.Ads.Screen);
+        services.AddOverlay(services.Developer);
         services.Config.AttachLog(log);
         return services;
     }

@@ -34,6 +34,9 @@ public sealed class PlayerConfig
     /// <summary>Whether play shows short hints that name the controls.</summary>
     public bool Hints { get; set; } = true;
 
+    /// <summary>Casts made while the hints showed; they stop after a few.</summary>
+    public int HintCasts { get; set; }
+
     /// <summary>Where the window was left; null until a window has closed once.</summary>
     public WindowGeometry? Window { get; set; }
 
@@ -47,6 +50,7 @@ public sealed class PlayerConfig
         ConfigEntry.Percent("MusicVolume", c => c.MusicVolume, (c, v) => c.MusicVolume = v),
         ConfigEntry.Percent("EffectsVolume", c => c.EffectsVolume, (c, v) => c.EffectsVolume = v),
         ConfigEntry.Switch("Hints", c => c.Hints, (c, v) => c.Hints = v),
+        ConfigEntry.Number("HintCasts", 0, 1000, c => c.HintCasts, (c, v) => c.HintCasts = v),
     ];
 
     /// <summary>Reads the file at <paramref name="filePath"/>; the defaults stand in for what is missing or damaged, and

@@ -5,7 +5,7 @@ namespace Tidecast.Engine;
 /// <summary>The UI of a runtime: the canvas size, the canvases in drawing order, and pointer input. Presses,
 /// releases and clicks reach a button only as a pointer would: it must be active, pressable and the topmost
 /// element under its centre (it or one of its descendants).</summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<PointerEvent> queued = new();
@@ -169,6 +169,7 @@ public sealed class UiSystem
 
     private void PointerWentDown(Vector2 position)
     {
+        FocusShown = false;
         // A window can lose an up event (focus lost mid-press): treat the new press as ending the old one.
         if (pointerHeld is not null) PointerWentUp(position);
         pointerOverlay = OverlayAt(position);

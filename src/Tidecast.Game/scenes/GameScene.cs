@@ -15,6 +15,7 @@ internal static class GameScene
 {
     public static void Build(GameContent content)
     {
+        GameActions.Install();
         // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
         AdvertisingBuilder.Build();
         // The game controller's first activation runs before the main menu's, so play after a restart
@@ -68,10 +69,10 @@ internal static class GameScene
         ScreenWiring.BindMenu(menu, screens);
         ScreenWiring.BindShop(shop, shopUi);
         ScreenWiring.BindVolumes(settings, ui.SettingsPnl);
-        BindKeys(ui);
-        // The developer's screenshot key: L saves the screen into the data folder.
-        new SceneObject("Screenshot key").Add<CaptureScreenshot>();
+        InputWiring.Wire(screens, menu, BindHolds(ui));
+        ScreenshotKey();
         BuildNotices(ui);
+        DeveloperOverlayBuilder.Build();
     }
 
     // Last on the canvas, so a notice about the player's files shows over every screen.
@@ -80,6 +81,17 @@ internal static class GameScene
         var (panel, text) = UiKit.NoticeWithText("Player notice", ui.Canvas, "", Anchor.Bottom, new Vector2(0f, 96f), new Vector2(980f, 64f), UiKit.Warning);
         var notices = new SceneObject("Player notices").Add<PlayerNotices>();
         (notices.NoticePnl, notices.NoticeText) = (panel, text);
+    }
+
+    /// <summary>The developer's screenshot key: L saves the screen into the data folder. The start-up scene's key lives
+    /// on into the game scene, so one run numbers its screenshots on from the splash and the consent screen.</summary>
+    public static void ScreenshotKey()
+    {
+        foreach (var script in EngineRuntime.Current!.ScriptList)
+            if (script is CaptureScreenshot && !script.IsDestroyed) return;
+        var key = new SceneObject("Screenshot key");
+        key.Add<CaptureScreenshot>();
+        key.SurviveSceneLoads();
     }
 
     private static void ConfigureRod(HookManage rod, WorldBuilder world, UiBuilder ui, GameContent content)
@@ -172,12 +184,16 @@ internal static class GameScene
         hold.OnRelease.Add(release);
     }
 
-    // Desktop keys act through the same hold buttons, so they obey the buttons' visibility.
-    private static void BindKeys(UiBuilder ui)
+    // The actions act through the same hold buttons, so they obey the buttons' visibility.
+    private static HoldButtons BindHolds(UiBuilder ui)
     {
-        var keys = new SceneObject("Key bindings").Add<KeyBindings>();
-        keys.Keys = [Key.Space, Key.Down, Key.Up, Key.Left, Key.Right];
-        keys.Buttons = [ui.ThrowBtn, ui.HookDownBtn, ui.HookUpBtn, ui.BoatLeftBtn, ui.BoatRightBtn];
+        var holds = new SceneObject("Hold buttons").Add<HoldButtons>();
+        holds.Rows =
+        [
+            new(GameAction.Throw, ui.ThrowBtn), new(GameAction.PayOut, ui.HookDownBtn), new(GameAction.ReelIn, ui.HookUpBtn),
+            new(GameAction.SailLeft, ui.BoatLeftBtn), new(GameAction.SailRight, ui.BoatRightBtn),
+        ];
+        return holds;
     }
 
     private static void BuildSoundBoard()

@@ -8,7 +8,7 @@ namespace Tidecast.Game.SceneBuilding;
 internal sealed class SettingsBuilder
 {
     public SceneObject MuteMusicBtn = null!, UnMuteMusicBtn = null!, MuteEffectsBtn = null!, UnMuteEffectsBtn = null!;
-    public SceneObject RateUsBtn = null!, SettingsCloseBtn = null!;
+    public SceneObject RateUsBtn = null!, SettingsCloseBtn = null!, ControlsBtn = null!, HintsOnBtn = null!, HintsOffBtn = null!;
     public SceneObject RateUsPnl = null!, RateUsCloseBtn = null!;
     public SceneObject[] StarButtons = [], RateStars = [];
     public Label ThankYouText = null!;
@@ -29,8 +29,11 @@ internal sealed class SettingsBuilder
         BuildVolumeRows(settingsPanel);
         (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", VolumeRows[1].Top, MenuPictures.MusicOn, MenuPictures.MusicOff);
         (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", VolumeRows[2].Top, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
-        RateUsBtn = UiKit.Button("Rate us button", settingsPanel, "Rate us", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 70f), fontSize: 30f).SceneObject;
-        SettingsCloseBtn = UiKit.Button("Settings close button", settingsPanel, "Close", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        UiKit.Label("Hints label", settingsPanel, "Hints in play", Anchor.TopLeft, new Vector2(36f, -320f), new Vector2(300f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
+        (HintsOnBtn, HintsOffBtn) = Switch(settingsPanel, "Hints", -320f, MenuPictures.HintsOn, MenuPictures.HintsOff);
+        RateUsBtn = UiKit.Button("Rate us button", settingsPanel, "Rate us", Anchor.Bottom, new Vector2(-220f, 30f), new Vector2(200f, 70f), fontSize: 30f).SceneObject;
+        ControlsBtn = UiKit.Button("Settings controls button", settingsPanel, "Controls", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        SettingsCloseBtn = UiKit.Button("Settings close button", settingsPanel, "Close", Anchor.Bottom, new Vector2(220f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
         BuildRateUs(canvas);
     }
 

@@ -16,6 +16,7 @@ internal static class StartupScene
 
     public static void Build()
     {
+        UI.GameActions.Install();
         // The advertising networks start here, behind the splash, and serve every later scene.
         AdvertisingBuilder.Build();
         var canvas = new SceneObject("Startup UI");
@@ -33,6 +34,11 @@ internal static class StartupScene
         policy.NoBrowserText = noBrowser;
         policyButton.OnClick.Add(policy.VisiteSiteButton);
         acceptButton.OnClick.Add(policy.AcceptButton);
+        GameScene.ScreenshotKey();
+        DeveloperOverlayBuilder.Build();
+        // The consent screen without a mouse: Accept comes first into focus.
+        new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
+        EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);
     }
 
     // The policy manager shows the splash at its first activation.

@@ -11,6 +11,9 @@ internal sealed class UiBuilder(GameContent content)
     // Main menu
     public SceneObject MainPanel = null!, PlayBtn = null!, ResumeBtn = null!, ReStartBtn = null!, MenuCatalogueBtn = null!, SettingsPnl = null!;
     public SceneObject MenuShopBtn = null!, GarageBtn = null!, PlacesBtn = null!, AquariumBtn = null!, SettingsBtn = null!, FreeCoinsBtn = null!, ComingSoonTxt = null!;
+    public SceneObject QuitBtn = null!;
+    public SceneObject HintPanel = null!;
+    public Label HintText = null!;
     // Gameplay layer
     public SceneObject GamePlay = null!, ThrowBtn = null!, HookUpBtn = null!, HookDownBtn = null!, BoatLeftBtn = null!, BoatRightBtn = null!;
     public SceneObject NetBtn = null!, MenuBtn = null!, CatalogueBtn = null!, PlayShopBtn = null!, WaringSellInCatalog = null!;
@@ -51,7 +54,13 @@ internal sealed class UiBuilder(GameContent content)
         BuildNetPanel();
         BuildNotices();
         BuildCatalogue();
+        Pause.BuildPause(Canvas);
+        // Over the pause screen, which opens it.
+        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 560f), UiPalette.Card, active: false).SceneObject;
     }
+
+    /// <summary>The pause screen, and the Controls screen built later over the settings.</summary>
+    public readonly PauseBuilder Pause = new();
 
     private void BuildMainMenu()
     {
@@ -72,6 +81,8 @@ internal sealed class UiBuilder(GameContent content)
         FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
             MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
         SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -18f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
+        QuitBtn = UiKit.Button("Quit button", MainPanel, "Quit", Anchor.TopRight, new Vector2(-24f, -30f - MenuPictures.TopButtonSize.Y),
+            new Vector2(MenuPictures.TopButtonSize.X, 52f), UiPalette.Sea, fontSize: 28f).SceneObject;
 
         // The row along the bottom, below the boat.
         var row = MenuPictures.RowButtonSize;
@@ -84,7 +95,6 @@ internal sealed class UiBuilder(GameContent content)
         ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom, new Vector2(2f * step, 104f),
             new Vector2(420f, 60f), UiPalette.Sea);
 
-        SettingsPnl = UiKit.Panel("Settings panel", MainPanel, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 520f), UiPalette.Card, active: false).SceneObject;
     }
 
     private static SceneObject Pill(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size, Picture face) =>
@@ -108,6 +118,9 @@ internal sealed class UiBuilder(GameContent content)
         BoatRightBtn = UiKit.IconButton("Sail right button", GamePlay, "", Anchor.BottomLeft, new Vector2(180f, 32f), new Vector2(130f, 130f),
             ScenePictures.SailRightButton, round).SceneObject;
         ForceSlider = UiKit.Gauge("Force gauge", GamePlay, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(520f, 36f), UiPalette.Accent, active: false);
+        HintPanel = UiKit.Notice("Control hints", GamePlay, "", Anchor.Bottom, new Vector2(0f, 110f), new Vector2(620f, 46f), UiPalette.Chip);
+        HintText = HintPanel.GetChild(0).Require<Label>();
+        HintText.FontSize = 24f;
 
         // The top bar: the purse and the two small buttons at the left, the task in the middle, the net at the right.
         Coins = UiKit.CoinChip("Coins", GamePlay, new Vector2(24f, -18f));

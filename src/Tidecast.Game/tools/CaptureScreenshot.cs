@@ -1,9 +1,10 @@
 using System.Globalization;
 using Tidecast.Engine;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tools;
 
-/// <summary>The developer's screenshot key: each press of L saves the screen as a numbered PNG in the data folder,
+/// <summary>The developer's screenshot key: each press of L (the screenshot action) saves the screen as a numbered PNG in the data folder,
 /// at superSize times the screen's resolution. Numbering starts again every run and skips a name already taken, so an
 /// earlier run's screenshot is never overwritten.</summary>
 public sealed class CaptureScreenshot : Script
@@ -14,7 +15,7 @@ public sealed class CaptureScreenshot : Script
     protected override void OnFrameTick()
     {
         // The name is built only on a press, so the other frames allocate nothing.
-        if (!Keyboard.WentDown(Key.L)) return;
+        if (!GameActions.WentDown(GameAction.Screenshot)) return;
         string name = NameOf(_shotIndex);
         while (File.Exists(Path.Combine(PersistentData.Path, name)) || Directory.Exists(Path.Combine(PersistentData.Path, name)))
             name = NameOf(++_shotIndex);

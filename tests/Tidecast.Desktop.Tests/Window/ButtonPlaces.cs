@@ -22,6 +22,24 @@ internal static class ButtonPlaces
         return Read(host, width, height, 60 * 3, names);
     }
 
+    /// <summary>The rect of each named element in window pixels (left, top, right, bottom), on the consent screen
+    /// (<paramref name="consent"/>) or in the game scene.</summary>
+    public static Dictionary<string, (int Left, int Top, int Right, int Bottom)> Rects(int width, int height, bool consent, params string[] names)
+    {
+        using var host = TidecastApp.StartHeadless(DataDirs.New(), consent ? TidecastApp.StartupSceneIndex : TidecastApp.GameSceneIndex);
+        host.Runtime.Ui.SetWindowSize(width, height);
+        host.Frames(consent ? 60 * 3 : 1);
+        var rects = new Dictionary<string, (int, int, int, int)>();
+        foreach (var name in names)
+        {
+            var r = host.FindObject(name)!.Require<UIElement>().Rect;
+            var topLeft = Pixel(host.Runtime.Ui, new Vector2(r.X, r.Y + r.Height));
+            var bottomRight = Pixel(host.Runtime.Ui, new Vector2(r.X + r.Width, r.Y));
+            rects[name] = ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
+        }
+        return rects;
+    }
+
     private static Dictionary<string, (int X, int Y)> Read(HeadlessHost host, int width, int height, int frames, string[] names)
     {
         host.Runtime.Ui.SetWindowSize(width, height);

@@ -114,6 +114,35 @@ public class AdScreenTests
         Assert.Equal(["press", "release", "click"], recorder.Heard);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    [InlineData("pad B")]
+    [InlineData("pad Start")]
+    public void Enter_and_the_pad_close_it_too_once_it_may_be_closed_and_reach_nothing_else(string control)
+    {
+        using var scene = new Scene(this);
+        scene.Show(AdFormat.Interstitial);
+        void Press()
+        {
+            if (control == "Enter") scene.Host.PressKey(Key.Enter);
+            else
+            {
+                var button = Enum.Parse<PadButton>(control[4..]);
+                scene.Host.Pads.Down(0, button);
+                scene.Host.Frame();
+                scene.Host.Pads.Up(0, button);
+            }
+        }
+        Press();
+        Assert.NotNull(scene.Screen.Showing);
+        Assert.False(scene.Host.Pads.IsHeld(0, PadButton.A));
+        scene.Host.Seconds(3f);
+        Press();
+        Assert.Null(scene.Screen.Showing);
+        Assert.Empty(recorder.Heard);
+    }
+
     [Fact]
     public void What_the_player_holds_when_an_advertisement_comes_up_is_let_go_without_a_click()
     {

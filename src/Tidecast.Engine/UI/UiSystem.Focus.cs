@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Tidecast.Engine;
+
+/// <summary>The focus: one button that the keys and the pad press, moved among the buttons the pointer could reach
+/// (the same reach rule), shown with a ring while the keys or the pad are in use and hidden when the pointer is.</summary>
+public sealed partial class UiSystem
+{
+    private readonly List<Button> reachable = new();
+    private readonly List<Button> firstInFocus = new();
+    private readonly HashSet<Button> firstReachable = new();
+    private Button? pressedByFocus;
+
+    /// <summary>The button in focus, if any.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>True while the focus ring is drawn: the keys or the pad moved last, not the pointer.</summary>
+    public bool FocusShown { get; set; }
+
+    /// <summary>True when a pointer at the button's centre would reach it: shown, pressable and uncovered.</summary>
+    public bool CanReach(SceneObject button) => Reaches(button.Require<Button>());
+
+    /// <summary>Marks a button as its screen's first in focus: when it comes into reach (its screen opened), it takes the focus.</summary>
+    public void FocusFirst(SceneObject button) => firstInFocus.Add(button.Require<Button>());
+
+    /// <summary>Puts the focus on a button, or nowhere.</summary>
+    public void FocusOn(SceneObject? button) => Focused = button?.Require<Button>();
+
+    /// <summary>Keeps the focus on a reachable button: a screen's first button takes it as the screen opens, and a focus
+    /// left on a hidden or covered button goes to the reachable one nearest to it. Called once per step by the game's focus script.</summary>
+    public void UpdateFocus()
+    {
+        for (int i = firstInFocus.Count - 1; i >= 0; i--)
+        {
+            var b = firstInFocus[i];
+            if (b.IsDestroyed)
+            {
+                firstInFocus.RemoveAt(i);
+                firstReachable.Remove(b);
+                continue;
+            }
+            bool now = Reaches(b);
+            if (now && firstReachable.Add(b)) Focused = b;
+            else if (!now) firstReachable.Remove(b);
+        }
+        if (Focused is not null && (Focused.IsDestroyed || !Reaches(Focused))) Focused = NearestTo(Focused.Rect.Centre);
+    }
+
+    // A focus lost to a button that went (a buy button swapped for its equip button) goes to the nearest one in reach.
+    private Button? NearestTo(Vector2 place)
+    {
+        CollectReachable();
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var b in reachable)
+        {
+            float d = Vector2.DistanceSquared(b.Rect.Centre, place);
+            if (d < bestDistance) (best, bestDistance) = (b, d);
+        }
+        return best;
+    }
+
+    /// <summary>Moves the focus toward the direction (canvas units, y up) to the nearest reachable button that way.
+    /// With nothing in focus, the screen's first button (else the top-left one) takes it.</summary>
+    public void MoveFocus(Vector2 direction)
+    {
+        CollectReachable();
+        if (Focused is null || !reachable.Contains(Focused))
+        {
+            Focused = Starting();
+            return;
+        }
+        var from = Focused.Rect.Centre;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in reachable)
+        {
+            if (b == Focused) continue;
+            var d = b.Rect.Centre - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Straight ahead beats a little nearer but far to the side.
+            float score = along + 2f * across;
+            if (score < bestScore) (best, bestScore) = (b, score);
+        }
+        if (best is not null) Focused = best;
+    }
+
+    /// <summary>The focus goes to the next reachable button in reading order (top to bottom, left to right), round to the first.</summary>
+    public void FocusNextInOrder()
+    {
+        CollectReachable();
+        if (reachable.Count == 0) return;
+        reachable.Sort(static (a, b) => ReadingOrder(a.Rect.Centre, b.Rect.Centre));
+        int at = Focused is null ? -1 : reachable.IndexOf(Focused);
+        Focused = reachable[(at + 1) % reachable.Count];
+    }
+
+    /// <summary>Presses the button in focus as the pointer would.</summary>
+    public void PressFocused()
+    {
+        if (Focused is not { } b) return;
+        pressedByFocus = b;
+        Press(b.SceneObject);
+    }
+
+    /// <summary>Lets go of the button the focus pressed, even if the focus has moved on since: a press it had is a click.</summary>
+    public void ReleaseFocused()
+    {
+        var b = pressedByFocus;
+        pressedByFocus = null;
+        if (b is not null && !b.IsDestroyed) Release(b.SceneObject);
+    }
+
+    private Button? Starting()
+    {
+        foreach (var b in firstInFocus)
+            if (reachable.Contains(b)) return b;
+        Button? best = null;
+        foreach (var b in reachable)
+            if (best is null || ReadingOrder(b.Rect.Centre, best.Rect.Centre) < 0) best = b;
+        return best;
+    }
+
+    // Rows a button's height apart read top first; within a row, left first.
+    private static int ReadingOrder(Vector2 a, Vector2 b) =>
+        MathF.Abs(a.Y - b.Y) > 24f ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X);
+
+    private void CollectReachable()
+    {
+        reachable.Clear();
+        foreach (var canvas in canvases) Collect(canvas.SceneObject);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.Get<Button>() is { } b && Reaches(b)) reachable.Add(b);
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.Get<Canvas>() is null) Collect(child); // a nested canvas is visited as a canvas of its own
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Tidecast.Engine;
+using Tidecast.Game.UI;
+
+namespace Tidecast.Game.SceneBuilding;
+
+/// <summary>The game scene without a mouse: the hold buttons' actions, the focus with each screen's first button and
+/// back button, the pause and Controls screens, the main menu's Quit and the hints in play.</summary>
+internal static class InputWiring
+{
+    public static void Wire(Screens s, MenuHandler menu, HoldButtons holds)
+    {
+        var (ui, shop, garage, settings) = s;
+        var pause = ui.Pause;
+        var controls = BuildControls(ui, settings);
+        var pauseMenu = new SceneObject("Pause menu").Add<PauseMenu>();
+        (pauseMenu.PausePanel, pauseMenu.PlayScreen, pauseMenu.Menu, pauseMenu.Controls) = (pause.PausePanel, ui.GamePlay, menu, controls);
+        OnClick(pause.ResumeBtn, pauseMenu.Resume);
+        OnClick(pause.SettingsBtn, pauseMenu.OpenSettings);
+        OnClick(pause.ControlsBtn, pauseMenu.OpenControls);
+        OnClick(pause.MainMenuBtn, pauseMenu.ToMainMenu);
+        OnClick(pause.QuitBtn, pauseMenu.Quit);
+        OnClick(ui.QuitBtn, pauseMenu.Quit);
+        OnClick(settings.ControlsBtn, controls.Open);
+        BuildHints(ui, settings);
+
+        var focus = new SceneObject("Focus navigator").Add<FocusNavigator>();
+        (focus.Holds, focus.Pause) = (holds, pauseMenu);
+        // Later rows are drawn over earlier ones: the first shown from the end is the screen on top.
+        focus.Backs =
+        [
+            new(shop.ShopPanel, shop.ShopCloseBtn), new(shop.PlacesPanel, shop.PlacesCloseBtn), new(garage.GaragePanel, garage.CloseBtn),
+            new(ui.CataloguePanel, ui.CatalogueCloseBtn), new(ui.NetPanel, ui.NetBackBtn), new(ui.NetFullPanel, ui.NetFullOkBtn),
+            new(pause.PausePanel, pause.ResumeBtn), new(ui.SettingsPnl, settings.SettingsCloseBtn),
+            new(settings.RateUsPnl, settings.RateUsCloseBtn), new(pause.ControlsPanel, pause.ControlsBackBtn),
+        ];
+        focus.Browsing = [new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn), new(shop.PlacesPanel, shop.PlacesTab, shop.TasksTab)];
+
+        // Each screen's sensible first button; the first listed wins when two come into reach together.
+        var canvasUi = EngineRuntime.Current!.Ui;
+        foreach (var first in new[]
+                 {
+                     ui.SellBtn.SceneObject, ui.KeepBtn, ui.PlayBtn, ui.ResumeBtn, pause.ResumeBtn, settings.SettingsCloseBtn, pause.RowButtons[0],
+                     shop.CatTab, shop.PlacesTab, garage.NextBtn, ui.CatalogueCloseBtn, ui.SellAllBtn.SceneObject, ui.NetFullOkBtn, settings.StarButtons[4],
+                 })
+            canvasUi.FocusFirst(first);
+    }
+
+    private static ControlsScreen BuildControls(UiBuilder ui, SettingsBuilder settings)
+    {
+        var pause = ui.Pause;
+        pause.BuildControls(ui.Canvas, GameActions.Table);
+        var controls = new SceneObject("Controls", pause.ControlsPanel).Add<ControlsScreen>();
+        (controls.Panel, controls.KeyTexts, controls.PadTexts, controls.Prompt) = (pause.ControlsPanel, pause.KeyTexts, pause.PadTexts, pause.Prompt);
+        for (int i = 0; i < pause.RowButtons.Length; i++)
+        {
+            int action = i;
+            OnClick(pause.RowButtons[i], () => controls.Rebind(action));
+        }
+        OnClick(pause.ControlsBackBtn, controls.Close);
+        OnClick(pause.ControlsResetBtn, controls.ResetAll);
+        return controls;
+    }
+
+    private static void BuildHints(UiBuilder ui, SettingsBuilder settings)
+    {
+        var hints = new SceneObject("Control hints script").Add<ControlHints>();
+        (hints.HintPanel, hints.HintText, hints.ThrowBtn, hints.HookUpBtn) = (ui.HintPanel, ui.HintText, ui.ThrowBtn, ui.HookUpBtn);
+        (hints.HintsOnBtn, hints.HintsOffBtn) = (settings.HintsOnBtn, settings.HintsOffBtn);
+        ui.ThrowBtn.Require<Button>().OnRelease.Add(hints.Cast);
+        OnClick(settings.HintsOnBtn, () => hints.SetHints(false));
+        OnClick(settings.HintsOffBtn, () => hints.SetHints(true));
+    }
+
+    private static void OnClick(SceneObject button, Action operation) => button.Require<Button>().OnClick.Add(operation);
+}

@@ -1,0 +1,52 @@
+using Tidecast.Engine;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>Every control of the game. The number of each is its row in <see cref="GameActions.Table"/>.</summary>
+public enum GameAction
+{
+    Throw, PayOut, ReelIn, SailLeft, SailRight,
+    Confirm, Back, Pause, Next, Previous,
+    FocusUp, FocusDown, FocusLeft, FocusRight, FocusNext,
+    Screenshot,
+}
+
+/// <summary>The game's actions with their default keys and pad buttons, one row each, in the order of
+/// <see cref="GameAction"/>. Play and the focus share the arrows and the stick: where a hold button is on screen
+/// the arrows sail and reel, elsewhere they move the focus.</summary>
+public static class GameActions
+{
+    public static readonly IReadOnlyList<ActionRow> Table =
+    [
+        new("Throw", "Throw", [Key.Space], [PadButton.A, PadButton.RightTrigger]),
+        new("PayOut", "Pay out", [Key.Down, Key.S], [PadButton.DPadDown, PadButton.StickDown]),
+        new("ReelIn", "Reel in", [Key.Up, Key.W], [PadButton.DPadUp, PadButton.StickUp]),
+        new("SailLeft", "Sail left", [Key.Left, Key.A], [PadButton.DPadLeft, PadButton.StickLeft]),
+        new("SailRight", "Sail right", [Key.Right, Key.D], [PadButton.DPadRight, PadButton.StickRight]),
+        new("Confirm", "Press", [Key.Enter], [PadButton.A]),
+        new("Back", "Back", [Key.Escape, Key.Backspace], [PadButton.B]),
+        new("Pause", "Pause", [Key.Escape, Key.P], [PadButton.Start]),
+        new("Next", "Next", [Key.E, Key.PageDown], [PadButton.RightShoulder], Repeats: true),
+        new("Previous", "Previous", [Key.Q, Key.PageUp], [PadButton.LeftShoulder], Repeats: true),
+        new("FocusUp", "Focus up", [Key.Up], [PadButton.DPadUp, PadButton.StickUp], Repeats: true),
+        new("FocusDown", "Focus down", [Key.Down], [PadButton.DPadDown, PadButton.StickDown], Repeats: true),
+        new("FocusLeft", "Focus left", [Key.Left], [PadButton.DPadLeft, PadButton.StickLeft], Repeats: true),
+        new("FocusRight", "Focus right", [Key.Right], [PadButton.DPadRight, PadButton.StickRight], Repeats: true),
+        new("FocusNext", "Next button", [Key.Tab], [PadButton.Back], Repeats: true),
+        new("Screenshot", "Screenshot", [Key.L], []),
+    ];
+
+    /// <summary>Puts the table in use, once per run: each scene asks at its build, so the log names a bad rebound
+    /// control at start; the first read of an action asks too.</summary>
+    public static ActionInput Install()
+    {
+        var input = Actions.Input;
+        if (!ReferenceEquals(input.Rows, Table)) Actions.Define(Table);
+        return input;
+    }
+
+    public static bool IsHeld(GameAction action) => Install().IsHeld((int)action);
+    public static bool WentDown(GameAction action) => Install().WentDown((int)action);
+    public static bool WentUp(GameAction action) => Install().WentUp((int)action);
+    public static bool Fired(GameAction action) => Install().Fired((int)action);
+}

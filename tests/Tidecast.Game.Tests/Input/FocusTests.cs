@@ -1,0 +1,148 @@
+using Tidecast.Engine;
+using Tidecast.Game.Economy;
+
+namespace Tidecast.Game.Tests;
+
+/// <summary>Every screen without a mouse: the first button in focus, moves with the arrows, Enter and Back.</summary>
+public class FocusTests
+{
+    private static string? Focused(Game game) => game.Host.Runtime.Ui.Focused?.SceneObject.Name;
+
+    /// <summary>Keys as a player types them: each down for a step and up for the next (U D L R arrows, Enter, Esc,
+    /// Tab, E and Q browse).</summary>
+    internal static void Type(Engine.Hosting.HeadlessHost host, string keys)
+    {
+        foreach (var k in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            host.PressKey(k switch
+            {
+                "U" => Key.Up, "D" => Key.Down, "L" => Key.Left, "R" => Key.Right, "Enter" => Key.Enter,
+                "Esc" => Key.Escape, "Tab" => Key.Tab, "E" => Key.E, "Q" => Key.Q, _ => throw new ArgumentException(k),
+            });
+            host.Frame();
+        }
+    }
+
+    private static void Type(Game game, string keys) => Type(game.Host, keys);
+
+    // How each screen is reached (by keys alone from the menu unless it says "play:"), the button it opens with,
+    // the keys then typed and the button in focus after them.
+    public static TheoryData<string, string, string, string, string> Screens => new()
+    {
+        { "menu", "", "Play button", "R", "Quit button" },
+        { "menu row", "", "Play button", "D", "Places button" },
+        { "settings", "R U Enter", "Settings close button", "L", "Settings controls button" },
+        { "settings volume", "R U Enter", "Settings close button", "U U U U L", "Master softer button" },
+        { "shop", "D L L Enter", "Cats tab", "R", "Baits tab" },
+        { "garage", "D L Enter", "Garage next button", "L L", "Garage previous button" },
+        { "catalogue", "D R Enter", "Catalogue close button", "", "Catalogue close button" },
+        { "places", "D Enter", "Places tab", "R", "Tasks tab" },
+        { "sale", "play:sale", "Sell button", "R", "Keep in net button" },
+        { "pause", "play:Esc", "Pause resume button", "D D", "Pause controls button" },
+        { "top bar in play", "play:Tab", "Net button", "Tab", "Menu button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Each_screen_opens_with_a_sensible_button_and_the_arrows_move_to_the_nearest_that_way(string screen, string reach, string first, string keys, string after)
+    {
+        using var game = new Game();
+        Open(game, reach);
+        Assert.True(game.Host.Runtime.Ui.FocusShown, screen);
+        Assert.Equal(first, Focused(game));
+        Type(game, keys);
+        Assert.Equal(after, Focused(game));
+    }
+
+    private static void Open(Game game, string reach)
+    {
+        if (!reach.StartsWith("play:"))
+        {
+            // The first key only shows the focus ring, on the menu's Play.
+            Type(game, "Tab");
+            Type(game, reach);
+            return;
+        }
+        Type(game, "Enter");
+        game.AtHome();
+        switch (reach[5..])
+        {
+            case "sale": game.Land(1, 10); game.Host.Frame(); break;
+            default: Type(game, reach[5..]); break;
+        }
+    }
+
+    // Each case: how a screen is reached, the keys pressed there, and what must then hold.
+    [Theory]
+    [InlineData("Enter", "Gameplay")]                                // Play
+    [InlineData("R U Enter Esc", "Main menu")]                         // settings closed again
+    [InlineData("D L L Enter Esc", "Main menu")]                     // the shop closed with Back
+    [InlineData("D L Enter Esc", "Main menu")]                       // the garage
+    [InlineData("D R Enter Esc", "Main menu")]                       // the catalogue
+    [InlineData("R U Enter L L Enter", "Rate us panel")]               // Rate us from the settings
+    [InlineData("R U Enter L L Enter Esc", "Settings panel")]          // and closed with Back
+    public void Enter_presses_the_button_in_focus_and_back_leaves_the_screen_on_top(string keys, string shown)
+    {
+        using var game = new Game();
+        Type(game, "L " + keys);
+        Assert.True(game.Shown(shown), $"{shown} is not shown after {keys}");
+    }
+
+    [Fact]
+    public void The_sale_popup_is_answered_with_enter_and_the_garage_browsed_with_next()
+    {
+        using var game = new Game();
+        Type(game, "Enter");
+        game.AtHome();
+        game.Land(1, 40);
+        game.Host.Frame();
+        int coins = Math.Max(0, Catches.Coins);
+        Type(game, "Enter");
+        Assert.Equal(coins + 40, Catches.Coins);
+        Assert.False(game.Shown("Sale panel"));
+
+        Type(game, "Esc D");
+        Assert.True(game.Shown("Pause screen"));
+        Type(game, "D D Enter");
+        Assert.True(game.Shown("Main menu"));
+        game.Host.Seconds(2f); // the advertisement shown on the way back to the menu
+        Assert.Equal("Resume button", Focused(game));
+        Type(game, "D L Enter");
+        Assert.True(game.Shown("Garage panel"));
+        var menu = game.Host.Find<UI.MenuHandler>();
+        Type(game, "E E");
+        Assert.Equal(2, menu.CurrentBoatIndex);
+        Type(game, "Q");
+        Assert.Equal(1, menu.CurrentBoatIndex);
+    }
+
+    [Fact]
+    public void The_pointer_hides_the_focus_ring_and_a_key_brings_it_back()
+    {
+        using var game = new Game();
+        var ui = game.Host.Runtime.Ui;
+        Assert.False(ui.FocusShown);
+        Type(game, "R");
+        Assert.True(ui.FocusShown);
+        game.Host.Tap(new System.Numerics.Vector2(5f, 5f));
+        Assert.False(ui.FocusShown);
+        Type(game, "L");
+        Assert.True(ui.FocusShown);
+    }
+
+    [Fact]
+    public void The_consent_screen_opens_with_accept_in_focus_and_enter_accepts()
+    {
+        using var run = new StartupRun();
+        run.ToConsentScreen();
+        run.Host.PressKey(Key.Tab);
+        Assert.Equal("Accept button", run.Host.Runtime.Ui.Focused?.SceneObject.Name);
+        run.Host.PressKey(Key.Left);
+        Assert.Equal("Privacy policy button", run.Host.Runtime.Ui.Focused?.SceneObject.Name);
+        run.Host.PressKey(Key.Right);
+        Assert.Equal("Accept button", run.Host.Runtime.Ui.Focused?.SceneObject.Name);
+        run.Host.PressKey(Key.Enter);
+        run.Host.Frame();
+        Assert.Equal(1, StartupRun.Consent);
+    }
+}
