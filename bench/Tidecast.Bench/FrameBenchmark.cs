@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
-using Tidecast.Game;
 
 namespace Tidecast.Bench;
 
@@ -19,14 +18,10 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tidecast-bench", Guid.NewGuid().ToString("N"));
-        if (Scene == "game")
-        {
-            host = TidecastApp.StartHeadless(dataDir, TidecastApp.GameSceneIndex);
-            host.Frame();
-            host.Click(host.FindObject("Play button")!);
-        }
-        else host = new HeadlessHost(new[] { new SceneDefinition("synthetic", SyntheticScene.Build) }, dataDir);
+        dataDir = BenchGame.NewDataDir();
+        host = Scene == "game"
+            ? BenchGame.InPlay(dataDir)
+            : new HeadlessHost(new[] { new SceneDefinition("synthetic", SyntheticScene.Build) }, dataDir);
         host.Seconds(2f); // past first activations, warm caches
     }
 
@@ -34,9 +29,5 @@ public class FrameBenchmark
     public void Frame() => host.Frame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Close(host, dataDir);
 }

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine.Hosting;
-using Tidecast.Game;
 
 namespace Tidecast.Bench;
 
@@ -21,10 +20,8 @@ public class InterpolationBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tidecast-bench", Guid.NewGuid().ToString("N"));
-        host = TidecastApp.StartHeadless(dataDir, TidecastApp.GameSceneIndex);
-        host.Frame();
-        host.Click(host.FindObject("Play button")!);
+        dataDir = BenchGame.NewDataDir();
+        host = BenchGame.InPlay(dataDir);
         host.Seconds(2f);
         // The pass reads no texture and draws nothing, so it needs no window.
         world = new WorldDrawer(new TextureCache(), brushes: null!) { Interpolates = Interpolates };
@@ -36,9 +33,5 @@ public class InterpolationBenchmark
     public void DrawnFramePass() => world.Update(host.Runtime, 0.5f, 1f / 144f);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Close(host, dataDir);
 }

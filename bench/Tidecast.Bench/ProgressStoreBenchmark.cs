@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
-using Tidecast.Game;
 using Tidecast.Game.Economy;
 
 namespace Tidecast.Bench;
@@ -19,10 +18,8 @@ public class ProgressStoreBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tidecast-bench", Guid.NewGuid().ToString("N"));
-        host = TidecastApp.StartHeadless(dataDir, TidecastApp.GameSceneIndex);
-        host.Frame();
-        host.Click(host.FindObject("Play button")!);
+        dataDir = BenchGame.NewDataDir();
+        host = BenchGame.InPlay(dataDir);
         // A settings file of a player well into the game: every item of every kind owned.
         foreach (ItemKind kind in Enum.GetValues<ItemKind>())
             for (int i = 0; i < 4; i++) Settings.SetInt(CoinsManager.OwnershipKey(kind, i), 1);
@@ -42,9 +39,5 @@ public class ProgressStoreBenchmark
     public void NetSale() => CoinsManager.AddCoinsWithFile(1, CatFishBukket._fishBukket!.SaveContent());
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => BenchGame.Close(host, dataDir);
 }
