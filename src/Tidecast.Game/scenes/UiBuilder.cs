@@ -92,8 +92,9 @@ internal sealed class UiBuilder(GameContent content)
         PlacesBtn = Pill("Places button", MainPanel, "Places", Anchor.Bottom, new Vector2(0f, 28f), row, MenuPictures.PlacesButton);
         MenuCatalogueBtn = Pill("Menu catalogue button", MainPanel, "Catalogue", Anchor.Bottom, new Vector2(step, 28f), row, MenuPictures.CatalogueButton);
         AquariumBtn = Pill("Aquarium button", MainPanel, "Aquarium", Anchor.Bottom, new Vector2(2f * step, 28f), row, MenuPictures.AquariumButton);
-        ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom, new Vector2(2f * step, 104f),
-            new Vector2(420f, 60f), UiPalette.Sea);
+        // Over the aquarium button, flush with its right edge: centred on it, the last button's notice ran off the screen.
+        ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom,
+            new Vector2(2f * step + (row.X - 420f) / 2f, 104f), new Vector2(420f, 60f), UiPalette.Sea);
 
     }
 

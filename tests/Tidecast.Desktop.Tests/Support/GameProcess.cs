@@ -102,7 +102,19 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>Waits for a signal (given with --signals) that starts with <paramref name="prefix"/>, among those that came
     /// from <paramref name="from"/> on; false when none came within the time or the program's output ended.</summary>
-    public bool TrySignal(string prefix, double seconds = 5, int from = 0)
+    public bool TrySignal(string prefix, double seconds = 5, int from = 0) => Find(prefix, seconds, from) >= 0;
+
+    /// <summary>Waits for the first signal that starts with <paramref name="first"/> from <paramref name="from"/> on, then for
+    /// one after it that starts with <paramref name="then"/>; fails the test when either does not come.</summary>
+    public void WaitForSignals(string first, string then, int from, double seconds = 60)
+    {
+        int at = Find(first, seconds, from);
+        if (at < 0 || Find(then, seconds, at + 1) < 0)
+            throw new Xunit.Sdk.XunitException($"No signal '{first}' followed by '{then}' within {seconds} s.\n{Errors}");
+    }
+
+    // The index of the first signal from `from` on that starts with the prefix; -1 when none came in time.
+    private int Find(string prefix, double seconds, int from)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         lock (signals)
@@ -110,9 +122,9 @@ internal sealed class GameProcess : IDisposable
             for (int seen = from; ; )
             {
                 for (; seen < signals.Count; seen++)
-                    if (signals[seen].StartsWith(prefix, StringComparison.Ordinal)) return true;
+                    if (signals[seen].StartsWith(prefix, StringComparison.Ordinal)) return seen;
                 var left = until - DateTime.UtcNow;
-                if (ended || left <= TimeSpan.Zero) return false;
+                if (ended || left <= TimeSpan.Zero) return -1;
                 // Woken by the next signal; the time is only the test's patience, never what it learns from.
                 Monitor.Wait(signals, left);
             }

@@ -3,7 +3,8 @@ using System.IO.Compression;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>A PNG read back into RGBA pixels: 8-bit grey, RGB or RGBA, not interlaced (what the host writes).</summary>
+/// <summary>A PNG read back into RGBA pixels: 8-bit grey, RGB or RGBA, not interlaced (what the host writes); or a
+/// window's pixels, which it can write as a PNG.</summary>
 internal sealed class PngImage
 {
     private readonly byte[] rgba;
@@ -66,6 +67,52 @@ internal sealed class PngImage
                 if (colour(r, g, b)) hits++;
             }
         return all == 0 ? 0 : hits / (double)all;
+    }
+
+    /// <summary>Pixels taken elsewhere (a window's), 4 bytes each, top row first.</summary>
+    public static PngImage FromPixels(int width, int height, byte[] rgba) => new(width, height, rgba);
+
+    /// <summary>Writes the image as an 8-bit RGBA PNG, for a person to look at and the test to read back.</summary>
+    public void Write(string path)
+    {
+        using var file = File.Create(path);
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        (header[8], header[9]) = (8, 6);
+        Chunk(file, "IHDR", header);
+        using var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            for (int y = 0; y < Height; y++)
+            {
+                z.WriteByte(0);
+                z.Write(rgba, y * Width * 4, Width * 4);
+            }
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    private static void Chunk(Stream file, string type, byte[] data)
+    {
+        var head = new byte[8];
+        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        System.Text.Encoding.ASCII.GetBytes(type, head.AsSpan(4));
+        file.Write(head);
+        file.Write(data);
+        var crc = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(Crc(0xFFFFFFFFu, head.AsSpan(4)), data) ^ 0xFFFFFFFFu);
+        file.Write(crc);
+    }
+
+    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return crc;
     }
 
     public static PngImage Read(string path)

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>The little of Xlib the window tests need: whether a display answers, a window's icon, and closing a window
+/// <summary>The little of Xlib the window tests need: whether a display answers, a window's icon and pixels, and closing a window
 /// the way a window manager's close button does (a WM_DELETE_WINDOW message), so the program quits as a player's would.</summary>
 internal static partial class X11
 {
@@ -72,6 +72,62 @@ internal static partial class X11
             XCloseDisplay(display);
         }
     }
+
+    /// <summary>What the X server shows of the window now: its own size, its pixels as RGBA (the window must be
+    /// uncovered, as it is with one window on the test's screen).</summary>
+    public static unsafe PngImage Picture(ulong window)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("No display.");
+        try
+        {
+            if (XGetGeometry(display, window, out _, out _, out _, out uint width, out uint height, out _, out _) == 0)
+                throw new InvalidOperationException($"The window {window} has no geometry.");
+            var image = XGetImage(display, window, 0, 0, width, height, ulong.MaxValue, ZPixmap);
+            if (image == IntPtr.Zero) throw new InvalidOperationException($"The window {window} could not be read.");
+            try { return Pixels((byte*)image); }
+            finally
+            {
+                // XDestroyImage is a macro over the image's own destroy function.
+                var destroy = *(delegate* unmanaged<IntPtr, int>*)((byte*)image + 96);
+                destroy(image);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
+    // An XImage as 64-bit Xlib lays it out; a 24-bit TrueColor window comes as 32-bit pixels with the masks giving R, G, B.
+    private static unsafe PngImage Pixels(byte* image)
+    {
+        int width = *(int*)image, height = *(int*)(image + 4);
+        byte* data = *(byte**)(image + 16);
+        int stride = *(int*)(image + 44), bits = *(int*)(image + 48);
+        ulong red = *(ulong*)(image + 56), green = *(ulong*)(image + 64), blue = *(ulong*)(image + 72);
+        if (bits != 32) throw new InvalidOperationException($"Window pixels of {bits} bits are not read.");
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                uint p = *(uint*)(data + y * stride + x * 4);
+                int i = (y * width + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Channel(p, red), Channel(p, green), Channel(p, blue), 255);
+            }
+        return PngImage.FromPixels(width, height, rgba);
+    }
+
+    private static byte Channel(uint pixel, ulong mask) => (byte)((pixel & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
+
+    [LibraryImport(Lib)]
+    private static partial int XGetGeometry(IntPtr display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height,
+        out uint border, out uint depth);
+
+    [LibraryImport(Lib)]
+    private static partial IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planes, int format);
 
     [LibraryImport(Lib)]
     private static partial int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length,

@@ -30,14 +30,23 @@ internal static class ButtonPlaces
         host.Runtime.Ui.SetWindowSize(width, height);
         host.Frames(consent ? 60 * 3 : 1);
         var rects = new Dictionary<string, (int, int, int, int)>();
-        foreach (var name in names)
-        {
-            var r = host.FindObject(name)!.Require<UIElement>().Rect;
-            var topLeft = Pixel(host.Runtime.Ui, new Vector2(r.X, r.Y + r.Height));
-            var bottomRight = Pixel(host.Runtime.Ui, new Vector2(r.X + r.Width, r.Y));
-            rects[name] = ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
-        }
+        foreach (var name in names) rects[name] = Pixels(host.Runtime.Ui, host.FindObject(name)!.Require<UIElement>().Rect);
         return rects;
+    }
+
+    /// <summary>A canvas rect in window pixels (left, top, right, bottom).</summary>
+    public static (int Left, int Top, int Right, int Bottom) Pixels(UiSystem ui, UiRect r)
+    {
+        var topLeft = Pixel(ui, new Vector2(r.X, r.Y + r.Height));
+        var bottomRight = Pixel(ui, new Vector2(r.X + r.Width, r.Y));
+        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
+    }
+
+    /// <summary>The centre of an element in window pixels, where the pointer presses it.</summary>
+    public static (int X, int Y) Centre(UiSystem ui, SceneObject element)
+    {
+        var pixel = Pixel(ui, element.Require<UIElement>().Rect.Centre);
+        return ((int)pixel.X, (int)pixel.Y);
     }
 
     private static Dictionary<string, (int X, int Y)> Read(HeadlessHost host, int width, int height, int frames, string[] names)
@@ -45,12 +54,7 @@ internal static class ButtonPlaces
         host.Runtime.Ui.SetWindowSize(width, height);
         host.Frames(frames);
         var places = new Dictionary<string, (int, int)>();
-        foreach (var name in names)
-        {
-            var element = host.FindObject(name)!.Require<UIElement>();
-            var pixel = Pixel(host.Runtime.Ui, element.Rect.Centre);
-            places[name] = ((int)pixel.X, (int)pixel.Y);
-        }
+        foreach (var name in names) places[name] = Centre(host.Runtime.Ui, host.FindObject(name)!);
         return places;
     }
 
