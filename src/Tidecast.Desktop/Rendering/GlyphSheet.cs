@@ -68,18 +68,7 @@ internal sealed class GlyphSheet
             for (int i = 0; i < bounds.Length; i++)
                 if (!bounds[i].IsEmpty) bounds[i] = new SKRect(bounds[i].Left - outline, bounds[i].Top - outline, bounds[i].Right + outline, bounds[i].Bottom + outline * 1.5f);
 
-        // Shelf packing: glyphs left to right, a new row when one is full.
-        var places = new (int X, int Y, int W, int H)[ids.Length];
-        int x = Padding, y = Padding, rowHeight = 0;
-        for (int i = 0; i < ids.Length; i++)
-        {
-            int w = ids[i] == 0 ? 0 : (int)MathF.Ceiling(bounds[i].Width) + 2, h = ids[i] == 0 ? 0 : (int)MathF.Ceiling(bounds[i].Height) + 2;
-            if (x + w + Padding > SheetWidth) (x, y, rowHeight) = (Padding, y + rowHeight + Padding, 0);
-            places[i] = (x, y, w, h);
-            x += w + Padding;
-            rowHeight = Math.Max(rowHeight, h);
-        }
-        int height = (y + rowHeight + Padding + 3) / 4 * 4;
+        var places = Pack(ids, bounds, out int height);
 
         var pixels = new byte[SheetWidth * height * 4];
         var glyphs = new Dictionary<int, Glyph>(ids.Length);
@@ -112,5 +101,22 @@ internal sealed class GlyphSheet
             canvas.Flush();
         }
         return new GlyphSheet(pixelSize, outlined, pixels, SheetWidth, height, glyphs);
+    }
+
+    // Shelf packing: glyphs left to right, a new row when one is full; the sheet's height is rounded up to 4.
+    private static (int X, int Y, int W, int H)[] Pack(ushort[] ids, SKRect[] bounds, out int height)
+    {
+        var places = new (int X, int Y, int W, int H)[ids.Length];
+        int x = Padding, y = Padding, rowHeight = 0;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            int w = ids[i] == 0 ? 0 : (int)MathF.Ceiling(bounds[i].Width) + 2, h = ids[i] == 0 ? 0 : (int)MathF.Ceiling(bounds[i].Height) + 2;
+            if (x + w + Padding > SheetWidth) (x, y, rowHeight) = (Padding, y + rowHeight + Padding, 0);
+            places[i] = (x, y, w, h);
+            x += w + Padding;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        height = (y + rowHeight + Padding + 3) / 4 * 4;
+        return places;
     }
 }
