@@ -3,72 +3,82 @@ using Tidecast.Engine;
 
 namespace Tidecast.Game.Tests;
 
-/// <summary>Every screen laid out in windows from the smallest allowed to 4K, 4:3 to ultra-wide: each shown element
-/// inside the canvas and clear of its shown siblings.</summary>
+/// <summary>Every screen laid out in windows from the smallest allowed to 4K, 4:3 to ultra-wide, at the smallest, the
+/// plain and the largest UI scale: each shown element inside the canvas and clear of its shown siblings
+/// (<see cref="LayoutCheck"/>).</summary>
 public class WindowShapeLayoutTests
 {
-    // How the player gets to each screen from the menu.
-    public static TheoryData<string> Screens => new() { "", "Settings button", "Menu shop button", "Garage button", "Places button", "Menu catalogue button", "Aquarium button", "Play button" };
+    // How the player gets to each screen from the menu: buttons clicked in turn, or a key pressed (a cast is Space held
+    // for a second, which brings up the reel buttons).
+    private static readonly string[] Openers =
+    [
+        "", "Settings button", "Menu shop button", "Garage button", "Places button", "Menu catalogue button", "Aquarium button", "Play button",
+        "Settings button>Rate us button", "Settings button>Settings controls button", "Play button>Net button", "Play button>Escape", "Play button>Space",
+    ];
+
+    private static readonly (int Width, int Height)[] Windows = [(800, 600), (1024, 768), (1280, 720), (2560, 1080), (3840, 2160)];
+
+    public static TheoryData<string, int> Screens
+    {
+        get
+        {
+            var cases = new TheoryData<string, int>();
+            foreach (int scale in new[] { UiSystem.MinScale, 100, UiSystem.MaxScale })
+                foreach (string opener in Openers) cases.Add(opener, scale);
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_shown_element_fits_the_canvas_and_overlaps_no_sibling_at_every_window_shape(string opener)
+    public void Every_shown_element_fits_the_canvas_and_overlaps_no_sibling_at_every_window_shape_and_ui_scale(string opener, int scale)
     {
         var faults = new StringBuilder();
-        foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1280, 720), (2560, 1080), (3840, 2160) })
+        foreach (var (width, height) in Windows)
         {
             using var game = new Game();
+            game.Host.Runtime.Ui.SetScale(scale);
             game.Host.Runtime.Ui.SetWindowSize(width, height);
             game.Host.Frames(2);
-            if (opener.Length > 0) game.Click(opener);
+            foreach (string step in opener.Split('>', StringSplitOptions.RemoveEmptyEntries)) Open(game, step);
             game.Host.Seconds(1f);
-            var ui = game.Host.Runtime.Ui;
-            var canvas = new UiRect(0f, 0f, ui.CanvasSize.X, ui.CanvasSize.Y);
-            foreach (var c in ui.Canvases)
-                if (c.SceneObject.ActiveInHierarchy) Check(c.SceneObject, canvas, $"{width}x{height}", faults);
+            LayoutCheck.Check(game.Host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
         }
         Assert.True(faults.Length == 0, $"Opened by '{opener}':\n{faults}");
     }
 
-    private static void Check(SceneObject parent, UiRect canvas, string size, StringBuilder faults)
+    [Theory]
+    [InlineData(UiSystem.MinScale)]
+    [InlineData(100)]
+    [InlineData(UiSystem.MaxScale)]
+    public void The_consent_screen_fits_at_every_window_shape_and_ui_scale(int scale)
     {
-        var shown = new List<(SceneObject Object, UiRect Rect)>();
-        for (int i = 0; i < parent.ChildCount; i++)
+        var faults = new StringBuilder();
+        foreach (var (width, height) in Windows)
         {
-            var child = parent.GetChild(i);
-            if (!child.ActiveInHierarchy || child.Get<Canvas>() is not null) continue;
-            if (child.Get<UIElement>() is { } element && Drawn(element))
-            {
-                var r = element.Rect;
-                if (r.X < canvas.X - 1f || r.Y < canvas.Y - 1f || r.X + r.Width > canvas.X + canvas.Width + 1f || r.Y + r.Height > canvas.Y + canvas.Height + 1f)
-                    faults.AppendLine($"{size}: '{child.Name}' at ({r.X:0}, {r.Y:0}) {r.Width:0} x {r.Height:0} is cut by the canvas {canvas.Width:0} x {canvas.Height:0}");
-                // Pictures, panels and gauges are what things are laid on: a caption on its face, a count on its gauge, a
-                // card over the menu. What must never touch are things to read or press.
-                if (element is Button or Label)
-                {
-                    foreach (var (other, otherRect) in shown)
-                        if (Overlap(r, otherRect) > 1f) faults.AppendLine($"{size}: '{child.Name}' overlaps '{other.Name}'");
-                    shown.Add((child, r));
-                }
-            }
-            Check(child, canvas, size, faults);
+            using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.StartupSceneIndex);
+            host.Runtime.Ui.SetScale(scale);
+            host.Runtime.Ui.SetWindowSize(width, height);
+            host.Seconds(3f);
+            Assert.True(host.FindObject("Consent screen")!.ActiveInHierarchy);
+            // The line shown when no browser opened the policy.
+            host.FindObject("No browser text")!.SetActive(true);
+            host.FindObject("No browser text")!.Require<Label>().Text = "No browser could open the privacy policy";
+            LayoutCheck.Check(host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
         }
+        Assert.True(faults.Length == 0, faults.ToString());
     }
 
-    // What leaves pixels on screen; a stretched full-screen veil or a clear layout box does not count as a sibling.
-    private static bool Drawn(UIElement element) => element switch
+    private static void Open(Game game, string step)
     {
-        Label label => label.Text.Length > 0 && label.Colour.A > 0f,
-        Button => true,
-        Image image => image.Colour.A > 0f,
-        Panel panel => panel.Colour.A > 0f,
-        _ => element is Slider,
-    };
-
-    private static float Overlap(UiRect a, UiRect b)
-    {
-        float w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
-        float h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
-        return w > 0f && h > 0f ? w * h : 0f;
+        if (!Enum.TryParse<Key>(step, out var key))
+        {
+            game.Click(step);
+            game.Host.Frames(2);
+            return;
+        }
+        game.Host.HoldKey(key);
+        game.Host.Seconds(key == Key.Space ? 1f : 0.1f);
+        game.Host.ReleaseKey(key);
     }
 }
