@@ -1,11 +1,12 @@
 using System.Text;
 using Tidecast.Engine;
+using Tidecast.Testing;
 
 namespace Tidecast.Game.Tests;
 
 /// <summary>Every screen laid out in windows from the smallest allowed to 4K, 4:3 to ultra-wide, at the smallest, the
 /// plain and the largest UI scale: each shown element inside the canvas and clear of its shown siblings
-/// (<see cref="LayoutCheck"/>).</summary>
+/// (<see cref="LayoutRule"/>).</summary>
 public class WindowShapeLayoutTests
 {
     // How the player gets to each screen from the menu: buttons clicked in turn, or a key pressed (a cast is Space held
@@ -15,8 +16,6 @@ public class WindowShapeLayoutTests
         "", "Settings button", "Menu shop button", "Garage button", "Places button", "Menu catalogue button", "Aquarium button", "Play button",
         "Settings button>Rate us button", "Settings button>Settings controls button", "Play button>Net button", "Play button>Escape", "Play button>Space",
     ];
-
-    private static readonly (int Width, int Height)[] Windows = [(800, 600), (1024, 768), (1280, 720), (2560, 1080), (3840, 2160)];
 
     public static TheoryData<string, int> Screens
     {
@@ -34,7 +33,7 @@ public class WindowShapeLayoutTests
     public void Every_shown_element_fits_the_canvas_and_overlaps_no_sibling_at_every_window_shape_and_ui_scale(string opener, int scale)
     {
         var faults = new StringBuilder();
-        foreach (var (width, height) in Windows)
+        foreach (var (width, height) in LayoutRule.WindowSizes)
         {
             using var game = new Game();
             game.Host.Runtime.Ui.SetScale(scale);
@@ -42,7 +41,7 @@ public class WindowShapeLayoutTests
             game.Host.Frames(2);
             foreach (string step in opener.Split('>', StringSplitOptions.RemoveEmptyEntries)) Open(game, step);
             game.Host.Seconds(1f);
-            LayoutCheck.Check(game.Host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
+            LayoutRule.Check(game.Host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
         }
         Assert.True(faults.Length == 0, $"Opened by '{opener}':\n{faults}");
     }
@@ -54,7 +53,7 @@ public class WindowShapeLayoutTests
     public void The_consent_screen_fits_at_every_window_shape_and_ui_scale(int scale)
     {
         var faults = new StringBuilder();
-        foreach (var (width, height) in Windows)
+        foreach (var (width, height) in LayoutRule.WindowSizes)
         {
             using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.StartupSceneIndex);
             host.Runtime.Ui.SetScale(scale);
@@ -64,7 +63,7 @@ public class WindowShapeLayoutTests
             // The line shown when no browser opened the policy.
             host.FindObject("No browser text")!.SetActive(true);
             host.FindObject("No browser text")!.Require<Label>().Text = "No browser could open the privacy policy";
-            LayoutCheck.Check(host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
+            LayoutRule.Check(host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
         }
         Assert.True(faults.Length == 0, faults.ToString());
     }
