@@ -55,6 +55,9 @@ internal static class WindowBench
         double bareDrawPeak = bare.GetProperty("peakMemoryMegabytes").GetDouble();
         Console.WriteLine($"== {size}");
         Console.WriteLine($"quads per frame while fishing      {quads}");
+        Console.WriteLine($"  hidden under opaque ones         {Median(Numbers(game, "hiddenQuadsPerFrame").Skip(MeasuredFrom)):F0}");
+        Console.WriteLine($"  texture changes per frame        {Median(Numbers(game, "textureSwitchesPerFrame").Skip(MeasuredFrom)):F0}");
+        Console.WriteLine($"  screens of pixels filled         {Median(Numbers(game, "screensFilledPerFrame").Skip(MeasuredFrom)):F2}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");

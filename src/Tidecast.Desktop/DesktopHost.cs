@@ -295,7 +295,7 @@ internal sealed class DesktopHost
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
         // A replay draws each step as it leaves it.
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
-        Quads.Drawn = 0;
+        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.Filled) = (0, 0, 0, 0);
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
@@ -324,9 +324,12 @@ internal sealed class DesktopHost
         // A scene still being readied shows its background only.
         if (preparation.Preparing) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The frame's quads are queued and drawn at the end, less those later opaque ones hide.
+        Quads.Begin();
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
         adDrawer!.Draw(Runtime.Services.Ads.Screen, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
+        Quads.Flush(view.Width, view.Height);
         Raylib.EndBlendMode();
     }
 
@@ -338,6 +341,7 @@ internal sealed class DesktopHost
             Quads.Recording = null;
         }
         stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
+        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.Filled / ((double)width * height));
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn, bytes allocated and pictures rasterized on the main thread, one frame's quads to replay, the time from the process's
+/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized on the main thread, one frame's quads to replay, the time from the process's
 /// start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -13,6 +13,9 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> quads = new(Math.Max(expectedFrames, 16));
     private readonly List<long> allocated = new(Math.Max(expectedFrames, 16));
     private readonly List<int> rasterizedOnMainThread = new(Math.Max(expectedFrames, 16));
+    private readonly List<int> hidden = new(Math.Max(expectedFrames, 16));
+    private readonly List<int> switches = new(Math.Max(expectedFrames, 16));
+    private readonly List<double> filled = new(Math.Max(expectedFrames, 16));
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
     private int replayGlyphs;
@@ -34,11 +37,20 @@ internal sealed class FrameStats(int expectedFrames)
         length.Add(frameLength * 1000.0);
     }
 
+    /// <summary>One frame's drawing figures: quads left out under opaque ones, texture changes, and the pixels filled in
+    /// screens' worth.</summary>
+    public void Fill(int quadsHidden, int textureSwitches, double screensFilled)
+    {
+        hidden.Add(quadsHidden);
+        switches.Add(textureSwitches);
+        filled.Add(screensFilled);
+    }
+
     public void Write(string path)
     {
         using var process = Process.GetCurrentProcess();
         var figures = new FrameFigures(work.Count, firstFrameSeconds, process.PeakWorkingSet64 / (1024.0 * 1024.0),
-            work, length, quads, allocated, rasterizedOnMainThread, replayQuads, replayGlyphs);
+            work, length, quads, allocated, rasterizedOnMainThread, hidden, switches, filled, replayQuads, replayGlyphs);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 }
@@ -53,6 +65,9 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
     [property: JsonPropertyName("rasterizedOnMainThread")] List<int> RasterizedOnMainThread,
+    [property: JsonPropertyName("hiddenQuadsPerFrame")] List<int> HiddenQuadsPerFrame,
+    [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,
+    [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs);
 

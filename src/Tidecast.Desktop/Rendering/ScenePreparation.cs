@@ -13,7 +13,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     private const long PreparingBudget = 8L << 20;
     private const long PlayBudget = 4L << 20;
     private readonly List<(Picture, Vector2)> wanted = new();
-    private readonly List<float> textSizes = new();
+    private readonly List<(float Size, bool Outlined)> textSizes = new();
 
     /// <summary>True from a scene's load until everything it can show is on the graphics card.</summary>
     public bool Preparing { get; private set; }
@@ -28,7 +28,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
         UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, textSizes);
         textures.Prepare(wanted);
-        foreach (float size in textSizes) text.Atlases.Ask(size * text.PixelScale);
+        foreach (var (size, outlined) in textSizes) text.Atlases.Ask(size * text.PixelScale, outlined);
         Preparing = true;
     }
 

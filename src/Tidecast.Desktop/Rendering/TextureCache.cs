@@ -37,7 +37,7 @@ internal sealed class TextureCache : IDisposable
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
 
-    private sealed record Made(Job Job, byte[] Pixels, int Generation);
+    private sealed record Made(Job Job, byte[] Pixels, OpaqueArea? Opaque, int Generation);
 
     /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
     /// they fill on the display itself.</summary>
@@ -73,7 +73,8 @@ internal sealed class TextureCache : IDisposable
         Ask(picture, side);
         var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
-        return Store(small, Pixels(small));
+        var made = Pixels(small);
+        return Store(small, made, Opaque(small, made));
     }
 
     /// <summary>The pixels to prepare a picture at that a scene can show but does not show yet: a small stand-in, drawn
@@ -99,7 +100,7 @@ internal sealed class TextureCache : IDisposable
             bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
             if (latest) asked.Remove(id);
             else if (entries.ContainsKey(id)) continue;
-            Store(made.Job, made.Pixels);
+            Store(made.Job, made.Pixels, made.Opaque);
             budget -= made.Pixels.Length;
         }
     }
@@ -120,7 +121,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
     public void Clear()
     {
-        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in entries.Values) Unload(entry.Texture);
         entries.Clear();
         asked.Clear();
         neededThisFrame.Clear();
@@ -161,7 +162,11 @@ internal sealed class TextureCache : IDisposable
 
     private void Work()
     {
-        while (queued.TryDequeue(out var next)) done.Enqueue(new Made(next.Job, Pixels(next.Job), next.Generation));
+        while (queued.TryDequeue(out var next))
+        {
+            var pixels = Pixels(next.Job);
+            done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), next.Generation));
+        }
         Interlocked.Decrement(ref workers);
         // A job queued between the last look and the count going down still finds a worker.
         if (!queued.IsEmpty) StartWorkers();
@@ -250,10 +255,21 @@ internal sealed class TextureCache : IDisposable
         return chain;
     }
 
-    private Texture2D Store(Job job, byte[] pixels)
+    // Where the texture is wholly opaque, read on whichever thread made it: what quads drawn over others may hide.
+    private static OpaqueArea? Opaque(Job job, byte[] pixels) =>
+        OpaqueArea.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
+
+    private static void Unload(Texture2D texture)
     {
-        if (entries.TryGetValue(job.Picture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+        OpaqueArea.Forget(texture);
+        Raylib.UnloadTexture(texture);
+    }
+
+    private Texture2D Store(Job job, byte[] pixels, OpaqueArea? opaque)
+    {
+        if (entries.TryGetValue(job.Picture.Id, out var old)) Unload(old.Texture);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
+        OpaqueArea.Set(texture, opaque);
         entries[job.Picture.Id] = new Entry(job.Picture, texture, job.Side, frame);
         Rasterized++;
         return texture;
