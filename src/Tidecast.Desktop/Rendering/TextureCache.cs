@@ -49,6 +49,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Textures held now.</summary>
     public int Count => entries.Count;
 
+    /// <summary>The bytes of every texture held now, mipmap chains included.</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>How many were rasterized on the main thread: a picture asked for with no size of it ready at all,
     /// made small at once so it shows while its own size is made.</summary>
     public int RasterizedOnMainThread { get; private set; }
@@ -121,7 +124,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
     public void Clear()
     {
-        foreach (var entry in entries.Values) Unload(entry.Texture);
+        foreach (var entry in entries.Values) Unload(entry);
         entries.Clear();
         asked.Clear();
         neededThisFrame.Clear();
@@ -172,13 +175,13 @@ internal sealed class TextureCache : IDisposable
         if (!queued.IsEmpty) StartWorkers();
     }
 
-    /// <summary>Premultiplied RGBA pixels, top row first, as a smoothly filtered texture; with <paramref name="mipmaps"/>,
-    /// the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
-    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps)
+    /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
+    /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
+    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
             // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
             // texture reads of trilinear filtering.
@@ -267,13 +270,22 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D Store(Job job, byte[] pixels, OpaqueArea? opaque)
     {
-        if (entries.TryGetValue(job.Picture.Id, out var old)) Unload(old.Texture);
+        if (entries.TryGetValue(job.Picture.Id, out var old)) Unload(old);
+        Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
         OpaqueArea.Set(texture, opaque);
         entries[job.Picture.Id] = new Entry(job.Picture, texture, job.Side, frame);
         Rasterized++;
         return texture;
     }
+
+    private void Unload(Entry entry)
+    {
+        Bytes -= TextureBytes(entry.Texture.Width, entry.Texture.Height, entry.Texture.Mipmaps > 1);
+        Unload(entry.Texture);
+    }
+
+    private static long TextureBytes(int width, int height, bool mipmaps) => mipmaps ? ChainBytes(width, height) : 4L * width * height;
 
     private static int SizeClass(float longSide)
     {
