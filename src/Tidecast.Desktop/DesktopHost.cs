@@ -17,6 +17,7 @@ namespace Tidecast.Desktop;
 /// that closes the scene as the game expects, so every save runs.</summary>
 internal sealed class DesktopHost
 {
+    private const long FontCacheBytes = 256 * 1024;
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly FrameCapture capture = new();
@@ -91,6 +92,9 @@ internal sealed class DesktopHost
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.Configure();
+        // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
+        SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
         // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
@@ -363,7 +367,7 @@ internal sealed class DesktopHost
         if (replay is null) Remember(config, placement);
         string? state = StopRecording();
         status = Close(runtime, log, status);
-        stats?.Write(options.Stats!);
+        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes);
         if (recording is not null) recording.Save(options.Record!);
         if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();

@@ -46,14 +46,30 @@ internal sealed class FrameStats(int expectedFrames)
         filled.Add(screensFilled);
     }
 
-    public void Write(string path)
+    /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
+    /// and the glyph atlases (bytes).</summary>
+    public void Write(string path, long textureBytes, long atlasBytes)
     {
         using var process = Process.GetCurrentProcess();
-        var figures = new FrameFigures(work.Count, firstFrameSeconds, process.PeakWorkingSet64 / (1024.0 * 1024.0),
-            work, length, quads, allocated, rasterizedOnMainThread, hidden, switches, filled, replayQuads, replayGlyphs);
+        var gc = GC.GetGCMemoryInfo();
+        var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
+            Megabytes(textureBytes), Megabytes(atlasBytes));
+        var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
+            work, length, quads, allocated, rasterizedOnMainThread, hidden, switches, filled, replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
+
+    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 }
+
+/// <summary>What the memory held at the end of a run, in megabytes: the managed heap's committed memory, its size and
+/// its free gaps after the last collection, the pictures' textures (mipmaps included) and the glyph atlases.</summary>
+internal sealed record MemoryFigures(
+    [property: JsonPropertyName("managedCommitted")] double ManagedCommitted,
+    [property: JsonPropertyName("managedHeap")] double ManagedHeap,
+    [property: JsonPropertyName("managedFragmented")] double ManagedFragmented,
+    [property: JsonPropertyName("textures")] double Textures,
+    [property: JsonPropertyName("glyphAtlases")] double GlyphAtlases);
 
 /// <summary>The figures of a run as the benchmarks read them.</summary>
 internal sealed record FrameFigures(
@@ -69,7 +85,8 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
-    [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs);
+    [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
+    [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
 
 [JsonSerializable(typeof(FrameFigures))]
 internal sealed partial class FrameFiguresJson : JsonSerializerContext;

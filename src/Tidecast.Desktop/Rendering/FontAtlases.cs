@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Raylib_cs;
 using SkiaSharp;
 
 namespace Tidecast.Desktop.Rendering;
@@ -29,6 +30,18 @@ internal sealed class FontAtlases : IDisposable
 
     /// <summary>How many atlases are on the graphics card.</summary>
     public int ReadyCount => ready.Count;
+
+    /// <summary>The bytes of the atlases on the graphics card.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var atlas in ready)
+                bytes += (atlas.Texture.Format == PixelFormat.UncompressedGrayAlpha ? 2L : 4L) * atlas.Texture.Width * atlas.Texture.Height;
+            return bytes;
+        }
+    }
 
     /// <summary>The pen's advance for the codepoint in units of the line's pixel height: the same at every size, so a
     /// layout holds whichever atlas draws it.</summary>

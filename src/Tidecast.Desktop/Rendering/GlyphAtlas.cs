@@ -32,9 +32,10 @@ internal sealed class GlyphAtlas : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>The sheet on the graphics card, smoothly filtered; text is drawn near its atlas's own size, so it needs no mipmaps.</summary>
+    /// <summary>The sheet on the graphics card as grey and alpha (the grey stands in for all three colour channels),
+    /// smoothly filtered; text is drawn near its atlas's own size, so it needs no mipmaps.</summary>
     public static GlyphAtlas Upload(GlyphSheet sheet) =>
-        new(sheet.PixelSize, sheet.Outlined, TextureCache.Upload(sheet.Pixels, sheet.Width, sheet.Height, mipmaps: false), sheet.Glyphs);
+        new(sheet.PixelSize, sheet.Outlined, TextureCache.Upload(sheet.Pixels, sheet.Width, sheet.Height, mipmaps: false, PixelFormat.UncompressedGrayAlpha), sheet.Glyphs);
 
     /// <summary>The native library's built-in font with its atlas premultiplied: white boxes behind every glyph otherwise.</summary>
     public static unsafe GlyphAtlas BuiltIn()

@@ -8,8 +8,9 @@ namespace Tidecast.Desktop.Rendering;
 /// the line, pixels of the atlas's size), and how far the pen moves on.</summary>
 internal readonly record struct Glyph(Rectangle Source, Vector2 Offset, float Advance);
 
-/// <summary>The glyphs of one typeface at one pixel size, drawn white into premultiplied RGBA8 and packed in rows:
-/// made on a worker thread, uploaded as a <see cref="GlyphAtlas"/> on the main one. An outlined sheet holds each glyph
+/// <summary>The glyphs of one typeface at one pixel size, drawn white and packed in rows, kept as premultiplied grey and
+/// alpha (2 bytes a pixel, half of RGBA8): made on a worker thread, uploaded as a <see cref="GlyphAtlas"/> on the main
+/// one. An outlined sheet holds each glyph
 /// inside a dark stroke with a little more of it below, so light text over the scene is one quad a glyph.</summary>
 internal sealed class GlyphSheet
 {
@@ -33,6 +34,7 @@ internal sealed class GlyphSheet
 
     public int PixelSize { get; }
     public bool Outlined { get; }
+    /// <summary>Grey and alpha of each pixel, top row first.</summary>
     public byte[] Pixels { get; }
     public int Width { get; }
     public int Height { get; }
@@ -100,7 +102,15 @@ internal sealed class GlyphSheet
             }
             canvas.Flush();
         }
-        return new GlyphSheet(pixelSize, outlined, pixels, SheetWidth, height, glyphs);
+        return new GlyphSheet(pixelSize, outlined, GreyAndAlpha(pixels), SheetWidth, height, glyphs);
+    }
+
+    // White glyphs over a black outline, premultiplied, have one value in all three colour channels: red stands for them.
+    private static byte[] GreyAndAlpha(byte[] rgba)
+    {
+        var grey = new byte[rgba.Length / 2];
+        for (int i = 0, o = 0; o < grey.Length; i += 4, o += 2) (grey[o], grey[o + 1]) = (rgba[i], rgba[i + 3]);
+        return grey;
     }
 
     // Shelf packing: glyphs left to right, a new row when one is full; the sheet's height is rounded up to 4.

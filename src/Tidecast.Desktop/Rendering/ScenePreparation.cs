@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime;
+using Tidecast.Desktop.Platform;
 using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
@@ -41,8 +43,11 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (Preparing && !textures.Busy && !text.Atlases.Busy)
         {
             Preparing = false;
-            // The rasterizer's buffers are garbage now: a background collection gives that memory back without a pause.
+            // The rasterizer's buffers are garbage now. The large-object heap is compacted, or the gaps they leave stay
+            // committed; the C heap gives back the pages the uploads and the old scene's textures freed.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            NativeHeap.Trim();
         }
     }
 }

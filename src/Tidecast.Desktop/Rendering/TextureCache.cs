@@ -68,6 +68,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Pictures drawn from atlas pages now.</summary>
     public int Packed => entries.Values.Count(e => e.Paged);
 
+    /// <summary>The bytes of every texture held now, atlas pages and mipmap chains included.</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>How many were rasterized on the main thread: a picture asked for with no size of it ready at all,
     /// made small at once so it shows while its own size is made.</summary>
     public int RasterizedOnMainThread { get; private set; }
@@ -174,6 +177,7 @@ internal sealed class TextureCache : IDisposable
             {
                 var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
                 pages[texture.Id] = (texture, 0);
+                Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
                 budget -= page.Pixels.Length;
                 int k = 0;
                 for (int i = 0; k < made.Count; i++)
@@ -194,7 +198,9 @@ internal sealed class TextureCache : IDisposable
 
     private void Release(uint page)
     {
-        Raylib.UnloadTexture(pages[page].Texture);
+        var texture = pages[page].Texture;
+        Bytes -= TextureBytes(texture.Width, texture.Height, mipmaps: true);
+        Raylib.UnloadTexture(texture);
         pages.Remove(page);
     }
 
@@ -216,8 +222,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values)
             if (!entry.Paged) Unload(entry.Sprite.Texture);
-        foreach (var (texture, _) in pages.Values) Raylib.UnloadTexture(texture);
-        pages.Clear();
+        foreach (uint id in new List<uint>(pages.Keys)) Release(id);
         held.Clear();
         late.Clear();
         packing = packingLate = false;
@@ -271,13 +276,13 @@ internal sealed class TextureCache : IDisposable
         if (!queued.IsEmpty) StartWorkers();
     }
 
-    /// <summary>Premultiplied RGBA pixels, top row first, as a smoothly filtered texture; with <paramref name="mipmaps"/>,
-    /// the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
-    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps)
+    /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
+    /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
+    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
             // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
             // texture reads of trilinear filtering.
@@ -358,14 +363,16 @@ internal sealed class TextureCache : IDisposable
     private static OpaqueArea? Opaque(Job job, byte[] pixels) =>
         OpaqueArea.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
 
-    private static void Unload(Texture2D texture)
+    private void Unload(Texture2D texture)
     {
+        Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
         OpaqueArea.Forget(texture);
         Raylib.UnloadTexture(texture);
     }
 
     private Entry Store(Job job, byte[] pixels, OpaqueArea? opaque)
     {
+        Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
         OpaqueArea.Set(texture, opaque);
         Rasterized++;
@@ -385,6 +392,8 @@ internal sealed class TextureCache : IDisposable
         entries[job.Picture.Id] = entry;
         return entry;
     }
+
+    private static long TextureBytes(int width, int height, bool mipmaps) => mipmaps ? ChainBytes(width, height) : 4L * width * height;
 
     private static int SizeClass(float longSide)
     {
