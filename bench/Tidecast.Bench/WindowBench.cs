@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 using Tidecast.Desktop;
+using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
 using Tidecast.Game;
 using static Tidecast.Bench.PlayScript;
@@ -15,7 +16,9 @@ namespace Tidecast.Bench;
 internal static class WindowBench
 {
     private const int Frames = 1500;
-    private const int MeasuredFrom = 500; // the cast is over and the hook hangs in the sea by then
+    private const int Fishing = 1000; // the game's last frames: the hook hangs in the sea and the fish swim past
+    private const int Settling = 300;
+    private const int MeasuredFrom = Frames - Fishing; // the bare windows' frames before this are their start
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (2560, 1440)];
 
     /// <summary>Runs both sides at each size and prints their figures.</summary>
@@ -29,7 +32,7 @@ internal static class WindowBench
             string gameStats = Path.Combine(dir, "game.json"), bareStats = Path.Combine(dir, "bare.json"), replayStats = Path.Combine(dir, "replay.json");
             Child("window-game", gameStats, size);
             var game = JsonDocument.Parse(File.ReadAllText(gameStats)).RootElement;
-            int quads = (int)Median(Numbers(game, "quadsPerFrame").Skip(MeasuredFrom));
+            int quads = (int)Median(Fished(game, "quadsPerFrame"));
             Child("window-bare", bareStats, quads.ToString(CultureInfo.InvariantCulture), size);
             var bare = JsonDocument.Parse(File.ReadAllText(bareStats)).RootElement;
             Child("window-replay", replayStats, gameStats, size);
@@ -44,13 +47,15 @@ internal static class WindowBench
 
     private static void Print(string size, int quads, JsonElement game, JsonElement bare, JsonElement replay, double peak, double peakAt720)
     {
-        var fishing = Numbers(game, "frameLengthMilliseconds").Skip(MeasuredFrom).ToArray();
+        var fishing = Fished(game, "frameLengthMilliseconds").ToArray();
         double gameMs = Median(fishing);
         double bareMs = Median(Numbers(bare, "frameLengthMilliseconds").Skip(MeasuredFrom));
         double replayMs = Median(Numbers(replay, "frameLengthMilliseconds").Skip(MeasuredFrom));
         // Frame 0 holds the window's opening; from the first frame after it up to the measured stretch: the splash, the
-        // game scene's load and the first cast.
-        double intoPlay = Numbers(game, "frameLengthMilliseconds").Skip(1).Take(MeasuredFrom - 1).Max();
+        // consent screen, the game scene's load and the first cast.
+        var lengths = Numbers(game, "frameLengthMilliseconds").ToArray();
+        int fishingFrom = lengths.Length - Fishing;
+        double intoPlay = lengths.Skip(1).Take(fishingFrom - 1).Max();
         var rasterized = Numbers(game, "rasterizedOnMainThread").ToArray();
         double bareDrawPeak = bare.GetProperty("peakMemoryMegabytes").GetDouble();
         Console.WriteLine($"== {size}");
@@ -62,30 +67,45 @@ internal static class WindowBench
         Console.WriteLine($"  game's quads; game / replay      {gameMs / replayMs:F2}");
         Console.WriteLine($"longest of 1000 frames fishing     {fishing.Max():F3} ms, {fishing.Max() / gameMs:F2} x the median (goal at most 2)");
         Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
-        Console.WriteLine($"rasterized on the main thread      {rasterized[^1] - rasterized[MeasuredFrom - 1]:F0} in play, {rasterized[^1]:F0} in all (goal 0 in play)");
-        Console.WriteLine($"game work per frame (median)       {Median(Numbers(game, "frameWorkMilliseconds").Skip(MeasuredFrom)):F3} ms");
-        var allocated = Numbers(game, "bytesAllocatedPerFrame").Skip(MeasuredFrom).ToArray();
+        Console.WriteLine($"rasterized on the main thread      {rasterized[^1] - rasterized[fishingFrom - 1]:F0} in play, {rasterized[^1]:F0} in all (goal 0 in play)");
+        Console.WriteLine($"game work per frame (median)       {Median(Fished(game, "frameWorkMilliseconds")):F3} ms");
+        var allocated = Fished(game, "bytesAllocatedPerFrame").ToArray();
         Console.WriteLine($"bytes allocated per frame          median {Median(allocated):F0}, most {allocated.Max():F0}, frames allocating {allocated.Count(a => a > 0)} of {allocated.Length}");
         Console.WriteLine($"seconds from start to first frame  {game.GetProperty("secondsToFirstFrame").GetDouble():F3} (goal under 1)");
         Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
         Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
     }
 
-    /// <summary>The game's side: the real scene played to a cast and left fishing.</summary>
+    /// <summary>The game's side: the start as a player's first run sees it (the splash, the consent screen, the game
+    /// scene's load), then the real scene played to a cast and left fishing for the measured frames.</summary>
     public static int Game(string statsFile, int width, int height)
     {
         string dataDir = Directory.CreateTempSubdirectory("tidecast-window-bench-data").FullName;
-        // Without vertical sync the splash's two seconds would be most of the run's frames; what is measured is the
-        // game scene, so the run goes there at once.
         var script = new PlayScript()
-            .When("the start-up scene", _ => true, _ => Scenes.Load(TidecastApp.GameSceneIndex))
+            .When("the consent screen", r => Shown(r, "Consent screen"), r => Click(r, "Accept button"))
+            .When("the game scene", _ => Scenes.CurrentIndex == TidecastApp.GameSceneIndex, _ => { })
             .After(30, r => Click(r, "Play button"))
             .When("the throw button", r => Shown(r, "Throw button"), r => Press(r, "Throw button"))
             .After(40, r => Release(r, "Throw button"))
             .When("the pay out button", r => Shown(r, "Pay out button"), r => Press(r, "Pay out button"))
-            .After(30, r => Release(r, "Pay out button"));
-        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, Frames = Frames, VerticalSync = false, Stats = statsFile };
-        int status = DesktopHost.Run(options, (r, f) => script.Done || script.BeforeFrame(r, f));
+            .After(30, r => Release(r, "Pay out button"))
+            // The hook sinks and comes to hang in the sea; then the measured frames, one of them recorded for the replay.
+            .After(Settling, _ => { })
+            .After(Fishing * 2 / 3, _ => (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0))
+            .After(Fishing - Fishing * 2 / 3 - 1, _ => { });
+        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = false, Stats = statsFile };
+        using var jl = Environment.GetEnvironmentVariable("JITLOG") is null ? null : new JitLog();
+        var frames = new List<(DateTime, int)>(8192);
+        int status = DesktopHost.Run(options, (r, f) => { frames.Add((DateTime.UtcNow, f)); return script.BeforeFrame(r, f); });
+        if (jl is not null)
+        {
+            using var w = new StreamWriter("/tmp/su/jit.txt");
+            foreach (var (t, what) in JitLog.Seen)
+            {
+                int f = frames.FindLastIndex(x => x.Item1 <= t.ToUniversalTime());
+                w.WriteLine($"{(f < 0 ? -1 : frames[f].Item2)} {what}");
+            }
+        }
         Directory.Delete(dataDir, recursive: true);
         return status;
     }
@@ -125,6 +145,9 @@ internal static class WindowBench
         child.WaitForExit();
         if (child.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} ended with status {child.ExitCode}.");
     }
+
+    // The game's measured frames: its last ones, while fishing.
+    private static IEnumerable<double> Fished(JsonElement game, string name) => Numbers(game, name).TakeLast(Fishing);
 
     private static IEnumerable<double> Numbers(JsonElement root, string name) =>
         root.GetProperty(name).EnumerateArray().Select(e => e.GetDouble());

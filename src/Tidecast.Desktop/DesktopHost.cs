@@ -42,6 +42,7 @@ internal sealed class DesktopHost
     private UiDrawer ui = null!;
     private ScenePreparation preparation = null!;
     private FrameStats? stats;
+    private CodeWarmUp? warmUp;
     private InputRecording? recording;
     private InputReplay? replay;
     private bool keepRunning, away, minimised;
@@ -173,6 +174,9 @@ internal sealed class DesktopHost
     // The sound device, the drawers and the runtime on its first scene.
     private void Start(PlatformServices services)
     {
+        // In the order the game scene first calls them: its builders and scripts, the runtime, the drawers, the physics.
+        warmUp = CodeWarmUp.Start(typeof(TidecastApp).Assembly, typeof(EngineRuntime).Assembly, typeof(DesktopHost).Assembly,
+            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();
@@ -181,7 +185,7 @@ internal sealed class DesktopHost
         world = new WorldDrawer(textures, brushes);
         ui = new UiDrawer(textures, brushes, text);
         preparation = new ScenePreparation(textures, text);
-        if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
+        if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames > 0 ? options.Frames * 2 / 3 : -1 };
         if (options.Signals) Signals.Raised += static what => Console.Out.WriteLine("signal " + what);
         log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
 
@@ -210,15 +214,24 @@ internal sealed class DesktopHost
         // A scene being readied runs no script and no step: its time stands still. Input is still taken, and reaches
         // the scene at its first step, so nothing pressed meanwhile is lost.
         Input();
+        NoteWarmUp();
         if (!preparation.Preparing && script is not null && !script(Runtime, frame)) return false;
         // The runtime alone decides how much of the frame's real time becomes game time.
         float real = Raylib.GetFrameTime();
         long started = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Step(real);
+        var stepped = Stopwatch.GetElapsedTime(started);
         Draw(real);
-        Stats(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Stats(Stopwatch.GetElapsedTime(started), stepped, GC.GetAllocatedBytesForCurrentThread() - allocated);
         return !Capture();
+    }
+
+    private void NoteWarmUp()
+    {
+        if (warmUp is not { Done: true } done) return;
+        log.Write($"Compiled {done.Compiled} methods ahead in {done.Took.TotalMilliseconds:F0} ms");
+        warmUp = null;
     }
 
     // The window's own switches, and its focus: leaving the window is the app's pause (the game saves then), and game
@@ -316,14 +329,14 @@ internal sealed class DesktopHost
         Raylib.EndBlendMode();
     }
 
-    private void Stats(TimeSpan work, long allocated)
+    private void Stats(TimeSpan work, TimeSpan stepped, long allocated)
     {
         if (Quads.Recording is not null)
         {
             stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
             Quads.Recording = null;
         }
-        stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
+        stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on
