@@ -94,18 +94,7 @@ internal static class WindowBench
             .After(Fishing * 2 / 3, _ => (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0))
             .After(Fishing - Fishing * 2 / 3 - 1, _ => { });
         var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = false, Stats = statsFile };
-        using var jl = Environment.GetEnvironmentVariable("JITLOG") is null ? null : new JitLog();
-        var frames = new List<(DateTime, int)>(8192);
-        int status = DesktopHost.Run(options, (r, f) => { frames.Add((DateTime.UtcNow, f)); return script.BeforeFrame(r, f); });
-        if (jl is not null)
-        {
-            using var w = new StreamWriter("/tmp/su/jit.txt");
-            foreach (var (t, what) in JitLog.Seen)
-            {
-                int f = frames.FindLastIndex(x => x.Item1 <= t.ToUniversalTime());
-                w.WriteLine($"{(f < 0 ? -1 : frames[f].Item2)} {what}");
-            }
-        }
+        int status = DesktopHost.Run(options, script.BeforeFrame);
         Directory.Delete(dataDir, recursive: true);
         return status;
     }

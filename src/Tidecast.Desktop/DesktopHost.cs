@@ -174,9 +174,8 @@ internal sealed class DesktopHost
     // The sound device, the drawers and the runtime on its first scene.
     private void Start(PlatformServices services)
     {
-        // In the order the game scene first calls them: its builders and scripts, the runtime, the drawers, the physics.
-        warmUp = CodeWarmUp.Start(typeof(TidecastApp).Assembly, typeof(EngineRuntime).Assembly, typeof(DesktopHost).Assembly,
-            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        // In the order the game scene first calls them: its builders and scripts, the runtime, the drawers.
+        warmUp = CodeWarmUp.Start(typeof(TidecastApp).Assembly, typeof(EngineRuntime).Assembly, typeof(DesktopHost).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();
@@ -269,12 +268,16 @@ internal sealed class DesktopHost
         input.Feed(Runtime);
     }
 
-    // Game time: the frame's real time run as whole steps, or a replay's next step. A new scene's pictures are made on
-    // worker threads before it is first drawn, its time standing still meanwhile; finished textures are uploaded within
-    // the frame's budget.
+    // Game time: the frame's real time run as whole steps, or a replay's next step. A new scene runs its first step
+    // behind its background in a frame of its own (its scripts' first activations: saves read, screens opened); in the
+    // next, what it shows is collected and made on worker threads, its time standing still, and uploaded within the
+    // frame's budget.
     private void Step(float real)
     {
-        if (!preparation.Preparing)
+        var waiting = preparation.Waiting;
+        if (waiting == ScenePreparation.Stage.FirstStep) FirstStep();
+        else if (waiting == ScenePreparation.Stage.Start) preparation.Start(Runtime, width, height);
+        else if (waiting == ScenePreparation.Stage.Ready)
         {
             if (replay is null) Measured(real, Runtime.RunFrame(real));
             else replay.Step();
@@ -282,11 +285,20 @@ internal sealed class DesktopHost
         if (Runtime.ScenesLoaded != scenesSeen)
         {
             scenesSeen = Runtime.ScenesLoaded;
-            preparation.Start(Runtime, width, height);
+            preparation.Hold();
             (sceneToAnnounce, sceneBuiltAtStep) = (Scenes.CurrentIndex, Runtime.StepsRun);
         }
         preparation.Upload();
         audio!.Update(Runtime);
+    }
+
+    // Exactly one step, as a replay runs it. While the window is away none runs: the scene is prepared as it was built,
+    // and its first step comes with play.
+    private void FirstStep()
+    {
+        if (replay is not null) replay.Step();
+        else if (!Runtime.TimeHeld) Runtime.RunFrame(Time.StepDuration);
+        preparation.FirstStepRan();
     }
 
     // The developer overlay's figures: the last frame's, read by the next steps.
@@ -311,7 +323,7 @@ internal sealed class DesktopHost
         Raylib.EndDrawing();
         textures!.EndFrame();
         // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
-        if (sceneToAnnounce < 0 || Runtime.StepsRun <= sceneBuiltAtStep) return;
+        if (sceneToAnnounce < 0 || preparation.Preparing || Runtime.StepsRun <= sceneBuiltAtStep) return;
         Signals.Raise($"scene {sceneToAnnounce} shown");
         sceneToAnnounce = -1;
     }

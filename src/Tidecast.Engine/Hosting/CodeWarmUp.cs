@@ -3,12 +3,12 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Tidecast.Desktop;
+namespace Tidecast.Engine.Hosting;
 
-/// <summary>Compiles the game's own code on a background thread while the splash shows, so the game scene's build and
-/// its first steps do not stop the main thread to compile every script, builder and drawer they call for the first
-/// time (measured: about 90 ms of compilation in the two frames that load and start the game scene).</summary>
-internal sealed class CodeWarmUp
+/// <summary>Compiles the game's own code on a background thread while the first scene shows, so a later scene's build
+/// and its first steps do not stop the main thread to compile every script, builder and drawer they call for the first
+/// time; then runs a small physics world of its own for the physics library's generic code.</summary>
+public sealed class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
         BindingFlags.Instance | BindingFlags.Static;
@@ -44,6 +44,7 @@ internal sealed class CodeWarmUp
         long started = Stopwatch.GetTimestamp();
         int compiled = 0;
         foreach (var assembly in assemblies) compiled += Compile(assembly);
+        PhysicsWarmUp.Run();
         (Compiled, Took) = (compiled, Stopwatch.GetElapsedTime(started));
         done = true;
     }
