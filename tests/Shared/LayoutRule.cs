@@ -1,0 +1,85 @@
+using System.Text;
+using Tidecast.Engine;
+
+namespace Tidecast.Testing;
+
+/// <summary>The layout rule every screen is held to, headless and in a real window: each shown element inside the
+/// canvas, and no button or label over a shown sibling button or label.</summary>
+internal static class LayoutRule
+{
+    /// <summary>The windows every screen is laid out in: the smallest allowed to 4K, 4:3 to ultra-wide.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(800, 600), (1024, 768), (1280, 720), (2560, 1080), (3840, 2160)];
+
+    /// <summary>An element that leaves pixels on screen, with its rect in canvas units.</summary>
+    public readonly record struct Shown(SceneObject Object, UIElement Element, UiRect Rect);
+
+    /// <summary>Every shown element of the active canvases, parents before children.</summary>
+    public static List<Shown> ShownElements(UiSystem ui)
+    {
+        var shown = new List<Shown>();
+        foreach (var c in ui.Canvases)
+            if (c.SceneObject.ActiveInHierarchy) Collect(c.SceneObject, shown);
+        return shown;
+    }
+
+    /// <summary>Appends a line to <paramref name="faults"/> for each element the canvas cuts and each overlap of siblings.</summary>
+    public static void Check(UiSystem ui, string size, StringBuilder faults)
+    {
+        var canvas = new UiRect(0f, 0f, ui.CanvasSize.X, ui.CanvasSize.Y);
+        foreach (var c in ui.Canvases)
+            if (c.SceneObject.ActiveInHierarchy) Check(c.SceneObject, canvas, size, faults);
+    }
+
+    private static void Collect(SceneObject parent, List<Shown> shown)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveInHierarchy || child.Get<Canvas>() is not null) continue;
+            if (child.Get<UIElement>() is { } element && Drawn(element)) shown.Add(new Shown(child, element, element.Rect));
+            Collect(child, shown);
+        }
+    }
+
+    private static void Check(SceneObject parent, UiRect canvas, string size, StringBuilder faults)
+    {
+        var shown = new List<(SceneObject Object, UiRect Rect)>();
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveInHierarchy || child.Get<Canvas>() is not null) continue;
+            if (child.Get<UIElement>() is { } element && Drawn(element))
+            {
+                var r = element.Rect;
+                if (r.X < canvas.X - 1f || r.Y < canvas.Y - 1f || r.X + r.Width > canvas.X + canvas.Width + 1f || r.Y + r.Height > canvas.Y + canvas.Height + 1f)
+                    faults.AppendLine($"{size}: '{child.Name}' at ({r.X:0}, {r.Y:0}) {r.Width:0} x {r.Height:0} is cut by the canvas {canvas.Width:0} x {canvas.Height:0}");
+                // Pictures, panels and gauges are what things are laid on: a caption on its face, a count on its gauge, a
+                // card over the menu. What must never touch are things to read or press.
+                if (element is Button or Label)
+                {
+                    foreach (var (other, otherRect) in shown)
+                        if (Overlap(r, otherRect) > 1f) faults.AppendLine($"{size}: '{child.Name}' overlaps '{other.Name}'");
+                    shown.Add((child, r));
+                }
+            }
+            Check(child, canvas, size, faults);
+        }
+    }
+
+    // What leaves pixels on screen; a stretched full-screen veil or a clear layout box does not count as a sibling.
+    private static bool Drawn(UIElement element) => element switch
+    {
+        Label label => label.Text.Length > 0 && label.Colour.A > 0f,
+        Button => true,
+        Image image => image.Colour.A > 0f,
+        Panel panel => panel.Colour.A > 0f,
+        _ => element is Slider,
+    };
+
+    private static float Overlap(UiRect a, UiRect b)
+    {
+        float w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+        float h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
+}
