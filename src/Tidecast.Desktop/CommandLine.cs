@@ -6,15 +6,17 @@ namespace Tidecast.Desktop;
 /// <summary>Reads the desktop host's command line.</summary>
 internal static class CommandLine
 {
-    /// <summary>What the arguments ask for: run with options, show help or version, or an error to report with the usage.</summary>
-    internal readonly record struct Parsed(HostOptions? Options, bool Help, bool Version, string? Error);
+    /// <summary>What the arguments ask for: run with options, show help or version, or an error to report with the usage.
+    /// <paramref name="Notice"/> tells of an argument the options were adjusted for (a size below the smallest window).</summary>
+    internal readonly record struct Parsed(HostOptions? Options, bool Help, bool Version, string? Error, string? Notice = null);
 
     public const string Usage = """
         Usage: Tidecast [options]
 
           --data-dir DIR     keep the config, settings, saves and the log in DIR
                              (default: the system's own folders, see the README)
-          --size WxH         window size in pixels at start (default: as it was left, else 1280x720)
+          --size WxH         window size in pixels at start, at least 800x600
+                             (default: as it was left, else 1280x720)
           --fullscreen       start full screen (F11 or Alt+Enter toggles it)
           --seed N           seed of the game's random numbers
           --frames N         quit after N frames
@@ -37,6 +39,7 @@ internal static class CommandLine
     public static Parsed Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        string? notice = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -65,7 +68,8 @@ internal static class CommandLine
                     options = options with { AppSettings = value };
                     break;
                 case "--size":
-                    if (!TryParseSize(value, out int w, out int h)) return Fail($"--size wants WxH with each side 64 to 16384, not '{value}'");
+                    if (!TryParseSize(value, out int w, out int h, out notice))
+                        return Fail($"--size wants WxH with each side 1 to {WindowLimits.LargestSide}, not '{value}'");
                     options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--seed":
@@ -82,18 +86,24 @@ internal static class CommandLine
         }
         if (options.Record is not null && options.Replay is not null) return Fail("--record and --replay cannot go together");
         if (options.Headless && options.Replay is null) return Fail("--headless goes only with --replay");
-        return new Parsed(options, false, false, null);
+        return new Parsed(options, false, false, null, notice);
     }
 
     private static Parsed Fail(string error) => new(null, false, false, error);
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    // A well-formed size below the smallest window is no error: it is raised to the minimum, and the notice says so.
+    private static bool TryParseSize(string text, out int width, out int height, out string? notice)
     {
         width = height = 0;
+        notice = null;
         int x = text.IndexOfAny(['x', 'X']);
-        return x > 0
+        bool valid = x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= 1 and <= WindowLimits.LargestSide && height is >= 1 and <= WindowLimits.LargestSide;
+        if (!valid || !WindowLimits.BelowMinimum(width, height)) return valid;
+        (width, height) = WindowLimits.AtLeastMinimum(width, height);
+        notice = $"--size {text} is below the smallest window, {WindowLimits.MinimumWidth}x{WindowLimits.MinimumHeight}: the window opens at {width}x{height}";
+        return true;
     }
 }

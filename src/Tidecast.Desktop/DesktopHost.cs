@@ -17,15 +17,13 @@ namespace Tidecast.Desktop;
 /// that closes the scene as the game expects, so every save runs.</summary>
 internal sealed class DesktopHost
 {
-    private const int MinimumWidth = 480;
-    private const int MinimumHeight = 270;
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly FrameCapture capture = new();
     private readonly DesktopDevice device;
     private readonly InputPump input = new();
     private readonly InputRecording? played;
-    private volatile bool closeAsked;
+    private volatile bool closeAsked, signalled;
     private AudioOutput? audio;
 
     // One run's state: made in RunGame and Start, given back in Stop.
@@ -92,7 +90,7 @@ internal sealed class DesktopHost
         }
 
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
-        var placement = new WindowPlacement(options, config.Window);
+        var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
@@ -103,7 +101,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine(Display.Missing);
             return 1;
         }
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
         placement.Restore();
@@ -185,8 +183,14 @@ internal sealed class DesktopHost
         ui = new UiDrawer(textures, brushes, text);
         preparation = new ScenePreparation(textures, text);
         if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames > 0 ? options.Frames * 2 / 3 : -1 };
-        if (options.Signals) Signals.Raised += static what => Console.Out.WriteLine("signal " + what);
+        if (options.Signals)
+            Signals.Raised += what =>
+            {
+                Console.Out.WriteLine("signal " + what);
+                signalled = true;
+            };
         log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
+        if (placement.RaisedSavedSize is { } raised) log.Write(raised);
 
         runtime = new EngineRuntime(TidecastApp.SceneList, services) { Recording = recording };
         if (played is not null)
@@ -321,11 +325,21 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
         Raylib.EndDrawing();
+        FrameSignalled();
         textures!.EndFrame();
         // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
         if (sceneToAnnounce < 0 || preparation.Preparing || Runtime.StepsRun <= sceneBuiltAtStep) return;
         Signals.Raise($"scene {sceneToAnnounce} shown");
         sceneToAnnounce = -1;
+    }
+
+    // A frame drawn after a signal says so once it is on screen, so a test that waited on a click reads the window
+    // knowing the click's frame shows.
+    private void FrameSignalled()
+    {
+        if (!signalled) return;
+        Signals.Raise("frame drawn");
+        signalled = false;
     }
 
     private void DrawFrame(FrameView view)

@@ -23,6 +23,7 @@ public static class Program
             Console.WriteLine(CommandLine.VersionText);
             return 0;
         }
+        if (parsed.Notice is not null) Console.Error.WriteLine($"Tidecast: {parsed.Notice}");
         var options = parsed.Options!;
         if (options.Replay is null) return Play(options);
         var recording = Replays.Load(options.Replay, out string? problem);

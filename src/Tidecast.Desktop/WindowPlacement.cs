@@ -26,9 +26,20 @@ internal sealed class WindowPlacement
         this.saved = windowed = saved;
     }
 
-    /// <summary>The size to open at: --size, else the one the window was left at, else the default.</summary>
+    /// <summary>The size to open at: --size, else the one the window was left at, else the default; never below the
+    /// smallest window (a config from an older version may remember a smaller one).</summary>
     public (int Width, int Height) StartSize =>
-        options.SizeGiven || saved is null ? (options.Width, options.Height) : (saved.Width, saved.Height);
+        options.SizeGiven || saved is null ? WindowLimits.AtLeastMinimum(options.Width, options.Height) : WindowLimits.AtLeastMinimum(saved.Width, saved.Height);
+
+    /// <summary>For the log: the remembered size that was below the smallest window and what opens instead; else null.</summary>
+    public string? RaisedSavedSize =>
+        !options.SizeGiven && saved is not null && WindowLimits.BelowMinimum(saved.Width, saved.Height)
+            ? $"The remembered window {saved.Width}x{saved.Height} is below the smallest, {WindowLimits.MinimumWidth}x{WindowLimits.MinimumHeight}: it opens at {StartSize.Width}x{StartSize.Height}"
+            : null;
+
+    /// <summary>Whether a window made smaller than the minimum is set back to it. The window manager keeps to the minimum
+    /// size hint; the host holds it too, for a desktop without one. A replay's window follows the recording instead.</summary>
+    public bool HoldsMinimum { get; init; } = true;
 
     /// <summary>Whether to start full screen: --fullscreen, else as the window was left unless --size was given.</summary>
     public bool StartFullscreen => options.Fullscreen || (!options.SizeGiven && saved?.Fullscreen == true);
@@ -55,14 +66,24 @@ internal sealed class WindowPlacement
         if (StartFullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Notes the window's size and place while it is not full screen; called once per frame.</summary>
+    /// <summary>Notes the window's size and place while it is not full screen, and sets a window made too small back to
+    /// the minimum; called once per frame. A new size is signalled as "window WxH".</summary>
     public void Follow()
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight(), x = (int)at.X, y = (int)at.Y;
         if (windowed is { } last && last.Width == w && last.Height == h && last.X == x && last.Y == y) return;
+        bool resized = windowed is null || windowed.Width != w || windowed.Height != h;
         windowed = new WindowGeometry(w, h, x, y, false, Raylib.GetCurrentMonitor());
+        if (!resized) return;
+        if (Signals.Listening) Signals.Raise($"window {w}x{h}");
+        // Asked once for each size seen: a display too small to grant it is not asked every frame.
+        if (HoldsMinimum && WindowLimits.BelowMinimum(w, h))
+        {
+            var (minW, minH) = WindowLimits.AtLeastMinimum(w, h);
+            Raylib.SetWindowSize(minW, minH);
+        }
     }
 
     /// <summary>What the window was left at, for the config; the window must still be open. A change that came with the

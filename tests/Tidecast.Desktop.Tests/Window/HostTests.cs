@@ -11,7 +11,7 @@ public class HostTests
     {
         string dir = DataDirs.New();
         string shot = Path.Combine(dir, "double.png");
-        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Width = 640, Height = 360, Seed = 1 }, (_, frame) =>
+        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Width = 800, Height = 600, Seed = 1 }, (_, frame) =>
         {
             if (frame == 30) ScreenCapture.Save(shot, 2);
             return frame < 32;
@@ -19,7 +19,7 @@ public class HostTests
 
         Assert.Equal(0, status);
         var image = PngImage.Read(shot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.Equal((1600, 1200), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 500, "The capture is nearly one flat colour.");
     }
 

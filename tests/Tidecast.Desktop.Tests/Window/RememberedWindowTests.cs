@@ -12,24 +12,24 @@ public class RememberedWindowTests
         using (var first = GameProcess.Start(["--data-dir", dir, "--signals"]))
         {
             string window = first.WindowShown().ToString();
-            Xdo.Run("windowsize", "--sync", window, "900", "540");
+            Xdo.Run("windowsize", "--sync", window, "1100", "700");
             Xdo.Run("windowmove", "--sync", window, "210", "130");
             X11.AskToClose(ulong.Parse(window));
             Assert.Equal(0, first.WaitForExit(30));
         }
-        Assert.Equal((900, 540, 210, 130, false), Saved(dir));
+        Assert.Equal((1100, 700, 210, 130, false), Saved(dir));
 
         using (var second = GameProcess.Start(["--data-dir", dir, "--signals"]))
         {
             string window = second.WindowShown().ToString();
             string geometry = Xdo.Run("getwindowgeometry", window);
             Assert.Contains("Position: 210,130", geometry);
-            Assert.Contains("Geometry: 900x540", geometry);
+            Assert.Contains("Geometry: 1100x700", geometry);
             X11.AskToClose(ulong.Parse(window));
             Assert.Equal(0, second.WaitForExit(30));
         }
         // What the second run's window was at when it closed, as the window library saw it.
-        Assert.Equal((900, 540, 210, 130, false), Saved(dir));
+        Assert.Equal((1100, 700, 210, 130, false), Saved(dir));
     }
 
     [WindowFact]
@@ -37,12 +37,12 @@ public class RememberedWindowTests
     {
         string dir = DataDirs.Consented();
         File.WriteAllText(Path.Combine(dir, "config.json"),
-            """{"Window":{"Width":900,"Height":540,"X":40,"Y":30,"Fullscreen":false,"Display":0}}""");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", "640x360", "--frames", "30"]);
+            """{"Window":{"Width":1100,"Height":700,"X":40,"Y":30,"Fullscreen":false,"Display":0}}""");
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1024x768", "--frames", "30"]);
         Assert.Equal(0, game.WaitForExit(30));
-        Assert.Contains("Window 640x360", File.ReadAllText(Path.Combine(dir, "player.log")));
+        Assert.Contains("Window 1024x768", File.ReadAllText(Path.Combine(dir, "player.log")));
         var (w, h, _, _, _) = Saved(dir);
-        Assert.Equal((640, 360), (w, h));
+        Assert.Equal((1024, 768), (w, h));
     }
 
     private static (int W, int H, int X, int Y, bool Full) Saved(string dir)

@@ -12,17 +12,17 @@ public class WindowTests
         // The splash lasts 2 s (120 frames) and the game scene loads a frame or two later.
         string dir = DataDirs.Consented();
         string shot = Path.Combine(dir, "menu.png");
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1024x576", "--frames", "240", "--screenshot", shot]);
+        using var game = GameProcess.Start(["--data-dir", dir, "--size", "1024x768", "--frames", "240", "--screenshot", shot]);
         Assert.Equal(0, game.WaitForExit());
 
         var image = PngImage.Read(shot);
-        Assert.Equal((1024, 576), (image.Width, image.Height));
+        Assert.Equal((1024, 768), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 500, "The frame is nearly one flat colour.");
-        var play = ButtonPlaces.In(1024, 576, "Play button")["Play button"];
+        var play = ButtonPlaces.In(1024, 768, "Play button")["Play button"];
         // Around the centre rather than at it: the label's glyphs may cover the centre itself.
         double orange = image.Share(play.X - 40, play.Y - 12, play.X + 40, play.Y + 12, (r, g, b) => r > 200 && g is > 120 and < 210 && b < 110);
         Assert.True(orange > 1 / 3.0, $"Only {orange:P0} of the play button's place shows its orange.");
-        Assert.Contains("Window 1024x576", File.ReadAllText(Path.Combine(dir, "player.log")));
+        Assert.Contains("Window 1024x768", File.ReadAllText(Path.Combine(dir, "player.log")));
     }
 
     [WindowFact(NeedsSound = true)]
