@@ -111,9 +111,9 @@ internal static class WindowBench
             .When("the game scene", _ => Scenes.CurrentIndex == TidecastApp.GameSceneIndex, _ => { })
             .After(30, r => Click(r, "Play button"))
             .When("the throw button", r => Shown(r, "Throw button"), r => Press(r, "Throw button"))
-            .After(40, r => Release(r, "Throw button"))
+            .AfterSteps(16, r => Release(r, "Throw button"))
             .When("the pay out button", r => Shown(r, "Pay out button"), r => Press(r, "Pay out button"))
-            .After(30, r => Release(r, "Pay out button"))
+            .AfterSteps(12, r => Release(r, "Pay out button"))
             // The hook sinks and comes to hang in the sea; then the measured frames, one of them recorded for the replay.
             .After(Settling, _ => fishingFrom = now + 1)
             .After(Fishing * 2 / 3, _ => (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0))

@@ -351,7 +351,7 @@ internal sealed class DesktopHost
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
-        adDrawer!.Draw(Runtime.Services.Ads.Screen, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
+        adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
         Raylib.EndBlendMode();
     }
 
