@@ -70,7 +70,10 @@ internal static class WindowBench
         Console.WriteLine($"median frame, bare replay of the   {replayMs:F3} ms (the game's own quads: sizes, places, texture changes)");
         Console.WriteLine($"  game's quads; game / replay      {gameMs / replayMs:F2}");
         Console.WriteLine($"longest of 1000 frames fishing     {fishing.Max():F3} ms, {fishing.Max() / gameMs:F2} x the median (goal at most 2)");
+        PrintLongFrames(game, stretch, fishing);
         Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
+        var intoPlayWork = Numbers(game, "frameWorkMilliseconds").Skip(1).Take(fishingFrom - 1).ToArray();
+        Console.WriteLine($"  its work; the longest work       {intoPlayWork[Array.IndexOf(lengths, intoPlay, 1) - 1]:F3} ms; {intoPlayWork.Max():F3} ms (the rest of a frame's length is the swap and the machine)");
         Console.WriteLine($"rasterized on the main thread      {rasterized[fishingFrom + Fishing - 1] - rasterized[fishingFrom - 1]:F0} in play, {rasterized[^1]:F0} in all (goal 0 in play)");
         Console.WriteLine($"game work per frame (median)       {Median(stretch.Fished(game, "frameWorkMilliseconds")):F3} ms");
         var allocated = stretch.Fished(game, "bytesAllocatedPerFrame").ToArray();
@@ -79,6 +82,20 @@ internal static class WindowBench
         PrintAdvertisement(game, stretch, gameMs);
         Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
         Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
+    }
+
+    // What the fishing frames held: the work of the longest (the rest of its length is the buffer swap and the machine),
+    // the collector's pauses, and the pictures the workers made meanwhile.
+    private static void PrintLongFrames(JsonElement game, Stretches stretch, double[] fishing)
+    {
+        var work = stretch.Fished(game, "frameWorkMilliseconds").ToArray();
+        var steps = stretch.Fished(game, "frameStepMilliseconds").ToArray();
+        var pauses = stretch.Fished(game, "frameCollectorPauseMilliseconds").Where(p => p > 0).ToArray();
+        var made = stretch.Fished(game, "rasterized").ToArray();
+        int longest = Array.IndexOf(fishing, fishing.Max());
+        Console.WriteLine($"  the longest: work {work[longest]:F3} ms (steps {steps[longest]:F3}); longest work {work.Max():F3} ms, median {Median(work):F3}");
+        Console.WriteLine($"  collector pauses                 {pauses.Length} in 1000 frames, {pauses.Sum():F1} ms in all, longest {(pauses.Length > 0 ? pauses.Max() : 0):F1} ms");
+        Console.WriteLine($"  pictures rasterized meanwhile    {made[^1] - made[0]:F0} (on worker threads)");
     }
 
     // The first frame of the first full-screen advertisement, against the frames of it that follow and the fishing.

@@ -362,7 +362,7 @@ internal sealed class DesktopHost
             stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
             Quads.Recording = null;
         }
-        stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
+        stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and collector pauses, quads drawn, bytes allocated and pictures rasterized on the main thread, one frame's quads to replay, the time from the process's
+/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and collector pauses, quads drawn, bytes allocated and pictures rasterized (on any thread and on the main one), one frame's quads to replay, the time from the process's
 /// start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -16,6 +16,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> quads = new(Math.Max(expectedFrames, Capacity));
     private readonly List<long> allocated = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> rasterizedOnMainThread = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> rasterized = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> jit = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> pauses = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> steps = new(Math.Max(expectedFrames, Capacity));
@@ -30,9 +31,11 @@ internal sealed class FrameStats(int expectedFrames)
     /// <summary>Keeps the quads recorded in <see cref="RecordedFrame"/>.</summary>
     public void Recorded(List<float[]> quadsOfFrame, int glyphs) => (replayQuads, replayGlyphs) = (quadsOfFrame, glyphs);
 
-    /// <summary>One frame's figures; <paramref name="mainThreadRasterizations"/> counts from the start of the run.</summary>
-    public void Frame(TimeSpan workTime, TimeSpan stepTime, float frameLength, int quadsDrawn, long bytesAllocated, int mainThreadRasterizations)
+    /// <summary>One frame's figures; <paramref name="rasterizations"/> (on any thread) and
+    /// <paramref name="mainThreadRasterizations"/> count from the start of the run.</summary>
+    public void Frame(TimeSpan workTime, TimeSpan stepTime, float frameLength, int quadsDrawn, long bytesAllocated, int rasterizations, int mainThreadRasterizations)
     {
+        rasterized.Add(rasterizations);
         var (jitNow, pausedNow) = (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
         jit.Add((jitNow - jitBefore).TotalMilliseconds);
         pauses.Add((pausedNow - pausedBefore).TotalMilliseconds);
@@ -50,7 +53,7 @@ internal sealed class FrameStats(int expectedFrames)
     {
         using var process = Process.GetCurrentProcess();
         var figures = new FrameFigures(work.Count, firstFrameSeconds, process.PeakWorkingSet64 / (1024.0 * 1024.0),
-            work, length, steps, jit, pauses, quads, allocated, rasterizedOnMainThread, replayQuads, replayGlyphs);
+            work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, replayQuads, replayGlyphs);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 }
@@ -67,6 +70,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("frameCollectorPauseMilliseconds")] List<double> FrameCollectorPauseMilliseconds,
     [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
+    [property: JsonPropertyName("rasterized")] List<int> Rasterized,
     [property: JsonPropertyName("rasterizedOnMainThread")] List<int> RasterizedOnMainThread,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs);
