@@ -64,6 +64,9 @@ internal static class WindowBench
         double bareDrawPeak = bare.GetProperty("peakMemoryMegabytes").GetDouble();
         Console.WriteLine($"== {size}");
         Console.WriteLine($"quads per frame while fishing      {quads}");
+        Console.WriteLine($"  hidden under opaque ones         {Median(stretch.Fished(game, "hiddenQuadsPerFrame")):F0}");
+        Console.WriteLine($"  texture changes per frame        {Median(stretch.Fished(game, "textureSwitchesPerFrame")):F0}");
+        Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");
@@ -82,6 +85,8 @@ internal static class WindowBench
         PrintAdvertisement(game, stretch, gameMs);
         Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
         Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
+        var held = game.GetProperty("memoryAtEndMegabytes");
+        Console.WriteLine($"held at the end, game              managed heap {held.GetProperty("managedCommitted").GetDouble():F1} MB committed ({held.GetProperty("managedHeap").GetDouble():F1} in the heap, {held.GetProperty("managedFragmented").GetDouble():F1} of it free gaps), textures {held.GetProperty("textures").GetDouble():F1} MB, glyph atlases {held.GetProperty("glyphAtlases").GetDouble():F1} MB");
     }
 
     // What the fishing frames held: the work of the longest (the rest of its length is the buffer swap and the machine),

@@ -17,6 +17,7 @@ namespace Tidecast.Desktop;
 /// that closes the scene as the game expects, so every save runs.</summary>
 internal sealed class DesktopHost
 {
+    private const long FontCacheBytes = 256 * 1024;
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly FrameCapture capture = new();
@@ -92,6 +93,9 @@ internal sealed class DesktopHost
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.Configure();
+        // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
+        SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
         // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
@@ -320,7 +324,7 @@ internal sealed class DesktopHost
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
         // A replay draws each step as it leaves it.
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
-        Quads.Drawn = 0;
+        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.Filled) = (0, 0, 0, 0);
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
@@ -349,9 +353,12 @@ internal sealed class DesktopHost
         // A scene still being readied shows its background only.
         if (preparation.Preparing) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The frame's quads are queued and drawn at the end, less those later opaque ones hide.
+        Quads.Begin();
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
         adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
+        Quads.Flush(view.Width, view.Height);
         Raylib.EndBlendMode();
     }
 
@@ -363,6 +370,7 @@ internal sealed class DesktopHost
             Quads.Recording = null;
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
+        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.Filled / ((double)width * height));
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on
@@ -384,7 +392,7 @@ internal sealed class DesktopHost
         if (replay is null) Remember(config, placement);
         string? state = StopRecording();
         status = Close(runtime, log, status);
-        stats?.Write(options.Stats!);
+        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes);
         if (recording is not null) recording.Save(options.Record!);
         if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();

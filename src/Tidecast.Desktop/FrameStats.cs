@@ -5,8 +5,10 @@ using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and collector pauses, quads drawn, bytes allocated and pictures rasterized (on any thread and on the main one), one frame's quads to replay, the time from the process's
-/// start to its first drawn frame, and the peak memory.</summary>
+/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
+/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
+/// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
+/// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
     // A run that ends on its own (a benchmark's script) still records without growing its lists in the frame loop.
@@ -20,6 +22,9 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<double> jit = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> pauses = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> steps = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> filled = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
@@ -49,14 +54,40 @@ internal sealed class FrameStats(int expectedFrames)
         length.Add(frameLength * 1000.0);
     }
 
-    public void Write(string path)
+    /// <summary>One frame's drawing figures: quads left out under opaque ones, texture changes, and the pixels filled in
+    /// screens' worth.</summary>
+    public void Fill(int quadsHidden, int textureSwitches, double screensFilled)
+    {
+        hidden.Add(quadsHidden);
+        switches.Add(textureSwitches);
+        filled.Add(screensFilled);
+    }
+
+    /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
+    /// and the glyph atlases (bytes).</summary>
+    public void Write(string path, long textureBytes, long atlasBytes)
     {
         using var process = Process.GetCurrentProcess();
-        var figures = new FrameFigures(work.Count, firstFrameSeconds, process.PeakWorkingSet64 / (1024.0 * 1024.0),
-            work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, replayQuads, replayGlyphs);
+        var gc = GC.GetGCMemoryInfo();
+        var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
+            Megabytes(textureBytes), Megabytes(atlasBytes));
+        var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
+            work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
+            replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
+
+    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 }
+
+/// <summary>What the memory held at the end of a run, in megabytes: the managed heap's committed memory, its size and
+/// its free gaps after the last collection, the pictures' textures (mipmaps included) and the glyph atlases.</summary>
+internal sealed record MemoryFigures(
+    [property: JsonPropertyName("managedCommitted")] double ManagedCommitted,
+    [property: JsonPropertyName("managedHeap")] double ManagedHeap,
+    [property: JsonPropertyName("managedFragmented")] double ManagedFragmented,
+    [property: JsonPropertyName("textures")] double Textures,
+    [property: JsonPropertyName("glyphAtlases")] double GlyphAtlases);
 
 /// <summary>The figures of a run as the benchmarks read them.</summary>
 internal sealed record FrameFigures(
@@ -72,8 +103,12 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
     [property: JsonPropertyName("rasterized")] List<int> Rasterized,
     [property: JsonPropertyName("rasterizedOnMainThread")] List<int> RasterizedOnMainThread,
+    [property: JsonPropertyName("hiddenQuadsPerFrame")] List<int> HiddenQuadsPerFrame,
+    [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,
+    [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
-    [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs);
+    [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
+    [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
 
 [JsonSerializable(typeof(FrameFigures))]
 internal sealed partial class FrameFiguresJson : JsonSerializerContext;

@@ -5,17 +5,17 @@ using Sound = Tidecast.Engine.Sound;
 
 namespace Tidecast.Desktop.Audio;
 
-/// <summary>One sound of the bank: rendered on a worker from the moment a channel shows it, then loaded for the
-/// device at its first play, as a sound for one-shot voices or as WAV bytes for looping ones.</summary>
+/// <summary>One sound of the bank: rendered on a worker from the moment a channel shows it and kept as the bytes of a WAV
+/// file, its one copy; loaded for the device at its first play, as a sound for one-shot voices or streamed from those
+/// bytes for looping ones.</summary>
 internal sealed class BankedSound : IDisposable
 {
     private readonly Sound sound;
     private readonly int sampleRate;
     private readonly DebugLog log;
-    private readonly Task<short[]> rendering;
+    private readonly Task<byte[]> rendering;
     private NativeSound source;
     private bool sourceLoaded;
-    private byte[]? wav;
     private bool broken;
 
     /// <summary>Starts rendering the sound at the sample rate.</summary>
@@ -24,7 +24,8 @@ internal sealed class BankedSound : IDisposable
         this.sound = sound;
         this.sampleRate = sampleRate;
         this.log = log;
-        rendering = Task.Run(() => SoundSynth.Render(sound, sampleRate));
+        // The samples live on only inside the file, so a sound's memory is held once.
+        rendering = Task.Run(() => WaveFile.Encode(SoundSynth.Render(sound, sampleRate), sampleRate));
     }
 
     /// <summary>True once the samples are rendered (or their rendering failed): a voice can start.</summary>
@@ -37,13 +38,13 @@ internal sealed class BankedSound : IDisposable
         if (broken) return false;
         if (!sourceLoaded)
         {
-            if (!TryGetSamples(out var samples)) return false;
-            fixed (short* data = samples)
+            if (!TryGetWave(out var wav)) return false;
+            fixed (byte* data = &wav[WaveFile.HeaderLength])
             {
-                // The device copies the samples; the array is free again once this returns.
+                // The device copies the samples.
                 source = Raylib.LoadSoundFromWave(new Wave
                 {
-                    SampleCount = (uint)samples.Length,
+                    SampleCount = (uint)WaveFile.SampleCount(wav),
                     SampleRate = (uint)sampleRate,
                     SampleSize = 16,
                     Channels = 1,
@@ -63,11 +64,7 @@ internal sealed class BankedSound : IDisposable
     {
         music = default;
         if (broken) return false;
-        if (wav is null)
-        {
-            if (!TryGetSamples(out var samples)) return false;
-            wav = WaveFile.Encode(samples, sampleRate);
-        }
+        if (!TryGetWave(out var wav)) return false;
         music = Raylib.LoadMusicStreamFromMemory(".wav", wav);
         if (!Raylib.IsMusicValid(music)) return Broke("the device could not stream it");
         music.Looping = true;
@@ -81,14 +78,14 @@ internal sealed class BankedSound : IDisposable
         sourceLoaded = false;
     }
 
-    private bool TryGetSamples(out short[] samples)
+    private bool TryGetWave(out byte[] wav)
     {
-        samples = [];
+        wav = [];
         if (!rendering.IsCompletedSuccessfully)
             return Broke($"it could not be rendered ({rendering.Exception?.GetBaseException().Message})");
-        samples = rendering.Result;
+        wav = rendering.Result;
         // A sound without tones lasts no time: nothing to play, and nothing wrong either.
-        return samples.Length > 0;
+        return WaveFile.SampleCount(wav) > 0;
     }
 
     private bool Broke(string why)

@@ -6,7 +6,11 @@ namespace Tidecast.Desktop.Audio;
 /// <summary>16-bit mono samples as the bytes of a WAV file, for a music stream to decode.</summary>
 internal static class WaveFile
 {
-    private const int HeaderLength = 44;
+    /// <summary>Where the samples start in the file.</summary>
+    public const int HeaderLength = 44;
+
+    /// <summary>How many samples a file made by <see cref="Encode"/> holds.</summary>
+    public static int SampleCount(byte[] file) => (file.Length - HeaderLength) / sizeof(short);
 
     /// <summary>The file's bytes on the pinned heap: a music stream reads them in place for as long as it lives,
     /// so they must never move.</summary>

@@ -1,15 +1,17 @@
 using System.Collections.Concurrent;
+using Raylib_cs;
 using SkiaSharp;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>The UI font's atlases, one per pixel-size class: each made on a worker thread the first time it is asked for
-/// and uploaded on the main thread; until then the nearest ready size is drawn scaled. With no system typeface there is
-/// one atlas, the built-in font's.</summary>
+/// <summary>The UI font's atlases, one per pixel-size class and style (plain or outlined): each made on a worker thread
+/// the first time it is asked for and uploaded on the main thread; until then the nearest ready size of the style is
+/// drawn scaled. With no system typeface there is one atlas, the built-in font's, and no outlined one.</summary>
 internal sealed class FontAtlases : IDisposable
 {
     private readonly SKTypeface? typeface;
     private readonly List<GlyphAtlas> ready = new();
+    // Size classes asked for, times two, plus one when outlined.
     private readonly HashSet<int> asked = new();
     private readonly ConcurrentQueue<GlyphSheet> done = new();
     private readonly GlyphAtlas first;
@@ -20,7 +22,7 @@ internal sealed class FontAtlases : IDisposable
         this.typeface = typeface;
         first = typeface is null ? GlyphAtlas.BuiltIn() : GlyphAtlas.Upload(GlyphSheet.Draw(typeface, SizeClass(firstSize)));
         ready.Add(first);
-        asked.Add(first.PixelSize);
+        asked.Add(first.PixelSize * 2);
     }
 
     /// <summary>True while an asked-for atlas is still being made or waits for its upload.</summary>
@@ -28,6 +30,18 @@ internal sealed class FontAtlases : IDisposable
 
     /// <summary>How many atlases are on the graphics card.</summary>
     public int ReadyCount => ready.Count;
+
+    /// <summary>The bytes of the atlases on the graphics card.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var atlas in ready)
+                bytes += (atlas.Texture.Format == PixelFormat.UncompressedGrayAlpha ? 2L : 4L) * atlas.Texture.Width * atlas.Texture.Height;
+            return bytes;
+        }
+    }
 
     /// <summary>The pen's advance for the codepoint in units of the line's pixel height: the same at every size, so a
     /// layout holds whichever atlas draws it.</summary>
@@ -41,31 +55,33 @@ internal sealed class FontAtlases : IDisposable
         return (p + step / 2) / step * step;
     }
 
-    /// <summary>The atlas to draw text of that many pixels with: its own size class once ready, else the nearest ready one.</summary>
-    public GlyphAtlas For(float pixels)
+    /// <summary>The atlas to draw text of that many pixels with: its own size class once ready, else the nearest ready one
+    /// of the style; null for outlined text while no outlined atlas is ready (or with the built-in font).</summary>
+    public GlyphAtlas? For(float pixels, bool outlined = false)
     {
-        if (typeface is null) return first;
+        if (typeface is null) return outlined ? null : first;
         int size = SizeClass(pixels);
         GlyphAtlas? below = null, above = null;
         foreach (var atlas in ready)
         {
+            if (atlas.Outlined != outlined) continue;
             if (atlas.PixelSize == size) return atlas;
             if (atlas.PixelSize < size) { if (below is null || atlas.PixelSize > below.PixelSize) below = atlas; }
             else if (above is null || atlas.PixelSize < above.PixelSize) above = atlas;
         }
-        Ask(size);
-        return above ?? below!;
+        Ask(size, outlined);
+        return above ?? below;
     }
 
-    /// <summary>Starts making the atlas of that pixel size in the background, unless it is made or under way.</summary>
-    public void Ask(float pixels)
+    /// <summary>Starts making the atlas of that pixel size and style in the background, unless it is made or under way.</summary>
+    public void Ask(float pixels, bool outlined = false)
     {
         if (typeface is null) return;
         int size = SizeClass(pixels);
-        if (!asked.Add(size)) return;
+        if (!asked.Add(size * 2 + (outlined ? 1 : 0))) return;
         Interlocked.Increment(ref working);
         var face = typeface;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(GlyphSheet.Draw(face, size)), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(GlyphSheet.Draw(face, size, outlined)), null);
     }
 
     /// <summary>Uploads finished atlases while <paramref name="budget"/> bytes last (at least one when any is finished).</summary>

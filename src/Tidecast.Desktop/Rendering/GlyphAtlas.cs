@@ -12,9 +12,10 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly bool[] has = new bool[Direct];
     private readonly Dictionary<int, Glyph> others = new();
 
-    private GlyphAtlas(int pixelSize, Texture2D texture, IEnumerable<KeyValuePair<int, Glyph>> glyphs)
+    private GlyphAtlas(int pixelSize, bool outlined, Texture2D texture, IEnumerable<KeyValuePair<int, Glyph>> glyphs)
     {
         PixelSize = pixelSize;
+        Outlined = outlined;
         Texture = texture;
         foreach (var (codepoint, glyph) in glyphs)
         {
@@ -26,11 +27,15 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>The height, in pixels, from the top of the ascent to the bottom of the descent.</summary>
     public int PixelSize { get; }
 
+    /// <summary>True when each glyph is drawn inside its own dark outline.</summary>
+    public bool Outlined { get; }
+
     public Texture2D Texture { get; }
 
-    /// <summary>The sheet on the graphics card, smoothly filtered; text is drawn near its atlas's own size, so it needs no mipmaps.</summary>
+    /// <summary>The sheet on the graphics card as grey and alpha (the grey stands in for all three colour channels),
+    /// smoothly filtered; text is drawn near its atlas's own size, so it needs no mipmaps.</summary>
     public static GlyphAtlas Upload(GlyphSheet sheet) =>
-        new(sheet.PixelSize, TextureCache.Upload(sheet.Pixels, sheet.Width, sheet.Height, mipmaps: false), sheet.Glyphs);
+        new(sheet.PixelSize, sheet.Outlined, TextureCache.Upload(sheet.Pixels, sheet.Width, sheet.Height, mipmaps: false, PixelFormat.UncompressedGrayAlpha), sheet.Glyphs);
 
     /// <summary>The native library's built-in font with its atlas premultiplied: white boxes behind every glyph otherwise.</summary>
     public static unsafe GlyphAtlas BuiltIn()
@@ -49,7 +54,7 @@ internal sealed class GlyphAtlas : IDisposable
             var rec = font.Recs[i];
             glyphs[info.Value] = new Glyph(rec, new Vector2(info.OffsetX, info.OffsetY), info.AdvanceX != 0 ? info.AdvanceX : rec.Width + 1);
         }
-        return new GlyphAtlas(font.BaseSize, texture, glyphs);
+        return new GlyphAtlas(font.BaseSize, outlined: false, texture, glyphs);
     }
 
     /// <summary>The glyph of the codepoint, or false when the font has none.</summary>

@@ -3,12 +3,30 @@ using Raylib_cs;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Every textured quad the host draws goes through here, so each frame's count is known: the window
-/// benchmark's bare baseline draws as many.</summary>
+/// <summary>Every quad the host draws goes through here, so each frame's count is known: the window benchmark's bare
+/// baseline draws as many. Between <see cref="Begin"/> and <see cref="Flush"/> quads are queued, and those that later
+/// opaque ones hide are left out (<see cref="Occlusion"/>); outside them each is drawn at once.</summary>
 internal static class Quads
 {
+    private static QueuedQuad[] queue = new QueuedQuad[512];
+    private static int queued;
+    private static bool deferring;
+    private static uint lastTexture = uint.MaxValue;
+
+    /// <summary>Off, every queued quad is drawn (measurements, and the check that leaving quads out changes no pixel).</summary>
+    public static bool Occludes { get; set; } = true;
+
     /// <summary>Quads drawn since the host last reset it (once per frame).</summary>
     public static int Drawn;
+
+    /// <summary>Quads left out since the host last reset it, hidden under later opaque ones.</summary>
+    public static int Hidden;
+
+    /// <summary>Times the texture drawn with changed since the host last reset it: each one ends a batch.</summary>
+    public static int TextureSwitches;
+
+    /// <summary>Pixels the drawn quads covered since the host last reset it, overlaps counted each time.</summary>
+    public static double Filled;
 
     /// <summary>When set, every quad's texture size and placement is added to it, glyphs only counted: one frame
     /// recorded for the benchmark's bare replay.</summary>
@@ -17,20 +35,36 @@ internal static class Quads
     /// <summary>Glyph quads drawn while recording.</summary>
     public static int RecordedGlyphs;
 
-    public static void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Color tint)
+    /// <summary>Starts queueing a frame's quads.</summary>
+    public static void Begin()
     {
-        Drawn++;
-        Recording?.Add([texture.Width, texture.Height, source.X, source.Y, source.Width, source.Height,
-            target.X, target.Y, target.Width, target.Height, origin.X, origin.Y, rotation, texture.Mipmaps > 1 ? 1 : 0]);
-        Raylib.DrawTexturePro(texture, source, target, origin, rotation, tint);
+        queued = 0;
+        deferring = true;
+        lastTexture = uint.MaxValue;
     }
 
-    public static void Rect(Rectangle target, Color colour)
+    /// <summary>Draws the queued quads onto a target of that size, less those hidden under later opaque ones.</summary>
+    public static void Flush(float width, float height)
     {
-        Drawn++;
-        Recording?.Add([1, 1, 0, 0, 1, 1, target.X, target.Y, target.Width, target.Height, 0, 0, 0, 0]);
-        Raylib.DrawRectangleRec(target, colour);
+        deferring = false;
+        var quads = queue.AsSpan(0, queued);
+        if (Occludes) Hidden += Occlusion.Hide(quads, width, height);
+        foreach (ref var quad in quads)
+            if (!quad.Hidden) Emit(in quad);
+        queued = 0;
     }
+
+    public static void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Color tint)
+    {
+        var quad = new QueuedQuad { Kind = QuadKind.Texture, Texture = texture, Source = source, Target = target, Origin = origin, Rotation = rotation, Colour = tint };
+        // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
+        if (deferring && tint.A == 255 && rotation == 0f && OpaqueArea.Of(texture) is { } area)
+            quad.HasCover = area.Covers(texture, source, quad.Bounds(), out quad.Cover);
+        Queue(in quad);
+    }
+
+    public static void Rect(Rectangle target, Color colour) =>
+        Queue(new QueuedQuad { Kind = QuadKind.Rect, Target = target, Colour = colour, HasCover = colour.A == 255, Cover = target });
 
     /// <summary>A column of colour bands over <paramref name="target"/> (pixels, top-left origin), each edge's colour
     /// blended into the next by vertex colours; only the part inside the view is drawn.</summary>
@@ -49,17 +83,54 @@ internal static class Quads
             float top = MathF.Max(high, 0f), end = MathF.Min(low, viewHeight);
             if (!(end > top)) continue;
             // The colours at the cut edges, so a band half off the screen keeps its blend.
-            var topColour = Lerp(over, under, (top - high) / (low - high));
-            var endColour = Lerp(over, under, (end - high) / (low - high));
-            Drawn++;
-            Recording?.Add([1, 1, 0, 0, 1, 1, left, top, right - left, end - top, 0, 0, 0, 0]);
-            Raylib.DrawRectangleGradientV((int)MathF.Floor(left), (int)MathF.Floor(top), (int)MathF.Ceiling(right - MathF.Floor(left)),
-                (int)MathF.Ceiling(end - MathF.Floor(top)), topColour, endColour);
+            var topColour = Occlusion.Lerp(over, under, (top - high) / (low - high));
+            var endColour = Occlusion.Lerp(over, under, (end - high) / (low - high));
+            // Gradients are drawn on whole pixels.
+            float x = MathF.Floor(left), y = MathF.Floor(top);
+            var pixels = new Rectangle(x, y, MathF.Ceiling(right - x), MathF.Ceiling(end - y));
+            Queue(new QueuedQuad
+            {
+                Kind = QuadKind.Gradient, Target = pixels, Colour = topColour, Bottom = endColour,
+                HasCover = topColour.A == 255 && endColour.A == 255, Cover = pixels,
+            });
         }
     }
 
-    private static Color Lerp(Color a, Color b, float t) =>
-        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    private static void Queue(in QueuedQuad quad)
+    {
+        if (!deferring)
+        {
+            Emit(in quad);
+            return;
+        }
+        if (queued == queue.Length) Array.Resize(ref queue, queued * 2);
+        queue[queued++] = quad;
+    }
+
+    private static void Emit(in QueuedQuad q)
+    {
+        Drawn++;
+        Filled += q.Target.Width * q.Target.Height;
+        // Flat shapes draw with the library's own white texture.
+        uint id = q.Kind == QuadKind.Texture ? q.Texture.Id : 0;
+        if (id != lastTexture) (TextureSwitches, lastTexture) = (TextureSwitches + 1, id);
+        switch (q.Kind)
+        {
+            case QuadKind.Texture:
+                Recording?.Add([q.Texture.Width, q.Texture.Height, q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height,
+                    q.Target.X, q.Target.Y, q.Target.Width, q.Target.Height, q.Origin.X, q.Origin.Y, q.Rotation, q.Texture.Mipmaps > 1 ? 1 : 0]);
+                Raylib.DrawTexturePro(q.Texture, q.Source, q.Target, q.Origin, q.Rotation, q.Colour);
+                break;
+            case QuadKind.Rect:
+                Recording?.Add([1, 1, 0, 0, 1, 1, q.Target.X, q.Target.Y, q.Target.Width, q.Target.Height, 0, 0, 0, 0]);
+                Raylib.DrawRectangleRec(q.Target, q.Colour);
+                break;
+            default:
+                Recording?.Add([1, 1, 0, 0, 1, 1, q.Target.X, q.Target.Y, q.Target.Width, q.Target.Height, 0, 0, 0, 0]);
+                Raylib.DrawRectangleGradientV((int)q.Target.X, (int)q.Target.Y, (int)q.Target.Width, (int)q.Target.Height, q.Colour, q.Bottom);
+                break;
+        }
+    }
 
     /// <summary>A line of text: one quad per glyph.</summary>
     public static void Glyphs(int count)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime;
+using Tidecast.Desktop.Platform;
 using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
@@ -13,7 +15,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     private const long PreparingBudget = 8L << 20;
     private const long PlayBudget = 4L << 20;
     private readonly List<(Picture, Vector2)> wanted = new();
-    private readonly List<float> textSizes = new();
+    private readonly List<(float Size, bool Outlined)> textSizes = new();
 
     /// <summary>What a scene's preparation waits for, in order.</summary>
     public enum Stage
@@ -54,7 +56,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
         UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, textSizes);
         textures.Prepare(wanted);
-        foreach (float size in textSizes) text.Atlases.Ask(size * text.PixelScale);
+        foreach (var (size, outlined) in textSizes) text.Atlases.Ask(size * text.PixelScale, outlined);
     }
 
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>
@@ -66,8 +68,11 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (Waiting == Stage.Making && !textures.Busy && !text.Atlases.Busy)
         {
             Waiting = Stage.Ready;
-            // The rasterizer's buffers are garbage now: a background collection gives that memory back without a pause.
+            // The rasterizer's buffers are garbage now. The large-object heap is compacted, or the gaps they leave stay
+            // committed; the C heap gives back the pages the uploads and the old scene's textures freed.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            NativeHeap.Trim();
         }
     }
 }

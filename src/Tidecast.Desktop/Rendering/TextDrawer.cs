@@ -57,15 +57,17 @@ internal sealed class TextDrawer : IDisposable
             _ => rect.Y + (rect.Height + blockHeight) * 0.5f,
         };
         float pixelSize = size * toPixels.Scale;
-        var atlas = atlases.For(pixelSize * PixelScale);
         var colour = Ink.Premultiplied(label.Colour);
         // Light text gets a dark outline over the scene, so it reads over white clouds as well as the sea, and a
         // soft shadow over its own backing.
         var c = label.Colour;
         bool light = Ink.IsLight(c);
         bool halo = light && overScene;
+        // Outlined glyphs come baked into an atlas of their own: one quad a glyph.
+        var outlined = halo ? atlases.For(pixelSize * PixelScale, outlined: true) : null;
+        var atlas = outlined ?? atlases.For(pixelSize * PixelScale)!;
         var haloColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, (halo ? 0.6f : 0.35f) * c.A));
-        float haloWidth = MathF.Max(1f, pixelSize * 0.06f);
+        float haloWidth = GlyphSheet.OutlineWidth(pixelSize);
         for (int i = 0; i < layout.LineCount; i++)
         {
             var (start, length, width) = layout.Lines[i];
@@ -79,15 +81,16 @@ internal sealed class TextDrawer : IDisposable
             float lineTop = top - lineHeight * i - (lineHeight - size) * 0.5f;
             var at = toPixels.ToPixels(new Vector2(x, lineTop));
             var line = layout.Codepoints.AsSpan(start, length);
-            if (halo)
+            if (halo && outlined is null)
             {
-                // An outline of four offset copies and a drop below: at least 4.5:1 against white clouds.
+                // Until the outlined atlas is made (and with the built-in font): four offset copies and a drop below,
+                // at least 4.5:1 against white clouds as well.
                 DrawLine(atlas, line, at + new Vector2(-haloWidth, 0f), pixelSize, haloColour);
                 DrawLine(atlas, line, at + new Vector2(haloWidth, 0f), pixelSize, haloColour);
                 DrawLine(atlas, line, at + new Vector2(0f, -haloWidth), pixelSize, haloColour);
                 DrawLine(atlas, line, at + new Vector2(0f, haloWidth * 1.5f), pixelSize, haloColour);
             }
-            else if (light) DrawLine(atlas, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
+            else if (light && !halo) DrawLine(atlas, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
             DrawLine(atlas, line, at, pixelSize, colour);
         }
         if (++drawsSincePrune >= 600) Prune();

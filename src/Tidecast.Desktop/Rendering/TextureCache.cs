@@ -38,7 +38,7 @@ internal sealed class TextureCache : IDisposable
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
 
-    private sealed record Made(Job Job, byte[] Pixels, int Generation);
+    private sealed record Made(Job Job, byte[] Pixels, OpaqueArea? Opaque, int Generation);
 
     /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
     /// they fill on the display itself.</summary>
@@ -49,6 +49,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Textures held now.</summary>
     public int Count => entries.Count;
+
+    /// <summary>The bytes of every texture held now, mipmap chains included.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>How many were rasterized on the main thread: a picture asked for with no size of it ready at all,
     /// made small at once so it shows while its own size is made.</summary>
@@ -74,7 +77,8 @@ internal sealed class TextureCache : IDisposable
         Ask(picture, side);
         var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
-        return Store(small, Pixels(small));
+        var made = Pixels(small);
+        return Store(small, made, Opaque(small, made));
     }
 
     /// <summary>The pixels to prepare a picture at that a scene can show but does not show yet: a small stand-in, drawn
@@ -104,7 +108,7 @@ internal sealed class TextureCache : IDisposable
             bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
             if (latest) asked.Remove(id);
             else if (entries.ContainsKey(id)) continue;
-            Store(made.Job, made.Pixels);
+            Store(made.Job, made.Pixels, made.Opaque);
             budget -= made.Pixels.Length;
         }
     }
@@ -125,7 +129,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
     public void Clear()
     {
-        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in entries.Values) Unload(entry);
         entries.Clear();
         asked.Clear();
         neededThisFrame.Clear();
@@ -166,19 +170,23 @@ internal sealed class TextureCache : IDisposable
 
     private void Work()
     {
-        while (queued.TryDequeue(out var next)) done.Enqueue(new Made(next.Job, Pixels(next.Job), next.Generation));
+        while (queued.TryDequeue(out var next))
+        {
+            var pixels = Pixels(next.Job);
+            done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), next.Generation));
+        }
         Interlocked.Decrement(ref workers);
         // A job queued between the last look and the count going down still finds a worker.
         if (!queued.IsEmpty) StartWorkers();
     }
 
-    /// <summary>Premultiplied RGBA pixels, top row first, as a smoothly filtered texture; with <paramref name="mipmaps"/>,
-    /// the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
-    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps)
+    /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
+    /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
+    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
             // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
             // texture reads of trilinear filtering.
@@ -255,14 +263,34 @@ internal sealed class TextureCache : IDisposable
         return chain;
     }
 
-    private Texture2D Store(Job job, byte[] pixels)
+    // Where the texture is wholly opaque, read on whichever thread made it: what quads drawn over others may hide.
+    private static OpaqueArea? Opaque(Job job, byte[] pixels) =>
+        OpaqueArea.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
+
+    private static void Unload(Texture2D texture)
     {
-        if (entries.TryGetValue(job.Picture.Id, out var old)) Raylib.UnloadTexture(old.Texture);
+        OpaqueArea.Forget(texture);
+        Raylib.UnloadTexture(texture);
+    }
+
+    private Texture2D Store(Job job, byte[] pixels, OpaqueArea? opaque)
+    {
+        if (entries.TryGetValue(job.Picture.Id, out var old)) Unload(old);
+        Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
+        OpaqueArea.Set(texture, opaque);
         entries[job.Picture.Id] = new Entry(job.Picture, texture, job.Side, frame);
         Rasterized++;
         return texture;
     }
+
+    private void Unload(Entry entry)
+    {
+        Bytes -= TextureBytes(entry.Texture.Width, entry.Texture.Height, entry.Texture.Mipmaps > 1);
+        Unload(entry.Texture);
+    }
+
+    private static long TextureBytes(int width, int height, bool mipmaps) => mipmaps ? ChainBytes(width, height) : 4L * width * height;
 
     private static int SizeClass(float longSide)
     {

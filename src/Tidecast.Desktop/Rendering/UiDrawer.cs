@@ -42,29 +42,39 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
     }
 
     /// <summary>Every picture the UI can show, on screens switched on or not, with the pixels it covers, and the pixel
-    /// size of every label: what to rasterize ahead. Rects are laid out as drawing lays them out, so a stretched image
-    /// is prepared at the size it shows.</summary>
-    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into, List<float> textSizes)
+    /// size of every label and whether it shows outlined: what to rasterize ahead. Rects are laid out as drawing lays
+    /// them out, so a stretched image is prepared at the size it shows.</summary>
+    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into, List<(float, bool)> textSizes)
     {
         var size = runtime.Ui.CanvasSize;
         var screen = new UiRect(0f, 0f, size.X, size.Y);
         var canvases = runtime.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++) CollectIn(canvases[i].SceneObject, screen, scale, into, textSizes);
+        for (int i = 0; i < canvases.Count; i++) CollectIn(canvases[i].SceneObject, screen, scale, into, textSizes, backed: false);
     }
 
-    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into, List<float> textSizes)
+    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into, List<(float, bool)> textSizes, bool backed)
     {
         var element = obj.Get<UIElement>();
         var rect = element?.RectWithin(parentRect) ?? parentRect;
         var (picture, detail) = element switch { Image image => (image.Picture, image.Detail), Button button => (button.Picture, 1f), _ => (null, 1f) };
         if (picture is not null) into.Add((picture, obj.ActiveInHierarchy ? rect.Size * scale * detail : TextureCache.Hidden(rect.Size * scale * detail)));
-        if (element is Label label) textSizes.Add(label.FontSize * scale);
+        if (element is Label label) textSizes.Add((label.FontSize * scale, !backed && Ink.IsLight(label.Colour)));
+        backed |= Backs(element);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into, textSizes);
+            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into, textSizes, backed);
         }
     }
+
+    // True when the element stands between its children and the scene: their light text needs no outline.
+    private static bool Backs(UIElement? element) => element switch
+    {
+        Panel p => p.Colour.A >= 0.5f,
+        Button b => b.Colour.A >= 0.5f,
+        Image i => i.Colour.A >= 0.5f,
+        _ => false,
+    };
 
     // `backed`: something drawn under this element's rect (a panel, a button, an image) stands between it and the scene.
     private void DrawTree(SceneObject obj, UiRect parentRect, UiRect screen, in CanvasView view, bool backed)
@@ -80,13 +90,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             case Label label: text.Draw(label, rect, view, overScene: !backed); break;
             case Slider slider: DrawGauge(slider, rect, view); break;
         }
-        bool childrenBacked = backed || element switch
-        {
-            Panel p => p.Colour.A >= 0.5f,
-            Button b => b.Colour.A >= 0.5f,
-            Image i => i.Colour.A >= 0.5f,
-            _ => false,
-        };
+        bool childrenBacked = backed || Backs(element);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);

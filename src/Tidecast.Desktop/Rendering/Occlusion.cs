@@ -1,0 +1,130 @@
+using Raylib_cs;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Leaves out what later opaque quads hide: walking a frame's quads from the last drawn to the first, a quad
+/// whose every pixel lies under the opaque part of one drawn after it is marked hidden, and an upright one whose top or
+/// bottom lies under such a part spanning its whole width is cut to what still shows. Only exact opaque parts count
+/// (<see cref="QueuedQuad.Cover"/>), so nothing that shows is ever left out.</summary>
+internal static class Occlusion
+{
+    // The largest covers are kept; a frame has only a few that matter (the sea, panels over the whole screen).
+    private const int MostCovers = 16;
+    // Pixels a cover's inner edges are taken in by, against rounding in the renderer.
+    private const float Margin = 0.5f;
+    [ThreadStatic] private static Edges[]? covers;
+
+    // A cover by its edges: one at the screen's edge reaches on without end.
+    private readonly record struct Edges(float X0, float Y0, float X1, float Y1);
+
+    /// <summary>Marks and cuts the quads of a frame drawn onto a target of that size; returns how many are hidden.</summary>
+    public static int Hide(Span<QueuedQuad> quads, float width, float height)
+    {
+        var kept = covers ??= new Edges[MostCovers];
+        int count = 0, hidden = 0;
+        for (int i = quads.Length - 1; i >= 0; i--)
+        {
+            ref var quad = ref quads[i];
+            var bounds = Clip(quad.Bounds(), width, height);
+            if (!(bounds.Width > 0f && bounds.Height > 0f) || Under(bounds, kept, count) || (quad.Upright && CutUnder(ref quad, kept, count, width, height)))
+            {
+                quad.Hidden = true;
+                hidden++;
+                continue;
+            }
+            if (quad.HasCover) Keep(Inner(quad.Cover, width, height), kept, ref count);
+        }
+        return hidden;
+    }
+
+    private static bool Under(Rectangle r, Edges[] kept, int count)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            var c = kept[k];
+            if (r.X >= c.X0 && r.Y >= c.Y0 && r.X + r.Width <= c.X1 && r.Y + r.Height <= c.Y1) return true;
+        }
+        return false;
+    }
+
+    // Cuts off the top and bottom of the quad hidden under covers spanning its width; true when nothing is left.
+    private static bool CutUnder(ref QueuedQuad quad, Edges[] kept, int count, float width, float height)
+    {
+        var t = quad.Target;
+        float top = MathF.Max(t.Y, 0f), bottom = MathF.Min(t.Y + t.Height, height);
+        float left = MathF.Max(t.X, 0f), right = MathF.Min(t.X + t.Width, width);
+        for (bool moved = true; moved && bottom > top;)
+        {
+            moved = false;
+            for (int k = 0; k < count; k++)
+            {
+                var c = kept[k];
+                if (c.X0 > left || c.X1 < right) continue;
+                if (c.Y0 <= top && c.Y1 > top) (top, moved) = (c.Y1, true);
+                if (c.Y1 >= bottom && c.Y0 < bottom) (bottom, moved) = (c.Y0, true);
+            }
+        }
+        if (!(bottom > top)) return true;
+        if (top > MathF.Max(t.Y, 0f) || bottom < MathF.Min(t.Y + t.Height, height)) Cut(ref quad, top, bottom);
+        return false;
+    }
+
+    // Keeps the rows top..bottom of an upright quad, its source or its colours cut to match.
+    private static void Cut(ref QueuedQuad quad, float top, float bottom)
+    {
+        var t = quad.Target;
+        switch (quad.Kind)
+        {
+            case QuadKind.Texture:
+                var source = quad.Source;
+                QuadCrop.Crop(ref t, ref source, new Rectangle(t.X, top, t.Width, bottom - top));
+                (quad.Target, quad.Source) = (t, source);
+                break;
+            case QuadKind.Gradient:
+                // Gradients are drawn on whole pixels: the rows kept are rounded outward, never in.
+                (top, bottom) = (MathF.Floor(top), MathF.Ceiling(bottom));
+                var (upper, lower) = (quad.Colour, quad.Bottom);
+                quad.Colour = Lerp(upper, lower, (top - t.Y) / t.Height);
+                quad.Bottom = Lerp(upper, lower, (bottom - t.Y) / t.Height);
+                quad.Target = t with { Y = top, Height = bottom - top };
+                break;
+            default:
+                quad.Target = t with { Y = top, Height = bottom - top };
+                break;
+        }
+    }
+
+    /// <summary>The colour a share <paramref name="f"/> of the way from one colour to another.</summary>
+    public static Color Lerp(Color a, Color b, float f) =>
+        new((byte)(a.R + (b.R - a.R) * f), (byte)(a.G + (b.G - a.G) * f), (byte)(a.B + (b.B - a.B) * f), (byte)(a.A + (b.A - a.A) * f));
+
+    private static void Keep(Edges cover, Edges[] kept, ref int count)
+    {
+        if (!(cover.X1 > cover.X0 && cover.Y1 > cover.Y0)) return;
+        if (count < kept.Length)
+        {
+            kept[count++] = cover;
+            return;
+        }
+        int smallest = 0;
+        for (int k = 1; k < count; k++)
+            if (Area(kept[k]) < Area(kept[smallest])) smallest = k;
+        if (Area(kept[smallest]) < Area(cover)) kept[smallest] = cover;
+    }
+
+    private static float Area(Edges e) => (e.X1 - e.X0) * (e.Y1 - e.Y0);
+
+    private static Rectangle Clip(Rectangle r, float width, float height)
+    {
+        float x0 = MathF.Max(r.X, 0f), y0 = MathF.Max(r.Y, 0f), x1 = MathF.Min(r.X + r.Width, width), y1 = MathF.Min(r.Y + r.Height, height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    // The cover taken in by the margin on its inner edges; an edge at or past the screen's reaches on past it, as
+    // nothing is drawn there.
+    private static Edges Inner(Rectangle c, float width, float height) => new(
+        c.X <= 0f ? float.NegativeInfinity : c.X + Margin,
+        c.Y <= 0f ? float.NegativeInfinity : c.Y + Margin,
+        c.X + c.Width >= width ? float.PositiveInfinity : c.X + c.Width - Margin,
+        c.Y + c.Height >= height ? float.PositiveInfinity : c.Y + c.Height - Margin);
+}

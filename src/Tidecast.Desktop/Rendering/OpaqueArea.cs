@@ -1,0 +1,119 @@
+using Raylib_cs;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Where a texture is wholly opaque, read from its pixels: the longest run of rows whose every texel has alpha
+/// 255, and the longest such run of columns, in each mipmap level. A quad drawn from it with an opaque tint hides what
+/// lies under that part exactly: bilinear filtering there reads only opaque texels, at every level it may sample.</summary>
+internal sealed class OpaqueArea
+{
+    // The opaque areas of the textures on the graphics card that have one, by texture; main thread only.
+    private static readonly Dictionary<uint, OpaqueArea> known = new();
+
+    // Per mipmap level, the spans (fractions of the texture) safe to sample at that level and every finer one.
+    private readonly float[] rowsLow, rowsHigh, columnsLow, columnsHigh;
+
+    private OpaqueArea(int levels)
+    {
+        rowsLow = new float[levels];
+        rowsHigh = new float[levels];
+        columnsLow = new float[levels];
+        columnsHigh = new float[levels];
+    }
+
+    /// <summary>The opaque area of a texture on the graphics card, or null when it has none or it is not known.</summary>
+    public static OpaqueArea? Of(Texture2D texture) => known.GetValueOrDefault(texture.Id);
+
+    /// <summary>Keeps the opaque area of a texture just uploaded (none when null).</summary>
+    public static void Set(Texture2D texture, OpaqueArea? area)
+    {
+        if (area is null) known.Remove(texture.Id);
+        else known[texture.Id] = area;
+    }
+
+    /// <summary>Forgets a texture's area as it is given back: its id may be used again.</summary>
+    public static void Forget(Texture2D texture) => known.Remove(texture.Id);
+
+    /// <summary>The opaque spans of premultiplied RGBA8 pixels, top row first, holding <paramref name="levels"/> levels
+    /// of a mipmap chain one after another; null when no row or column is opaque at the first level.</summary>
+    public static OpaqueArea? Of(byte[] pixels, int width, int height, int levels)
+    {
+        var area = new OpaqueArea(levels);
+        int offset = 0;
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            var (r0, r1) = Run(pixels, offset, w, h, rows: true);
+            var (c0, c1) = Run(pixels, offset, w, h, rows: false);
+            var (rl, rh) = Safe(r0, r1, h);
+            var (cl, ch) = Safe(c0, c1, w);
+            if (level > 0)
+            {
+                (rl, rh) = (MathF.Max(rl, area.rowsLow[level - 1]), MathF.Min(rh, area.rowsHigh[level - 1]));
+                (cl, ch) = (MathF.Max(cl, area.columnsLow[level - 1]), MathF.Min(ch, area.columnsHigh[level - 1]));
+            }
+            (area.rowsLow[level], area.rowsHigh[level], area.columnsLow[level], area.columnsHigh[level]) = (rl, rh, cl, ch);
+            offset += w * h * 4;
+        }
+        return area.rowsHigh[0] > area.rowsLow[0] || area.columnsHigh[0] > area.columnsLow[0] ? area : null;
+    }
+
+    /// <summary>The part of an unturned quad's <paramref name="target"/> (screen pixels) that shows only opaque texels of
+    /// <paramref name="texture"/> through <paramref name="source"/> (texels; a negative width or height mirrors it);
+    /// false when there is none.</summary>
+    public bool Covers(Texture2D texture, Rectangle source, Rectangle target, out Rectangle cover)
+    {
+        cover = default;
+        if (!(target.Width > 0f && target.Height > 0f) || source.Width == 0f || source.Height == 0f) return false;
+        // Texels per pixel: the coarsest level the filter may pick, and one more for the renderer's own rounding.
+        float texels = MathF.Max(MathF.Abs(source.Width) / target.Width, MathF.Abs(source.Height) / target.Height);
+        int level = texels <= 1f ? 0 : Math.Min(rowsLow.Length - 1, (int)MathF.Ceiling(MathF.Log2(texels)) + 1);
+        var byRows = Span(rowsLow[level], rowsHigh[level], source.Y, source.Height, texture.Height, target.Y, target.Height, out bool rowsFound);
+        var byColumns = Span(columnsLow[level], columnsHigh[level], source.X, source.Width, texture.Width, target.X, target.Width, out bool columnsFound);
+        float rowsArea = rowsFound ? target.Width * byRows.Size : 0f, columnsArea = columnsFound ? target.Height * byColumns.Size : 0f;
+        if (rowsArea <= 0f && columnsArea <= 0f) return false;
+        cover = rowsArea >= columnsArea
+            ? new Rectangle(target.X, byRows.Start, target.Width, byRows.Size)
+            : new Rectangle(byColumns.Start, target.Y, byColumns.Size, target.Height);
+        return true;
+    }
+
+    // The screen span along one axis that shows the opaque fraction [low, high] of the texture.
+    private static (float Start, float Size) Span(float low, float high, float sourceStart, float sourceSize, int textureSize,
+        float targetStart, float targetSize, out bool found)
+    {
+        float span = MathF.Abs(sourceSize);
+        float a = MathF.Max(low * textureSize, sourceStart), b = MathF.Min(high * textureSize, sourceStart + span);
+        found = b > a;
+        if (!found) return default;
+        // A mirrored source runs from its far end.
+        float from = sourceSize > 0f ? (a - sourceStart) / span : (sourceStart + span - b) / span;
+        float to = sourceSize > 0f ? (b - sourceStart) / span : (sourceStart + span - a) / span;
+        return (targetStart + from * targetSize, (to - from) * targetSize);
+    }
+
+    // The longest run of whole opaque rows (or columns) of one level.
+    private static (int Start, int End) Run(byte[] pixels, int offset, int w, int h, bool rows)
+    {
+        int lines = rows ? h : w, along = rows ? w : h;
+        int bestStart = 0, bestEnd = 0, start = -1;
+        for (int line = 0; line <= lines; line++)
+        {
+            bool opaque = line < lines;
+            for (int k = 0; opaque && k < along; k++)
+                opaque = pixels[offset + (rows ? line * w + k : k * w + line) * 4 + 3] == 255;
+            if (opaque && start < 0) start = line;
+            if (opaque || start < 0) continue;
+            if (line - start > bestEnd - bestStart) (bestStart, bestEnd) = (start, line);
+            start = -1;
+        }
+        return (bestStart, bestEnd);
+    }
+
+    // Texels [start, end) as the fractions where a bilinear sample reads only them: half a texel in from each inner
+    // edge; at the texture's own edges clamping repeats the edge texel.
+    private static (float Low, float High) Safe(int start, int end, int size)
+    {
+        if (end <= start) return (1f, 0f);
+        return (start == 0 ? 0f : (start + 0.5f) / size, end == size ? 1f : (end - 0.5f) / size);
+    }
+}

@@ -1,0 +1,78 @@
+using Raylib_cs;
+using Tidecast.Desktop.Rendering;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>A frame's quads on a 100 x 50 target, the last drawn over the first: those wholly under a later opaque one
+/// are left out, those partly under one or under a translucent one are drawn, and the rows of one hidden under an opaque
+/// strip as wide as it are cut off.</summary>
+public class OcclusionTests
+{
+    private static readonly Color Opaque = new(10, 20, 30, 255);
+    private static readonly Color Translucent = new(10, 20, 30, 254);
+
+    private static QueuedQuad Rect(float x, float y, float w, float h, Color colour) =>
+        new() { Kind = QuadKind.Rect, Target = new Rectangle(x, y, w, h), Colour = colour, HasCover = colour.A == 255, Cover = new Rectangle(x, y, w, h) };
+
+    [Theory]
+    // the quad under: x, y, w, h; the cover over it: x, y, w, h, alpha; hidden?
+    [InlineData(10f, 10f, 20f, 20f, 0f, 0f, 100f, 50f, 255, true)] // under a panel over the whole screen
+    [InlineData(-30f, 40f, 200f, 30f, 0f, 0f, 100f, 50f, 255, true)] // off the screen but for what the panel hides
+    [InlineData(10f, 10f, 20f, 20f, 5f, 5f, 30f, 30f, 255, true)] // inside a smaller cover, well within its edges
+    [InlineData(10f, 10f, 20f, 20f, 10f, 10f, 20f, 20f, 255, false)] // the same rect: its edge pixels may round either way
+    [InlineData(10f, 10f, 20f, 20f, 15f, 0f, 100f, 50f, 255, false)] // partly covered
+    [InlineData(10f, 10f, 20f, 20f, 0f, 0f, 100f, 50f, 254, false)] // a translucent cover
+    public void A_quad_is_left_out_only_when_an_opaque_one_drawn_later_hides_all_of_it(
+        float x, float y, float w, float h, float cx, float cy, float cw, float ch, int alpha, bool hidden)
+    {
+        var quads = new[] { Rect(x, y, w, h, Translucent), Rect(cx, cy, cw, ch, Opaque with { A = (byte)alpha }) };
+        int count = Occlusion.Hide(quads, 100f, 50f);
+        Assert.Equal(hidden, quads[0].Hidden);
+        Assert.False(quads[1].Hidden);
+        Assert.Equal(hidden ? 1 : 0, count);
+    }
+
+    [Fact]
+    public void A_cover_drawn_first_hides_nothing_drawn_after_it()
+    {
+        var quads = new[] { Rect(0f, 0f, 100f, 50f, Opaque), Rect(10f, 10f, 20f, 20f, Translucent) };
+        Assert.Equal(0, Occlusion.Hide(quads, 100f, 50f));
+    }
+
+    [Fact]
+    public void A_turned_quad_is_hidden_by_the_box_round_it()
+    {
+        var turned = new QueuedQuad { Kind = QuadKind.Texture, Source = new Rectangle(0, 0, 8, 8), Target = new Rectangle(50f, 25f, 20f, 4f), Origin = new(10f, 2f), Rotation = 90f, Colour = Opaque };
+        var small = Rect(49f, 12f, 10f, 26f, Opaque);
+        var large = Rect(40f, 10f, 20f, 30f, Opaque);
+        // Turned upright, the 20 x 4 quad spans 48..52 across and 15..35 down: outside the small cover's inner edges.
+        Assert.Equal(0, Occlusion.Hide(new[] { turned, small }, 100f, 50f));
+        Assert.Equal(1, Occlusion.Hide(new[] { turned, large }, 100f, 50f));
+    }
+
+    [Fact]
+    public void Rows_under_opaque_strips_as_wide_as_the_quad_are_cut_off_its_source_and_colours()
+    {
+        var picture = new QueuedQuad { Kind = QuadKind.Texture, Source = new Rectangle(0, 0, 10, 50), Target = new Rectangle(0f, 0f, 100f, 50f), Colour = Translucent };
+        var band = new QueuedQuad { Kind = QuadKind.Gradient, Target = new Rectangle(0f, 0f, 100f, 50f), Colour = new Color(0, 0, 0, 255), Bottom = new Color(200, 200, 200, 255) };
+        foreach (var under in new[] { picture, band })
+        {
+            // A strip along the top, another along the bottom, and a narrow one in the middle that must not cut.
+            var quads = new[] { under, Rect(0f, 0f, 100f, 10f, Opaque), Rect(-5f, 30f, 110f, 20f, Opaque), Rect(10f, 15f, 80f, 5f, Opaque) };
+            Occlusion.Hide(quads, 100f, 50f);
+            var cut = quads[0];
+            Assert.False(cut.Hidden);
+            Assert.Equal(cut.Kind == QuadKind.Gradient ? (9f, 22f) : (9.5f, 21f), (cut.Target.Y, cut.Target.Height));
+            if (cut.Kind == QuadKind.Texture) Assert.Equal((9.5f, 21f), (cut.Source.Y, cut.Source.Height));
+            else Assert.Equal((36, 124), (cut.Colour.R, cut.Bottom.R));
+        }
+    }
+
+    [Fact]
+    public void A_quad_under_strips_that_leave_nothing_is_hidden()
+    {
+        var quads = new[] { Rect(0f, 0f, 100f, 50f, Translucent), Rect(0f, 0f, 100f, 30f, Opaque), Rect(0f, 29f, 100f, 21f, Opaque) };
+        Assert.Equal(1, Occlusion.Hide(quads, 100f, 50f));
+        Assert.True(quads[0].Hidden);
+    }
+}

@@ -1,0 +1,58 @@
+using Tidecast.Desktop.Rendering;
+using Tidecast.Engine;
+
+namespace Tidecast.Desktop.Tests;
+
+/// <summary>Leaving out the quads that opaque ones hide changes nothing on the screen: the game scene while fishing, its
+/// sky hidden under the sea, captured with and without it, time standing still between the two.</summary>
+public class OcclusionWindowTests
+{
+    [WindowFact]
+    public void The_scene_looks_the_same_with_its_hidden_quads_left_out()
+    {
+        string dir = DataDirs.Consented();
+        string with = "", without = "";
+        int hidden = 0;
+        try
+        {
+            AdSteps.Run(dir, 1280, 720, Steps);
+        }
+        finally
+        {
+            Quads.Occludes = true;
+        }
+
+        IEnumerable<object?> Steps(EngineRuntime runtime)
+        {
+            yield return (Func<bool>)(() => runtime.SceneObjects.Any(o => o.Name == "Play button" && o.ActiveInHierarchy));
+            // The menu takes its first look a few frames in; a click before it would be undone.
+            for (int i = 0; i < 10; i++) yield return null;
+            runtime.Ui.Click(runtime.SceneObjects.First(o => o.Name == "Play button" && !o.IsDestroyed));
+            yield return (Func<bool>)(() => runtime.SceneObjects.Any(o => o.Name == "Task" && o.ActiveInHierarchy));
+            for (int i = 0; i < 30; i++) yield return null;
+            runtime.TimeHeld = true;
+            yield return null;
+            with = AdSteps.Capture(dir, "with");
+            yield return null;
+            hidden = Quads.Hidden;
+            Quads.Occludes = false;
+            yield return null;
+            without = AdSteps.Capture(dir, "without");
+            yield return null;
+        }
+
+        Assert.True(hidden > 0, "No quad was hidden: the scene no longer shows what this checks.");
+        var (a, b) = (PngImage.Read(with), PngImage.Read(without));
+        int differing = 0, most = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                int d = Math.Max(Math.Max(Math.Abs(p.R - q.R), Math.Abs(p.G - q.G)), Math.Abs(p.B - q.B));
+                most = Math.Max(most, d);
+                if (d > 0) differing++;
+            }
+        // A gradient cut short takes its new end colour to the nearest level: one step at most.
+        Assert.True(most <= 1, $"{differing} pixels differ, by up to {most} levels.");
+    }
+}
