@@ -19,8 +19,7 @@ public sealed class CodeWarmUp
     private CodeWarmUp(Assembly[] assemblies)
     {
         this.assemblies = assemblies;
-        // Below the main thread and the rasterizing workers: the splash keeps its frames, the pictures come first.
-        thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+        thread = new Thread(Run) { IsBackground = true, Name = "Code warm-up" };
     }
 
     /// <summary>True once every method has been compiled (or found already compiled ahead of time).</summary>
