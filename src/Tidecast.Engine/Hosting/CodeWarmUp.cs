@@ -50,8 +50,7 @@ public sealed class CodeWarmUp
 
     // A trimmed build lists only the types and methods it kept, which are the only ones that can be called.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
     private static int Compile(Assembly assembly)
     {
         int compiled = 0;
