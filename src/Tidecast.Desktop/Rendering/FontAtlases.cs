@@ -84,6 +84,28 @@ internal sealed class FontAtlases : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(GlyphSheet.Draw(face, size, outlined)), null);
     }
 
+    /// <summary>Gives back every atlas but the first and those a new scene draws (pixel sizes on the display, with their
+    /// style): the old scene's titles need not stay. One asked for again is made afresh in the background.</summary>
+    public void KeepOnly(IReadOnlyList<(float Pixels, bool Outlined)> drawn)
+    {
+        for (int i = ready.Count - 1; i >= 0; i--)
+        {
+            var atlas = ready[i];
+            if (atlas == first || Keeps(atlas.PixelSize, atlas.Outlined, drawn)) continue;
+            atlas.Dispose();
+            asked.Remove(atlas.PixelSize * 2 + (atlas.Outlined ? 1 : 0));
+            ready.RemoveAt(i);
+        }
+    }
+
+    /// <summary>True when an atlas of that size class and style draws one of the texts.</summary>
+    public static bool Keeps(int pixelSize, bool outlined, IReadOnlyList<(float Pixels, bool Outlined)> drawn)
+    {
+        foreach (var (pixels, style) in drawn)
+            if (style == outlined && SizeClass(pixels) == pixelSize) return true;
+        return false;
+    }
+
     /// <summary>Uploads finished atlases while <paramref name="budget"/> bytes last (at least one when any is finished).</summary>
     public void Upload(ref long budget)
     {
