@@ -6,7 +6,7 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>The UI font's atlases, one per pixel-size class and style (plain or outlined): each made on a worker thread
 /// the first time it is asked for and uploaded on the main thread; until then the nearest ready size of the style is
-/// drawn scaled. With no system typeface there is one atlas, the built-in font's, and no outlined one.</summary>
+/// drawn scaled. One no text has used for ten seconds is given back. With no system typeface there is one atlas, the built-in font's, and no outlined one.</summary>
 internal sealed class FontAtlases : IDisposable
 {
     private readonly SKTypeface? typeface;
@@ -15,6 +15,9 @@ internal sealed class FontAtlases : IDisposable
     private readonly HashSet<int> asked = new();
     private readonly ConcurrentQueue<GlyphSheet> done = new();
     private readonly GlyphAtlas first;
+    // An atlas no text has used for ten seconds at 60 frames a second is given back.
+    private const long IdleFrames = 600;
+    private long frame;
     private int working;
 
     public FontAtlases(SKTypeface? typeface, int firstSize)
@@ -65,12 +68,18 @@ internal sealed class FontAtlases : IDisposable
         foreach (var atlas in ready)
         {
             if (atlas.Outlined != outlined) continue;
-            if (atlas.PixelSize == size) return atlas;
+            if (atlas.PixelSize == size)
+            {
+                atlas.LastDrawn = frame;
+                return atlas;
+            }
             if (atlas.PixelSize < size) { if (below is null || atlas.PixelSize > below.PixelSize) below = atlas; }
             else if (above is null || atlas.PixelSize < above.PixelSize) above = atlas;
         }
         Ask(size, outlined);
-        return above ?? below;
+        var nearest = above ?? below;
+        if (nearest is not null) nearest.LastDrawn = frame;
+        return nearest;
     }
 
     /// <summary>Starts making the atlas of that pixel size and style in the background, unless it is made or under way.</summary>
@@ -89,13 +98,23 @@ internal sealed class FontAtlases : IDisposable
     public void KeepOnly(IReadOnlyList<(float Pixels, bool Outlined)> drawn)
     {
         for (int i = ready.Count - 1; i >= 0; i--)
-        {
-            var atlas = ready[i];
-            if (atlas == first || Keeps(atlas.PixelSize, atlas.Outlined, drawn)) continue;
-            atlas.Dispose();
-            asked.Remove(atlas.PixelSize * 2 + (atlas.Outlined ? 1 : 0));
-            ready.RemoveAt(i);
-        }
+            if (ready[i] != first && !Keeps(ready[i].PixelSize, ready[i].Outlined, drawn)) Release(i);
+    }
+
+    /// <summary>Ends the frame; now and then, atlases no text has used for ten seconds (a closed screen's) are given back.</summary>
+    public void EndFrame()
+    {
+        if (++frame % 60 != 0) return;
+        for (int i = ready.Count - 1; i >= 0; i--)
+            if (ready[i] != first && frame - ready[i].LastDrawn > IdleFrames) Release(i);
+    }
+
+    private void Release(int index)
+    {
+        var atlas = ready[index];
+        atlas.Dispose();
+        asked.Remove(atlas.PixelSize * 2 + (atlas.Outlined ? 1 : 0));
+        ready.RemoveAt(index);
     }
 
     /// <summary>True when an atlas of that size class and style draws one of the texts.</summary>
@@ -111,7 +130,9 @@ internal sealed class FontAtlases : IDisposable
     {
         while (budget > 0 && done.TryDequeue(out var sheet))
         {
-            ready.Add(GlyphAtlas.Upload(sheet));
+            var atlas = GlyphAtlas.Upload(sheet);
+            atlas.LastDrawn = frame;
+            ready.Add(atlas);
             budget -= sheet.Pixels.Length;
             Interlocked.Decrement(ref working);
         }

@@ -39,7 +39,7 @@ internal sealed class TextureCache : IDisposable
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
 
-    private sealed record Made(Job Job, byte[] Pixels, OpaqueArea? Opaque, int Generation);
+    private sealed record Made(Job Job, PixelBuffer Pixels, OpaqueArea? Opaque, int Generation);
 
     /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
     /// they fill on the display itself.</summary>
@@ -80,7 +80,7 @@ internal sealed class TextureCache : IDisposable
         Ask(picture, side);
         var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
-        var made = Pixels(small);
+        using var made = Pixels(small);
         return Store(small, made, Opaque(small, made));
     }
 
@@ -111,14 +111,15 @@ internal sealed class TextureCache : IDisposable
         while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
+            using var pixels = made.Pixels;
             if (made.Generation != generation) continue;
             int id = made.Job.Picture.Id;
             // An older request than the latest is kept only when nothing of the picture is ready yet.
             bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
             if (latest) asked.Remove(id);
             else if (entries.ContainsKey(id)) continue;
-            Store(made.Job, made.Pixels, made.Opaque);
-            budget -= made.Pixels.Length;
+            Store(made.Job, pixels, made.Opaque);
+            budget -= pixels.Length;
         }
     }
 
@@ -191,7 +192,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
     /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
-    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
+    public static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         fixed (byte* data = pixels)
         {
@@ -224,7 +225,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Makes every level after the first in place. Made on the CPU, on whichever thread rasterized: the graphics
     /// driver's own mipmap pass can stall the frame.</summary>
-    public static void FillMipmaps(byte[] chain, int width, int height)
+    public static void FillMipmaps(Span<byte> chain, int width, int height)
     {
         int from = 0, to = width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1;)
@@ -262,19 +263,26 @@ internal sealed class TextureCache : IDisposable
         return new Job(picture, side, w, h, Mipmaps: side < LargestSide);
     }
 
-    private static byte[] Pixels(Job job)
+    private static PixelBuffer Pixels(Job job)
     {
-        if (!job.Mipmaps) return PictureRasterizer.Rasterize(job.Picture, job.W, job.H);
         // The first level is drawn in place, so no second copy of the picture is ever made.
-        var chain = new byte[ChainBytes(job.W, job.H)];
-        PictureRasterizer.RasterizeInto(job.Picture, job.W, job.H, chain);
-        FillMipmaps(chain, job.W, job.H);
-        return chain;
+        var buffer = new PixelBuffer(job.Mipmaps ? ChainBytes(job.W, job.H) : job.W * job.H * 4);
+        try
+        {
+            PictureRasterizer.RasterizeInto(job.Picture, job.W, job.H, buffer.Span);
+            if (job.Mipmaps) FillMipmaps(buffer.Span, job.W, job.H);
+            return buffer;
+        }
+        catch
+        {
+            buffer.Dispose();
+            throw;
+        }
     }
 
     // Where the texture is wholly opaque, read on whichever thread made it: what quads drawn over others may hide.
-    private static OpaqueArea? Opaque(Job job, byte[] pixels) =>
-        OpaqueArea.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
+    private static OpaqueArea? Opaque(Job job, PixelBuffer pixels) =>
+        OpaqueArea.Of(pixels.Span, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
 
     private static void Unload(Texture2D texture)
     {
@@ -282,11 +290,11 @@ internal sealed class TextureCache : IDisposable
         Raylib.UnloadTexture(texture);
     }
 
-    private Texture2D Store(Job job, byte[] pixels, OpaqueArea? opaque)
+    private Texture2D Store(Job job, PixelBuffer pixels, OpaqueArea? opaque)
     {
         if (entries.TryGetValue(job.Picture.Id, out var old)) Unload(old);
         Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
-        var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
+        var texture = Upload(pixels.Span, job.W, job.H, job.Mipmaps);
         OpaqueArea.Set(texture, opaque);
         entries[job.Picture.Id] = new Entry(job.Picture, texture, job.Side, frame, ThisFrame: -1f, Before: -1f);
         Rasterized++;
