@@ -41,8 +41,8 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
     public void Picture(Picture picture, UiRect rect, in CanvasView view, TextureCache? cache = null)
     {
         var pixels = Ink.Fitted(picture, view.ToPixels(rect));
-        var texture = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height));
-        Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
+        var sprite = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height));
+        Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
     }
 
     public static Colour Mix(Colour a, Colour b, float t) =>

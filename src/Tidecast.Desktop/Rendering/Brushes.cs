@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Tidecast.Desktop.Rendering;
 
 /// <summary>The small white textures the host draws its own shapes with, all with soft edges: a line's cross-section,
-/// a round dot and a rounded corner for panels, buttons and gauges. Tinted when drawn.</summary>
+/// a round dot and a rounded corner for panels, buttons and gauges, whose solid inside also draws every flat rect. Tinted
+/// when drawn.</summary>
 internal sealed class Brushes : IDisposable
 {
     // The line texture is 16 texels across: a solid core of 8 between ramps of 4, so a line drawn 2 pixels wider
@@ -19,7 +20,14 @@ internal sealed class Brushes : IDisposable
         // A quarter of a disc filling the texture, its centre at the inner corner (bottom right): the top-left corner piece.
         Corner = Soft(CornerTexels, CornerTexels,
             (x, y) => Ramp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(CornerTexels, CornerTexels)), CornerTexels - 1.5f, CornerTexels));
+        // Flat rects and gradients are drawn from the solid inner corner of the corner piece: a rounded panel's corners
+        // and its middle then come from one texture, one batch. Every level the renderer may pick for those 8 x 8
+        // texels is opaque white.
+        Raylib.SetShapesTexture(Corner, Solid);
+        Quads.ShapesTexture = Corner.Id;
     }
+
+    private static readonly Rectangle Solid = new(CornerTexels - 8, CornerTexels - 8, 8, 8);
 
     public Texture2D Line { get; }
     public Texture2D Dot { get; }
@@ -68,6 +76,9 @@ internal sealed class Brushes : IDisposable
 
     public void Dispose()
     {
+        // Back to the library's own white texel before the corner piece is given back.
+        Raylib.SetShapesTexture(new Texture2D(), new Rectangle());
+        Quads.ShapesTexture = 0;
         Raylib.UnloadTexture(Line);
         Raylib.UnloadTexture(Dot);
         Raylib.UnloadTexture(Corner);

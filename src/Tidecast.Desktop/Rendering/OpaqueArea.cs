@@ -36,7 +36,7 @@ internal sealed class OpaqueArea
 
     /// <summary>The opaque spans of premultiplied RGBA8 pixels, top row first, holding <paramref name="levels"/> levels
     /// of a mipmap chain one after another; null when no row or column is opaque at the first level.</summary>
-    public static OpaqueArea? Of(ReadOnlySpan<byte> pixels, int width, int height, int levels)
+    public static OpaqueArea? Of(byte[] pixels, int width, int height, int levels)
     {
         var area = new OpaqueArea(levels);
         int offset = 0;
@@ -92,7 +92,7 @@ internal sealed class OpaqueArea
     }
 
     // The longest run of whole opaque rows (or columns) of one level.
-    private static (int Start, int End) Run(ReadOnlySpan<byte> pixels, int offset, int w, int h, bool rows)
+    private static (int Start, int End) Run(byte[] pixels, int offset, int w, int h, bool rows)
     {
         int lines = rows ? h : w, along = rows ? w : h;
         int bestStart = 0, bestEnd = 0, start = -1;

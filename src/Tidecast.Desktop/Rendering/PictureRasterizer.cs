@@ -29,7 +29,7 @@ internal static class PictureRasterizer
 
     /// <summary>As <see cref="Rasterize"/>, into the first width x height x 4 bytes of <paramref name="into"/>, which
     /// must hold at least that many and start cleared: a mipmap chain's first level is drawn in place.</summary>
-    public static unsafe void RasterizeInto(Picture picture, int width, int height, Span<byte> into)
+    public static unsafe void RasterizeInto(Picture picture, int width, int height, byte[] into)
     {
         int bytes = ByteCount(picture, width, height);
         if (into.Length < bytes) throw new ArgumentException($"Picture '{picture.Name}' needs {bytes} bytes.", nameof(into));

@@ -16,6 +16,10 @@ internal static class Quads
     /// <summary>Off, every queued quad is drawn (measurements, and the check that leaving quads out changes no pixel).</summary>
     public static bool Occludes { get; set; } = true;
 
+    /// <summary>The texture flat rects and gradients are drawn with (the library's own until <see cref="Brushes"/> sets
+    /// its own): what a change of texture is counted against.</summary>
+    public static uint ShapesTexture;
+
     /// <summary>Quads drawn since the host last reset it (once per frame).</summary>
     public static int Drawn;
 
@@ -111,8 +115,7 @@ internal static class Quads
     {
         Drawn++;
         Filled += q.Target.Width * q.Target.Height;
-        // Flat shapes draw with the library's own white texture.
-        uint id = q.Kind == QuadKind.Texture ? q.Texture.Id : 0;
+        uint id = q.Kind == QuadKind.Texture ? q.Texture.Id : ShapesTexture;
         if (id != lastTexture) (TextureSwitches, lastTexture) = (TextureSwitches + 1, id);
         switch (q.Kind)
         {

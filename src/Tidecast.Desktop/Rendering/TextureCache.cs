@@ -10,7 +10,8 @@ namespace Tidecast.Desktop.Rendering;
 /// rasterized at the next size class above the pixels it covers (steps of about 1.5), with a step of headroom made
 /// ahead while it grows on screen (the camera zooming in) and nears its class; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
 /// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller, and one not
-/// drawn for ten seconds goes back to a small stand-in.</summary>
+/// drawn for ten seconds goes back to a small stand-in. The small pictures a scene prepares are packed into a few
+/// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int SmallestSide = 16;
@@ -27,6 +28,17 @@ internal sealed class TextureCache : IDisposable
     private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     private readonly ConcurrentQueue<(Job Job, int Generation)> queued = new();
     private readonly ConcurrentQueue<Made> done = new();
+    // Small pictures waiting to be packed: the scene's, held back while it is prepared, and those made in play, drawn
+    // from textures of their own until the ones made lately are packed together.
+    private readonly Dictionary<int, Made> held = new();
+    private readonly Dictionary<int, Made> late = new();
+    private readonly ConcurrentQueue<(List<(AtlasPage Page, List<Made> Made)> Pages, int Generation)> packed = new();
+    // Each page and how many pictures are drawn from it: one none is drawn from is given back.
+    private readonly Dictionary<uint, (Texture2D Texture, int Pictures)> pages = new();
+    // Frames with no picture made in play before those made are packed.
+    private const int SettleFrames = 60;
+    private long lateSince;
+    private bool packing, packingLate;
     private int working;
     private int workers;
     private int generation;
@@ -34,12 +46,13 @@ internal sealed class TextureCache : IDisposable
     // When the picture was last drawn, so one out of sight for a while can be made small again; and the most pixels it
     // was drawn over in that frame and in the frames before it since this texture was made (below 0 for none), so growth
     // from frame to frame can be seen, whatever sizes one frame draws it at.
-    private readonly record struct Entry(Picture Picture, Texture2D Texture, int LongSide, long LastDrawn, float ThisFrame, float Before);
+    // A paged entry's texture is a page shared with others: it is never given back alone.
+    private readonly record struct Entry(Picture Picture, Sprite Sprite, bool Paged, int LongSide, long LastDrawn, float ThisFrame, float Before);
 
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
 
-    private sealed record Made(Job Job, PixelBuffer Pixels, OpaqueArea? Opaque, int Generation);
+    private sealed record Made(Job Job, byte[] Pixels, OpaqueArea? Opaque, int Generation);
 
     /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
     /// they fill on the display itself.</summary>
@@ -48,10 +61,16 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many pictures were rasterized since start, on any thread (start-up figures and tests).</summary>
     public int Rasterized { get; private set; }
 
-    /// <summary>Textures held now.</summary>
+    /// <summary>Pictures held now.</summary>
     public int Count => entries.Count;
 
-    /// <summary>The bytes of every texture held now, mipmap chains included.</summary>
+    /// <summary>Atlas pages held now.</summary>
+    public int Pages => pages.Count;
+
+    /// <summary>Pictures drawn from atlas pages now.</summary>
+    public int Packed => entries.Values.Count(e => e.Paged);
+
+    /// <summary>The bytes of every texture held now, atlas pages and mipmap chains included.</summary>
     public long Bytes { get; private set; }
 
     /// <summary>How many were rasterized on the main thread: a picture asked for with no size of it ready at all,
@@ -61,9 +80,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>True while a texture is being made or waits for its upload.</summary>
     public bool Busy => Volatile.Read(ref working) > 0;
 
-    /// <summary>The texture for drawing the picture over about that many pixels: the nearest ready size while its own
-    /// is made in the background.</summary>
-    public Texture2D Get(Picture picture, Vector2 pixels)
+    /// <summary>The texture and texels for drawing the picture over about that many pixels: the nearest ready size while
+    /// its own is made in the background.</summary>
+    public Sprite Get(Picture picture, Vector2 pixels)
     {
         float longest = MathF.Max(pixels.X, pixels.Y) * PixelScale;
         int side = SizeClass(longest);
@@ -74,14 +93,14 @@ internal sealed class TextureCache : IDisposable
             Note(picture, wanted);
             entries[picture.Id] = entry;
             if (entry.LongSide < wanted) Ask(picture, wanted);
-            return entry.Texture;
+            return entry.Sprite;
         }
         Note(picture, side);
         Ask(picture, side);
         var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
-        using var made = Pixels(small);
-        return Store(small, made, Opaque(small, made));
+        var made = Pixels(small);
+        return Store(small, made, Opaque(small, made)).Sprite;
     }
 
     /// <summary>The size class a picture drawn over <paramref name="longest"/> pixels wants, after frames that drew it over
@@ -102,6 +121,7 @@ internal sealed class TextureCache : IDisposable
     /// <see cref="Busy"/> says when they are all uploaded.</summary>
     public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted)
     {
+        packing = true;
         foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
     }
 
@@ -111,16 +131,91 @@ internal sealed class TextureCache : IDisposable
         while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
-            using var pixels = made.Pixels;
             if (made.Generation != generation) continue;
             int id = made.Job.Picture.Id;
             // An older request than the latest is kept only when nothing of the picture is ready yet.
             bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
             if (latest) asked.Remove(id);
-            else if (entries.ContainsKey(id)) continue;
-            Store(made.Job, pixels, made.Opaque);
-            budget -= pixels.Length;
+            else if (entries.ContainsKey(id) || held.ContainsKey(id)) continue;
+            // A small picture the scene prepares waits for the rest, to be packed with them; one with an opaque part
+            // keeps its own texture, so what it hides is known.
+            bool packable = made.Opaque is null && AtlasPage.Packs(made.Job.W, made.Job.H);
+            if (packing && packable)
+            {
+                held[id] = made;
+                continue;
+            }
+            Store(made.Job, made.Pixels, made.Opaque);
+            budget -= made.Pixels.Length;
+            if (packable) (late[id], lateSince) = (made, frame);
         }
+        UploadPages(ref budget);
+        if (!packing && !packingLate && late.Count > 0 && frame - lateSince >= SettleFrames) Pack(late, inPlay: true);
+        if (!packing || Volatile.Read(ref working) > 0) return;
+        if (held.Count > 0) Pack(held, inPlay: false);
+        else packing = false;
+    }
+
+    // Packs the waiting pictures into pages on a worker; Busy stays true until they are uploaded.
+    private void Pack(Dictionary<int, Made> waiting, bool inPlay)
+    {
+        var batch = new List<Made>(waiting.Values);
+        waiting.Clear();
+        packingLate |= inPlay;
+        Interlocked.Increment(ref working);
+        int made = generation;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            var result = new List<(AtlasPage, List<Made>)>();
+            for (var left = batch; left.Count > 0;)
+            {
+                var page = AtlasPage.Pack(left.ConvertAll(m => (m.Job.W, m.Job.H, m.Pixels)));
+                var inPage = new List<Made>();
+                var rest = new List<Made>();
+                for (int i = 0; i < left.Count; i++) (page.Places[i].Width > 0 ? inPage : rest).Add(left[i]);
+                result.Add((page, inPage));
+                left = rest;
+            }
+            packed.Enqueue((result, made));
+        }, null);
+    }
+
+    private void UploadPages(ref long budget)
+    {
+        while (budget > 0 && packed.TryDequeue(out var batch))
+        {
+            Interlocked.Decrement(ref working);
+            if (batch.Generation != generation) continue;
+            packingLate = false;
+            foreach (var (page, made) in batch.Pages)
+            {
+                var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
+                pages[texture.Id] = (texture, 0);
+                Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
+                budget -= page.Pixels.Length;
+                int k = 0;
+                for (int i = 0; k < made.Count; i++)
+                {
+                    if (page.Places[i].Width <= 0) continue;
+                    var job = made[k++].Job;
+                    // A picture made again at another size since is left as it is.
+                    bool drawn = entries.TryGetValue(job.Picture.Id, out var now);
+                    if (drawn && (now.Paged || now.LongSide != job.Side)) continue;
+                    // One made in play was counted when it got its own texture.
+                    if (!drawn) Rasterized++;
+                    Keep(job, new Sprite(texture, page.Places[i]), paged: true);
+                }
+                if (pages[texture.Id].Pictures == 0) Release(texture.Id);
+            }
+        }
+    }
+
+    private void Release(uint page)
+    {
+        var texture = pages[page].Texture;
+        Bytes -= TextureBytes(texture.Width, texture.Height, mipmaps: true);
+        Raylib.UnloadTexture(texture);
+        pages.Remove(page);
     }
 
     /// <summary>Ends the frame: a texture far larger than anything the frame drew of it is made again at the size it needs,
@@ -139,7 +234,12 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
     public void Clear()
     {
-        foreach (var entry in entries.Values) Unload(entry);
+        foreach (var entry in entries.Values)
+            if (!entry.Paged) Unload(entry.Sprite.Texture);
+        foreach (uint id in new List<uint>(pages.Keys)) Release(id);
+        held.Clear();
+        late.Clear();
+        packing = packingLate = false;
         entries.Clear();
         asked.Clear();
         neededThisFrame.Clear();
@@ -192,7 +292,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
     /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
-    public static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
+    public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         fixed (byte* data = pixels)
         {
@@ -225,7 +325,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Makes every level after the first in place. Made on the CPU, on whichever thread rasterized: the graphics
     /// driver's own mipmap pass can stall the frame.</summary>
-    public static void FillMipmaps(Span<byte> chain, int width, int height)
+    public static void FillMipmaps(byte[] chain, int width, int height)
     {
         int from = 0, to = width * height * 4;
         for (int w = width, h = height; w > 1 || h > 1;)
@@ -263,48 +363,48 @@ internal sealed class TextureCache : IDisposable
         return new Job(picture, side, w, h, Mipmaps: side < LargestSide);
     }
 
-    private static PixelBuffer Pixels(Job job)
+    private static byte[] Pixels(Job job)
     {
+        if (!job.Mipmaps) return PictureRasterizer.Rasterize(job.Picture, job.W, job.H);
         // The first level is drawn in place, so no second copy of the picture is ever made.
-        var buffer = new PixelBuffer(job.Mipmaps ? ChainBytes(job.W, job.H) : job.W * job.H * 4);
-        try
-        {
-            PictureRasterizer.RasterizeInto(job.Picture, job.W, job.H, buffer.Span);
-            if (job.Mipmaps) FillMipmaps(buffer.Span, job.W, job.H);
-            return buffer;
-        }
-        catch
-        {
-            buffer.Dispose();
-            throw;
-        }
+        var chain = new byte[ChainBytes(job.W, job.H)];
+        PictureRasterizer.RasterizeInto(job.Picture, job.W, job.H, chain);
+        FillMipmaps(chain, job.W, job.H);
+        return chain;
     }
 
     // Where the texture is wholly opaque, read on whichever thread made it: what quads drawn over others may hide.
-    private static OpaqueArea? Opaque(Job job, PixelBuffer pixels) =>
-        OpaqueArea.Of(pixels.Span, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
+    private static OpaqueArea? Opaque(Job job, byte[] pixels) =>
+        OpaqueArea.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
 
-    private static void Unload(Texture2D texture)
+    private void Unload(Texture2D texture)
     {
+        Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
         OpaqueArea.Forget(texture);
         Raylib.UnloadTexture(texture);
     }
 
-    private Texture2D Store(Job job, PixelBuffer pixels, OpaqueArea? opaque)
+    private Entry Store(Job job, byte[] pixels, OpaqueArea? opaque)
     {
-        if (entries.TryGetValue(job.Picture.Id, out var old)) Unload(old);
         Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
-        var texture = Upload(pixels.Span, job.W, job.H, job.Mipmaps);
+        var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
         OpaqueArea.Set(texture, opaque);
-        entries[job.Picture.Id] = new Entry(job.Picture, texture, job.Side, frame, ThisFrame: -1f, Before: -1f);
         Rasterized++;
-        return texture;
+        return Keep(job, new Sprite(texture, new Rectangle(0, 0, job.W, job.H)), paged: false);
     }
 
-    private void Unload(Entry entry)
+    private Entry Keep(Job job, Sprite sprite, bool paged)
     {
-        Bytes -= TextureBytes(entry.Texture.Width, entry.Texture.Height, entry.Texture.Mipmaps > 1);
-        Unload(entry.Texture);
+        if (paged) pages[sprite.Texture.Id] = pages[sprite.Texture.Id] with { Pictures = pages[sprite.Texture.Id].Pictures + 1 };
+        if (entries.TryGetValue(job.Picture.Id, out var old))
+        {
+            if (!old.Paged) Unload(old.Sprite.Texture);
+            else if ((pages[old.Sprite.Texture.Id] = pages[old.Sprite.Texture.Id] with { Pictures = pages[old.Sprite.Texture.Id].Pictures - 1 }).Pictures == 0)
+                Release(old.Sprite.Texture.Id);
+        }
+        var entry = new Entry(job.Picture, sprite, paged, job.Side, frame, ThisFrame: -1f, Before: -1f);
+        entries[job.Picture.Id] = entry;
+        return entry;
     }
 
     private static long TextureBytes(int width, int height, bool mipmaps) => mipmaps ? ChainBytes(width, height) : 4L * width * height;

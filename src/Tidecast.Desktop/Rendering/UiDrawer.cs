@@ -143,8 +143,8 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             return;
         }
         if (preserveAspect) pixels = Ink.Fitted(picture, pixels);
-        var texture = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail);
-        Quads.Texture(texture, new Rectangle(0, 0, texture.Width, texture.Height), pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
+        var sprite = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail);
+        Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
     }
 
     private void DrawGauge(Slider slider, UiRect rect, in CanvasView view)

@@ -159,24 +159,26 @@ internal sealed class WorldDrawer
             return;
         }
         // The texture is asked for at full width: a spinning picture must not be rasterized again at every width.
-        var texture = textures.Get(picture, size);
+        var sprite = textures.Get(picture, size);
         size.X *= MathF.Abs(pose.Width);
         // Turned past a quarter about the vertical, the picture shows its mirror image.
         bool flipX = renderer.FlipX != pose.Width < 0f;
         var pivot = picture.Pivot;
         // Mirroring is about the pivot, so the pivot's place in the flipped texture is mirrored too.
         var origin = new Vector2((flipX ? 1f - pivot.X : pivot.X) * size.X, (renderer.FlipY ? pivot.Y : 1f - pivot.Y) * size.Y);
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, renderer.FlipY ? -texture.Height : texture.Height);
+        // A negative size mirrors the same texels.
+        var s = sprite.Source;
+        var source = new Rectangle(s.X, s.Y, flipX ? -s.Width : s.Width, renderer.FlipY ? -s.Height : s.Height);
         var at = view.ToScreen(pose.Position);
         var tint = Ink.Premultiplied(renderer.Colour);
         if (pose.Angle != 0f)
         {
-            Quads.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, tint);
+            Quads.Texture(sprite.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, tint);
             return;
         }
         // Unturned pictures are cut to the screen: the sea and the backdrops are many screens wide.
         var target = new Rectangle(at.X - origin.X, at.Y - origin.Y, size.X, size.Y);
-        if (QuadCrop.Crop(ref target, ref source, view.Width, view.Height)) Quads.Texture(texture, source, target, Vector2.Zero, 0f, tint);
+        if (QuadCrop.Crop(ref target, ref source, view.Width, view.Height)) Quads.Texture(sprite.Texture, source, target, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLine(LineDrawer line, in WorldView view)

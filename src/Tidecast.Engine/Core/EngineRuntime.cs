@@ -21,6 +21,7 @@ public sealed class EngineRuntime : IDisposable
         DelayedCalls = new DelayedCallQueue(Clock);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(services.Overlays);
+        Ui.SetScale(services.Config.UiScale);
         Scenes = new SceneLoader(this, scenes);
         services.Keyboard.Interceptor = OverlayTakesKey;
         // An overlay hears a pad's B and Start as the Escape that closes it, A as Enter.
@@ -90,8 +91,19 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>When set, every input the host feeds (keys, pointer, window size, the app's pause) is added to it with
-    /// the number of steps run so far, so a replay can feed it before the same step.</summary>
-    public InputRecording? Recording { get; set; }
+    /// the number of steps run so far, so a replay can feed it before the same step. It notes the UI scale the run
+    /// stands at: the canvas decides what a recorded pointer position hits.</summary>
+    public InputRecording? Recording
+    {
+        get => recording;
+        set
+        {
+            recording = value;
+            if (value is not null) value.UiScale = Ui.Scale;
+        }
+    }
+
+    private InputRecording? recording;
 
     internal StepClock Clock { get; }
     internal SceneRegistry Objects { get; }
@@ -193,7 +205,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     private void Heard(InputKind kind, Key key, System.Numerics.Vector2 at) =>
-        Recording?.Inputs.Add(new RecordedInput(StepsRun, kind, key, at));
+        recording?.Inputs.Add(new RecordedInput(StepsRun, kind, key, at));
 
     /// <summary>Closes the app as a quit does: every object is destroyed (its destruction callbacks run),
     /// then the log is written out.</summary>

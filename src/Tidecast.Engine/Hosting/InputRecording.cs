@@ -46,6 +46,10 @@ public sealed class InputRecording
     /// <summary>The app settings file the run used, or null when it ran on the defaults.</summary>
     public string? AppSettings { get; init; }
 
+    /// <summary>The UI scale in percent the run stood at when recording began; a recording made before the scale existed
+    /// has no such line and ran at 100. Later changes are the game's answer to recorded input, so they replay by themselves.</summary>
+    public int UiScale { get; set; } = 100;
+
     /// <summary>Every input, in the order it was fed.</summary>
     public List<RecordedInput> Inputs { get; init; } = new();
 
@@ -61,6 +65,7 @@ public sealed class InputRecording
         text.Append("seed ").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (name, bytes) in StartFiles) text.Append("file ").Append(name).Append(' ').Append(Convert.ToBase64String(bytes)).Append('\n');
         if (AppSettings is not null) text.Append("appsettings ").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(AppSettings))).Append('\n');
+        text.Append("ui-scale ").Append(UiScale.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var input in Inputs) text.Append(Line(input)).Append('\n');
         text.Append("steps ").Append(Steps.ToString(CultureInfo.InvariantCulture)).Append('\n');
         AtomicFile.WriteAllText(path, text.ToString());
@@ -93,6 +98,7 @@ public sealed class InputRecording
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var inputs = new List<RecordedInput>();
         string? settings = null;
+        int scale = 100;
         long? steps = null;
         for (int i = 3; i < lines.Length; i++)
         {
@@ -104,13 +110,21 @@ public sealed class InputRecording
             {
                 case "file": files[FileName(words[1])] = Convert.FromBase64String(words[2]); break;
                 case "appsettings": settings = Encoding.UTF8.GetString(Convert.FromBase64String(words[1])); break;
+                case "ui-scale": scale = Scale(words[1]); break;
                 case "steps": steps = long.Parse(words[1], NumberStyles.None, CultureInfo.InvariantCulture); break;
                 default: inputs.Add(Input(words, inputs, i + 1)); break;
             }
         }
         if (steps is not long total) throw new FormatException("it ends before its last line, the count of steps");
         if (inputs.Count > 0 && inputs[^1].Step > total) throw new FormatException("an input comes after the last step");
-        return new InputRecording { Version = recorded, Seed = seed, StartFiles = files, AppSettings = settings, Inputs = inputs, Steps = total };
+        return new InputRecording { Version = recorded, Seed = seed, StartFiles = files, AppSettings = settings, UiScale = scale, Inputs = inputs, Steps = total };
+    }
+
+    private static int Scale(string word)
+    {
+        int scale = int.Parse(word, NumberStyles.None, CultureInfo.InvariantCulture);
+        return scale is >= UiSystem.MinScale and <= UiSystem.MaxScale
+            ? scale : throw new FormatException($"its UI scale {scale} is not one from {UiSystem.MinScale} to {UiSystem.MaxScale}");
     }
 
     private static string Value(string line, string name) =>

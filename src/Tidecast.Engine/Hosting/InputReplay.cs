@@ -3,9 +3,19 @@ namespace Tidecast.Engine.Hosting;
 /// <summary>Plays a recording back into a runtime that started as the recorded run did (same seed, data files and
 /// settings): before each step, the inputs the recorded run fed before it, then exactly that one step. So the replay
 /// is the same game whatever drives it: a window at any rate, or no window at all.</summary>
-public sealed class InputReplay(InputRecording recording, EngineRuntime runtime)
+public sealed class InputReplay
 {
+    private readonly InputRecording recording;
+    private readonly EngineRuntime runtime;
     private int next;
+
+    /// <summary>A replay of the recording into the runtime, which takes the recorded UI scale at once: a host makes it
+    /// before it starts the runtime, so the first scene is laid out as the recorded one was.</summary>
+    public InputReplay(InputRecording recording, EngineRuntime runtime)
+    {
+        (this.recording, this.runtime) = (recording, runtime);
+        runtime.Ui.SetScale(recording.UiScale);
+    }
 
     /// <summary>True once every recorded step has run and every input after the last one has been fed.</summary>
     public bool Finished => runtime.StepsRun >= recording.Steps && next >= recording.Inputs.Count;

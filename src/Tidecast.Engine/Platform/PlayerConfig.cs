@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Tidecast.Engine;
 
-/// <summary>The player's config, kept apart from progress in config.json: volumes, the hints switch, the window's
+/// <summary>The player's config, kept apart from progress in config.json: volumes, the UI scale, the hints switch, the window's
 /// geometry and the rebound controls. Read once at start; a missing file gives the defaults, a damaged entry is
 /// named in the log and its default used. Each change is written through atomically by <see cref="Save"/>.</summary>
 public sealed class PlayerConfig
@@ -37,6 +37,9 @@ public sealed class PlayerConfig
     /// <summary>Casts made while the hints showed; they stop after a few.</summary>
     public int HintCasts { get; set; }
 
+    /// <summary>How large the UI is drawn, in percent: <see cref="UiSystem.MinScale"/> to <see cref="UiSystem.MaxScale"/>.</summary>
+    public int UiScale { get; set; } = 100;
+
     /// <summary>Where the window was left; null until a window has closed once.</summary>
     public WindowGeometry? Window { get; set; }
 
@@ -49,6 +52,7 @@ public sealed class PlayerConfig
         ConfigEntry.Percent("MasterVolume", c => c.MasterVolume, (c, v) => c.MasterVolume = v),
         ConfigEntry.Percent("MusicVolume", c => c.MusicVolume, (c, v) => c.MusicVolume = v),
         ConfigEntry.Percent("EffectsVolume", c => c.EffectsVolume, (c, v) => c.EffectsVolume = v),
+        ConfigEntry.Number("UiScale", UiSystem.MinScale, UiSystem.MaxScale, c => c.UiScale, (c, v) => c.UiScale = v),
         ConfigEntry.Switch("Hints", c => c.Hints, (c, v) => c.Hints = v),
         ConfigEntry.Number("HintCasts", 0, 1000, c => c.HintCasts, (c, v) => c.HintCasts = v),
     ];

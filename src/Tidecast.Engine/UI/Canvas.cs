@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Tidecast.Engine;
 
 /// <summary>The root of a UI tree: its object's descendants with elements are laid out on the screen's canvas,
-/// which is 720 reference units high and as wide as the window's aspect makes it (1280 at 16:9).</summary>
+/// which is 720 reference units high at a UI scale of 100 % and as wide as the window's aspect makes it (1280 at
+/// 16:9); see <see cref="UiSystem.SetWindowSize"/>.</summary>
 public sealed class Canvas : Component
 {
     private int sortOrder;

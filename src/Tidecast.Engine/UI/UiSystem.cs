@@ -16,8 +16,25 @@ public sealed partial class UiSystem
 
     internal UiSystem(IReadOnlyList<IOverlay> overlays) => this.overlays = overlays;
 
-    /// <summary>The canvas in reference units: at least 1280 x 720, the rest as the window's aspect makes it.</summary>
+    /// <summary>The smallest UI scale in percent.</summary>
+    public const int MinScale = 80;
+
+    /// <summary>The largest UI scale in percent: the layouts fit a canvas as small as <see cref="MinimumCanvas"/>.</summary>
+    public const int MaxScale = 150;
+
+    /// <summary>The smallest canvas any layout must fit: 1280 x 720 at the largest scale.</summary>
+    public static readonly Vector2 MinimumCanvas = Canvas.ReferenceSize * (100f / MaxScale);
+
+    /// <summary>The canvas in reference units: 1280 x 720 at the least at 100 %, the rest as the window's aspect makes it;
+    /// a larger UI scale makes it smaller by as much.</summary>
     public Vector2 CanvasSize { get; private set; } = Canvas.ReferenceSize;
+
+    /// <summary>How large the UI is drawn, in percent of its fitted size: <see cref="MinScale"/> to <see cref="MaxScale"/>.</summary>
+    public int Scale { get; private set; } = 100;
+
+    /// <summary>Heard whenever the canvas takes a new size (a window size or a UI scale), before anything is laid out
+    /// or reached at it: layouts that reflow listen here.</summary>
+    public event Action<Vector2>? CanvasResized;
 
     /// <summary>The window's size in pixels as last given; (0, 0) until a host gives one.</summary>
     public (int Width, int Height) WindowSize { get; private set; }
@@ -31,16 +48,37 @@ public sealed partial class UiSystem
     /// <summary>Active or not, every canvas, the lowest sort order first (drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Fits the canvas to a window: at 16:9 and wider the height stays 720 units and a wider window shows more
-    /// across; a narrower window keeps 1280 across and gets a taller canvas, so nothing laid out for 16:9 is cut.
-    /// A window with no area (minimised) leaves the canvas as it was.</summary>
+    /// <summary>Fits the canvas to a window: at 16:9 and wider the height stays 720 units (at 100 %) and a wider window
+    /// shows more across; a narrower window keeps 1280 across and gets a taller canvas, so nothing laid out for 16:9 is
+    /// cut. A window with no area (minimised) leaves the canvas as it was.</summary>
     public void SetWindowSize(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
         if (WindowSize != (width, height)) Heard?.Invoke(Hosting.InputKind.WindowSize, new Vector2(width, height));
         WindowSize = (width, height);
-        PixelsPerUnit = MathF.Min(height / Canvas.ReferenceSize.Y, width / Canvas.ReferenceSize.X);
-        CanvasSize = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit);
+        Fit();
+    }
+
+    /// <summary>Sets the UI scale in percent, clamped to <see cref="MinScale"/>..<see cref="MaxScale"/>: the canvas becomes
+    /// the window divided by its fit times the scale. It takes effect at once.</summary>
+    public void SetScale(int percent)
+    {
+        percent = Math.Clamp(percent, MinScale, MaxScale);
+        if (percent == Scale) return;
+        Scale = percent;
+        Fit();
+    }
+
+    private void Fit()
+    {
+        // Before a host gives a window (headless), the canvas stands for a 1280 x 720 one.
+        var (width, height) = WindowSize is (> 0, > 0) ? WindowSize : ((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
+        float fit = MathF.Min(height / Canvas.ReferenceSize.Y, width / Canvas.ReferenceSize.X);
+        PixelsPerUnit = fit * Scale / 100f;
+        var size = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit);
+        if (size == CanvasSize) return;
+        CanvasSize = size;
+        CanvasResized?.Invoke(size);
     }
 
     /// <summary>The canvas position of a window pixel (window y grows downward, canvas y upward).</summary>

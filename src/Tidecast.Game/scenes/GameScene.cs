@@ -72,6 +72,7 @@ internal static class GameScene
         InputWiring.Wire(screens, menu, BindHolds(ui));
         ScreenshotKey();
         BuildNotices(ui);
+        ScreenFits.Build(screens);
         DeveloperOverlayBuilder.Build();
     }
 
@@ -81,6 +82,7 @@ internal static class GameScene
         var (panel, text) = UiKit.NoticeWithText("Player notice", ui.Canvas, "", Anchor.Bottom, new Vector2(0f, 96f), new Vector2(980f, 64f), UiKit.Warning);
         var notices = new SceneObject("Player notices").Add<PlayerNotices>();
         (notices.NoticePnl, notices.NoticeText) = (panel, text);
+        ui.PlayerNotice = panel;
     }
 
     /// <summary>The developer's screenshot key: L saves the screen into the data folder. The start-up scene's key lives

@@ -37,7 +37,7 @@ internal sealed class PauseBuilder
         ControlsPanel = UiKit.Overlay("Controls screen", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Controls card", ControlsPanel, Anchor.Centre, Vector2.Zero, new Vector2(1180f, 680f), UiPalette.Card).SceneObject;
         UiKit.Label("Controls title", card, "Controls", Anchor.Top, new Vector2(0f, -12f), new Vector2(600f, 52f), 40f);
-        Prompt = UiKit.Label("Controls prompt", card, "Press a row to change its key or pad button", Anchor.Top, new Vector2(0f, -62f), new Vector2(1100f, 34f), 24f, UiPalette.Sea);
+        Prompt = UiKit.Label("Controls prompt", card, "Press a row to change its key or pad button", Anchor.Top, new Vector2(0f, -66f), new Vector2(1100f, 34f), 24f, UiPalette.Sea);
         int n = actions.Count;
         (RowButtons, KeyTexts, PadTexts) = (new SceneObject[n], new Label[n], new Label[n]);
         for (int i = 0; i < n; i++)

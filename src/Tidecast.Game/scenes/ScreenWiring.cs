@@ -122,7 +122,7 @@ internal static class ScreenWiring
         }
     }
 
-    /// <summary>The volume rows' minus and plus buttons, bound to the sliders' script on the settings panel.</summary>
+    /// <summary>The volume and UI scale rows' minus and plus buttons, bound to their scripts on the settings panel.</summary>
     public static void BindVolumes(SettingsBuilder settings, SceneObject settingsPanel)
     {
         var volumes = new SceneObject("Volume settings", settingsPanel).Add<VolumeSettings>();
@@ -134,6 +134,10 @@ internal static class ScreenWiring
             OnClick(settings.SofterButtons[i], () => volumes.Softer(slider));
             OnClick(settings.LouderButtons[i], () => volumes.Louder(slider));
         }
+        var scale = new SceneObject("UI scale setting", settingsPanel).Add<UiScaleSetting>();
+        (scale.Gauge, scale.Text) = (settings.UiScaleGauge, settings.UiScaleText);
+        OnClick(settings.SmallerUiBtn, scale.Smaller);
+        OnClick(settings.LargerUiBtn, scale.Larger);
     }
 
     public static void BindShop(InventoryHandler shop, ShopBuilder items)

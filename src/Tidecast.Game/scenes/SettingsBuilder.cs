@@ -4,7 +4,7 @@ using Tidecast.Game.Art;
 
 namespace Tidecast.Game.SceneBuilding;
 
-/// <summary>The settings panel's switches and buttons, and the rate-us panel with its five stars.</summary>
+/// <summary>The settings panel's switches, stepped rows (volumes, UI scale) and buttons, and the rate-us panel with its five stars.</summary>
 internal sealed class SettingsBuilder
 {
     public SceneObject MuteMusicBtn = null!, UnMuteMusicBtn = null!, MuteEffectsBtn = null!, UnMuteEffectsBtn = null!;
@@ -15,6 +15,9 @@ internal sealed class SettingsBuilder
     public SceneObject[] SofterButtons = [], LouderButtons = [];
     public Slider[] VolumeSliders = [];
     public Label[] VolumeTexts = [];
+    public SceneObject SmallerUiBtn = null!, LargerUiBtn = null!;
+    public Slider UiScaleGauge = null!;
+    public Label UiScaleText = null!;
 
     /// <summary>The volume rows from the top: master, music, effects; the two lower rows carry their switches.</summary>
     private static readonly (string What, float Top)[] VolumeRows = [("Master", -92f), ("Music", -168f), ("Sound effects", -244f)];
@@ -31,6 +34,8 @@ internal sealed class SettingsBuilder
         (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", VolumeRows[2].Top, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
         UiKit.Label("Hints label", settingsPanel, "Hints in play", Anchor.TopLeft, new Vector2(36f, -320f), new Vector2(300f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
         (HintsOnBtn, HintsOffBtn) = Switch(settingsPanel, "Hints", -320f, MenuPictures.HintsOn, MenuPictures.HintsOff);
+        (SmallerUiBtn, UiScaleGauge, UiScaleText, LargerUiBtn) = Row(settingsPanel, "UI scale", -396f, ("smaller", "gauge", "larger"));
+        (UiScaleGauge.Min, UiScaleGauge.Max) = (UiSystem.MinScale, UiSystem.MaxScale);
         RateUsBtn = UiKit.Button("Rate us button", settingsPanel, "Rate us", Anchor.Bottom, new Vector2(-220f, 30f), new Vector2(200f, 70f), fontSize: 30f).SceneObject;
         ControlsBtn = UiKit.Button("Settings controls button", settingsPanel, "Controls", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
         SettingsCloseBtn = UiKit.Button("Settings close button", settingsPanel, "Close", Anchor.Bottom, new Vector2(220f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
@@ -42,18 +47,25 @@ internal sealed class SettingsBuilder
     {
         int n = VolumeRows.Length;
         (SofterButtons, LouderButtons, VolumeSliders, VolumeTexts) = (new SceneObject[n], new SceneObject[n], new Slider[n], new Label[n]);
-        var step = new Vector2(56f, 56f);
         for (int i = 0; i < n; i++)
         {
             var (what, top) = VolumeRows[i];
-            UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
-            SofterButtons[i] = UiKit.Button(what + " softer button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
-            var gauge = UiKit.Gauge(what + " volume", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea);
-            (gauge.Min, gauge.Max) = (0f, 100f);
-            VolumeSliders[i] = gauge;
-            VolumeTexts[i] = UiKit.Label(what + " volume text", gauge.SceneObject, "100 %", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
-            LouderButtons[i] = UiKit.Button(what + " louder button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
+            (SofterButtons[i], VolumeSliders[i], VolumeTexts[i], LouderButtons[i]) = Row(panel, what, top, ("softer", "volume", "louder"));
+            (VolumeSliders[i].Min, VolumeSliders[i].Max) = (0f, 100f);
         }
+    }
+
+    // One stepped setting: its name, a minus button, the gauge with its value over it, a plus button.
+    private static (SceneObject Minus, Slider Gauge, Label Text, SceneObject Plus) Row(SceneObject panel, string what, float top,
+        (string Minus, string Gauge, string Plus) names)
+    {
+        var step = new Vector2(56f, 56f);
+        UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
+        var minus = UiKit.Button($"{what} {names.Minus} button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
+        var gauge = UiKit.Gauge($"{what} {names.Gauge}", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea);
+        var text = UiKit.Label($"{what} {names.Gauge} text", gauge.SceneObject, "100 %", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
+        var plus = UiKit.Button($"{what} {names.Plus} button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
+        return (minus, gauge, text, plus);
     }
 
     private static (SceneObject On, SceneObject Off) Switch(SceneObject panel, string what, float top, Picture onFace, Picture offFace)

@@ -25,6 +25,7 @@ internal static class StartupScene
         var splash = BuildSplash(canvas);
         var loading = UiKit.Notice("Loading screen", canvas, "Loading...", Anchor.Bottom, new Vector2(0f, 48f), new Vector2(320f, 64f), UiPalette.Chip);
         var (consent, policyButton, acceptButton, noBrowser) = BuildConsent(canvas);
+        Fit(splash, consent, noBrowser);
 
         var policy = new SceneObject("Policy manager").Add<PolicyManager>();
         policy.PrivacyCanvus = consent;
@@ -39,6 +40,19 @@ internal static class StartupScene
         // The consent screen without a mouse: Accept comes first into focus.
         new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
         EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);
+    }
+
+    // The title keeps to the canvas's width; the consent card and the line under it shrink together until both fit,
+    // the line clear of the card.
+    private static void Fit(SceneObject splash, SceneObject consent, Label noBrowser)
+    {
+        var reflow = new SceneObject("Reflow").Add<UI.Reflow>();
+        var title = splash.GetChild(0);
+        float titleWidth = title.Require<Label>().Size.X;
+        reflow.Fit(canvas => MathF.Min(1f, (canvas.X - 24f) / titleWidth), title);
+        var card = consent.GetChild(0).Require<Panel>();
+        float height = card.Size.Y + 2f * (noBrowser.Offset.Y + noBrowser.Size.Y), width = noBrowser.Size.X;
+        reflow.Fit(canvas => MathF.Min(1f, MathF.Min(canvas.Y / height, (canvas.X - 24f) / width)), card.SceneObject, noBrowser.SceneObject);
     }
 
     // The policy manager shows the splash at its first activation.

@@ -11,7 +11,7 @@ internal sealed class UiBuilder(GameContent content)
     // Main menu
     public SceneObject MainPanel = null!, PlayBtn = null!, ResumeBtn = null!, ReStartBtn = null!, MenuCatalogueBtn = null!, SettingsPnl = null!;
     public SceneObject MenuShopBtn = null!, GarageBtn = null!, PlacesBtn = null!, AquariumBtn = null!, SettingsBtn = null!, FreeCoinsBtn = null!, ComingSoonTxt = null!;
-    public SceneObject QuitBtn = null!;
+    public SceneObject QuitBtn = null!, MenuTitle = null!, MenuSubtitle = null!, PlayerNotice = null!;
     public SceneObject HintPanel = null!;
     public Label HintText = null!;
     // Gameplay layer
@@ -56,7 +56,7 @@ internal sealed class UiBuilder(GameContent content)
         BuildCatalogue();
         Pause.BuildPause(Canvas);
         // Over the pause screen, which opens it.
-        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 560f), UiPalette.Card, active: false).SceneObject;
+        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 620f), UiPalette.Card, active: false).SceneObject;
     }
 
     /// <summary>The pause screen, and the Controls screen built later over the settings.</summary>
@@ -67,8 +67,8 @@ internal sealed class UiBuilder(GameContent content)
         MainPanel = UiKit.Overlay("Main menu", Canvas, Colour.Clear, active: true).SceneObject;
         MainPanel.Get<Panel>()!.BlocksPointer = false;
         // The title and the big buttons stay above the horizon, clear of the boat and the cat below the middle.
-        UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -44f), new Vector2(760f, 120f), 112f, Colour.White);
-        UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -166f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214));
+        MenuTitle = UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -44f), new Vector2(760f, 120f), 112f, Colour.White).SceneObject;
+        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -166f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
         PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn.SetActive(false);

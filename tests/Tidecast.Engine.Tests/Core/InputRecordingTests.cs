@@ -14,6 +14,7 @@ public class InputRecordingTests
             Version = "1.2.3",
             Seed = -42,
             AppSettings = "{ \"FillRate\": 1 }",
+            UiScale = 130,
             StartFiles = { ["settings.json"] = "{\"fishinggamecoins\":190}"u8.ToArray() },
         };
         recording.Inputs.AddRange(
@@ -39,7 +40,7 @@ public class InputRecordingTests
 
         var read = InputRecording.Load(path, "1.2.3");
 
-        Assert.Equal((written.Version, written.Seed, written.AppSettings, written.Steps), (read.Version, read.Seed, read.AppSettings, read.Steps));
+        Assert.Equal((written.Version, written.Seed, written.AppSettings, written.UiScale, written.Steps), (read.Version, read.Seed, read.AppSettings, read.UiScale, read.Steps));
         Assert.Equal(written.Inputs, read.Inputs);
         Assert.Equal(written.StartFiles["settings.json"], read.StartFiles["settings.json"]);
     }
@@ -57,6 +58,7 @@ public class InputRecordingTests
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nfile settings.json %%%\nsteps 5\n", "is damaged")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsteps 5\n2 pause\n", "follows the last one")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 jump\nsteps 5\n", "holds no input this version knows")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nui-scale 300\nsteps 5\n", "UI scale 300 is not one from 80 to 150")]
     public void A_damaged_or_foreign_recording_is_refused_in_one_sentence(string text, string said)
     {
         string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
@@ -67,6 +69,21 @@ public class InputRecordingTests
         Assert.Contains(said, e.Message);
         Assert.StartsWith($"The recording '{path}'", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void A_recording_from_before_the_ui_scale_replays_at_100_percent_whatever_the_runtime_stood_at()
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "old.rec");
+        File.WriteAllText(path, "tidecast-recording 1\nversion 1.2.3\nseed 1\n0 size 1920 1080\nsteps 0\n");
+        var old = InputRecording.Load(path, "1.2.3");
+        Assert.Equal(100, old.UiScale);
+
+        using var host = TestHosts.Start(() => { });
+        var ui = host.Runtime.Ui;
+        ui.SetScale(140);
+        _ = new InputReplay(old, host.Runtime);
+        Assert.Equal(100, ui.Scale);
     }
 
     [Fact]

@@ -18,13 +18,13 @@ public class PlayerConfigTests
     {
         string file = Path.Combine(TestHosts.NewDataDir(), PlayerConfig.FileName);
         var config = PlayerConfig.Load(file);
-        (config.MasterVolume, config.MusicVolume, config.EffectsVolume, config.Hints) = (70, 40, 0, false);
+        (config.MasterVolume, config.MusicVolume, config.EffectsVolume, config.Hints, config.UiScale) = (70, 40, 0, false, 130);
         config.Window = new WindowGeometry(900, 600, -1500, 20, true, 1);
         config.Bindings["Throw"] = new BoundControls(["T", "Space"], ["X"]);
         config.Save();
 
         var again = PlayerConfig.Load(file);
-        Assert.Equal((70, 40, 0, false), (again.MasterVolume, again.MusicVolume, again.EffectsVolume, again.Hints));
+        Assert.Equal((70, 40, 0, false, 130), (again.MasterVolume, again.MusicVolume, again.EffectsVolume, again.Hints, again.UiScale));
         Assert.Equal(config.Window, again.Window);
         Assert.Equal(["T", "Space"], again.Bindings["Throw"].Keys);
         Assert.Equal(["X"], again.Bindings["Throw"].Pad);
@@ -35,6 +35,9 @@ public class PlayerConfigTests
     [InlineData("""{"MusicVolume":140,"EffectsVolume":30}""", "\"MusicVolume\" is not a whole number from 0 to 100")]
     [InlineData("""{"MusicVolume":"loud","EffectsVolume":30}""", "\"MusicVolume\" is not a whole number from 0 to 100")]
     [InlineData("""{"Hints":1,"EffectsVolume":30}""", "\"Hints\" is not true or false")]
+    [InlineData("""{"UiScale":200,"EffectsVolume":30}""", "\"UiScale\" is not a whole number from 80 to 150")]
+    [InlineData("""{"UiScale":79,"EffectsVolume":30}""", "\"UiScale\" is not a whole number from 80 to 150")]
+    [InlineData("""{"UiScale":"120%","EffectsVolume":30}""", "\"UiScale\" is not a whole number from 80 to 150")]
     [InlineData("""{"Window":{"Width":20,"Height":600,"X":0,"Y":0,"Fullscreen":false,"Display":0},"EffectsVolume":30}""", "\"Window\" is not")]
     [InlineData("""{"Bindings":{"Throw":{"Keys":"Space"}},"EffectsVolume":30}""", "\"Bindings.Throw\" is not a list")]
     [InlineData("""{"Volume":3,"EffectsVolume":30}""", "unknown entry \"Volume\" is ignored")]
@@ -43,7 +46,7 @@ public class PlayerConfigTests
         var (config, log) = Load(json);
         Assert.Contains(log, line => line.Contains(logged));
         Assert.Equal(30, config.EffectsVolume);
-        Assert.Equal((100, true, null), (config.MasterVolume, config.Hints, config.Window));
+        Assert.Equal((100, true, null, 100), (config.MasterVolume, config.Hints, config.Window, config.UiScale));
         Assert.Empty(config.Bindings);
     }
 

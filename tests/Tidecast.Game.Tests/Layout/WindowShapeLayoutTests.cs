@@ -1,29 +1,83 @@
 using System.Text;
+using Tidecast.Engine;
 using Tidecast.Testing;
 
 namespace Tidecast.Game.Tests;
 
-/// <summary>Every screen laid out in windows from the smallest allowed to 4K, 4:3 to ultra-wide: each shown element
-/// inside the canvas and clear of its shown siblings.</summary>
+/// <summary>Every screen laid out in windows from the smallest allowed to 4K, 4:3 to ultra-wide, at the smallest, the
+/// plain and the largest UI scale: each shown element inside the canvas and clear of its shown siblings
+/// (<see cref="LayoutRule"/>).</summary>
 public class WindowShapeLayoutTests
 {
-    // How the player gets to each screen from the menu.
-    public static TheoryData<string> Screens => new() { "", "Settings button", "Menu shop button", "Garage button", "Places button", "Menu catalogue button", "Aquarium button", "Play button" };
+    // How the player gets to each screen from the menu: buttons clicked in turn, or a key pressed (a cast is Space held
+    // for a second, which brings up the reel buttons).
+    private static readonly string[] Openers =
+    [
+        "", "Settings button", "Menu shop button", "Garage button", "Places button", "Menu catalogue button", "Aquarium button", "Play button",
+        "Settings button>Rate us button", "Settings button>Settings controls button", "Play button>Net button", "Play button>Escape", "Play button>Space",
+    ];
+
+    public static TheoryData<string, int> Screens
+    {
+        get
+        {
+            var cases = new TheoryData<string, int>();
+            foreach (int scale in new[] { UiSystem.MinScale, 100, UiSystem.MaxScale })
+                foreach (string opener in Openers) cases.Add(opener, scale);
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_shown_element_fits_the_canvas_and_overlaps_no_sibling_at_every_window_shape(string opener)
+    public void Every_shown_element_fits_the_canvas_and_overlaps_no_sibling_at_every_window_shape_and_ui_scale(string opener, int scale)
     {
         var faults = new StringBuilder();
         foreach (var (width, height) in LayoutRule.WindowSizes)
         {
             using var game = new Game();
+            game.Host.Runtime.Ui.SetScale(scale);
             game.Host.Runtime.Ui.SetWindowSize(width, height);
             game.Host.Frames(2);
-            if (opener.Length > 0) game.Click(opener);
+            foreach (string step in opener.Split('>', StringSplitOptions.RemoveEmptyEntries)) Open(game, step);
             game.Host.Seconds(1f);
-            LayoutRule.Check(game.Host.Runtime.Ui, $"{width}x{height}", faults);
+            LayoutRule.Check(game.Host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
         }
         Assert.True(faults.Length == 0, $"Opened by '{opener}':\n{faults}");
+    }
+
+    [Theory]
+    [InlineData(UiSystem.MinScale)]
+    [InlineData(100)]
+    [InlineData(UiSystem.MaxScale)]
+    public void The_consent_screen_fits_at_every_window_shape_and_ui_scale(int scale)
+    {
+        var faults = new StringBuilder();
+        foreach (var (width, height) in LayoutRule.WindowSizes)
+        {
+            using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.StartupSceneIndex);
+            host.Runtime.Ui.SetScale(scale);
+            host.Runtime.Ui.SetWindowSize(width, height);
+            host.Seconds(3f);
+            Assert.True(host.FindObject("Consent screen")!.ActiveInHierarchy);
+            // The line shown when no browser opened the policy.
+            host.FindObject("No browser text")!.SetActive(true);
+            host.FindObject("No browser text")!.Require<Label>().Text = "No browser could open the privacy policy";
+            LayoutRule.Check(host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
+        }
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    private static void Open(Game game, string step)
+    {
+        if (!Enum.TryParse<Key>(step, out var key))
+        {
+            game.Click(step);
+            game.Host.Frames(2);
+            return;
+        }
+        game.Host.HoldKey(key);
+        game.Host.Seconds(key == Key.Space ? 1f : 0.1f);
+        game.Host.ReleaseKey(key);
     }
 }

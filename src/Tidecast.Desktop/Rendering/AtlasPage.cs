@@ -1,0 +1,84 @@
+using Raylib_cs;
+
+namespace Tidecast.Desktop.Rendering;
+
+/// <summary>Small pictures packed into one texture, so a frame that draws many of them binds few textures. Each sits in
+/// a slot of whole 8-texel blocks inside a gutter of its own edge texels 4 wide, so bilinear filtering and the first
+/// three mipmap levels (drawn down to an eighth of its size) never read a neighbour. Made on a worker thread from
+/// premultiplied RGBA8 first levels; uploaded whole, its mipmap chain made from the packed pixels.</summary>
+internal sealed class AtlasPage
+{
+    /// <summary>Width of every page; the height is the power of two that holds its rows, at most as much again.</summary>
+    public const int Width = 1024;
+    /// <summary>Pictures up to this many texels a side are packed; larger ones keep a texture of their own.</summary>
+    public const int LargestPacked = 256;
+    private const int Gutter = 4;
+    private const int Block = 8;
+
+    private AtlasPage(byte[] pixels, int height, Rectangle[] places)
+    {
+        Pixels = pixels;
+        Height = height;
+        Places = places;
+    }
+
+    /// <summary>The page's whole mipmap chain.</summary>
+    public byte[] Pixels { get; }
+    public int Height { get; }
+    /// <summary>Where each picture lies, in the order given, in texels of the first level; empty where it did not fit.</summary>
+    public Rectangle[] Places { get; }
+
+    /// <summary>True when a picture of that size is packed rather than given a texture of its own.</summary>
+    public static bool Packs(int w, int h) => w <= LargestPacked && h <= LargestPacked;
+
+    /// <summary>Packs as many of the pictures (each its first level, <c>W * H * 4</c> bytes at the start of its pixels)
+    /// as fit one page, tallest first in rows; a picture that does not fit gets an empty place.</summary>
+    public static AtlasPage Pack(IReadOnlyList<(int W, int H, byte[] Pixels)> pictures)
+    {
+        var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].H).ToArray();
+        var slots = new (int X, int Y)[pictures.Count];
+        var fits = new bool[pictures.Count];
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (int i in order)
+        {
+            int w = Slot(pictures[i].W), h = Slot(pictures[i].H);
+            if (x + w > Width) (x, y, rowHeight) = (0, y + rowHeight, 0);
+            if (y + h > Width) continue;
+            (slots[i], fits[i]) = ((x, y), true);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        int height = Block;
+        while (height < y + rowHeight) height *= 2;
+        var pixels = new byte[TextureCache.ChainBytes(Width, height)];
+        var places = new Rectangle[pictures.Count];
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            if (!fits[i]) continue;
+            var (w, h, source) = pictures[i];
+            Copy(source, w, h, pixels, slots[i].X, slots[i].Y);
+            places[i] = new Rectangle(slots[i].X + Gutter, slots[i].Y + Gutter, w, h);
+        }
+        TextureCache.FillMipmaps(pixels, Width, height);
+        return new AtlasPage(pixels, height, places);
+    }
+
+    // A side with its gutters, in whole blocks.
+    private static int Slot(int side) => (side + 2 * Gutter + Block - 1) / Block * Block;
+
+    // The picture at the slot's inside, each gutter texel a copy of the nearest edge texel.
+    private static void Copy(byte[] source, int w, int h, byte[] page, int slotX, int slotY)
+    {
+        for (int row = -Gutter; row < h + Gutter; row++)
+        {
+            int from = Math.Clamp(row, 0, h - 1) * w * 4;
+            int to = ((slotY + Gutter + row) * Width + slotX) * 4;
+            for (int k = 0; k < Gutter; k++)
+            {
+                Buffer.BlockCopy(source, from, page, to + k * 4, 4);
+                Buffer.BlockCopy(source, from + (w - 1) * 4, page, to + (Gutter + w + k) * 4, 4);
+            }
+            Buffer.BlockCopy(source, from, page, to + Gutter * 4, w * 4);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tidecast.Engine;
+
+namespace Tidecast.Game.UI;
+
+/// <summary>Keeps the screens laid out for the canvas they are shown on, which a UI scale or a window shape can make as
+/// small as <see cref="UiSystem.MinimumCanvas"/>. A fitted group is drawn at its built size where that fits and shrinks
+/// as one (sizes, offsets, text, grid cells) where it would not; a rule places elements from the canvas size. Both run
+/// the moment the canvas changes, so a pointer never meets a stale layout; a group is fitted again as it opens, for
+/// entries made in it since.</summary>
+public sealed class Reflow : Script
+{
+    private readonly List<Group> groups = new();
+    private readonly List<Action<Vector2>> rules = new();
+    private readonly Dictionary<UIElement, Built> built = new();
+
+    /// <summary>Fits the groups' elements and all below them by the share <paramref name="factor"/> gives for a canvas
+    /// (1 where they fit as built).</summary>
+    public void Fit(Func<Vector2, float> factor, params SceneObject[] roots) => Fit(canvas => (factor(canvas), Vector2.Zero), roots);
+
+    /// <summary>The same, the groups' own elements also moved by the shift <paramref name="place"/> gives beside the share.</summary>
+    public void Fit(Func<Vector2, (float Share, Vector2 Shift)> place, params SceneObject[] roots)
+    {
+        var group = new Group(roots, place);
+        groups.Add(group);
+        if (Created) Apply(group, EngineRuntime.Current!.Ui.CanvasSize);
+    }
+
+    /// <summary>A rule that places elements for a canvas size; it runs now and at every change.</summary>
+    public void Rule(Action<Vector2> rule)
+    {
+        rules.Add(rule);
+        if (Created) rule(EngineRuntime.Current!.Ui.CanvasSize);
+    }
+
+    /// <summary>The share that fits a box of <paramref name="size"/> (and its offset from the centre on both sides) on
+    /// a canvas with <paramref name="margin"/> all round, never above 1.</summary>
+    public static Func<Vector2, float> Within(Vector2 size, Vector2 offset = default, float margin = 12f) => canvas =>
+        MathF.Min(1f, MathF.Min((canvas.X - 2f * margin) / (size.X + 2f * MathF.Abs(offset.X)), (canvas.Y - 2f * margin) / (size.Y + 2f * MathF.Abs(offset.Y))));
+
+    private bool Created { get; set; }
+
+    protected override void OnCreated()
+    {
+        Created = true;
+        var ui = EngineRuntime.Current!.Ui;
+        ui.CanvasResized += Resized;
+        Resized(ui.CanvasSize);
+    }
+
+    protected override void OnDestroyed() => EngineRuntime.Current!.Ui.CanvasResized -= Resized;
+
+    protected override void OnFrameTick() => FitOpened();
+
+    protected override void OnPausedTick() => FitOpened();
+
+    private void Resized(Vector2 canvas)
+    {
+        foreach (var rule in rules) rule(canvas);
+        foreach (var group in groups) Apply(group, canvas);
+    }
+
+    private void FitOpened()
+    {
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            bool open = group.Roots[0].ActiveInHierarchy;
+            if (open && !group.WasOpen) Apply(group, EngineRuntime.Current!.Ui.CanvasSize);
+            group.WasOpen = open;
+        }
+    }
+
+    private void Apply(Group group, Vector2 canvas)
+    {
+        var (share, shift) = group.Place(canvas);
+        foreach (var root in group.Roots) Scale(root, share, shift);
+    }
+
+    private void Scale(SceneObject obj, float share, Vector2 shift)
+    {
+        if (obj.Get<UIElement>() is { } element)
+        {
+            if (!built.TryGetValue(element, out var b)) built[element] = b = Built.Of(element);
+            b.Apply(element, share, shift);
+        }
+        for (int i = 0; i < obj.ChildCount; i++) Scale(obj.GetChild(i), share, Vector2.Zero);
+    }
+
+    internal sealed class Group(SceneObject[] roots, Func<Vector2, (float, Vector2)> place)
+    {
+        public SceneObject[] Roots { get; } = roots;
+        public Func<Vector2, (float Share, Vector2 Shift)> Place { get; } = place;
+        public bool WasOpen { get; set; }
+    }
+
+    // An element as its builder made it: what a share scales.
+    internal readonly record struct Built(Vector2 Offset, Vector2 Size, float Font, Vector2 Cell, Vector2 Spacing)
+    {
+        public static Built Of(UIElement e) =>
+            new(e.Offset, e.Size, (e as Label)?.FontSize ?? 0f, (e as GridLayout)?.CellSize ?? default, (e as GridLayout)?.Spacing ?? default);
+
+        public void Apply(UIElement e, float share, Vector2 shift)
+        {
+            (e.Offset, e.Size) = (Offset * share + shift, Size * share);
+            if (e is Label label) label.FontSize = Font * share;
+            if (e is GridLayout grid) (grid.CellSize, grid.Spacing) = (Cell * share, Spacing * share);
+        }
+    }
+}
