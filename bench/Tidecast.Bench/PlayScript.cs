@@ -28,6 +28,18 @@ internal sealed class PlayScript
         return When($"{frames} frames", _ => ++seen > frames, act, frames + 2);
     }
 
+    /// <summary>Acts once the game has run that many steps since the step before: a hold lasts as long in game time
+    /// whatever the frame rate.</summary>
+    public PlayScript AfterSteps(int gameSteps, Action<EngineRuntime> act)
+    {
+        long from = -1;
+        return When($"{gameSteps} steps", r =>
+        {
+            if (from < 0) from = r.StepsRun;
+            return r.StepsRun >= from + gameSteps;
+        }, act);
+    }
+
     /// <summary>Runs before each frame; false once every step has run.</summary>
     public bool BeforeFrame(EngineRuntime runtime, int frame)
     {

@@ -4,8 +4,10 @@ using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 using Tidecast.Desktop;
+using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
 using Tidecast.Game;
+using Tidecast.Game.Ads;
 using static Tidecast.Bench.PlayScript;
 
 namespace Tidecast.Bench;
@@ -15,7 +17,10 @@ namespace Tidecast.Bench;
 internal static class WindowBench
 {
     private const int Frames = 1500;
-    private const int MeasuredFrom = 500; // the cast is over and the hook hangs in the sea by then
+    private const int Fishing = 1000; // the hook hangs in the sea and the fish swim past
+    private const int Settling = 300;
+    private const int Advertised = 300; // a full-screen advertisement on show, after the fishing
+    private const int MeasuredFrom = Frames - Fishing; // the bare windows' frames before this are their start
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (2560, 1440)];
 
     /// <summary>Runs both sides at each size and prints their figures.</summary>
@@ -29,70 +34,127 @@ internal static class WindowBench
             string gameStats = Path.Combine(dir, "game.json"), bareStats = Path.Combine(dir, "bare.json"), replayStats = Path.Combine(dir, "replay.json");
             Child("window-game", gameStats, size);
             var game = JsonDocument.Parse(File.ReadAllText(gameStats)).RootElement;
-            int quads = (int)Median(Numbers(game, "quadsPerFrame").Skip(MeasuredFrom));
+            var marks = JsonSerializer.Deserialize<int[]>(File.ReadAllText(gameStats + ".marks"))!;
+            var stretch = new Stretches(marks[0], marks[1]);
+            int quads = (int)Median(stretch.Fished(game, "quadsPerFrame"));
             Child("window-bare", bareStats, quads.ToString(CultureInfo.InvariantCulture), size);
             var bare = JsonDocument.Parse(File.ReadAllText(bareStats)).RootElement;
             Child("window-replay", replayStats, gameStats, size);
             var replay = JsonDocument.Parse(File.ReadAllText(replayStats)).RootElement;
             double peak = game.GetProperty("peakMemoryMegabytes").GetDouble();
             peakAt720 ??= peak;
-            Print(size, quads, game, bare, replay, peak, peakAt720.Value);
+            Print(size, quads, game, stretch, bare, replay, peak, peakAt720.Value);
             Directory.Delete(dir, recursive: true);
         }
         return 0;
     }
 
-    private static void Print(string size, int quads, JsonElement game, JsonElement bare, JsonElement replay, double peak, double peakAt720)
+    private static void Print(string size, int quads, JsonElement game, Stretches stretch, JsonElement bare, JsonElement replay, double peak, double peakAt720)
     {
-        var fishing = Numbers(game, "frameLengthMilliseconds").Skip(MeasuredFrom).ToArray();
+        var fishing = stretch.Fished(game, "frameLengthMilliseconds").ToArray();
         double gameMs = Median(fishing);
         double bareMs = Median(Numbers(bare, "frameLengthMilliseconds").Skip(MeasuredFrom));
         double replayMs = Median(Numbers(replay, "frameLengthMilliseconds").Skip(MeasuredFrom));
         // Frame 0 holds the window's opening; from the first frame after it up to the measured stretch: the splash, the
-        // game scene's load and the first cast.
-        double intoPlay = Numbers(game, "frameLengthMilliseconds").Skip(1).Take(MeasuredFrom - 1).Max();
+        // consent screen, the game scene's load and the first cast.
+        var lengths = Numbers(game, "frameLengthMilliseconds").ToArray();
+        int fishingFrom = stretch.FishingFrom;
+        double intoPlay = lengths.Skip(1).Take(fishingFrom - 1).Max();
         var rasterized = Numbers(game, "rasterizedOnMainThread").ToArray();
         double bareDrawPeak = bare.GetProperty("peakMemoryMegabytes").GetDouble();
         Console.WriteLine($"== {size}");
         Console.WriteLine($"quads per frame while fishing      {quads}");
-        Console.WriteLine($"  hidden under opaque ones         {Median(Numbers(game, "hiddenQuadsPerFrame").Skip(MeasuredFrom)):F0}");
-        Console.WriteLine($"  texture changes per frame        {Median(Numbers(game, "textureSwitchesPerFrame").Skip(MeasuredFrom)):F0}");
-        Console.WriteLine($"  screens of pixels filled         {Median(Numbers(game, "screensFilledPerFrame").Skip(MeasuredFrom)):F2}");
+        Console.WriteLine($"  hidden under opaque ones         {Median(stretch.Fished(game, "hiddenQuadsPerFrame")):F0}");
+        Console.WriteLine($"  texture changes per frame        {Median(stretch.Fished(game, "textureSwitchesPerFrame")):F0}");
+        Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");
         Console.WriteLine($"median frame, bare replay of the   {replayMs:F3} ms (the game's own quads: sizes, places, texture changes)");
         Console.WriteLine($"  game's quads; game / replay      {gameMs / replayMs:F2}");
         Console.WriteLine($"longest of 1000 frames fishing     {fishing.Max():F3} ms, {fishing.Max() / gameMs:F2} x the median (goal at most 2)");
+        PrintLongFrames(game, stretch, fishing);
         Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
-        Console.WriteLine($"rasterized on the main thread      {rasterized[^1] - rasterized[MeasuredFrom - 1]:F0} in play, {rasterized[^1]:F0} in all (goal 0 in play)");
-        Console.WriteLine($"game work per frame (median)       {Median(Numbers(game, "frameWorkMilliseconds").Skip(MeasuredFrom)):F3} ms");
-        var allocated = Numbers(game, "bytesAllocatedPerFrame").Skip(MeasuredFrom).ToArray();
+        var intoPlayWork = Numbers(game, "frameWorkMilliseconds").Skip(1).Take(fishingFrom - 1).ToArray();
+        Console.WriteLine($"  its work; the longest work       {intoPlayWork[Array.IndexOf(lengths, intoPlay, 1) - 1]:F3} ms; {intoPlayWork.Max():F3} ms (the rest of a frame's length is the swap and the machine)");
+        Console.WriteLine($"rasterized on the main thread      {rasterized[fishingFrom + Fishing - 1] - rasterized[fishingFrom - 1]:F0} in play, {rasterized[^1]:F0} in all (goal 0 in play)");
+        Console.WriteLine($"game work per frame (median)       {Median(stretch.Fished(game, "frameWorkMilliseconds")):F3} ms");
+        var allocated = stretch.Fished(game, "bytesAllocatedPerFrame").ToArray();
         Console.WriteLine($"bytes allocated per frame          median {Median(allocated):F0}, most {allocated.Max():F0}, frames allocating {allocated.Count(a => a > 0)} of {allocated.Length}");
         Console.WriteLine($"seconds from start to first frame  {game.GetProperty("secondsToFirstFrame").GetDouble():F3} (goal under 1)");
+        PrintAdvertisement(game, stretch, gameMs);
         Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
         Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
         var held = game.GetProperty("memoryAtEndMegabytes");
         Console.WriteLine($"held at the end, game              managed heap {held.GetProperty("managedCommitted").GetDouble():F1} MB committed ({held.GetProperty("managedHeap").GetDouble():F1} in the heap, {held.GetProperty("managedFragmented").GetDouble():F1} of it free gaps), textures {held.GetProperty("textures").GetDouble():F1} MB, glyph atlases {held.GetProperty("glyphAtlases").GetDouble():F1} MB");
     }
 
-    /// <summary>The game's side: the real scene played to a cast and left fishing.</summary>
+    // What the fishing frames held: the work of the longest (the rest of its length is the buffer swap and the machine),
+    // the collector's pauses, and the pictures the workers made meanwhile.
+    private static void PrintLongFrames(JsonElement game, Stretches stretch, double[] fishing)
+    {
+        var work = stretch.Fished(game, "frameWorkMilliseconds").ToArray();
+        var steps = stretch.Fished(game, "frameStepMilliseconds").ToArray();
+        var pauses = stretch.Fished(game, "frameCollectorPauseMilliseconds").Where(p => p > 0).ToArray();
+        var made = stretch.Fished(game, "rasterized").ToArray();
+        int longest = Array.IndexOf(fishing, fishing.Max());
+        Console.WriteLine($"  the longest: work {work[longest]:F3} ms (steps {steps[longest]:F3}); longest work {work.Max():F3} ms, median {Median(work):F3}");
+        Console.WriteLine($"  collector pauses                 {pauses.Length} in 1000 frames, {pauses.Sum():F1} ms in all, longest {(pauses.Length > 0 ? pauses.Max() : 0):F1} ms");
+        Console.WriteLine($"  pictures rasterized meanwhile    {made[^1] - made[0]:F0} (on worker threads)");
+    }
+
+    // The first frame of the first full-screen advertisement, against the frames of it that follow and the fishing.
+    private static void PrintAdvertisement(JsonElement game, Stretches stretch, double fishingMs)
+    {
+        var lengths = Numbers(game, "frameLengthMilliseconds").ToArray();
+        var allocated = Numbers(game, "bytesAllocatedPerFrame").ToArray();
+        int first = stretch.AdvertisedFrom;
+        var after = lengths.Skip(first + 1).Take(Advertised - 1).ToArray();
+        var afterAllocated = allocated.Skip(first + 1).Take(Advertised - 1).ToArray();
+        Console.WriteLine($"first full-screen advertisement    {lengths[first]:F3} ms, {allocated[first]:F0} bytes allocated (goal no more than any frame)");
+        Console.WriteLine($"  the advertisement's next frames  median {Median(after):F3} ms, longest {after.Max():F3} ms; most allocated {afterAllocated.Max():F0} bytes; fishing median {fishingMs:F3} ms");
+    }
+
+    // Where the game's measured stretches begin, as its play script marked them.
+    private sealed record Stretches(int FishingFrom, int AdvertisedFrom)
+    {
+        public IEnumerable<double> Fished(JsonElement game, string name) => Numbers(game, name).Skip(FishingFrom).Take(Fishing);
+    }
+
+    /// <summary>The game's side: the start as a player's first run sees it (the splash, the consent screen, the game
+    /// scene's load), the real scene played to a cast and left fishing for the measured frames, then a full-screen
+    /// advertisement. The frames where the fishing and the advertisement begin are written beside the figures.</summary>
     public static int Game(string statsFile, int width, int height)
     {
         string dataDir = Directory.CreateTempSubdirectory("tidecast-window-bench-data").FullName;
-        // Without vertical sync the splash's two seconds would be most of the run's frames; what is measured is the
-        // game scene, so the run goes there at once.
+        int now = 0, fishingFrom = -1, advertisedFrom = -1, asked = 0;
         var script = new PlayScript()
-            .When("the start-up scene", _ => true, _ => Scenes.Load(TidecastApp.GameSceneIndex))
+            .When("the consent screen", r => Shown(r, "Consent screen"), r => Click(r, "Accept button"))
+            .When("the game scene", _ => Scenes.CurrentIndex == TidecastApp.GameSceneIndex, _ => { })
             .After(30, r => Click(r, "Play button"))
             .When("the throw button", r => Shown(r, "Throw button"), r => Press(r, "Throw button"))
-            .After(40, r => Release(r, "Throw button"))
+            .AfterSteps(16, r => Release(r, "Throw button"))
             .When("the pay out button", r => Shown(r, "Pay out button"), r => Press(r, "Pay out button"))
-            .After(30, r => Release(r, "Pay out button"));
-        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, Frames = Frames, VerticalSync = false, Stats = statsFile };
-        int status = DesktopHost.Run(options, (r, f) => script.Done || script.BeforeFrame(r, f));
+            .AfterSteps(12, r => Release(r, "Pay out button"))
+            // The hook sinks and comes to hang in the sea; then the measured frames, one of them recorded for the replay.
+            .After(Settling, _ => fishingFrom = now + 1)
+            .After(Fishing * 2 / 3, _ => (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0))
+            .After(Fishing - Fishing * 2 / 3 - 1, _ => { })
+            // Shown as the game's Free coins button shows it, asked again now and then until a network has one ready;
+            // it is drawn in the frame that shows it.
+            .When("a full-screen advertisement", r => ShownNow(r, ref asked), _ => advertisedFrom = now, mostFrames: 60 * 60)
+            .After(Advertised, _ => { });
+        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = false, Stats = statsFile };
+        int status = DesktopHost.Run(options, (r, frame) => script.BeforeFrame(r, now = frame));
+        File.WriteAllText(statsFile + ".marks", JsonSerializer.Serialize(new[] { fishingFrom, advertisedFrom }));
         Directory.Delete(dataDir, recursive: true);
         return status;
+    }
+
+    private static bool ShownNow(EngineRuntime runtime, ref int asked)
+    {
+        if (asked++ % 60 == 0) RuAds._RuAds!.ShowRewardedAd();
+        return runtime.Services.Ads.Screen.Showing is not null;
     }
 
     /// <summary>The baseline: a bare window drawing the same number of textured quads each frame, premultiplied and

@@ -41,6 +41,7 @@ internal sealed class DesktopHost
     private UiDrawer ui = null!;
     private ScenePreparation preparation = null!;
     private FrameStats? stats;
+    private CodeWarmUp? warmUp;
     private InputRecording? recording;
     private InputReplay? replay;
     private bool keepRunning, away, minimised;
@@ -175,6 +176,8 @@ internal sealed class DesktopHost
     // The sound device, the drawers and the runtime on its first scene.
     private void Start(PlatformServices services)
     {
+        // In the order the game scene first calls them: its builders and scripts, the runtime, the drawers.
+        warmUp = CodeWarmUp.Start(typeof(TidecastApp).Assembly, typeof(EngineRuntime).Assembly, typeof(DesktopHost).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();
@@ -183,7 +186,7 @@ internal sealed class DesktopHost
         world = new WorldDrawer(textures, brushes);
         ui = new UiDrawer(textures, brushes, text);
         preparation = new ScenePreparation(textures, text);
-        if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames * 2 / 3 };
+        if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames > 0 ? options.Frames * 2 / 3 : -1 };
         if (options.Signals)
             Signals.Raised += what =>
             {
@@ -218,15 +221,24 @@ internal sealed class DesktopHost
         // A scene being readied runs no script and no step: its time stands still. Input is still taken, and reaches
         // the scene at its first step, so nothing pressed meanwhile is lost.
         Input();
+        NoteWarmUp();
         if (!preparation.Preparing && script is not null && !script(Runtime, frame)) return false;
         // The runtime alone decides how much of the frame's real time becomes game time.
         float real = Raylib.GetFrameTime();
         long started = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Step(real);
+        var stepped = Stopwatch.GetElapsedTime(started);
         Draw(real);
-        Stats(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Stats(Stopwatch.GetElapsedTime(started), stepped, GC.GetAllocatedBytesForCurrentThread() - allocated);
         return !Capture();
+    }
+
+    private void NoteWarmUp()
+    {
+        if (warmUp is not { Done: true } done) return;
+        log.Write($"Compiled {done.Compiled} methods ahead in {done.Took.TotalMilliseconds:F0} ms");
+        warmUp = null;
     }
 
     // The window's own switches, and its focus: leaving the window is the app's pause (the game saves then), and game
@@ -264,12 +276,16 @@ internal sealed class DesktopHost
         input.Feed(Runtime);
     }
 
-    // Game time: the frame's real time run as whole steps, or a replay's next step. A new scene's pictures are made on
-    // worker threads before it is first drawn, its time standing still meanwhile; finished textures are uploaded within
-    // the frame's budget.
+    // Game time: the frame's real time run as whole steps, or a replay's next step. A new scene runs its first step
+    // behind its background in a frame of its own (its scripts' first activations: saves read, screens opened); in the
+    // next, what it shows is collected and made on worker threads, its time standing still, and uploaded within the
+    // frame's budget.
     private void Step(float real)
     {
-        if (!preparation.Preparing)
+        var waiting = preparation.Waiting;
+        if (waiting == ScenePreparation.Stage.FirstStep) FirstStep();
+        else if (waiting == ScenePreparation.Stage.Start) preparation.Start(Runtime, width, height);
+        else if (waiting == ScenePreparation.Stage.Ready)
         {
             if (replay is null) Measured(real, Runtime.RunFrame(real));
             else replay.Step();
@@ -277,11 +293,20 @@ internal sealed class DesktopHost
         if (Runtime.ScenesLoaded != scenesSeen)
         {
             scenesSeen = Runtime.ScenesLoaded;
-            preparation.Start(Runtime, width, height);
+            preparation.Hold();
             (sceneToAnnounce, sceneBuiltAtStep) = (Scenes.CurrentIndex, Runtime.StepsRun);
         }
         preparation.Upload();
         audio!.Update(Runtime);
+    }
+
+    // Exactly one step, as a replay runs it. While the window is away none runs: the scene is prepared as it was built,
+    // and its first step comes with play.
+    private void FirstStep()
+    {
+        if (replay is not null) replay.Step();
+        else if (!Runtime.TimeHeld) Runtime.RunFrame(Time.StepDuration);
+        preparation.FirstStepRan();
     }
 
     // The developer overlay's figures: the last frame's, read by the next steps.
@@ -308,7 +333,7 @@ internal sealed class DesktopHost
         textures!.EndFrame();
         text!.Atlases.EndFrame();
         // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
-        if (sceneToAnnounce < 0 || Runtime.StepsRun <= sceneBuiltAtStep) return;
+        if (sceneToAnnounce < 0 || preparation.Preparing || Runtime.StepsRun <= sceneBuiltAtStep) return;
         Signals.Raise($"scene {sceneToAnnounce} shown");
         sceneToAnnounce = -1;
     }
@@ -333,19 +358,19 @@ internal sealed class DesktopHost
         Quads.Begin();
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
-        adDrawer!.Draw(Runtime.Services.Ads.Screen, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
+        adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
         Quads.Flush(view.Width, view.Height);
         Raylib.EndBlendMode();
     }
 
-    private void Stats(TimeSpan work, long allocated)
+    private void Stats(TimeSpan work, TimeSpan stepped, long allocated)
     {
         if (Quads.Recording is not null)
         {
             stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
             Quads.Recording = null;
         }
-        stats?.Frame(work, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.RasterizedOnMainThread);
+        stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.Filled / ((double)width * height));
     }
 

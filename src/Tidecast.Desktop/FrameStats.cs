@@ -1,21 +1,31 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work, length, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized on the main thread, one frame's quads to replay, the time from the process's
-/// start to its first drawn frame, and the peak memory.</summary>
+/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
+/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
+/// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
+/// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
-    private readonly List<double> work = new(Math.Max(expectedFrames, 16));
-    private readonly List<double> length = new(Math.Max(expectedFrames, 16));
-    private readonly List<int> quads = new(Math.Max(expectedFrames, 16));
-    private readonly List<long> allocated = new(Math.Max(expectedFrames, 16));
-    private readonly List<int> rasterizedOnMainThread = new(Math.Max(expectedFrames, 16));
-    private readonly List<int> hidden = new(Math.Max(expectedFrames, 16));
-    private readonly List<int> switches = new(Math.Max(expectedFrames, 16));
-    private readonly List<double> filled = new(Math.Max(expectedFrames, 16));
+    // A run that ends on its own (a benchmark's script) still records without growing its lists in the frame loop.
+    private const int Capacity = 8192;
+    private readonly List<double> work = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> length = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> quads = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> allocated = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> rasterizedOnMainThread = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> rasterized = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> jit = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> pauses = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> steps = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> filled = new(Math.Max(expectedFrames, Capacity));
+    private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
     private int replayGlyphs;
@@ -26,9 +36,16 @@ internal sealed class FrameStats(int expectedFrames)
     /// <summary>Keeps the quads recorded in <see cref="RecordedFrame"/>.</summary>
     public void Recorded(List<float[]> quadsOfFrame, int glyphs) => (replayQuads, replayGlyphs) = (quadsOfFrame, glyphs);
 
-    /// <summary>One frame's figures; <paramref name="mainThreadRasterizations"/> counts from the start of the run.</summary>
-    public void Frame(TimeSpan workTime, float frameLength, int quadsDrawn, long bytesAllocated, int mainThreadRasterizations)
+    /// <summary>One frame's figures; <paramref name="rasterizations"/> (on any thread) and
+    /// <paramref name="mainThreadRasterizations"/> count from the start of the run.</summary>
+    public void Frame(TimeSpan workTime, TimeSpan stepTime, float frameLength, int quadsDrawn, long bytesAllocated, int rasterizations, int mainThreadRasterizations)
     {
+        rasterized.Add(rasterizations);
+        var (jitNow, pausedNow) = (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
+        jit.Add((jitNow - jitBefore).TotalMilliseconds);
+        pauses.Add((pausedNow - pausedBefore).TotalMilliseconds);
+        (jitBefore, pausedBefore) = (jitNow, pausedNow);
+        steps.Add(stepTime.TotalMilliseconds);
         quads.Add(quadsDrawn);
         rasterizedOnMainThread.Add(mainThreadRasterizations);
         allocated.Add(bytesAllocated);
@@ -55,7 +72,8 @@ internal sealed class FrameStats(int expectedFrames)
         var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
             Megabytes(textureBytes), Megabytes(atlasBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
-            work, length, quads, allocated, rasterizedOnMainThread, hidden, switches, filled, replayQuads, replayGlyphs, memory);
+            work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
+            replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 
@@ -78,8 +96,12 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("peakMemoryMegabytes")] double PeakMemoryMegabytes,
     [property: JsonPropertyName("frameWorkMilliseconds")] List<double> FrameWorkMilliseconds,
     [property: JsonPropertyName("frameLengthMilliseconds")] List<double> FrameLengthMilliseconds,
+    [property: JsonPropertyName("frameStepMilliseconds")] List<double> FrameStepMilliseconds,
+    [property: JsonPropertyName("frameJitMilliseconds")] List<double> FrameJitMilliseconds,
+    [property: JsonPropertyName("frameCollectorPauseMilliseconds")] List<double> FrameCollectorPauseMilliseconds,
     [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
+    [property: JsonPropertyName("rasterized")] List<int> Rasterized,
     [property: JsonPropertyName("rasterizedOnMainThread")] List<int> RasterizedOnMainThread,
     [property: JsonPropertyName("hiddenQuadsPerFrame")] List<int> HiddenQuadsPerFrame,
     [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,

@@ -1,3 +1,6 @@
+using Tidecast.Engine.Ads;
+using Tidecast.Game.Ads;
+
 namespace Tidecast.Game.Tests;
 
 /// <summary>The game scene's steady frames allocate nothing, so the collector never interrupts play.</summary>
@@ -16,6 +19,30 @@ public class SteadyPlayAllocationTests
         game.Host.Frames(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(0L, allocated);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.Interstitial)]
+    public void Steps_with_a_full_screen_advertisement_on_show_allocate_nothing(AdFormat format)
+    {
+        using var game = new Game();
+        game.Play();
+        game.Host.Seconds(6f);
+        game.Answer(AdServices.MediationName, format, filled: true);
+        var ads = ApplovinAdController.applovinAdController!;
+        if (format == AdFormat.Rewarded) ads.ShowRewardedAd();
+        else ads.ShowInterstitial();
+        var shown = game.Ads().Screen.Showing;
+        Assert.Equal(format, shown?.Format);
+
+        // Two seconds on show, well before its time is up.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Frames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(shown, game.Ads().Screen.Showing);
         Assert.Equal(0L, allocated);
     }
 }

@@ -18,10 +18,12 @@ internal sealed class AdDrawer : IDisposable
         fullScreen = new FullScreenAdDrawer(paint);
     }
 
-    public void Draw(AdScreen screen, Vector2 canvas, FrameView frame, bool focusRing = false)
+    public void Draw(AdServices ads, Vector2 canvas, FrameView frame, bool focusRing = false)
     {
+        var screen = ads.Screen;
         // The networks' own layer: it does not shake with the game.
         var view = new CanvasView(canvas.Y, frame.Height / canvas.Y, Vector2.Zero);
+        fullScreen.Prepare(screen, ads.Mediation.Supply.Serving, canvas, view);
         // Every banner shares the one place and covers it fully, so the latest shown is the only one seen.
         var banners = screen.Banners;
         for (int i = banners.Count - 1; i >= 0; i--)

@@ -32,6 +32,9 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
 
     public void Text(Label label, UiRect rect, in CanvasView view) => text.Draw(label, rect, view);
 
+    /// <summary>Readies the label's layout and atlas for drawing it in the rect.</summary>
+    public void Ready(Label label, UiRect rect, in CanvasView view) => text.Prepare(label, rect, view);
+
     /// <summary>A rounded rect; the corner radius is in canvas units like the rect.</summary>
     public void Box(UiRect rect, float corner, Colour colour, in CanvasView view) =>
         brushes.DrawRoundedRect(view.ToPixels(rect), corner * view.Scale, Ink.Premultiplied(colour));

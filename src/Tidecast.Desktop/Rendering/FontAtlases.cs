@@ -13,6 +13,8 @@ internal sealed class FontAtlases : IDisposable
     private readonly List<GlyphAtlas> ready = new();
     // Size classes asked for, times two, plus one when outlined.
     private readonly HashSet<int> asked = new();
+    // The same keys of atlases asked for ahead of a screen that may show at any time (an advertisement's): never given back.
+    private readonly HashSet<int> held = new();
     private readonly ConcurrentQueue<GlyphSheet> done = new();
     private readonly GlyphAtlas first;
     // An atlas no text has used for ten seconds at 60 frames a second is given back.
@@ -25,7 +27,7 @@ internal sealed class FontAtlases : IDisposable
         this.typeface = typeface;
         first = typeface is null ? GlyphAtlas.BuiltIn() : GlyphAtlas.Upload(GlyphSheet.Draw(typeface, SizeClass(firstSize)));
         ready.Add(first);
-        asked.Add(first.PixelSize * 2);
+        asked.Add(Key(first.PixelSize, outlined: false));
     }
 
     /// <summary>True while an asked-for atlas is still being made or waits for its upload.</summary>
@@ -82,12 +84,14 @@ internal sealed class FontAtlases : IDisposable
         return nearest;
     }
 
-    /// <summary>Starts making the atlas of that pixel size and style in the background, unless it is made or under way.</summary>
-    public void Ask(float pixels, bool outlined = false)
+    /// <summary>Starts making the atlas of that pixel size and style in the background, unless it is made or under way;
+    /// with <paramref name="hold"/>, it is kept however long no text uses it.</summary>
+    public void Ask(float pixels, bool outlined = false, bool hold = false)
     {
         if (typeface is null) return;
         int size = SizeClass(pixels);
-        if (!asked.Add(size * 2 + (outlined ? 1 : 0))) return;
+        if (hold) held.Add(Key(size, outlined));
+        if (!asked.Add(Key(size, outlined))) return;
         Interlocked.Increment(ref working);
         var face = typeface;
         ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(GlyphSheet.Draw(face, size, outlined)), null);
@@ -98,7 +102,7 @@ internal sealed class FontAtlases : IDisposable
     public void KeepOnly(IReadOnlyList<(float Pixels, bool Outlined)> drawn)
     {
         for (int i = ready.Count - 1; i >= 0; i--)
-            if (ready[i] != first && !Keeps(ready[i].PixelSize, ready[i].Outlined, drawn)) Release(i);
+            if (Releasable(ready[i]) && !Keeps(ready[i].PixelSize, ready[i].Outlined, drawn)) Release(i);
     }
 
     /// <summary>Ends the frame; now and then, atlases no text has used for ten seconds (a closed screen's) are given back.</summary>
@@ -106,16 +110,20 @@ internal sealed class FontAtlases : IDisposable
     {
         if (++frame % 60 != 0) return;
         for (int i = ready.Count - 1; i >= 0; i--)
-            if (ready[i] != first && frame - ready[i].LastDrawn > IdleFrames) Release(i);
+            if (Releasable(ready[i]) && frame - ready[i].LastDrawn > IdleFrames) Release(i);
     }
+
+    private bool Releasable(GlyphAtlas atlas) => atlas != first && !held.Contains(Key(atlas.PixelSize, atlas.Outlined));
 
     private void Release(int index)
     {
         var atlas = ready[index];
         atlas.Dispose();
-        asked.Remove(atlas.PixelSize * 2 + (atlas.Outlined ? 1 : 0));
+        asked.Remove(Key(atlas.PixelSize, atlas.Outlined));
         ready.RemoveAt(index);
     }
+
+    private static int Key(int size, bool outlined) => size * 2 + (outlined ? 1 : 0);
 
     /// <summary>True when an atlas of that size class and style draws one of the texts.</summary>
     public static bool Keeps(int pixelSize, bool outlined, IReadOnlyList<(float Pixels, bool Outlined)> drawn)

@@ -17,26 +17,28 @@ internal sealed class FullScreenAdDrawer : IDisposable
     private static readonly Colour Veil = new(0.02f, 0.03f, 0.06f, 0.78f);
     private static readonly Colour Faint = new(1f, 1f, 1f, 0.82f);
 
+    // While none shows, the creatives the networks hold are made ready and uploaded a little a frame.
+    private const long WaitingBudget = 2L << 20;
     private readonly AdPaint paint;
-    private readonly Dictionary<string, string> networkTexts = new();
-    private readonly Label network;
-    private readonly Label title;
-    private readonly Label line;
+    private readonly Dictionary<string, Label> networks = new();
+    private readonly Dictionary<HouseAd, (Label Title, Label Line)> texts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<HouseAd> loaded = new();
+    private readonly List<(Picture, Vector2)> pictures = new();
     private readonly Label earned;
     private readonly Label noReward;
     private readonly CountdownLabels closeIn;
     private readonly CountdownLabels rewardIn;
-    // The creative shown large has a cache of its own, emptied when another advertisement comes: the shared cache keeps
-    // a picture at the largest size it was ever drawn, which would hold every card at full-screen size for good.
+    // The creatives shown large have a cache of their own, holding only those the networks hold ready and the one on
+    // show: the shared cache keeps a picture at the largest size it was ever drawn, which would hold every card at
+    // full-screen size for good.
     private readonly TextureCache creatives = new();
     private OnScreenAd? shown;
+    private int loadedSeen = -1;
+    private bool readied = true;
 
     public FullScreenAdDrawer(AdPaint paint)
     {
         this.paint = paint;
-        network = paint.Label(19f, Colour.White, TextAlignment.Left);
-        title = paint.Label(44f, Colour.White, TextAlignment.Centre);
-        line = paint.Label(25f, Colour.White, TextAlignment.Top);
         earned = paint.Label(24f, AdPaint.Gold, TextAlignment.Left, "Reward earned!");
         noReward = paint.Label(18f, Faint, TextAlignment.Right, "Close (no reward)");
         closeIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Close in {n}"), 20f, Colour.White, TextAlignment.Centre);
@@ -45,7 +47,6 @@ internal sealed class FullScreenAdDrawer : IDisposable
 
     public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view, bool focusRing = false)
     {
-        if (ad != shown) Forget();
         shown = ad;
         Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
         var creative = ad.Creative;
@@ -54,16 +55,14 @@ internal sealed class FullScreenAdDrawer : IDisposable
         paint.Box(AdPaint.Grown(card, Edge), Corner + Edge, accent, view);
         paint.Box(card, Corner, AdPaint.Mix(AdPaint.Navy, accent, 0.22f), view);
 
-        network.Text = NetworkText(ad.Network);
+        var network = NetworkLabel(ad.Network);
         network.Colour = AdPaint.Mix(accent, Colour.White, 0.55f);
         paint.Text(network, AdCardLayout.Network(card), view);
         var well = AdCardLayout.Well(card);
         paint.Box(well, 16f, AdPaint.Mix(accent, Colour.White, 0.72f), view);
         paint.Picture(creative.Picture, AdPaint.Grown(well, -14f), view, creatives);
-        title.Text = creative.Title;
+        var (title, line) = TextsOf(creative);
         paint.Text(title, AdCardLayout.Title(card), view);
-        line.Text = creative.Line;
-        line.Colour = AdPaint.Mix(accent, Colour.White, 0.82f);
         paint.Text(line, AdCardLayout.Line(card), view);
 
         var close = AdLayout.CloseButton(canvas);
@@ -80,24 +79,75 @@ internal sealed class FullScreenAdDrawer : IDisposable
         creatives.EndFrame();
     }
 
-    /// <summary>No advertisement on show: its picture's texture goes.</summary>
-    public void Forget()
+    /// <summary>No advertisement on show: its picture's texture goes with the next change of what the networks hold.</summary>
+    public void Forget() => shown = null;
+
+    /// <summary>Readies, before any shows, what the creatives the networks hold would show: the picture at the size the
+    /// card draws it, the texts laid out with their atlases, the countdowns. So the frame an advertisement comes up in
+    /// is an ordinary one, and its picture is sharp from the start.</summary>
+    public void Prepare(AdScreen screen, AdServing serving, Vector2 canvas, in CanvasView view)
     {
-        if (shown is null) return;
-        shown = null;
-        creatives.Clear();
+        // While one shows, nothing else is readied and its drawing uploads.
+        if (shown is not null || screen.Showing is not null) return;
+        if (screen.LoadedChanges != loadedSeen) Ready(screen, serving, canvas, view);
+        long budget = WaitingBudget;
+        creatives.Upload(ref budget);
+        if (readied || creatives.Busy) return;
+        readied = true;
+        if (Signals.Listening) Signals.Raise("advertisements prepared");
     }
 
     public void Dispose() => creatives.Dispose();
 
-    private string NetworkText(string name)
+    private void Ready(AdScreen screen, AdServing serving, Vector2 canvas, in CanvasView view)
     {
-        if (!networkTexts.TryGetValue(name, out var text))
+        loadedSeen = screen.LoadedChanges;
+        screen.CopyLoaded(loaded);
+        readied = loaded.Count == 0;
+        // What the networks no longer hold goes.
+        creatives.Clear();
+        // Both formats' cards are as wide and their wells the same.
+        var card = AdCardLayout.Card(canvas, AdFormat.Rewarded);
+        var well = AdPaint.Grown(AdCardLayout.Well(card), -14f);
+        pictures.Clear();
+        foreach (var creative in loaded)
         {
-            text = "Advertisement \u00b7 " + name;
-            networkTexts.Add(name, text);
+            var pixels = Ink.Fitted(creative.Picture, view.ToPixels(well));
+            pictures.Add((creative.Picture, TextureCache.Ahead(new Vector2(pixels.Width, pixels.Height))));
+            var (title, line) = TextsOf(creative);
+            paint.Ready(title, AdCardLayout.Title(card), view);
+            paint.Ready(line, AdCardLayout.Line(card), view);
         }
-        return text;
+        creatives.Prepare(pictures);
+        var close = AdLayout.CloseButton(canvas);
+        closeIn.Ready((int)MathF.Ceiling((float)serving.InterstitialCloseAfterSeconds), AdCardLayout.Countdown(close), view);
+        rewardIn.Ready((int)MathF.Ceiling((float)serving.RewardedSeconds), AdCardLayout.Progress(card), view);
+        paint.Ready(earned, AdCardLayout.Progress(card), view);
+        paint.Ready(noReward, AdCardLayout.Note(close), view);
+        paint.Ready(NetworkLabel(AdServices.MediationName), AdCardLayout.Network(card), view);
+        paint.Ready(NetworkLabel(AdServices.SecondNetworkName), AdCardLayout.Network(card), view);
+    }
+
+    private Label NetworkLabel(string name)
+    {
+        if (!networks.TryGetValue(name, out var label))
+        {
+            label = paint.Label(19f, Colour.White, TextAlignment.Left, "Advertisement \u00b7 " + name);
+            networks.Add(name, label);
+        }
+        return label;
+    }
+
+    // One title and one line a creative, so each is laid out once however often it shows.
+    private (Label Title, Label Line) TextsOf(HouseAd creative)
+    {
+        if (!texts.TryGetValue(creative, out var labels))
+        {
+            labels = (paint.Label(44f, Colour.White, TextAlignment.Centre, creative.Title),
+                paint.Label(25f, AdPaint.Mix(creative.Accent, Colour.White, 0.82f), TextAlignment.Top, creative.Line));
+            texts.Add(creative, labels);
+        }
+        return labels;
     }
 
     private void DrawRewardProgress(OnScreenAd ad, UiRect card, Colour accent, in CanvasView view)

@@ -5,9 +5,9 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Readies a newly loaded scene: every picture it can show and every text size, made on worker threads and
-/// uploaded a budget at a time. The host holds the scene's time and shows its background until all is ready, so play
-/// never waits on a rasterization; once playing, uploads keep to a small budget a frame.</summary>
+/// <summary>Readies a newly loaded scene: after its first step, every picture it can show and every text size, made on
+/// worker threads and uploaded a budget at a time. The host holds the scene's time and shows its background until all
+/// is ready, so play never waits on a rasterization; once playing, uploads keep to a small budget a frame.</summary>
 internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
 {
     // While preparing there is nothing else to draw, but a frame stays short all the same. In play, about a
@@ -17,12 +17,38 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     private readonly List<(Picture, Vector2)> wanted = new();
     private readonly List<(float Size, bool Outlined)> textSizes = new();
 
-    /// <summary>True from a scene's load until everything it can show is on the graphics card.</summary>
-    public bool Preparing { get; private set; }
+    /// <summary>What a scene's preparation waits for, in order.</summary>
+    public enum Stage
+    {
+        /// <summary>Nothing: the scene plays.</summary>
+        Ready,
 
-    /// <summary>Gives back the old scene's textures and starts making the new one's.</summary>
+        /// <summary>The scene's first step, in a frame of its own: only then is it known what the scene shows.</summary>
+        FirstStep,
+
+        /// <summary>Collecting what it shows and starting the workers, in the next frame.</summary>
+        Start,
+
+        /// <summary>The workers' pictures and glyphs, uploaded a budget a frame.</summary>
+        Making,
+    }
+
+    /// <summary>Where the preparation of the last loaded scene stands.</summary>
+    public Stage Waiting { get; private set; }
+
+    /// <summary>True from a scene's load until everything it can show is on the graphics card.</summary>
+    public bool Preparing => Waiting != Stage.Ready;
+
+    /// <summary>A scene was loaded: from now on the host runs no step but the scene's first, and draws its background.</summary>
+    public void Hold() => Waiting = Stage.FirstStep;
+
+    /// <summary>The scene's first step has run (or cannot run now, the window being away).</summary>
+    public void FirstStepRan() => Waiting = Stage.Start;
+
+    /// <summary>Gives back the old scene's textures and starts making what the new one shows after its first step.</summary>
     public void Start(EngineRuntime runtime, int width, int height)
     {
+        Waiting = Stage.Making;
         textures.Clear();
         wanted.Clear();
         textSizes.Clear();
@@ -33,7 +59,6 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         for (int i = 0; i < textSizes.Count; i++) textSizes[i] = textSizes[i] with { Size = textSizes[i].Size * text.PixelScale };
         text.Atlases.KeepOnly(textSizes);
         foreach (var (size, outlined) in textSizes) text.Atlases.Ask(size, outlined);
-        Preparing = true;
     }
 
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>
@@ -42,9 +67,9 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         long budget = Preparing ? PreparingBudget : PlayBudget;
         textures.Upload(ref budget);
         text.Atlases.Upload(ref budget);
-        if (Preparing && !textures.Busy && !text.Atlases.Busy)
+        if (Waiting == Stage.Making && !textures.Busy && !text.Atlases.Busy)
         {
-            Preparing = false;
+            Waiting = Stage.Ready;
             // The rasterizer's buffers are garbage now. The large-object heap is compacted, or the gaps they leave stay
             // committed; the C heap gives back the pages the uploads and the old scene's textures freed.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

@@ -96,6 +96,14 @@ internal sealed class TextDrawer : IDisposable
         if (++drawsSincePrune >= 600) Prune();
     }
 
+    /// <summary>Lays the label out for the rect and asks for its atlas, kept however long no text draws with it,
+    /// so that its first draw finds both ready.</summary>
+    public void Prepare(Label label, UiRect rect, in CanvasView toPixels)
+    {
+        LayoutOf(label, rect.Width);
+        atlases.Ask(label.FontSize * toPixels.Scale * PixelScale, hold: true);
+    }
+
     public void Dispose() => atlases.Dispose();
 
     // One quad a glyph, scaled from the atlas's size to the line's; the pen moves by size-independent advances.

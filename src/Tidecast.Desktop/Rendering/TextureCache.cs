@@ -24,7 +24,8 @@ internal sealed class TextureCache : IDisposable
     private long frame;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly Dictionary<int, int> asked = new();
-    private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new();
+    // Sized from the start, so the first frame that draws from the cache does not allocate for it.
+    private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new(16);
     private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     private readonly ConcurrentQueue<(Job Job, int Generation)> queued = new();
     private readonly ConcurrentQueue<Made> done = new();
@@ -116,6 +117,10 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The pixels to prepare a picture at that a scene can show but does not show yet: a small stand-in, drawn
     /// until its own size is made in the background.</summary>
     public static Vector2 Hidden(Vector2 pixels) => pixels * MathF.Min(1f, IdleSide / MathF.Max(MathF.Max(pixels.X, pixels.Y), 1f));
+
+    /// <summary>The pixels to prepare a picture at that will be drawn over <paramref name="pixels"/>: with the headroom a
+    /// draw at that size asks for, so the draw finds its texture final.</summary>
+    public static Vector2 Ahead(Vector2 pixels) => pixels * Headroom;
 
     /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers;
     /// <see cref="Busy"/> says when they are all uploaded.</summary>

@@ -10,10 +10,25 @@ public sealed class AdScreen : IOverlay
 {
     private readonly List<OnScreenBanner> banners = new();
     private readonly List<AdSupply> supplies = new();
+    private readonly List<HouseAd> loaded = new();
+    private int loadedChanges;
     private bool pressedClose;
 
     /// <summary>The full-screen advertisement on show, or null.</summary>
     public OnScreenAd? Showing { get; private set; }
+
+    /// <summary>Counts the changes to the full-screen creatives the networks hold ready: a host that readies their
+    /// pictures before one shows copies them (<see cref="CopyLoaded"/>) when this moves.</summary>
+    public int LoadedChanges => Volatile.Read(ref loadedChanges);
+
+    /// <summary>The full-screen creatives loaded and not yet shown, into <paramref name="into"/> (cleared first). The
+    /// networks change them on their own threads, within a step: read between steps.</summary>
+    public void CopyLoaded(List<HouseAd> into)
+    {
+        into.Clear();
+        lock (loaded)
+            for (int i = 0; i < loaded.Count; i++) into.Add(loaded[i]);
+    }
 
     /// <summary>Every banner slot a network has made, shown or not.</summary>
     public IReadOnlyList<OnScreenBanner> Banners => banners;
@@ -45,6 +60,23 @@ public sealed class AdScreen : IOverlay
         Showing = ad;
         if (Signals.Listening) Signals.Raise($"ad shown {ad.Network} {ad.Format}");
         return true;
+    }
+
+    /// <summary>A network now holds the creative ready to show.</summary>
+    internal void Loaded(HouseAd creative)
+    {
+        lock (loaded)
+        {
+            loaded.Add(creative);
+            loadedChanges++;
+        }
+    }
+
+    /// <summary>A network no longer holds the creative: it was shown, replaced or given back.</summary>
+    internal void Unloaded(HouseAd creative)
+    {
+        lock (loaded)
+            if (loaded.Remove(creative)) loadedChanges++;
     }
 
     internal OnScreenBanner AddBanner(string network, Colour background)

@@ -117,7 +117,12 @@ public sealed class MediationSdk
         supply.Load(format, ad =>
         {
             if (ad is null) return;
-            lock (gate) ready[(format, unit)] = ad;
+            lock (gate)
+            {
+                if (ready.TryGetValue((format, unit), out var replaced)) screen.Unloaded(replaced);
+                ready[(format, unit)] = ad;
+            }
+            screen.Loaded(ad);
         });
     }
 
@@ -133,11 +138,15 @@ public sealed class MediationSdk
         HouseAd? ad;
         lock (gate) ready.Remove((format, unit), out ad);
         if (ad is null) return;
+        screen.Unloaded(ad);
         var info = new AdInfo(supply.Network, unit, ad.Title);
         var shown = format == AdFormat.Rewarded
             ? new OnScreenAd(format, ad, supply, reward => RewardEarned?.Invoke(unit, reward, info), () => RewardedClosed?.Invoke(unit, info))
             : new OnScreenAd(format, ad, supply, null, () => InterstitialClosed?.Invoke(unit, info));
         // Another advertisement on show keeps this one ready for the next request.
-        if (!screen.Show(shown)) lock (gate) ready.TryAdd((format, unit), ad);
+        if (screen.Show(shown)) return;
+        lock (gate)
+            if (!ready.TryAdd((format, unit), ad)) return;
+        screen.Loaded(ad);
     }
 }

@@ -25,7 +25,7 @@ public abstract class NetworkAd
 
     private protected SecondNetworkSdk Sdk { get; }
     private protected AdFormat Format { get; }
-    private protected HouseAd Creative { get; }
+    internal HouseAd Creative { get; }
 
     /// <summary>True while the advertisement can still be shown: loaded, not yet shown, not destroyed.</summary>
     public bool IsShowable() => !shown && !IsDestroyed;
@@ -36,14 +36,16 @@ public abstract class NetworkAd
         Sdk.Calls.Add(Format == AdFormat.Rewarded ? AdCall.DestroyRewarded : AdCall.DestroyInterstitial);
         if (IsDestroyed) return;
         IsDestroyed = true;
-        Sdk.Released(this);
+        Sdk.Released(this, stillLoaded: !shown);
     }
 
     private protected void Present(Action<AdReward>? onReward)
     {
         Sdk.Calls.Add(Format == AdFormat.Rewarded ? AdCall.ShowRewarded : AdCall.ShowInterstitial);
         if (!IsShowable()) return;
-        if (Sdk.Screen.Show(new OnScreenAd(Format, Creative, Sdk.Supply, onReward, () => FullScreenClosed?.Invoke()))) shown = true;
+        if (!Sdk.Screen.Show(new OnScreenAd(Format, Creative, Sdk.Supply, onReward, () => FullScreenClosed?.Invoke()))) return;
+        shown = true;
+        Sdk.Screen.Unloaded(Creative);
     }
 }
 

@@ -50,13 +50,23 @@ public sealed class OnScreenAd
     {
         Elapsed += seconds;
         if (Format != AdFormat.Rewarded || Elapsed < Length) return;
-        AdReward earned;
+        if (Earn() is { } earned) Pay(earned);
+    }
+
+    // The reward, once: null when it was paid already or the advertisement closed first.
+    private AdReward? Earn()
+    {
         lock (gate)
         {
-            if (Rewarded || closed) return;
+            if (Rewarded || closed) return null;
             Rewarded = true;
-            earned = reported ?? new AdReward("Reward", 1);
+            return reported ?? new AdReward("Reward", 1);
         }
+    }
+
+    // Apart from Advance, so the closure is made only for the payment and not on every step the advertisement shows.
+    private void Pay(AdReward earned)
+    {
         if (onReward is { } handler) supply.Notify(() => handler(earned));
     }
 

@@ -59,9 +59,12 @@ public sealed class SecondNetworkSdk
         Load(AdFormat.Rewarded, unit, ad => new RewardedAd(this, unit, ad), done);
     }
 
-    internal void Released(NetworkAd ad)
+    // A shown advertisement left the loaded creatives when it showed.
+    internal void Released(NetworkAd ad, bool stillLoaded)
     {
-        lock (live) live.Remove(ad);
+        bool held;
+        lock (live) held = live.Remove(ad);
+        if (held && stillLoaded) Screen.Unloaded(ad.Creative);
     }
 
     private void Load<T>(AdFormat format, string unit, Func<HouseAd, T> make, Action<T?, AdError?> done) where T : NetworkAd
@@ -80,6 +83,7 @@ public sealed class SecondNetworkSdk
             }
             var ad = make(creative);
             lock (live) live.Add(ad);
+            Screen.Loaded(creative);
             done(ad, null);
         });
     }

@@ -124,6 +124,40 @@ public class AdWindowTests
     }
 
     [WindowFact]
+    public void An_interstitial_loaded_beforehand_shows_its_picture_whole_from_its_first_frame()
+    {
+        string dir = DataDirs.Consented();
+        string first = "", later = "";
+        PixelBox well = default;
+        bool prepared = false;
+        void Heard(string what) => prepared |= what == "advertisements prepared";
+        Signals.Raised += Heard;
+        try { AdSteps.Run(dir, 1280, 720, Steps); }
+        finally { Signals.Raised -= Heard; }
+
+        IEnumerable<object?> Steps(EngineRuntime runtime)
+        {
+            var ads = runtime.Services.Ads;
+            yield return GameSceneShown(runtime);
+            var sdk = Started(ads.Mediation);
+            sdk.LoadInterstitial(Unit);
+            yield return (Func<bool>)(() => sdk.IsInterstitialReady(Unit));
+            prepared = false;
+            yield return (Func<bool>)(() => prepared);
+            well = PixelBox.Of(AdCardLayout.Well(AdCardLayout.Card(runtime.Ui.CanvasSize, AdFormat.Interstitial)), runtime.Ui).Inset(16);
+            sdk.ShowInterstitial(Unit);
+            first = AdSteps.Capture(dir, "first");
+            for (int i = 0; i < 30; i++) yield return null;
+            later = AdSteps.Capture(dir, "later");
+            yield return null;
+        }
+
+        // A stand-in a few dozen pixels across, stretched over the well, would differ from the picture nearly everywhere.
+        var (early, settled) = (PngImage.Read(first), PngImage.Read(later));
+        Assert.True(well.ShareDifferent(early, settled) < 0.02, $"The picture's first frame differs from its later ones in {well.ShareDifferent(early, settled):P1} of the well.");
+    }
+
+    [WindowFact]
     public void A_rewarded_advertisement_fills_its_bar_as_it_is_watched_and_warns_that_closing_early_earns_nothing()
     {
         string dir = DataDirs.Consented();
