@@ -42,8 +42,8 @@ internal static class StartupScene
         EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);
     }
 
-    // The title keeps to the canvas's width; the consent card and the line under it shrink together until both fit,
-    // the line clear of the card.
+    // The title keeps to the canvas's width; the consent card keeps to the canvas, and once the line under it shows
+    // (fitted again as it opens) both shrink together until the line is clear of the card.
     private static void Fit(SceneObject splash, SceneObject consent, Label noBrowser)
     {
         var reflow = new SceneObject("Reflow").Add<UI.Reflow>();
@@ -52,7 +52,9 @@ internal static class StartupScene
         reflow.Fit(canvas => MathF.Min(1f, (canvas.X - 24f) / titleWidth), title);
         var card = consent.GetChild(0).Require<Panel>();
         float height = card.Size.Y + 2f * (noBrowser.Offset.Y + noBrowser.Size.Y), width = noBrowser.Size.X;
-        reflow.Fit(canvas => MathF.Min(1f, MathF.Min(canvas.Y / height, (canvas.X - 24f) / width)), card.SceneObject, noBrowser.SceneObject);
+        var alone = UI.Reflow.Within(card.Size);
+        reflow.Fit(canvas => noBrowser.SceneObject.ActiveSelf ? MathF.Min(1f, MathF.Min(canvas.Y / height, (canvas.X - 24f) / width)) : alone(canvas),
+            noBrowser.SceneObject, card.SceneObject);
     }
 
     // The policy manager shows the splash at its first activation.

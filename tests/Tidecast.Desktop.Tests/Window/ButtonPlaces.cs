@@ -15,6 +15,15 @@ internal static class ButtonPlaces
         return Read(host, width, height, 1, names);
     }
 
+    /// <summary>The same with the player's config at a UI scale.</summary>
+    public static Dictionary<string, (int X, int Y)> AtScale(int scale, int width, int height, params string[] names)
+    {
+        string dir = DataDirs.New();
+        File.WriteAllText(Path.Combine(dir, "config.json"), $"{{\"UiScale\":{scale}}}");
+        using var host = TidecastApp.StartHeadless(dir, TidecastApp.GameSceneIndex);
+        return Read(host, width, height, 1, names);
+    }
+
     /// <summary>The same for the start-up scene's consent screen, once a first run has shown it.</summary>
     public static Dictionary<string, (int X, int Y)> OnConsentScreen(int width, int height, params string[] names)
     {

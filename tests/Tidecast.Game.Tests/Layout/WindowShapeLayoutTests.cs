@@ -9,12 +9,12 @@ namespace Tidecast.Game.Tests;
 /// (<see cref="LayoutRule"/>).</summary>
 public class WindowShapeLayoutTests
 {
-    // How the player gets to each screen from the menu: buttons clicked in turn, or a key pressed (a cast is Space held
-    // for a second, which brings up the reel buttons).
+    // How the player gets to each screen from the menu: buttons clicked in turn, a key pressed, a cast from the dock
+    // (the reel buttons show once the hook is in the water) or a fish landed (the sale card).
     private static readonly string[] Openers =
     [
         "", "Settings button", "Menu shop button", "Garage button", "Places button", "Menu catalogue button", "Aquarium button", "Play button",
-        "Settings button>Rate us button", "Settings button>Settings controls button", "Play button>Net button", "Play button>Escape", "Play button>Space",
+        "Settings button>Rate us button", "Settings button>Settings controls button", "Play button>Net button", "Play button>Escape", "Play button>cast", "Play button>sale",
     ];
 
     public static TheoryData<string, int> Screens
@@ -63,6 +63,7 @@ public class WindowShapeLayoutTests
             // The line shown when no browser opened the policy.
             host.FindObject("No browser text")!.SetActive(true);
             host.FindObject("No browser text")!.Require<Label>().Text = "No browser could open the privacy policy";
+            host.Frame();
             LayoutRule.Check(host.Runtime.Ui, $"{width}x{height} at {scale}%", faults);
         }
         Assert.True(faults.Length == 0, faults.ToString());
@@ -70,14 +71,28 @@ public class WindowShapeLayoutTests
 
     private static void Open(Game game, string step)
     {
-        if (!Enum.TryParse<Key>(step, out var key))
+        switch (step)
         {
-            game.Click(step);
-            game.Host.Frames(2);
-            return;
+            case "cast":
+                game.AtHome();
+                game.Host.HoldKey(Key.Space);
+                game.Host.Seconds(1f);
+                game.Host.ReleaseKey(Key.Space);
+                game.Host.Seconds(3f);
+                Assert.True(game.Object("Reel in button").ActiveInHierarchy);
+                return;
+            case "sale":
+                game.AtHome().Land(1, 10);
+                return;
+            case "Escape":
+                game.Host.PressKey(Key.Escape);
+                game.Host.Frame();
+                Assert.True(game.Object("Pause screen").ActiveInHierarchy);
+                return;
+            default:
+                game.Click(step);
+                game.Host.Frames(2);
+                return;
         }
-        game.Host.HoldKey(key);
-        game.Host.Seconds(key == Key.Space ? 1f : 0.1f);
-        game.Host.ReleaseKey(key);
     }
 }
