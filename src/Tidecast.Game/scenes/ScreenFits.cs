@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidecast.Engine;
-using Tidecast.Game.Art;
 using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
@@ -32,18 +31,21 @@ internal static class ScreenFits
 
     private static void Menu(Reflow reflow, UiBuilder ui)
     {
-        var row = MenuPictures.RowButtonSize;
-        float rowWidth = 4f * (row.X + 16f) + row.X;
+        // The row along the bottom: from the shop's left edge to the aquarium's right one, and from the foot up.
+        var (first, last) = (ui.MenuShopBtn.Require<Button>(), ui.AquariumBtn.Require<Button>());
+        float rowWidth = last.Offset.X - first.Offset.X + last.Size.X, rowTop = first.Offset.Y + first.Size.Y;
         Func<Vector2, float> rowShare = canvas => MathF.Min(1f, (canvas.X - 2f * Edge) / rowWidth);
         reflow.Fit(rowShare, ui.MenuShopBtn, ui.GarageBtn, ui.PlacesBtn, ui.MenuCatalogueBtn, ui.AquariumBtn, ui.ComingSoonTxt);
 
-        // The title's column: from the title's top (44 down) to the restart button's foot (404 down), 760 across.
-        const float top = 44f, foot = 404f, width = 760f;
-        float corners = Edge + MenuPictures.TopButtonSize.X + 4f;
-        float cornersFoot = 18f + ScenePictures.CoinChipSize.Y + 12f + MenuPictures.TopButtonSize.Y + 8f;
+        // The title's column: from the title's top down to the restart button's foot, as wide as the title.
+        var (title, restart) = (ui.MenuTitle.Require<Label>(), ui.ReStartBtn.Require<Button>());
+        float top = -title.Offset.Y, foot = -restart.Offset.Y + restart.Size.Y, width = title.Size.X;
+        // The corners' buttons: as wide as the settings button, down to the free coins button's foot.
+        var (settings, coins) = (ui.SettingsBtn.Require<Button>(), ui.FreeCoinsBtn.Require<Button>());
+        float corners = -settings.Offset.X + settings.Size.X + 4f, cornersFoot = -coins.Offset.Y + coins.Size.Y + 8f;
         reflow.Fit(canvas =>
         {
-            float room = canvas.Y - (28f + row.Y) * rowShare(canvas) - 8f;
+            float room = canvas.Y - rowTop * rowShare(canvas) - 8f;
             float beside = MathF.Min(1f, MathF.Min((canvas.X - 2f * corners) / width, room / foot));
             float under = MathF.Min(1f, MathF.Min((canvas.X - 2f * Edge) / width, (room - cornersFoot) / (foot - top)));
             return beside >= under ? (beside, Vector2.Zero) : (under, new Vector2(0f, top * under - cornersFoot));
@@ -56,15 +58,19 @@ internal static class ScreenFits
     {
         var task = ui.TaskLabel;
         var (anchor, offset, size) = (task.Anchor, task.Offset, task.Size);
-        float bar = Edge + ScenePictures.MenuButtonSize.X * 2f + ScenePictures.CatalogueButtonSize.X + 24f + 4f;
-        bool Apart(Vector2 canvas) => canvas.X + offset.X - size.X < bar;
+        // Where the top bar's buttons end, across and down, and how much of the right edge the reel buttons take.
+        var shop = ui.PlayShopBtn.Require<Button>();
+        float barRight = shop.Offset.X + shop.Size.X + 4f, barFoot = -shop.Offset.Y + shop.Size.Y;
+        var reel = ui.HookUpBtn.Require<Button>();
+        float reelColumn = -reel.Offset.X + reel.Size.X + 8f, buttons = reel.Offset.Y + reel.Size.Y;
+        bool Apart(Vector2 canvas) => canvas.X + offset.X - size.X < barRight;
         reflow.Rule(canvas =>
         {
             if (!Apart(canvas)) (task.Anchor, task.Offset, task.Size) = (anchor, offset, size);
-            else (task.Anchor, task.Offset, task.Size) = (Anchor.TopLeft, new Vector2(Edge, -156f), new Vector2(MathF.Min(size.X, canvas.X - 2f * Edge - 200f), size.Y));
+            else (task.Anchor, task.Offset, task.Size) =
+                (Anchor.TopLeft, new Vector2(Edge, -barFoot - 6f), new Vector2(MathF.Min(size.X, canvas.X - Edge - reelColumn), size.Y));
         });
-        const float buttons = 356f;
-        reflow.Fit(canvas => MathF.Min(1f, (canvas.Y - (Apart(canvas) ? 206f : 150f) - 8f) / buttons), ui.ThrowBtn, ui.HookUpBtn, ui.HookDownBtn);
+        reflow.Fit(canvas => MathF.Min(1f, (canvas.Y - barFoot - (Apart(canvas) ? size.Y + 6f : 0f) - 8f) / buttons), ui.ThrowBtn, ui.HookUpBtn, ui.HookDownBtn);
     }
 
     private static void Card(Reflow reflow, SceneObject card)
