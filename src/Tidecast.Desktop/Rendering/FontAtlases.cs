@@ -6,7 +6,8 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>The UI font's atlases, one per pixel-size class and style (plain or outlined): each made on a worker thread
 /// the first time it is asked for and uploaded on the main thread; until then the nearest ready size of the style is
-/// drawn scaled. One no text has used for ten seconds is given back. With no system typeface there is one atlas, the built-in font's, and no outlined one.</summary>
+/// drawn scaled. One no text has used for ten seconds is given back. With no system typeface there is one atlas, the
+/// built-in font's, and no outlined one.</summary>
 internal sealed class FontAtlases : IDisposable
 {
     private readonly SKTypeface? typeface;

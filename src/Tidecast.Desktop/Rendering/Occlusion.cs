@@ -12,15 +12,13 @@ internal static class Occlusion
     private const int MostCovers = 16;
     // Pixels a cover's inner edges are taken in by, against rounding in the renderer.
     private const float Margin = 0.5f;
-    [ThreadStatic] private static Edges[]? covers;
-
     // A cover by its edges: one at the screen's edge reaches on without end.
     private readonly record struct Edges(float X0, float Y0, float X1, float Y1);
 
     /// <summary>Marks and cuts the quads of a frame drawn onto a target of that size; returns how many are hidden.</summary>
     public static int Hide(Span<QueuedQuad> quads, float width, float height)
     {
-        var kept = covers ??= new Edges[MostCovers];
+        Span<Edges> kept = stackalloc Edges[MostCovers];
         int count = 0, hidden = 0;
         for (int i = quads.Length - 1; i >= 0; i--)
         {
@@ -37,7 +35,7 @@ internal static class Occlusion
         return hidden;
     }
 
-    private static bool Under(Rectangle r, Edges[] kept, int count)
+    private static bool Under(Rectangle r, ReadOnlySpan<Edges> kept, int count)
     {
         for (int k = 0; k < count; k++)
         {
@@ -48,7 +46,7 @@ internal static class Occlusion
     }
 
     // Cuts off the top and bottom of the quad hidden under covers spanning its width; true when nothing is left.
-    private static bool CutUnder(ref QueuedQuad quad, Edges[] kept, int count, float width, float height)
+    private static bool CutUnder(ref QueuedQuad quad, ReadOnlySpan<Edges> kept, int count, float width, float height)
     {
         var t = quad.Target;
         float top = MathF.Max(t.Y, 0f), bottom = MathF.Min(t.Y + t.Height, height);
@@ -98,7 +96,7 @@ internal static class Occlusion
     public static Color Lerp(Color a, Color b, float f) =>
         new((byte)(a.R + (b.R - a.R) * f), (byte)(a.G + (b.G - a.G) * f), (byte)(a.B + (b.B - a.B) * f), (byte)(a.A + (b.A - a.A) * f));
 
-    private static void Keep(Edges cover, Edges[] kept, ref int count)
+    private static void Keep(Edges cover, Span<Edges> kept, ref int count)
     {
         if (!(cover.X1 > cover.X0 && cover.Y1 > cover.Y0)) return;
         if (count < kept.Length)
