@@ -176,8 +176,9 @@ internal sealed class DesktopHost
     // The sound device, the drawers and the runtime on its first scene.
     private void Start(PlatformServices services)
     {
-        // In the order the game scene first calls them: its builders and scripts, the runtime, the drawers.
-        warmUp = CodeWarmUp.Start(typeof(TidecastApp).Assembly, typeof(EngineRuntime).Assembly, typeof(DesktopHost).Assembly);
+        // The drawers first, which the splash's first drawn frame needs; the game scene's builders and scripts have the
+        // splash's two seconds.
+        warmUp = CodeWarmUp.Start(typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();

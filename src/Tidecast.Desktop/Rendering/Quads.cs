@@ -8,7 +8,8 @@ namespace Tidecast.Desktop.Rendering;
 /// opaque ones hide are left out (<see cref="Occlusion"/>); outside them each is drawn at once.</summary>
 internal static class Quads
 {
-    private static QueuedQuad[] queue = new QueuedQuad[512];
+    // Room for the busiest frames (a full-screen advertisement over play queues about 700), so none has to grow it.
+    private static QueuedQuad[] queue = new QueuedQuad[2048];
     private static int queued;
     private static bool deferring;
     private static uint lastTexture = uint.MaxValue;

@@ -10,9 +10,9 @@ namespace Tidecast.Desktop.Rendering;
 /// is ready, so play never waits on a rasterization; once playing, uploads keep to a small budget a frame.</summary>
 internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
 {
-    // While preparing there is nothing else to draw, but a frame stays short all the same. In play, about a
-    // 1024 x 1024 texture a frame.
-    private const long PreparingBudget = 8L << 20;
+    // While preparing there is nothing else to draw, but a frame stays short all the same: measured on a loaded machine,
+    // 8 MB of uploads took a frame to 58 ms. In play, about a 1024 x 1024 texture a frame.
+    private const long PreparingBudget = 2L << 20;
     private const long PlayBudget = 4L << 20;
     private readonly List<(Picture, Vector2)> wanted = new();
     private readonly List<(float Size, bool Outlined)> textSizes = new();

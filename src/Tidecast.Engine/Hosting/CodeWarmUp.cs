@@ -19,8 +19,7 @@ public sealed class CodeWarmUp
     private CodeWarmUp(Assembly[] assemblies)
     {
         this.assemblies = assemblies;
-        // Below the main thread and the rasterizing workers: the splash keeps its frames, the pictures come first.
-        thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+        thread = new Thread(Run) { IsBackground = true, Name = "Code warm-up" };
     }
 
     /// <summary>True once every method has been compiled (or found already compiled ahead of time).</summary>
@@ -51,8 +50,7 @@ public sealed class CodeWarmUp
 
     // A trimmed build lists only the types and methods it kept, which are the only ones that can be called.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
     private static int Compile(Assembly assembly)
     {
         int compiled = 0;
