@@ -74,7 +74,8 @@ public sealed class CodeWarmUp
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException
+            or BadImageFormatException or MemberAccessException or IOException)
         {
             // Only a head start: the method is compiled when it is first called, as it would have been anyway.
             return 0;
