@@ -332,6 +332,7 @@ internal sealed class DesktopHost
         Raylib.EndDrawing();
         FrameSignalled();
         textures!.EndFrame();
+        text!.Atlases.EndFrame();
         // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
         if (sceneToAnnounce < 0 || preparation.Preparing || Runtime.StepsRun <= sceneBuiltAtStep) return;
         Signals.Raise($"scene {sceneToAnnounce} shown");

@@ -32,6 +32,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     public Texture2D Texture { get; }
 
+    /// <summary>The frame it last drew text in (or was uploaded in), so one out of use can be given back.</summary>
+    public long LastDrawn { get; set; }
+
     /// <summary>The sheet on the graphics card as grey and alpha (the grey stands in for all three colour channels),
     /// smoothly filtered; text is drawn near its atlas's own size, so it needs no mipmaps.</summary>
     public static GlyphAtlas Upload(GlyphSheet sheet) =>

@@ -56,7 +56,9 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
         UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, textSizes);
         textures.Prepare(wanted);
-        foreach (var (size, outlined) in textSizes) text.Atlases.Ask(size * text.PixelScale, outlined);
+        for (int i = 0; i < textSizes.Count; i++) textSizes[i] = textSizes[i] with { Size = textSizes[i].Size * text.PixelScale };
+        text.Atlases.KeepOnly(textSizes);
+        foreach (var (size, outlined) in textSizes) text.Atlases.Ask(size, outlined);
     }
 
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>

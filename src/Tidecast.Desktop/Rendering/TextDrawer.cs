@@ -96,11 +96,12 @@ internal sealed class TextDrawer : IDisposable
         if (++drawsSincePrune >= 600) Prune();
     }
 
-    /// <summary>Lays the label out for the rect and asks for its atlas, so that its first draw finds both ready.</summary>
+    /// <summary>Lays the label out for the rect and asks for its atlas, kept however long no text draws with it,
+    /// so that its first draw finds both ready.</summary>
     public void Prepare(Label label, UiRect rect, in CanvasView toPixels)
     {
         LayoutOf(label, rect.Width);
-        atlases.Ask(label.FontSize * toPixels.Scale * PixelScale);
+        atlases.Ask(label.FontSize * toPixels.Scale * PixelScale, hold: true);
     }
 
     public void Dispose() => atlases.Dispose();

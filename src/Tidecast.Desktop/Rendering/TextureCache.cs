@@ -8,7 +8,7 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Pictures rasterized into textures, once per picture and size class, on worker threads. A picture is
 /// rasterized at the next size class above the pixels it covers (steps of about 1.5), with a step of headroom made
-/// ahead as the camera's zoom nears it; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
+/// ahead while it grows on screen (the camera zooming in) and nears its class; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
 /// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller, and one not
 /// drawn for ten seconds goes back to a small stand-in. The small pictures a scene prepares are packed into a few
 /// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own.</summary>
@@ -44,9 +44,11 @@ internal sealed class TextureCache : IDisposable
     private int workers;
     private int generation;
 
-    // When the picture was last drawn, so one out of sight for a while can be made small again.
+    // When the picture was last drawn, so one out of sight for a while can be made small again; and the most pixels it
+    // was drawn over in that frame and in the frames before it since this texture was made (below 0 for none), so growth
+    // from frame to frame can be seen, whatever sizes one frame draws it at.
     // A paged entry's texture is a page shared with others: it is never given back alone.
-    private readonly record struct Entry(Picture Picture, Sprite Sprite, bool Paged, int LongSide, long LastDrawn);
+    private readonly record struct Entry(Picture Picture, Sprite Sprite, bool Paged, int LongSide, long LastDrawn, float ThisFrame, float Before);
 
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
@@ -85,20 +87,32 @@ internal sealed class TextureCache : IDisposable
     {
         float longest = MathF.Max(pixels.X, pixels.Y) * PixelScale;
         int side = SizeClass(longest);
-        Note(picture, SizeClass(longest * Headroom));
         if (entries.TryGetValue(picture.Id, out var entry))
         {
-            if (entry.LastDrawn != frame) entries[picture.Id] = entry with { LastDrawn = frame };
-            if (entry.LongSide < side) Ask(picture, side);
-            else if (entry.LongSide < SizeClass(longest * Headroom)) Ask(picture, SizeClass(longest * Headroom));
+            entry = Drawn(entry, longest);
+            int wanted = WantedSide(longest, entry.Before);
+            Note(picture, wanted);
+            entries[picture.Id] = entry;
+            if (entry.LongSide < wanted) Ask(picture, wanted);
             return entry.Sprite;
         }
+        Note(picture, side);
         Ask(picture, side);
         var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
         var made = Pixels(small);
         return Store(small, made, Opaque(small, made)).Sprite;
     }
+
+    /// <summary>The size class a picture drawn over <paramref name="longest"/> pixels wants, after frames that drew it over
+    /// at most <paramref name="before"/> (below 0 for none): a class of headroom only while it grows on screen, as the
+    /// camera zooms in; one that holds still keeps the class it covers.</summary>
+    public static int WantedSide(float longest, float before) =>
+        before >= 0f && longest > before ? SizeClass(longest * Headroom) : SizeClass(longest);
+
+    private Entry Drawn(Entry entry, float longest) => entry.LastDrawn == frame
+        ? entry with { ThisFrame = MathF.Max(entry.ThisFrame, longest) }
+        : entry with { LastDrawn = frame, Before = MathF.Max(entry.Before, entry.ThisFrame), ThisFrame = longest };
 
     /// <summary>The pixels to prepare a picture at that a scene can show but does not show yet: a small stand-in, drawn
     /// until its own size is made in the background.</summary>
@@ -393,14 +407,15 @@ internal sealed class TextureCache : IDisposable
             else if ((pages[old.Sprite.Texture.Id] = pages[old.Sprite.Texture.Id] with { Pictures = pages[old.Sprite.Texture.Id].Pictures - 1 }).Pictures == 0)
                 Release(old.Sprite.Texture.Id);
         }
-        var entry = new Entry(job.Picture, sprite, paged, job.Side, frame);
+        var entry = new Entry(job.Picture, sprite, paged, job.Side, frame, ThisFrame: -1f, Before: -1f);
         entries[job.Picture.Id] = entry;
         return entry;
     }
 
     private static long TextureBytes(int width, int height, bool mipmaps) => mipmaps ? ChainBytes(width, height) : 4L * width * height;
 
-    private static int SizeClass(float longSide)
+    /// <summary>The class of textures a picture drawn over that many pixels is made at.</summary>
+    public static int SizeClass(float longSide)
     {
         // Powers of two and the halfway steps between them: 16, 24, 32, 48, 64, 96 ...
         int side = SmallestSide;

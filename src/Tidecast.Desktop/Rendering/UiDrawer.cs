@@ -42,7 +42,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
     }
 
     /// <summary>Every picture the UI can show, on screens switched on or not, with the pixels it covers, and the pixel
-    /// size of every label and whether it shows outlined: what to rasterize ahead. Rects are laid out as drawing lays
+    /// size of every label shown and whether it shows outlined: what to rasterize ahead. Rects are laid out as drawing lays
     /// them out, so a stretched image is prepared at the size it shows.</summary>
     public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into, List<(float, bool)> textSizes)
     {
@@ -58,7 +58,8 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         var rect = element?.RectWithin(parentRect) ?? parentRect;
         var (picture, detail) = element switch { Image image => (image.Picture, image.Detail), Button button => (button.Picture, 1f), _ => (null, 1f) };
         if (picture is not null) into.Add((picture, obj.ActiveInHierarchy ? rect.Size * scale * detail : TextureCache.Hidden(rect.Size * scale * detail)));
-        if (element is Label label) textSizes.Add((label.FontSize * scale, !backed && Ink.IsLight(label.Colour)));
+        // A hidden label's size is made when it shows, drawn from the nearest ready size until then, as pictures are.
+        if (element is Label label && obj.ActiveInHierarchy) textSizes.Add((label.FontSize * scale, !backed && Ink.IsLight(label.Colour)));
         backed |= Backs(element);
         for (int i = 0; i < obj.ChildCount; i++)
         {
