@@ -6,8 +6,8 @@ using System.Text.Json.Serialization;
 namespace Tidecast.Desktop;
 
 /// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
-/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
-/// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
+/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated, pictures rasterized
+/// (on any thread and on the main one), textures made, uploaded and given back, atlas pages and glyph atlases held, one frame's quads to replay, the time from the process's start to its first
 /// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -25,6 +25,13 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> filled = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> made = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> uploaded = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> freed = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> pages = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> glyphAtlases = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> allocatedInSteps = new(Math.Max(expectedFrames, Capacity));
+    private (int Made, long Bytes, int Freed) uploadsBefore;
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
@@ -63,6 +70,21 @@ internal sealed class FrameStats(int expectedFrames)
         filled.Add(screensFilled);
     }
 
+    /// <summary>One frame's uploads (from <see cref="Rendering.UploadCounts"/>: textures made, their bytes, textures given
+    /// back), what is held after it (atlas pages and glyph atlases), and the share of its allocated bytes that the game's
+    /// steps allocated.</summary>
+    public void Textures(int atlasPages, int atlasesHeld, long bytesAllocatedInSteps)
+    {
+        allocatedInSteps.Add(bytesAllocatedInSteps);
+        var now = (Rendering.UploadCounts.Made, Rendering.UploadCounts.Bytes, Rendering.UploadCounts.Freed);
+        made.Add(now.Made - uploadsBefore.Made);
+        uploaded.Add(now.Bytes - uploadsBefore.Bytes);
+        freed.Add(now.Freed - uploadsBefore.Freed);
+        uploadsBefore = now;
+        pages.Add(atlasPages);
+        glyphAtlases.Add(atlasesHeld);
+    }
+
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
     /// and the glyph atlases (bytes).</summary>
     public void Write(string path, long textureBytes, long atlasBytes)
@@ -73,7 +95,7 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            replayQuads, replayGlyphs, memory);
+            made, uploaded, freed, pages, glyphAtlases, allocatedInSteps, replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 
@@ -106,6 +128,12 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("hiddenQuadsPerFrame")] List<int> HiddenQuadsPerFrame,
     [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
+    [property: JsonPropertyName("texturesMadePerFrame")] List<int> TexturesMadePerFrame,
+    [property: JsonPropertyName("bytesUploadedPerFrame")] List<long> BytesUploadedPerFrame,
+    [property: JsonPropertyName("texturesFreedPerFrame")] List<int> TexturesFreedPerFrame,
+    [property: JsonPropertyName("atlasPagesHeld")] List<int> AtlasPagesHeld,
+    [property: JsonPropertyName("glyphAtlasesHeld")] List<int> GlyphAtlasesHeld,
+    [property: JsonPropertyName("bytesAllocatedInStepsPerFrame")] List<long> BytesAllocatedInStepsPerFrame,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);

@@ -134,15 +134,15 @@ internal sealed class FontAtlases : IDisposable
         return false;
     }
 
-    /// <summary>Uploads finished atlases while <paramref name="budget"/> bytes last (at least one when any is finished).</summary>
-    public void Upload(ref long budget)
+    /// <summary>Uploads finished atlases while the frame's budget allows.</summary>
+    public void Upload(ref UploadBudget budget)
     {
-        while (budget > 0 && done.TryDequeue(out var sheet))
+        while (done.TryPeek(out var next) && budget.Allows(next.Pixels.Length) && done.TryDequeue(out var sheet))
         {
             var atlas = GlyphAtlas.Upload(sheet);
             atlas.LastDrawn = frame;
             ready.Add(atlas);
-            budget -= sheet.Pixels.Length;
+            budget.Spend(sheet.Pixels.Length);
             Interlocked.Decrement(ref working);
         }
     }

@@ -74,5 +74,9 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>How far the pen moves for the codepoint at this atlas's size; nothing for one the font lacks.</summary>
     public float Advance(int codepoint) => TryFind(codepoint, out var g) ? g.Advance : 0f;
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Texture);
+        UploadCounts.Released();
+    }
 }

@@ -11,9 +11,11 @@ namespace Tidecast.Desktop.Rendering;
 internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
 {
     // While preparing there is nothing else to draw, but a frame stays short all the same: measured on a loaded machine,
-    // 8 MB of uploads took a frame to 58 ms. In play, about a 1024 x 1024 texture a frame.
+    // 8 MB of uploads took a frame to 58 ms. In play, a 512 x 512 texture with its mipmaps or eight small ones a frame
+    // (each texture made costs at least UploadBudget.TextureCost); a larger one still goes up whole, alone.
     private const long PreparingBudget = 2L << 20;
-    private const long PlayBudget = 4L << 20;
+    /// <summary>The bytes a frame in play may upload, beyond a single larger texture.</summary>
+    public const long PlayBudget = 1L << 20;
     private readonly List<(Picture, Vector2)> wanted = new();
     private readonly List<(float Size, bool Outlined)> textSizes = new();
 
@@ -64,7 +66,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>
     public void Upload()
     {
-        long budget = Preparing ? PreparingBudget : PlayBudget;
+        var budget = new UploadBudget(Preparing ? PreparingBudget : PlayBudget);
         textures.Upload(ref budget);
         text.Atlases.Upload(ref budget);
         if (Waiting == Stage.Making && !textures.Busy && !text.Atlases.Busy)

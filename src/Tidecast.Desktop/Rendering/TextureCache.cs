@@ -11,8 +11,10 @@ namespace Tidecast.Desktop.Rendering;
 /// ahead while it grows on screen (the camera zooming in) and nears its class; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
 /// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller, and one not
 /// drawn for ten seconds goes back to a small stand-in. The small pictures a scene prepares are packed into a few
-/// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own.</summary>
-internal sealed class TextureCache : IDisposable
+/// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own. Uploads
+/// keep to the frame's <see cref="UploadBudget"/>, pages one a frame, and starting a worker or a packing allocates
+/// nothing on the main thread.</summary>
+internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
 {
     private const int SmallestSide = 16;
     private const int LargestSide = 2048;
@@ -32,10 +34,14 @@ internal sealed class TextureCache : IDisposable
     // Small pictures waiting to be packed: the scene's, held back while it is prepared, and those made in play, drawn
     // from textures of their own until the ones made lately are packed together.
     private readonly Dictionary<int, Made> held = new();
-    private readonly Dictionary<int, Made> late = new();
+    private readonly Dictionary<int, Made> late = new(64);
     private readonly ConcurrentQueue<(List<(AtlasPage Page, List<Made> Made)> Pages, int Generation)> packed = new();
+    // Packed pages waiting for their upload, one a frame at most, so a batch of pages never lands in one frame.
+    private readonly Queue<(AtlasPage Page, List<Made> Made, int Generation)> pagesToUpload = new(8);
+    // The pictures of the last batch handed to a packing worker, reused while no batch is out.
+    private PackWork? idlePacker;
     // Each page and how many pictures are drawn from it: one none is drawn from is given back.
-    private readonly Dictionary<uint, (Texture2D Texture, int Pictures)> pages = new();
+    private readonly Dictionary<uint, (Texture2D Texture, int Pictures)> pages = new(32);
     // Frames with no picture made in play before those made are packed.
     private const int SettleFrames = 60;
     private long lateSince;
@@ -130,10 +136,10 @@ internal sealed class TextureCache : IDisposable
         foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
     }
 
-    /// <summary>Uploads finished textures while <paramref name="budget"/> bytes last (at least one when any is done).</summary>
-    public void Upload(ref long budget)
+    /// <summary>Uploads finished textures, and packed pages, while the frame's budget allows.</summary>
+    public void Upload(ref UploadBudget budget)
     {
-        while (budget > 0 && done.TryDequeue(out var made))
+        while (done.TryPeek(out var next) && (Stale(next) || budget.Allows(next.Pixels.Length)) && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
             if (made.Generation != generation) continue;
@@ -151,7 +157,7 @@ internal sealed class TextureCache : IDisposable
                 continue;
             }
             Store(made.Job, made.Pixels, made.Opaque);
-            budget -= made.Pixels.Length;
+            budget.Spend(made.Pixels.Length);
             if (packable) (late[id], lateSince) = (made, frame);
         }
         UploadPages(ref budget);
@@ -164,15 +170,27 @@ internal sealed class TextureCache : IDisposable
     // Packs the waiting pictures into pages on a worker; Busy stays true until they are uploaded.
     private void Pack(Dictionary<int, Made> waiting, bool inPlay)
     {
-        var batch = new List<Made>(waiting.Values);
+        // One packer at a time is out; after a Clear the old one may still run, so a new one is made then.
+        var packer = Interlocked.Exchange(ref idlePacker, null) ?? new PackWork(this);
+        packer.Batch.Clear();
+        foreach (var made in waiting.Values) packer.Batch.Add(made);
         waiting.Clear();
         packingLate |= inPlay;
         Interlocked.Increment(ref working);
-        int made = generation;
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        packer.Generation = generation;
+        ThreadPool.UnsafeQueueUserWorkItem(packer, preferLocal: false);
+    }
+
+    // The packing of one batch on a worker thread, its pages queued for the main thread to upload.
+    private sealed class PackWork(TextureCache cache) : IThreadPoolWorkItem
+    {
+        public readonly List<Made> Batch = new();
+        public int Generation;
+
+        public void Execute()
         {
             var result = new List<(AtlasPage, List<Made>)>();
-            for (var left = batch; left.Count > 0;)
+            for (var left = new List<Made>(Batch); left.Count > 0;)
             {
                 var page = AtlasPage.Pack(left.ConvertAll(m => (m.Job.W, m.Job.H, m.Pixels)));
                 var inPage = new List<Made>();
@@ -181,38 +199,53 @@ internal sealed class TextureCache : IDisposable
                 result.Add((page, inPage));
                 left = rest;
             }
-            packed.Enqueue((result, made));
-        }, null);
+            Batch.Clear();
+            int made = Generation;
+            Volatile.Write(ref cache.idlePacker, this);
+            cache.packed.Enqueue((result, made));
+        }
     }
 
-    private void UploadPages(ref long budget)
+    // One that goes up as nothing: of an older generation, or an older request than one already ready.
+    private bool Stale(Made made) =>
+        made.Generation != generation
+        || (!(asked.TryGetValue(made.Job.Picture.Id, out int side) && side == made.Job.Side)
+            && (entries.ContainsKey(made.Job.Picture.Id) || held.ContainsKey(made.Job.Picture.Id)));
+
+    private void UploadPages(ref UploadBudget budget)
     {
-        while (budget > 0 && packed.TryDequeue(out var batch))
+        // A packed batch's pages wait in order; Busy counts each until it is up.
+        while (packed.TryDequeue(out var batch))
         {
-            Interlocked.Decrement(ref working);
-            if (batch.Generation != generation) continue;
-            packingLate = false;
-            foreach (var (page, made) in batch.Pages)
-            {
-                var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
-                pages[texture.Id] = (texture, 0);
-                Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
-                budget -= page.Pixels.Length;
-                int k = 0;
-                for (int i = 0; k < made.Count; i++)
-                {
-                    if (page.Places[i].Width <= 0) continue;
-                    var job = made[k++].Job;
-                    // A picture made again at another size since is left as it is.
-                    bool drawn = entries.TryGetValue(job.Picture.Id, out var now);
-                    if (drawn && (now.Paged || now.LongSide != job.Side)) continue;
-                    // One made in play was counted when it got its own texture.
-                    if (!drawn) Rasterized++;
-                    Keep(job, new Sprite(texture, page.Places[i]), paged: true);
-                }
-                if (pages[texture.Id].Pictures == 0) Release(texture.Id);
-            }
+            Interlocked.Add(ref working, batch.Pages.Count - 1);
+            foreach (var (page, made) in batch.Pages) pagesToUpload.Enqueue((page, made, batch.Generation));
         }
+        if (!pagesToUpload.TryPeek(out var first) || !budget.Allows(first.Page.Pixels.Length) || !pagesToUpload.TryDequeue(out var next)) return;
+        Interlocked.Decrement(ref working);
+        if (next.Generation != generation) return;
+        if (pagesToUpload.Count == 0) packingLate = false;
+        UploadPage(next.Page, next.Made);
+        budget.Spend(next.Page.Pixels.Length);
+    }
+
+    private void UploadPage(AtlasPage page, List<Made> made)
+    {
+        var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
+        pages[texture.Id] = (texture, 0);
+        Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
+        int k = 0;
+        for (int i = 0; k < made.Count; i++)
+        {
+            if (page.Places[i].Width <= 0) continue;
+            var job = made[k++].Job;
+            // A picture made again at another size since is left as it is.
+            bool drawn = entries.TryGetValue(job.Picture.Id, out var now);
+            if (drawn && (now.Paged || now.LongSide != job.Side)) continue;
+            // One made in play was counted when it got its own texture.
+            if (!drawn) Rasterized++;
+            Keep(job, new Sprite(texture, page.Places[i]), paged: true);
+        }
+        if (pages[texture.Id].Pictures == 0) Release(texture.Id);
     }
 
     private void Release(uint page)
@@ -220,6 +253,7 @@ internal sealed class TextureCache : IDisposable
         var texture = pages[page].Texture;
         Bytes -= TextureBytes(texture.Width, texture.Height, mipmaps: true);
         Raylib.UnloadTexture(texture);
+        UploadCounts.Released();
         pages.Remove(page);
     }
 
@@ -244,6 +278,7 @@ internal sealed class TextureCache : IDisposable
         foreach (uint id in new List<uint>(pages.Keys)) Release(id);
         held.Clear();
         late.Clear();
+        while (pagesToUpload.TryDequeue(out _)) Interlocked.Decrement(ref working);
         packing = packingLate = false;
         entries.Clear();
         asked.Clear();
@@ -279,11 +314,12 @@ internal sealed class TextureCache : IDisposable
             int running = Volatile.Read(ref workers);
             if (running >= MostWorkers) return;
             if (Interlocked.CompareExchange(ref workers, running + 1, running) != running) continue;
-            ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
     }
 
-    private void Work()
+    // A rasterizing worker: the cache itself is the work item, so starting one allocates nothing on the main thread.
+    void IThreadPoolWorkItem.Execute()
     {
         while (queued.TryDequeue(out var next))
         {
@@ -303,6 +339,7 @@ internal sealed class TextureCache : IDisposable
         {
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
+            UploadCounts.Uploaded(pixels.Length);
             // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
             // texture reads of trilinear filtering.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -387,6 +424,7 @@ internal sealed class TextureCache : IDisposable
         Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
         OpaqueArea.Forget(texture);
         Raylib.UnloadTexture(texture);
+        UploadCounts.Released();
     }
 
     private Entry Store(Job job, byte[] pixels, OpaqueArea? opaque)
