@@ -15,6 +15,7 @@ internal sealed class FontAtlases : IDisposable
 {
     // A page holds about a hundred glyphs of 40 pixels; a new one opens only once those open are full.
     private const int PageHeight = 256;
+    private const int MaxPageHeight = 8192;
     // An atlas no text has used for ten seconds at 60 frames a second is given back.
     private const long IdleFrames = 600;
     private readonly SKTypeface? typeface;
@@ -25,11 +26,16 @@ internal sealed class FontAtlases : IDisposable
     private readonly HashSet<int> held = new();
     private readonly List<GlyphPage> pages = new();
     private readonly List<GlyphPage> emptied = new();
+    private readonly List<(int X, int Y)> places = new();
     private readonly ConcurrentQueue<(GlyphAtlas Atlas, GlyphSheet Sheet)> done = new();
     private readonly GlyphAtlas first;
     private long frame;
     private int working;
     private bool wanting;
+    // Glyphs were given back since the pages were last packed.
+    private bool holes;
+    private int faceUsers = 1;
+    private volatile bool closed;
 
     public FontAtlases(SKTypeface? typeface, int firstSize)
     {
@@ -138,16 +144,33 @@ internal sealed class FontAtlases : IDisposable
         {
             if (atlas.TakeWanted() is not { } batch) continue;
             Interlocked.Increment(ref working);
-            ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch))), null);
+            Interlocked.Increment(ref faceUsers);
+            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    if (!closed) done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch)));
+                }
+                finally { LetGoOfFace(); }
+            }, null);
         }
     }
 
     /// <summary>Gives back every atlas but the first, the held ones and those a new scene draws (pixel sizes on the
-    /// display, with their style): the old scene's titles need not stay.</summary>
+    /// display, with their style): the old scene's titles need not stay. Where given-back glyphs left holes in the
+    /// pages, the glyphs kept are taken off and made again, to be packed afresh while the scene is prepared.</summary>
     public void KeepOnly(IReadOnlyList<(float Pixels, bool Outlined, string Text)> drawn)
     {
         for (int i = atlases.Count - 1; i >= 0; i--)
             if (Releasable(atlases[i]) && !Keeps(atlases[i].PixelSize, atlases[i].Outlined, drawn)) Release(i);
+        if (!holes || typeface is null) return;
+        holes = false;
+        foreach (var atlas in atlases)
+        {
+            atlas.Unplace(emptied);
+            wanting = true;
+        }
+        DisposeEmptied();
     }
 
     /// <summary>Ends the frame: codepoints met in it go to the workers; now and then, atlases no text has used for ten
@@ -192,29 +215,32 @@ internal sealed class FontAtlases : IDisposable
 
     private void Place(GlyphAtlas atlas, GlyphSheet sheet)
     {
-        foreach (var g in sheet.Glyphs)
+        var page = PageFor(sheet);
+        for (int i = 0; i < sheet.Glyphs.Length; i++)
         {
+            var g = sheet.Glyphs[i];
             if (g.Width == 0)
             {
                 atlas.Add(g.Codepoint, new Glyph(default, default, g.Offset, g.Advance), null);
                 continue;
             }
-            var page = PageFor(g.Width, g.Height, out int x, out int y);
+            var (x, y) = places[i];
             page.Copy(sheet.Pixels, g.Start, x, y, g.Width, g.Height);
             atlas.Add(g.Codepoint, new Glyph(page.Texture, new Raylib_cs.Rectangle(x, y, g.Width, g.Height), g.Offset, g.Advance), page);
         }
     }
 
-    // The first page with room; a new one when none has, taller only for a glyph taller than a page.
-    private GlyphPage PageFor(int w, int h, out int x, out int y)
+    // The first page with room for the whole sheet; a new one when none has, taller only for a sheet a page cannot hold.
+    private GlyphPage PageFor(GlyphSheet sheet)
     {
         foreach (var page in pages)
-            if (page.TryPlace(w, h, out x, out y)) return page;
-        int height = Math.Max(PageHeight, (h + 2 * GlyphPage.Gutter + 3) / 4 * 4);
+            if (page.TryPlace(sheet, places)) return page;
+        int height = PageHeight;
+        while (height < MaxPageHeight && !GlyphPage.TryPlace(new ShelfPacker(GlyphPage.Width, height, GlyphPage.Gutter), sheet, places)) height *= 2;
         var opened = GlyphPage.Open(height);
         pages.Add(opened);
+        if (!opened.TryPlace(sheet, places)) throw new InvalidOperationException("A sheet of glyphs fits no page.");
         PeakBytes = Math.Max(PeakBytes, Bytes);
-        if (!opened.TryPlace(w, h, out x, out y)) throw new InvalidOperationException($"A glyph of {w} x {h} pixels fits no page.");
         return opened;
     }
 
@@ -223,9 +249,15 @@ internal sealed class FontAtlases : IDisposable
     private void Release(int index)
     {
         var atlas = atlases[index];
+        holes |= atlas.Count > 0;
         atlas.Release(emptied);
         byKey.Remove(Key(atlas.PixelSize, atlas.Outlined));
         atlases.RemoveAt(index);
+        DisposeEmptied();
+    }
+
+    private void DisposeEmptied()
+    {
         foreach (var page in emptied)
         {
             pages.Remove(page);
@@ -236,12 +268,19 @@ internal sealed class FontAtlases : IDisposable
 
     private static int Key(int size, bool outlined) => size * 2 + (outlined ? 1 : 0);
 
+    // The typeface is disposed by the last of its users: this and the workers drawing with it.
+    private void LetGoOfFace()
+    {
+        if (Interlocked.Decrement(ref faceUsers) == 0) typeface?.Dispose();
+    }
+
     public void Dispose()
     {
         foreach (var page in pages) page.Dispose();
         pages.Clear();
         first.Dispose();
         advances?.Dispose();
-        typeface?.Dispose();
+        closed = true;
+        LetGoOfFace();
     }
 }

@@ -113,10 +113,31 @@ internal sealed class GlyphAtlas : IDisposable
         pages.Add((page, 1));
     }
 
-    /// <summary>Gives its glyphs' places back to their pages; the pages left with none are returned.</summary>
+    /// <summary>Gives its glyphs' places back to their pages for good; the pages left with none are added to
+    /// <paramref name="emptied"/>.</summary>
     public void Release(List<GlyphPage> emptied)
     {
         Released = true;
+        LeavePages(emptied);
+    }
+
+    /// <summary>Takes every glyph off its page and notes them all to be made again, so the pages can be packed afresh.</summary>
+    public void Unplace(List<GlyphPage> emptied)
+    {
+        LeavePages(emptied);
+        for (int c = 0; c < Direct; c++)
+        {
+            if (!has[c]) continue;
+            has[c] = false;
+            wanted.Add(c);
+        }
+        foreach (int c in others.Keys) wanted.Add(c);
+        others.Clear();
+        Count = 0;
+    }
+
+    private void LeavePages(List<GlyphPage> emptied)
+    {
         foreach (var (page, count) in pages)
             if ((page.Live -= count) == 0) emptied.Add(page);
         pages.Clear();

@@ -28,8 +28,27 @@ internal sealed class GlyphPage : IDisposable
     public static GlyphPage Open(int height) =>
         new(TextureCache.Upload(new byte[Width * height * 2], Width, height, mipmaps: false, PixelFormat.UncompressedGrayAlpha));
 
-    /// <summary>A place for a glyph of that size, or false when the page has no room left for it.</summary>
-    public bool TryPlace(int w, int h, out int x, out int y) => shelves.TryPlace(w, h, out x, out y);
+    /// <summary>Places for all the sheet's glyphs (those it lacks none), or false, with nothing taken, when the page has
+    /// no room for them all: a size's glyphs on one texture draw a line without a change of texture.</summary>
+    public bool TryPlace(GlyphSheet sheet, List<(int X, int Y)> places) => TryPlace(shelves, sheet, places);
+
+    /// <summary>The same on shelves of their own.</summary>
+    public static bool TryPlace(ShelfPacker shelves, GlyphSheet sheet, List<(int X, int Y)> places)
+    {
+        shelves.Save();
+        places.Clear();
+        foreach (var g in sheet.Glyphs)
+        {
+            int x = 0, y = 0;
+            if (g.Width > 0 && !shelves.TryPlace(g.Width, g.Height, out x, out y))
+            {
+                shelves.Restore();
+                return false;
+            }
+            places.Add((x, y));
+        }
+        return true;
+    }
 
     /// <summary>Copies a glyph's grey and alpha bytes into its place.</summary>
     public unsafe void Copy(byte[] pixels, int start, int x, int y, int w, int h)

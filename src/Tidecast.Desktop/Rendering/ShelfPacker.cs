@@ -5,8 +5,25 @@ namespace Tidecast.Desktop.Rendering;
 internal sealed class ShelfPacker(int width, int height, int gutter)
 {
     private readonly List<(int Y, int Height, int X)> shelves = new();
+    private readonly List<(int Y, int Height, int X)> saved = new();
     // Rows below the gutter taken by shelves so far.
-    private int used;
+    private int used, savedUsed;
+
+    /// <summary>Remembers where the shelves stand, so places tried after it can be taken back.</summary>
+    public void Save()
+    {
+        saved.Clear();
+        saved.AddRange(shelves);
+        savedUsed = used;
+    }
+
+    /// <summary>Takes back every place given since the last <see cref="Save"/>.</summary>
+    public void Restore()
+    {
+        shelves.Clear();
+        shelves.AddRange(saved);
+        used = savedUsed;
+    }
 
     /// <summary>A place for a rect of that size, or false when the sheet has no room left for it.</summary>
     public bool TryPlace(int w, int h, out int x, out int y)
