@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -12,6 +13,8 @@ internal sealed class PauseBuilder
     public SceneObject[] RowButtons = [];
     public Label[] KeyTexts = [], PadTexts = [];
     public Label Prompt = null!;
+    public Arrangement ControlsCompact = null!;
+    public Pager ControlsPager = null!;
 
     private const int RowsPerColumn = 9;
     private static readonly Vector2 RowSize = new(560f, 50f);
@@ -54,5 +57,6 @@ internal sealed class PauseBuilder
         }
         ControlsResetBtn = UiKit.Button("Controls reset button", card, "Defaults", Anchor.Bottom, new Vector2(-140f, 20f), new Vector2(240f, 60f), UiPalette.Sea, fontSize: 28f).SceneObject;
         ControlsBackBtn = UiKit.Button("Controls back button", card, "Back", Anchor.Bottom, new Vector2(140f, 20f), new Vector2(240f, 60f), fontSize: 28f).SceneObject;
+        (ControlsCompact, ControlsPager) = CompactCards.Controls(card, RowButtons, RowSize, 54f, ControlsResetBtn, ControlsBackBtn);
     }
 }
