@@ -16,9 +16,10 @@ internal static class ScreenFits
         reflow.FitCard(ui.SettingsPnl, settings.Compact);
         reflow.FitCard(ui.CataloguePanel.GetChild(0), ui.CatalogueCompact);
         reflow.FitCard(ui.Pause.ControlsPanel.GetChild(0), ui.Pause.ControlsCompact);
+        reflow.FitCard(ui.Pause.PausePanel.GetChild(0), ui.Pause.PauseCompact);
         foreach (var overlay in new[]
                  {
-                     ui.SellPanel, ui.NetPanel, ui.NetFullPanel, ui.Pause.PausePanel, settings.RateUsPnl, shop.ShopPanel, shop.PlacesPanel, garage.GaragePanel,
+                     ui.SellPanel, ui.NetPanel, ui.NetFullPanel, settings.RateUsPnl, shop.ShopPanel, shop.PlacesPanel, garage.GaragePanel,
                  })
             reflow.FitCard(overlay.GetChild(0));
         Menu(reflow, ui);

@@ -70,24 +70,28 @@ public class WindowShapeLayoutTests
     }
 
     // The tall cards, each opened from the menu, and the 16:9 windows whose canvas at the largest scale is the smallest.
-    public static TheoryData<string, int, int> TallCards
+    public static TheoryData<string, string, int, int> TallCards
     {
         get
         {
-            var cases = new TheoryData<string, int, int>();
+            var cases = new TheoryData<string, string, int, int>();
             foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
-                foreach (string opener in new[] { "Settings button", "Menu catalogue button", "Settings button>Settings controls button" })
-                    cases.Add(opener, width, height);
+                foreach (var (opener, card) in new[]
+                         {
+                             ("Settings button", "Settings panel"), ("Menu catalogue button", "Catalogue card"),
+                             ("Settings button>Settings controls button", "Controls card"), ("Play button>Escape", "Pause card"),
+                         })
+                    cases.Add(opener, card, width, height);
             return cases;
         }
     }
 
     [Theory]
     [MemberData(nameof(TallCards))]
-    public void At_the_largest_ui_scale_a_tall_card_draws_its_text_near_half_again_as_large(string opener, int width, int height)
+    public void At_the_largest_ui_scale_a_tall_card_draws_its_text_near_half_again_as_large(string opener, string card, int width, int height)
     {
-        var plain = DrawnText(opener, 100, width, height);
-        var large = DrawnText(opener, UiSystem.MaxScale, width, height);
+        var plain = DrawnText(opener, card, 100, width, height);
+        var large = DrawnText(opener, card, UiSystem.MaxScale, width, height);
         // A list's other pages are not on screen at the large scale; the paging test reaches them.
         var both = plain.Keys.Where(large.ContainsKey).ToList();
         Assert.True(both.Count >= plain.Count / 3, $"only {both.Count} of {plain.Count} texts shown at both scales");
@@ -95,8 +99,8 @@ public class WindowShapeLayoutTests
         Assert.True(small.Count == 0, string.Join("\n", small));
     }
 
-    // Each shown text of the screens over the menu, by its path, with the pixel size its letters are drawn at.
-    private static Dictionary<string, float> DrawnText(string opener, int scale, int width, int height)
+    // Each shown text of the card, by its path, with the pixel size its letters are drawn at.
+    private static Dictionary<string, float> DrawnText(string opener, string card, int scale, int width, int height)
     {
         using var game = new Game();
         var ui = game.Host.Runtime.Ui;
@@ -107,7 +111,7 @@ public class WindowShapeLayoutTests
         game.Host.Seconds(0.5f);
         var text = new Dictionary<string, float>();
         foreach (var (obj, element, _) in LayoutRule.ShownElements(ui))
-            if (element is Label { Text.Length: > 0 } label && !PathOf(obj).Contains("Main menu")) text[PathOf(obj)] = label.FontSize * ui.PixelsPerUnit;
+            if (element is Label { Text.Length: > 0 } label && PathOf(obj).Contains("/" + card + "/")) text[PathOf(obj)] = label.FontSize * ui.PixelsPerUnit;
         return text;
     }
 
