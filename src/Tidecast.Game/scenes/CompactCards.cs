@@ -44,10 +44,11 @@ internal static class CompactCards
         return (compact, Paged("Controls", card, rows, compact, perPage, back, across: 315f));
     }
 
-    private static Arrangement Card(SceneObject card)
+    /// <summary>A short arrangement of the card, the card itself <paramref name="size"/> large.</summary>
+    public static Arrangement Card(SceneObject card, Vector2? size = null)
     {
         var compact = new Arrangement();
-        compact.Place(card, Vector2.Zero, Size);
+        compact.Place(card, Vector2.Zero, size ?? Size);
         return compact;
     }
 
@@ -58,17 +59,30 @@ internal static class CompactCards
         return e.Offset.Y + e.Size.Y + 8f;
     }
 
+    /// <summary>Where a pager's buttons and page line go: both buttons on one anchor, the line on its own.</summary>
+    public readonly record struct PageSpots(Anchor Anchor, Vector2 Previous, Vector2 Next, Vector2 Size, Anchor LineAnchor, Vector2 Line);
+
+    // The page buttons on either side of the foot button, the line in the top right corner.
     private static Pager Paged(string what, SceneObject card, SceneObject[] items, Arrangement compact, int perPage, SceneObject footButton,
         float across = 215f)
     {
-        float foot = footButton.Require<UIElement>().Offset.Y;
-        var size = PageButton with { Y = footButton.Require<UIElement>().Size.Y };
-        var previous = UiKit.Button(what + " previous page button", card, "Previous", Anchor.Bottom, new Vector2(-across, foot), size, UiPalette.Sea).SceneObject;
-        var next = UiKit.Button(what + " next page button", card, "Next", Anchor.Bottom, new Vector2(across, foot), size, UiPalette.Sea).SceneObject;
-        var line = UiKit.Label(what + " page", card, "", Anchor.TopRight, new Vector2(-16f, -16f), new Vector2(170f, 40f), 24f, UiPalette.Sea, TextAlignment.Right);
+        var foot = footButton.Require<UIElement>();
+        var size = PageButton with { Y = foot.Size.Y };
+        var spots = new PageSpots(Anchor.Bottom, new Vector2(-across, foot.Offset.Y), new Vector2(across, foot.Offset.Y), size, Anchor.TopRight, new Vector2(-16f, -16f));
+        return Paged(what, card, items, compact, perPage, spots);
+    }
+
+    /// <summary>A pager for <paramref name="items"/> with its buttons and line made in <paramref name="parent"/>, hidden until
+    /// the <paramref name="compact"/> arrangement is shown, which holds <paramref name="perPage"/> items a page.</summary>
+    public static Pager Paged(string what, SceneObject parent, SceneObject[] items, Arrangement compact, int perPage, PageSpots at)
+    {
+        var previous = UiKit.Button(what + " previous page button", parent, "Previous", at.Anchor, at.Previous, at.Size, UiPalette.Sea).SceneObject;
+        var next = UiKit.Button(what + " next page button", parent, "Next", at.Anchor, at.Next, at.Size, UiPalette.Sea).SceneObject;
+        var line = UiKit.Label(what + " page", parent, "", at.LineAnchor, at.Line, new Vector2(170f, 40f), 24f, UiPalette.Sea,
+            at.LineAnchor == Anchor.TopRight ? TextAlignment.Right : TextAlignment.Centre);
         var pager = new Pager(items, previous, next, line);
         pager.Hold(0);
-        compact.Arranged = shown => pager.Hold(shown ? perPage : 0);
+        compact.Arranged += shown => pager.Hold(shown ? perPage : 0);
         return pager;
     }
 }
