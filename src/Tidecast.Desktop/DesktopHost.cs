@@ -377,7 +377,7 @@ internal sealed class DesktopHost
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.Filled / ((double)width * height));
-        stats?.Textures(textures!.Pages, text!.Atlases.ReadyCount, allocatedInSteps);
+        stats?.Textures(textures!.Pages, text!.Atlases.PageCount, allocatedInSteps);
         allocatedInSteps = 0;
     }
 
@@ -400,7 +400,7 @@ internal sealed class DesktopHost
         if (replay is null) Remember(config, placement);
         string? state = StopRecording();
         status = Close(runtime, log, status);
-        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes);
+        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes);
         if (recording is not null) recording.Save(options.Record!);
         if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();

@@ -7,7 +7,7 @@ namespace Tidecast.Desktop;
 
 /// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
 /// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated, pictures rasterized
-/// (on any thread and on the main one), textures made, uploaded and given back, atlas pages and glyph atlases held, one frame's quads to replay, the time from the process's start to its first
+/// (on any thread and on the main one), textures made, uploaded and given back, atlas pages and glyph pages held, one frame's quads to replay, the time from the process's start to its first
 /// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -29,7 +29,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<long> uploaded = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> freed = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> pages = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<int> glyphAtlases = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> glyphPages = new(Math.Max(expectedFrames, Capacity));
     private readonly List<long> allocatedInSteps = new(Math.Max(expectedFrames, Capacity));
     private (int Made, long Bytes, int Freed) uploadsBefore;
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
@@ -71,9 +71,9 @@ internal sealed class FrameStats(int expectedFrames)
     }
 
     /// <summary>One frame's uploads (from <see cref="Rendering.UploadCounts"/>: textures made, their bytes, textures given
-    /// back), what is held after it (atlas pages and glyph atlases), and the share of its allocated bytes that the game's
+    /// back), what is held after it (atlas pages and glyph pages), and the share of its allocated bytes that the game's
     /// steps allocated.</summary>
-    public void Textures(int atlasPages, int atlasesHeld, long bytesAllocatedInSteps)
+    public void Textures(int atlasPages, int glyphPagesHeld, long bytesAllocatedInSteps)
     {
         allocatedInSteps.Add(bytesAllocatedInSteps);
         var now = (Rendering.UploadCounts.Made, Rendering.UploadCounts.Bytes, Rendering.UploadCounts.Freed);
@@ -82,20 +82,20 @@ internal sealed class FrameStats(int expectedFrames)
         freed.Add(now.Freed - uploadsBefore.Freed);
         uploadsBefore = now;
         pages.Add(atlasPages);
-        glyphAtlases.Add(atlasesHeld);
+        glyphPages.Add(glyphPagesHeld);
     }
 
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
-    /// and the glyph atlases (bytes).</summary>
-    public void Write(string path, long textureBytes, long atlasBytes)
+    /// and the glyph atlases (bytes), and the most the glyph atlases held at once.</summary>
+    public void Write(string path, long textureBytes, long atlasBytes, long atlasPeakBytes)
     {
         using var process = Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
         var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
-            Megabytes(textureBytes), Megabytes(atlasBytes));
+            Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            made, uploaded, freed, pages, glyphAtlases, allocatedInSteps, replayQuads, replayGlyphs, memory);
+            made, uploaded, freed, pages, glyphPages, allocatedInSteps, replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 
@@ -103,13 +103,15 @@ internal sealed class FrameStats(int expectedFrames)
 }
 
 /// <summary>What the memory held at the end of a run, in megabytes: the managed heap's committed memory, its size and
-/// its free gaps after the last collection, the pictures' textures (mipmaps included) and the glyph atlases.</summary>
+/// its free gaps after the last collection, the pictures' textures (mipmaps included) and the glyph atlases (and the
+/// most these held at any time in the run).</summary>
 internal sealed record MemoryFigures(
     [property: JsonPropertyName("managedCommitted")] double ManagedCommitted,
     [property: JsonPropertyName("managedHeap")] double ManagedHeap,
     [property: JsonPropertyName("managedFragmented")] double ManagedFragmented,
     [property: JsonPropertyName("textures")] double Textures,
-    [property: JsonPropertyName("glyphAtlases")] double GlyphAtlases);
+    [property: JsonPropertyName("glyphAtlases")] double GlyphAtlases,
+    [property: JsonPropertyName("glyphAtlasesPeak")] double GlyphAtlasesPeak);
 
 /// <summary>The figures of a run as the benchmarks read them.</summary>
 internal sealed record FrameFigures(
@@ -132,7 +134,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("bytesUploadedPerFrame")] List<long> BytesUploadedPerFrame,
     [property: JsonPropertyName("texturesFreedPerFrame")] List<int> TexturesFreedPerFrame,
     [property: JsonPropertyName("atlasPagesHeld")] List<int> AtlasPagesHeld,
-    [property: JsonPropertyName("glyphAtlasesHeld")] List<int> GlyphAtlasesHeld,
+    [property: JsonPropertyName("glyphPagesHeld")] List<int> GlyphPagesHeld,
     [property: JsonPropertyName("bytesAllocatedInStepsPerFrame")] List<long> BytesAllocatedInStepsPerFrame,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
