@@ -27,10 +27,12 @@ internal sealed class TextureCache : IDisposable
     // Sized from the start, so the first frame that draws from the cache does not allocate for it.
     private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new(16);
     private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-    // The workers wait while this many bytes of finished pixels wait for their upload: a load's uploads keep to a budget
-    // a frame, and the pictures made meanwhile would otherwise all be held at once.
-    public const long MostWaiting = 8L << 20;
-    private long waiting;
+    /// <summary>The bytes of pixels being made or waiting for their upload that the workers keep to: none starts a picture
+    /// that would pass it while any are held (a larger one is made alone). A load's uploads keep to a budget a frame, and
+    /// its large pictures, made side by side, would otherwise all be held at once.</summary>
+    public const long MostPixels = 8L << 20;
+    private long pixelBytes;
+    private readonly Lock taking = new();
     private readonly ConcurrentQueue<(Job Job, int Generation)> queued = new();
     private readonly ConcurrentQueue<Made> done = new();
     // Small pictures waiting to be packed: the scene's, held back while it is prepared, and those made in play, drawn
@@ -140,7 +142,7 @@ internal sealed class TextureCache : IDisposable
         while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
-            Interlocked.Add(ref waiting, -made.Pixels.Length);
+            Interlocked.Add(ref pixelBytes, -PixelBytes(made.Job));
             if (made.Generation != generation) continue;
             int id = made.Job.Picture.Id;
             // An older request than the latest is kept only when nothing of the picture is ready yet.
@@ -285,13 +287,14 @@ internal sealed class TextureCache : IDisposable
         StartWorkers();
     }
 
-    /// <summary>Bytes of finished pixels waiting for their upload now.</summary>
-    public long Waiting => Volatile.Read(ref waiting);
+    /// <summary>Bytes of pixels being made or waiting for their upload now.</summary>
+    public long PixelsHeld => Interlocked.Read(ref pixelBytes);
 
-    // A few workers at most, so only a few pictures' pixels are held at once, however many are asked for.
+    // A few workers at most, and only while the next picture has room, so only a few pictures' pixels are held at once,
+    // however many are asked for.
     private void StartWorkers()
     {
-        while (!queued.IsEmpty && Waiting < MostWaiting)
+        while (Room(out _))
         {
             int running = Volatile.Read(ref workers);
             if (running >= MostWorkers) return;
@@ -302,16 +305,34 @@ internal sealed class TextureCache : IDisposable
 
     private void Work()
     {
-        while (Waiting < MostWaiting && queued.TryDequeue(out var next))
+        while (Take(out var next))
         {
             var pixels = Pixels(next.Job);
-            Interlocked.Add(ref waiting, pixels.Length);
             done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), next.Generation));
         }
         Interlocked.Decrement(ref workers);
         // A job queued, or an upload made room, between the last look and the count going down still finds a worker.
         StartWorkers();
     }
+
+    // True when a picture waits and its pixels fit beside those held (or none are held).
+    private bool Room(out (Job Job, int Generation) next)
+    {
+        lock (taking) return queued.TryPeek(out next) && (PixelsHeld == 0 || PixelsHeld + PixelBytes(next.Job) <= MostPixels);
+    }
+
+    // The next picture for a worker, its pixels counted as held until their upload.
+    private bool Take(out (Job Job, int Generation) next)
+    {
+        lock (taking)
+        {
+            if (!Room(out next) || !queued.TryDequeue(out next)) return false;
+            Interlocked.Add(ref pixelBytes, PixelBytes(next.Job));
+            return true;
+        }
+    }
+
+    private static long PixelBytes(Job job) => TextureBytes(job.W, job.H, job.Mipmaps);
 
     /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
     /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
