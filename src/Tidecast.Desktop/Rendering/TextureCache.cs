@@ -287,6 +287,9 @@ internal sealed class TextureCache : IDisposable
         StartWorkers();
     }
 
+    /// <summary>Raised on a worker each time it has made a picture's pixels.</summary>
+    public event Action? PixelsMade;
+
     /// <summary>Bytes of pixels being made or waiting for their upload now.</summary>
     public long PixelsHeld => Interlocked.Read(ref pixelBytes);
 
@@ -309,6 +312,7 @@ internal sealed class TextureCache : IDisposable
         {
             var pixels = Pixels(next.Job);
             done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), next.Generation));
+            PixelsMade?.Invoke();
         }
         Interlocked.Decrement(ref workers);
         // A job queued, or an upload made room, between the last look and the count going down still finds a worker.
