@@ -41,7 +41,7 @@ internal sealed class DesktopHost
     private UiDrawer ui = null!;
     private ScenePreparation preparation = null!;
     private FrameStats? stats;
-    private long allocatedApart;
+    private long allocatedInSteps;
     private CodeWarmUp? warmUp;
     private InputRecording? recording;
     private InputReplay? replay;
@@ -293,7 +293,7 @@ internal sealed class DesktopHost
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (replay is null) Measured(real, Runtime.RunFrame(real));
             else replay.Step();
-            allocatedApart += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocatedInSteps = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         if (Runtime.ScenesLoaded != scenesSeen)
         {
@@ -336,10 +336,7 @@ internal sealed class DesktopHost
         Raylib.EndDrawing();
         FrameSignalled();
         textures!.EndFrame();
-        // Glyphs first met this frame go to their workers here, a batch and a work item each: counted apart too.
-        long sending = GC.GetAllocatedBytesForCurrentThread();
         text!.Atlases.EndFrame();
-        allocatedApart += GC.GetAllocatedBytesForCurrentThread() - sending;
         // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
         if (sceneToAnnounce < 0 || preparation.Preparing || Runtime.StepsRun <= sceneBuiltAtStep) return;
         Signals.Raise($"scene {sceneToAnnounce} shown");
@@ -380,8 +377,8 @@ internal sealed class DesktopHost
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.Filled / ((double)width * height));
-        stats?.Textures(textures!.Pages, text!.Atlases.PageCount, allocatedApart);
-        allocatedApart = 0;
+        stats?.Textures(textures!.Pages, text!.Atlases.PageCount, allocatedInSteps);
+        allocatedInSteps = 0;
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

@@ -30,7 +30,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> freed = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> pages = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> glyphPages = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<long> allocatedApart = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> allocatedInSteps = new(Math.Max(expectedFrames, Capacity));
     private (int Made, long Bytes, int Freed) uploadsBefore;
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
@@ -72,10 +72,10 @@ internal sealed class FrameStats(int expectedFrames)
 
     /// <summary>One frame's uploads (from <see cref="Rendering.UploadCounts"/>: textures made, their bytes, textures given
     /// back), what is held after it (atlas pages and glyph pages), and the share of its allocated bytes that the game's
-    /// steps and the sending of glyphs first met allocated.</summary>
-    public void Textures(int atlasPages, int glyphPagesHeld, long bytesAllocatedApart)
+    /// steps allocated.</summary>
+    public void Textures(int atlasPages, int glyphPagesHeld, long bytesAllocatedInSteps)
     {
-        allocatedApart.Add(bytesAllocatedApart);
+        allocatedInSteps.Add(bytesAllocatedInSteps);
         var now = (Rendering.UploadCounts.Made, Rendering.UploadCounts.Bytes, Rendering.UploadCounts.Freed);
         made.Add(now.Made - uploadsBefore.Made);
         uploaded.Add(now.Bytes - uploadsBefore.Bytes);
@@ -95,7 +95,7 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            made, uploaded, freed, pages, glyphPages, allocatedApart, replayQuads, replayGlyphs, memory);
+            made, uploaded, freed, pages, glyphPages, allocatedInSteps, replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 
@@ -135,7 +135,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("texturesFreedPerFrame")] List<int> TexturesFreedPerFrame,
     [property: JsonPropertyName("atlasPagesHeld")] List<int> AtlasPagesHeld,
     [property: JsonPropertyName("glyphPagesHeld")] List<int> GlyphPagesHeld,
-    [property: JsonPropertyName("bytesAllocatedByStepsAndGlyphsPerFrame")] List<long> BytesAllocatedByStepsAndGlyphsPerFrame,
+    [property: JsonPropertyName("bytesAllocatedInStepsPerFrame")] List<long> BytesAllocatedInStepsPerFrame,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);

@@ -139,21 +139,24 @@ internal sealed class FontAtlases : IDisposable
     {
         if (!wanting || typeface is null) return;
         wanting = false;
-        var face = typeface;
         foreach (var atlas in atlases)
+            if (atlas.TakeWanted() is { } batch) Send(atlas, batch, typeface);
+    }
+
+    // In a method of its own, so the closure is made only for a batch sent: captured in the loop's method, it was made
+    // on every call, a frame's 32 bytes.
+    private void Send(GlyphAtlas atlas, int[] batch, SKTypeface face)
+    {
+        Interlocked.Increment(ref working);
+        Interlocked.Increment(ref faceUsers);
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            if (atlas.TakeWanted() is not { } batch) continue;
-            Interlocked.Increment(ref working);
-            Interlocked.Increment(ref faceUsers);
-            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            try
             {
-                try
-                {
-                    if (!closed) done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch)));
-                }
-                finally { LetGoOfFace(); }
-            }, null);
-        }
+                if (!closed) done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch)));
+            }
+            finally { LetGoOfFace(); }
+        }, null);
     }
 
     /// <summary>Gives back every atlas but the first, the held ones and those a new scene draws (pixel sizes on the

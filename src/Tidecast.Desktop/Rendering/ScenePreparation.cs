@@ -16,6 +16,10 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     private const long PreparingBudget = 2L << 20;
     /// <summary>The bytes a frame in play may upload, beyond a single larger texture.</summary>
     public const long PlayBudget = 1L << 20;
+    // Uploaded pixels leave their buffers on the large-object heap, which only a full collection frees: while a scene is
+    // prepared, one runs each time this many bytes went up, so a load does not hold all its pictures' buffers at once.
+    private const long CollectEvery = 12L << 20;
+    private long uploadedSinceCollection;
     private readonly List<(Picture, Vector2)> wanted = new();
     private readonly List<(float Size, bool Outlined, string Text)> texts = new();
 
@@ -70,6 +74,11 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         var budget = new UploadBudget(Preparing ? PreparingBudget : PlayBudget);
         textures.Upload(ref budget);
         text.Atlases.Upload(ref budget);
+        if (Preparing && (uploadedSinceCollection += budget.Uploaded) >= CollectEvery)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+            uploadedSinceCollection = 0;
+        }
         if (Waiting == Stage.Making && !textures.Busy && !text.Atlases.Busy)
         {
             Waiting = Stage.Ready;
@@ -77,6 +86,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
             // committed; the C heap gives back the pages the uploads and the old scene's textures freed.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            uploadedSinceCollection = 0;
             NativeHeap.Trim();
         }
     }

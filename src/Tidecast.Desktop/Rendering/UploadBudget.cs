@@ -12,6 +12,9 @@ internal struct UploadBudget(long bytes)
     private long left = bytes;
     private bool spent;
 
+    /// <summary>The bytes that went up in this frame.</summary>
+    public long Uploaded { get; private set; }
+
     /// <summary>True when a texture of that many bytes may go up in this frame.</summary>
     public readonly bool Allows(long textureBytes) => left > 0 && (!spent || Math.Max(textureBytes, TextureCost) <= left);
 
@@ -19,6 +22,7 @@ internal struct UploadBudget(long bytes)
     public void Spend(long textureBytes)
     {
         left -= Math.Max(textureBytes, TextureCost);
+        Uploaded += textureBytes;
         spent = true;
     }
 }

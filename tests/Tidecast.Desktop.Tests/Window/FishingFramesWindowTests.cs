@@ -53,9 +53,8 @@ public class FishingFramesWindowTests
         var figures = JsonSerializer.Deserialize(File.ReadAllText(statsFile), FrameFiguresJson.Default.FrameFigures)!;
         var made = figures.TexturesMadePerFrame.Skip(from).Take(Fishing).ToArray();
         var bytes = figures.BytesUploadedPerFrame.Skip(from).Take(Fishing).ToArray();
-        // The game's steps are checked headless, and glyphs first met are sent to their workers with a batch each; here
-        // the rest of the host: uploads, packing, drawing.
-        var allocated = figures.BytesAllocatedPerFrame.Zip(figures.BytesAllocatedByStepsAndGlyphsPerFrame, (all, apart) => all - apart).Skip(from).Take(Fishing).ToArray();
+        // The game's steps are checked headless; here the host's own part: uploads, packing, drawing, glyphs.
+        var allocated = figures.BytesAllocatedPerFrame.Zip(figures.BytesAllocatedInStepsPerFrame, (all, steps) => all - steps).Skip(from).Take(Fishing).ToArray();
         Assert.True(made.Sum() > 0, "No texture was made while fishing: the stretch no longer shows what this checks.");
         for (int i = 0; i < made.Length; i++)
         {
