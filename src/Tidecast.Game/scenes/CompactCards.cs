@@ -24,7 +24,9 @@ internal static class CompactCards
         var area = new Vector2(Size.X - 40f, Size.Y - top - foot);
         int columns = Math.Max(1, (int)((area.X + grid.Spacing.X) / (grid.CellSize.X + grid.Spacing.X)));
         int rows = Math.Max(1, (int)((area.Y + grid.Spacing.Y) / (grid.CellSize.Y + grid.Spacing.Y)));
-        compact.Place(grid, new Vector2(0f, -top), area with { X = columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X }, columns);
+        // The rows in the middle of the room they have.
+        float rowsHeight = rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y, below = (area.Y - rowsHeight) * 0.5f;
+        compact.Place(grid, new Vector2(0f, -top - below), new Vector2(columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X, rowsHeight), columns);
         return (compact, Paged("Catalogue", card, entries, compact, columns * rows, close));
     }
 
