@@ -19,7 +19,7 @@ internal static class ScreenFits
                      (ui.Pause.ControlsPanel.GetChild(0), ui.Pause.ControlsCompact), (ui.Pause.PausePanel.GetChild(0), ui.Pause.PauseCompact),
                      (shop.ShopPanel.GetChild(0), shop.ShopCompact), (shop.PlacesPanel.GetChild(0), shop.PlacesCompact),
                      (garage.GaragePanel.GetChild(0), garage.Compact), (ui.SellPanel.GetChild(0), ui.SaleCompact),
-                     (ui.NetPanel.GetChild(0), null), (ui.NetFullPanel.GetChild(0), null), (settings.RateUsPnl.GetChild(0), null),
+                     (ui.NetPanel.GetChild(0), ui.NetCompact), (ui.NetFullPanel.GetChild(0), null), (settings.RateUsPnl.GetChild(0), null),
                  })
             reflow.FitCard(card, compact);
         Menu(reflow, ui);

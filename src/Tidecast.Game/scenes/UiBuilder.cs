@@ -29,6 +29,8 @@ internal sealed class UiBuilder(GameContent content)
     // Net panel
     public SceneObject NetPanel = null!, NetContainer = null!, NetEntryTemplate = null!, NetBackBtn = null!;
     public Button SellAllBtn = null!;
+    public Arrangement NetCompact = null!;
+    public Pager NetPager = null!;
     // Other panels and notices
     public SceneObject NetFullPanel = null!, NetFullOkBtn = null!, NetFullOpenNetBtn = null!;
     public SceneObject SnatchWarning = null!, LoadingAdPanel = null!, DistanceNotice = null!, EndOfSeaNotice = null!;
@@ -182,6 +184,7 @@ internal sealed class UiBuilder(GameContent content)
         SellAllBtn.Pressable = false;
         NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiPalette.Sea, fontSize: 34f).SceneObject;
         NetEntryTemplate = NetEntry(NetContainer.Require<GridLayout>().CellSize.Y / NetCell.Y);
+        (NetCompact, NetPager) = CompactCards.Net(card, NetContainer, SellAllBtn.SceneObject, NetBackBtn);
     }
 
     /// <summary>One net entry, at <paramref name="scale"/> times its full size: price, picture, four star marks (hidden

@@ -1,5 +1,6 @@
 using System.Text;
 using Tidecast.Engine;
+using Tidecast.Game.Economy;
 using Tidecast.Testing;
 
 namespace Tidecast.Game.Tests;
@@ -81,7 +82,7 @@ public class WindowShapeLayoutTests
                              ("Settings button", "Settings panel"), ("Menu catalogue button", "Catalogue card"),
                              ("Settings button>Settings controls button", "Controls card"), ("Play button>Escape", "Pause card"),
                              ("Menu shop button", "Shop card"), ("Places button", "Places card"), ("Garage button", "Garage card"),
-                             ("Play button>sale", "Sale card"),
+                             ("Play button>sale", "Sale card"), ("Play button>full net>Net button", "Net card"),
                          })
                     cases.Add(opener, card, width, height);
             return cases;
@@ -125,6 +126,7 @@ public class WindowShapeLayoutTests
     [InlineData("Menu catalogue button", "Catalogue entries", "Catalogue entry ", "pad")]
     [InlineData("Settings button>Settings controls button", "Controls card", "Controls row ", "pad")]
     [InlineData("Menu shop button", "Cats tab panel", "Cat ", "key")]
+    [InlineData("Play button>full net>Net button", "Net entries", "Net entry", "pad")]
     public void Paging_by_key_or_pad_reaches_every_entry_of_a_long_list_and_comes_round_to_the_first_page(string opener, string list, string entry, string device)
     {
         using var game = new Game();
@@ -180,6 +182,9 @@ public class WindowShapeLayoutTests
                 return;
             case "sale":
                 game.AtHome().Land(1, 10);
+                return;
+            case "full net":
+                for (int i = 0; i < 30; i++) game.Catalogue.FishesInNet.Add(new Fishattributes { Price = 10 + i, Star = 1 + i % 4, _name = (1 + i % 12).ToString() });
                 return;
             case "Escape":
                 game.Host.PressKey(Key.Escape);
