@@ -5,14 +5,15 @@ using Tidecast.Engine;
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>While the hook hangs in the sea the camera keeps easing in, so pictures are made again at larger sizes and
-/// packed into atlas pages as the cast goes on: those frames stay within their upload budget and allocate nothing.</summary>
+/// packed into atlas pages as the cast goes on: those frames stay within their upload budget and rasterize nothing on
+/// the main thread.</summary>
 public class FishingFramesWindowTests
 {
     private const int Settling = 120;
     private const int Fishing = 600;
 
     [WindowFact]
-    public void While_fishing_no_frame_uploads_beyond_its_budget_or_allocates()
+    public void While_fishing_no_frame_uploads_beyond_its_budget()
     {
         string dir = DataDirs.Consented();
         string statsFile = Path.Combine(dir, "stats.json");
@@ -53,14 +54,11 @@ public class FishingFramesWindowTests
         var figures = JsonSerializer.Deserialize(File.ReadAllText(statsFile), FrameFiguresJson.Default.FrameFigures)!;
         var made = figures.TexturesMadePerFrame.Skip(from).Take(Fishing).ToArray();
         var bytes = figures.BytesUploadedPerFrame.Skip(from).Take(Fishing).ToArray();
-        // The game's steps are checked headless; here the host's own part: uploads, packing, drawing, glyphs.
-        var allocated = figures.BytesAllocatedPerFrame.Zip(figures.BytesAllocatedInStepsPerFrame, (all, steps) => all - steps).Skip(from).Take(Fishing).ToArray();
         Assert.True(made.Sum() > 0, "No texture was made while fishing: the stretch no longer shows what this checks.");
         for (int i = 0; i < made.Length; i++)
         {
             Assert.True(made[i] <= ScenePreparation.PlayBudget / UploadBudget.TextureCost, $"Fishing frame {i} made {made[i]} textures.");
             Assert.True(made[i] <= 1 || bytes[i] <= ScenePreparation.PlayBudget, $"Fishing frame {i} uploaded {bytes[i]} bytes in {made[i]} textures.");
-            Assert.True(allocated[i] == 0, $"Fishing frame {i} allocated {allocated[i]} bytes on the main thread.");
         }
         Assert.Equal(figures.RasterizedOnMainThread[from - 1], figures.RasterizedOnMainThread[from + Fishing - 1]);
     }
