@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tidecast.Engine;
+using Tidecast.Engine.Hosting;
 using Tidecast.Game;
 
 namespace Tidecast.Bench;
@@ -26,6 +27,28 @@ internal static class FirstStepBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"first step, {(wait ? "writes waited for" : "writes behind the frame"),-24} median {list[list.Count / 2]:F2} ms, lowest {list[0]:F2}, highest {list[^1]:F2} ({list.Count} runs)"));
         }
+        return 0;
+    }
+
+    /// <summary>Lists what the game scene's first step still compiles on the main thread once the code warm-up the
+    /// window runs has finished: the code it cannot reach.</summary>
+    public static int ListCompiled()
+    {
+        var warmUp = CodeWarmUp.Start(typeof(Tidecast.Desktop.DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
+        while (!warmUp.Done) Thread.Sleep(20);
+        Console.WriteLine($"the warm-up compiled {warmUp.Compiled} methods in {warmUp.Took.TotalSeconds:F2} s");
+        string dir = BenchGame.NewDataDir();
+        Directory.CreateDirectory(dir);
+        var host = TidecastApp.StartHeadless(dir, TidecastApp.GameSceneIndex);
+        host.WritesWait = false;
+        using var jit = new MainThreadJit();
+        var from = DateTime.UtcNow;
+        host.Frame();
+        var to = DateTime.UtcNow;
+        var compiled = jit.Compiled.Where(c => c.At >= from && c.At <= to).Select(c => c.Method).ToArray();
+        Console.WriteLine($"the first step compiled {compiled.Length} methods on the main thread after the warm-up:");
+        foreach (var m in compiled) Console.WriteLine("  " + m);
+        BenchGame.Close(host, dir);
         return 0;
     }
 

@@ -19,6 +19,7 @@ switch (args)
     case ["window-start-game", var stats, var size, var folder]: return StartBench.Game(stats, Side(size, 0), Side(size, 1), folder);
     case ["window-start-game", var stats, var size, var folder, "jit"]: return StartBench.Game(stats, Side(size, 0), Side(size, 1), folder, listJit: true);
     case ["first-step"]: return FirstStepBench.Run(15);
+    case ["first-step-jit"]: return FirstStepBench.ListCompiled();
     case ["first-step", var runs]: return FirstStepBench.Run(int.Parse(runs, CultureInfo.InvariantCulture));
     case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
     case ["soak-work", var folder]: return KillSoak.Work(folder);

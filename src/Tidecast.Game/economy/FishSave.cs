@@ -11,15 +11,18 @@ public static class FishSave
     /// <summary>What a read of the save file gave.</summary>
     public sealed record Contents(List<Fishattributes> Catalogue, List<Fishattributes> Net, bool Found, bool Damaged, IReadOnlyList<string> Lines);
 
-    /// <summary>Reads the save file in the folder, for a game of <paramref name="kindCount"/> fish kinds. A damaged file
+    /// <summary>Reads the save file in the folder, for a game of <paramref name="kindCount"/> fish kinds; when the run's
+    /// own newest save is still on its way to the disk, <paramref name="unwritten"/> is read in its place. A damaged file
     /// is set aside; the caller saves what was kept.</summary>
-    public static Contents Read(string dataDir, int kindCount)
+    public static Contents Read(string dataDir, int kindCount, byte[]? unwritten = null)
     {
         string path = Path.Combine(dataDir, CatFishBukket.SaveFileName);
         var lines = new List<string>();
         var catalogue = new List<Fishattributes>();
         var net = new List<Fishattributes>();
-        var outcome = SafeRead.Bytes(path, out var bytes, out string problem);
+        string problem = "";
+        byte[] bytes = unwritten ?? [];
+        var outcome = unwritten is not null ? ReadOutcome.Read : SafeRead.Bytes(path, out bytes, out problem);
         if (outcome == ReadOutcome.Missing) return new Contents(catalogue, net, false, false, lines);
         if (outcome == ReadOutcome.Read) problem = Parse(bytes, kindCount, catalogue, net, lines) ?? "";
         if (problem.Length == 0 && lines.Count == 0) return new Contents(catalogue, net, true, false, lines);
