@@ -36,6 +36,18 @@ public static class FishSave
     public static byte[] Encode(DataToStoreInJson data) =>
         Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonMapper.ToJson(data, SaveJson.Default))));
 
+    /// <summary>Encodes a save of one fish and reads it back, touching no file: run early on another thread, it makes
+    /// the first real read and write cheap. True when the record came back as it went.</summary>
+    public static bool WarmUp()
+    {
+        var fish = new Fishattributes { Price = 10, _name = "1", Star = 1, LockStatus = true };
+        var data = new DataToStoreInJson { StoredNetFishes = { fish } };
+        data.StoredCatalogFishes[fish._name] = fish;
+        var (catalogue, net, lines) = (new List<Fishattributes>(), new List<Fishattributes>(), new List<string>());
+        return Parse(Encode(data), 1, catalogue, net, lines) is null && lines.Count == 0
+            && catalogue is [{ Price: 10, _name: "1", Star: 1, LockStatus: true }] && net is [{ Price: 10 }];
+    }
+
     /// <summary>Fills the lists from the file's bytes; the reason the whole file is unusable, or null.</summary>
     private static string? Parse(byte[] bytes, int kindCount, List<Fishattributes> catalogue, List<Fishattributes> net, List<string> dropped)
     {
