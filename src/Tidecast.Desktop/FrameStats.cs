@@ -25,6 +25,9 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> filled = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> blendSwitches = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
@@ -54,13 +57,17 @@ internal sealed class FrameStats(int expectedFrames)
         length.Add(frameLength * 1000.0);
     }
 
-    /// <summary>One frame's drawing figures: quads left out under opaque ones, texture changes, and the pixels filled in
-    /// screens' worth.</summary>
-    public void Fill(int quadsHidden, int textureSwitches, double screensFilled)
+    /// <summary>One frame's drawing figures: quads left out under opaque ones, texture and blending changes, and the
+    /// pixels filled (and of them those drawn unblended) in screens' worth; with the processor time of all the process's
+    /// threads so far, which the renderer's own threads add to.</summary>
+    public void Fill(int quadsHidden, int textureSwitches, int blendingSwitches, double screensFilled, double screensFilledOpaque)
     {
         hidden.Add(quadsHidden);
         switches.Add(textureSwitches);
+        blendSwitches.Add(blendingSwitches);
         filled.Add(screensFilled);
+        filledOpaque.Add(screensFilledOpaque);
+        processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
     }
 
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
@@ -73,6 +80,7 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
+            blendSwitches, filledOpaque, processor,
             replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
@@ -106,6 +114,9 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("hiddenQuadsPerFrame")] List<int> HiddenQuadsPerFrame,
     [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
+    [property: JsonPropertyName("blendSwitchesPerFrame")] List<int> BlendSwitchesPerFrame,
+    [property: JsonPropertyName("screensFilledUnblendedPerFrame")] List<double> ScreensFilledUnblendedPerFrame,
+    [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
