@@ -30,6 +30,8 @@ internal static class KillSoak
     public static int Work(string dir)
     {
         using var host = TidecastApp.StartHeadless(dir, TidecastApp.GameSceneIndex);
+        // Writes go behind the frames, as in the game: a kill lands in the writer's work as well as between commits.
+        host.WritesWait = false;
         host.Frame();
         var shop = InventoryHandler._inventoryManagement!;
         var garage = host.Find<MenuHandler>();

@@ -27,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
         {
             services = PlatformServices.Create(folderLock, seed, keepLogLines: true, Device, Device,
                 log => AdServices.Scripted(serving ?? new AdServing(), inventory, log));
+            // Tests read the files straight after an action; the writer thread still does every write.
+            services.Files.WaitForEachWrite = true;
             runtime = new EngineRuntime(scenes, services);
         }
         catch
@@ -131,16 +133,31 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The app's resume callbacks.</summary>
     public void Resume() => runtime.Pause(false);
 
+    /// <summary>Whether every commit of progress waits for the writer (on by default here, so a test can read the files
+    /// straight after an action); off, writes go behind the frames as in the game, and <see cref="FinishWrites"/> waits.</summary>
+    public bool WritesWait
+    {
+        get => runtime.Services.Files.WaitForEachWrite;
+        set => runtime.Services.Files.WaitForEachWrite = value;
+    }
+
+    /// <summary>Waits until everything committed so far is on disk (or has failed to be written).</summary>
+    public void FinishWrites() => runtime.Services.Files.Drain();
+
     /// <summary>Closes the scene as a quit does: every destruction callback runs and the log is written out.</summary>
     public void Dispose() => runtime.Dispose();
 
-    /// <summary>Ends the run as a kill would at this moment: nothing more is written (the scene's quit saves do not run)
+    /// <summary>Ends the run as a kill would once the writer has caught up: nothing more is written (the scene's quit saves do not run)
     /// and the folder's lock goes, as it does with a killed process. For tests of what a crash leaves on disk.</summary>
     public void Abandon()
     {
-        // Every write fails as on a dead disk, so the quit's callbacks all run (the scene's instances go) and save nothing.
-        CrashPoints.Hook = static point => throw new IOException("the run has ended");
-        try { runtime.Dispose(); }
+        try
+        {
+            runtime.Services.Files.Drain();
+            // Every write fails as on a dead disk, so the quit's callbacks all run (the scene's instances go) and save nothing.
+            CrashPoints.Hook = static point => throw new IOException("the run has ended");
+            runtime.Dispose();
+        }
         finally
         {
             CrashPoints.Hook = null;

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Tidecast.Engine;
@@ -5,8 +6,11 @@ namespace Tidecast.Engine;
 /// <summary>Writes the progress files of one data folder. Files that change together (coins in settings.json and the
 /// net in the fish save, say) are committed together: their new contents first go whole into one journal file,
 /// written atomically, then each file is replaced and the journal removed. A start that finds a journal replays it,
-/// so a kill at any moment leaves every file before or every file after the change. A write that fails is kept and
-/// goes out with the next one that works: play goes on and nothing already saved is harmed.</summary>
+/// so a kill at any moment leaves every file before or every file after the change. The disk work is done by a writer
+/// thread, so a frame never waits on a flush: a commit only hands over the newest content of each file, and what
+/// waits together is written together (through the journal when it is more than one file), so the files always go
+/// from one committed state to a later one. A write that fails is kept and goes out with the next commit: play goes
+/// on and nothing already saved is harmed.</summary>
 public sealed class DataFiles
 {
     /// <summary>The journal's name in the data folder.</summary>
@@ -15,7 +19,15 @@ public sealed class DataFiles
     private readonly string dir;
     private readonly DebugLog log;
     private readonly Notices notices;
-    private readonly Dictionary<string, byte[]> unsaved = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    // The newest content of each file not yet on disk, and the set the writer is writing now.
+    private Dictionary<string, byte[]> pending = new(StringComparer.Ordinal);
+    private Dictionary<string, byte[]> writing = new(StringComparer.Ordinal);
+    private bool writerRunning;
+    // After a failed write the changes wait for the next commit, so a broken folder is not retried in a loop.
+    private bool held;
+    private ExceptionDispatchInfo? fault;
+    private volatile bool failing;
 
     /// <summary>The writer of the folder; replays a journal left by a run that stopped mid-commit.</summary>
     public DataFiles(string dataDir, DebugLog log, Notices notices)
@@ -27,46 +39,122 @@ public sealed class DataFiles
     }
 
     /// <summary>True while the last write failed and changes wait in memory for the folder to take them.</summary>
-    public bool Failing { get; private set; }
+    public bool Failing => failing;
 
-    /// <summary>Replaces the named files of the folder (plain names, no folders) with the contents, all or none.</summary>
+    /// <summary>When set, every commit returns only once the writer has written it (or failed): for tests that read
+    /// the files straight after an action. The game leaves it off.</summary>
+    public bool WaitForEachWrite { get; set; }
+
+    /// <summary>Hands the named files of the folder (plain names, no folders) to the writer, to be replaced with the
+    /// contents all or none. Main thread only.</summary>
     public void Commit(params (string Name, byte[] Content)[] files)
     {
-        foreach (var (name, content) in files)
+        foreach (var (name, _) in files) RequirePlainName(name);
+        lock (gate)
         {
-            RequirePlainName(name);
-            unsaved[name] = content;
-        }
-        try
-        {
-            WriteAll();
-            unsaved.Clear();
-            if (Failing)
+            foreach (var (name, content) in files) pending[name] = content;
+            held = false;
+            if (!writerRunning)
             {
-                Failing = false;
-                log.Write("The data folder can be written again; progress is saved.");
+                writerRunning = true;
+                new Thread(WriteLoop) { IsBackground = true, Name = "Tidecast progress writer" }.Start();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (WaitForEachWrite) Drain();
+    }
+
+    /// <summary>Waits until the writer has written everything committed so far, or failed to. A fault of the writer's
+    /// own (anything but the folder refusing a write) is thrown here, on the caller's thread.</summary>
+    public void Drain()
+    {
+        ExceptionDispatchInfo? seen;
+        lock (gate)
         {
-            if (Failing) return;
-            Failing = true;
-            log.Error($"Progress cannot be saved: the data folder {dir} cannot be written ({e.Message}). Play goes on; saving resumes when it can.");
-            notices.Post("Progress cannot be saved: the data folder cannot be written.");
+            while (writerRunning) Monitor.Wait(gate);
+            seen = fault;
+            fault = null;
+        }
+        seen?.Throw();
+    }
+
+    /// <summary>Drains the writer as the app closes; a fault of the writer's own is logged, as the log is still open.</summary>
+    public void Close()
+    {
+        try { Drain(); }
+        catch (Exception e)
+        {
+            log.Error($"Progress could not be written as the game closed ({e.GetType().Name}: {e.Message}).");
         }
     }
 
-    private void WriteAll()
+    private void WriteLoop()
     {
-        string journal = Path.Combine(dir, JournalName);
-        if (unsaved.Count == 1)
+        while (TakePending())
         {
-            foreach (var (name, content) in unsaved) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
+            Exception? failure = null;
+            try { WriteAll(writing); }
+            catch (Exception e) { failure = e; }
+            Settle(failure);
+        }
+    }
+
+    private bool TakePending()
+    {
+        lock (gate)
+        {
+            if (pending.Count > 0 && !held)
+            {
+                (pending, writing) = (writing, pending);
+                return true;
+            }
+            writerRunning = false;
+            Monitor.PulseAll(gate);
+            return false;
+        }
+    }
+
+    private void Settle(Exception? failure)
+    {
+        lock (gate)
+        {
+            if (failure is not null)
+            {
+                // A commit that came during the write is newer and wins; it also means trying again at once.
+                held = pending.Count == 0;
+                foreach (var (name, content) in writing) pending.TryAdd(name, content);
+                if (failure is not (IOException or UnauthorizedAccessException)) fault = ExceptionDispatchInfo.Capture(failure);
+            }
+            writing.Clear();
+        }
+        Report(failure);
+    }
+
+    private void Report(Exception? failure)
+    {
+        if (failure is null)
+        {
+            if (!failing) return;
+            failing = false;
+            log.Write("The data folder can be written again; progress is saved.");
             return;
         }
-        AtomicFile.Write(journal, stream => WriteJournal(stream, unsaved));
+        if (failing || failure is not (IOException or UnauthorizedAccessException)) return;
+        failing = true;
+        log.Error($"Progress cannot be saved: the data folder {dir} cannot be written ({failure.Message}). Play goes on; saving resumes when it can.");
+        notices.Post("Progress cannot be saved: the data folder cannot be written.");
+    }
+
+    private void WriteAll(Dictionary<string, byte[]> files)
+    {
+        string journal = Path.Combine(dir, JournalName);
+        if (files.Count == 1)
+        {
+            foreach (var (name, content) in files) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
+            return;
+        }
+        AtomicFile.Write(journal, stream => WriteJournal(stream, files));
         CrashPoints.Reach("journal written");
-        foreach (var (name, content) in unsaved) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
+        foreach (var (name, content) in files) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
         CrashPoints.Reach("remove journal");
         File.Delete(journal);
     }

@@ -63,12 +63,14 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Adds an overlay above those registered before it.</summary>
     public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
 
-    /// <summary>Stops the networks' answers still to come, writes out the log, then lets go of the data folder.</summary>
+    /// <summary>Stops the networks' answers still to come, waits for the progress writer, writes out the log, then lets go
+    /// of the data folder.</summary>
     public void Dispose()
     {
         try { Ads.Dispose(); }
         finally
         {
+            Files.Close();
             Log.Dispose();
             Lock?.Dispose();
         }

@@ -64,12 +64,17 @@ public sealed class CrashConsistencyTests
     }
 
     [Theory]
-    [InlineData(Act.SellOne)]
-    [InlineData(Act.SellNet)]
-    [InlineData(Act.BuyRod)]
-    [InlineData(Act.BuyBoat)]
-    [InlineData(Act.Reward)]
-    public void A_kill_at_any_write_point_leaves_the_action_wholly_done_or_not_done(Act act)
+    [InlineData(Act.SellOne, false)]
+    [InlineData(Act.SellNet, false)]
+    [InlineData(Act.BuyRod, false)]
+    [InlineData(Act.BuyBoat, false)]
+    [InlineData(Act.Reward, false)]
+    [InlineData(Act.SellOne, true)]
+    [InlineData(Act.SellNet, true)]
+    [InlineData(Act.BuyRod, true)]
+    [InlineData(Act.BuyBoat, true)]
+    [InlineData(Act.Reward, true)]
+    public void A_kill_at_any_write_point_leaves_the_action_wholly_done_or_not_done(Act act, bool behindTheFrames)
     {
         var killedAt = new List<string>();
         for (int kill = 0; ; kill++)
@@ -82,7 +87,10 @@ public sealed class CrashConsistencyTests
             {
                 // The free coins are in the menu; the rest is done in play at the home dock.
                 if (act != Act.Reward) game.Playing();
+                // Behind the frames, as in the game, the writer's thread meets the fault while play goes on.
+                game.Host.WritesWait = !behindTheFrames;
                 Prepare(game, act);
+                game.Host.FinishWrites();
                 Assert.Equal(Before, Read(game));
                 int reached = 0;
                 // Once dead, the process writes nothing more: every later point fails too.
@@ -92,7 +100,11 @@ public sealed class CrashConsistencyTests
                     crashed ??= point;
                     throw new SimulatedCrash(point);
                 };
-                try { Perform(game, act); }
+                try
+                {
+                    Perform(game, act);
+                    game.Host.FinishWrites();
+                }
                 catch (SimulatedCrash) { }
                 finally { CrashPoints.Hook = null; }
                 finished = crashed is null;

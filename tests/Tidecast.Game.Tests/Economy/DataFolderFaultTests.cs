@@ -35,16 +35,21 @@ public sealed class DataFolderFaultTests
     }
 
     [Theory]
-    [InlineData(Fault.FolderRemoved)]
-    [InlineData(Fault.FolderInTheSavesPlace)]
-    [InlineData(Fault.DiskFull)]
-    public void A_folder_that_cannot_be_written_never_stops_play_is_said_once_and_saving_resumes(Fault fault)
+    [InlineData(Fault.FolderRemoved, false)]
+    [InlineData(Fault.FolderInTheSavesPlace, false)]
+    [InlineData(Fault.DiskFull, false)]
+    [InlineData(Fault.FolderRemoved, true)]
+    [InlineData(Fault.FolderInTheSavesPlace, true)]
+    [InlineData(Fault.DiskFull, true)]
+    public void A_folder_that_cannot_be_written_never_stops_play_is_said_once_and_saving_resumes(Fault fault, bool behindTheFrames)
     {
         string dir;
         {
             var game = new Game().Playing();
             dir = game.DataDir;
+            game.Host.WritesWait = !behindTheFrames;
             game.LandAndKeep(1, 10);
+            game.Host.FinishWrites();
             string saved = File.ReadAllText(Catches.SavePath(dir));
             var mend = Break(fault, dir);
             try
@@ -53,6 +58,7 @@ public sealed class DataFolderFaultTests
                 game.LandAndKeep(3, 20);
                 game.Click("Net button");
                 game.Click("Sell all button");
+                game.Host.FinishWrites();
                 game.Host.Frames(30);
                 Assert.Equal(1, Notices(game).Shown);
                 Assert.StartsWith("Progress cannot be saved", game.Text("Player notice text"));
@@ -62,6 +68,7 @@ public sealed class DataFolderFaultTests
             finally { mend(); }
             // The next save that works takes everything that waited: the sale's coins and its emptied net together.
             game.Land(4, 35);
+            game.Host.FinishWrites();
             Assert.Contains(game.Log, l => l.StartsWith("The data folder can be written again"));
             game.Host.Abandon();
         }
