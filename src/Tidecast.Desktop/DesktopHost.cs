@@ -394,7 +394,7 @@ internal sealed class DesktopHost
         if (replay is null) Remember(config, placement);
         string? state = StopRecording();
         status = Close(runtime, log, status);
-        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes);
+        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes);
         if (recording is not null) recording.Save(options.Record!);
         if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();

@@ -1,57 +1,80 @@
 using System.Collections.Concurrent;
-using Raylib_cs;
+using System.Text;
 using SkiaSharp;
+using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>The UI font's atlases, one per pixel-size class and style (plain or outlined): each made on a worker thread
-/// the first time it is asked for and uploaded on the main thread; until then the nearest ready size of the style is
-/// drawn scaled. One no text has used for ten seconds is given back. With no system typeface there is one atlas, the
-/// built-in font's, and no outlined one.</summary>
+/// <summary>The UI font's glyphs, one atlas per pixel-size class and style (plain or outlined), all on a few shared
+/// pages. An atlas holds only the codepoints text has needed at its size: those of the labels a scene shows, asked for
+/// while it is prepared, with the characters of numbers; a codepoint first met in play is made on a worker thread and
+/// drawn from the nearest size that has it until then. Glyphs are placed on the main thread. An atlas no text has used
+/// for ten seconds is given back, and a page once no atlas keeps a glyph on it. With no system typeface there is one
+/// atlas, the built-in font's, and no outlined one.</summary>
 internal sealed class FontAtlases : IDisposable
 {
-    private readonly SKTypeface? typeface;
-    private readonly List<GlyphAtlas> ready = new();
-    // Size classes asked for, times two, plus one when outlined.
-    private readonly HashSet<int> asked = new();
-    // The same keys of atlases asked for ahead of a screen that may show at any time (an advertisement's): never given back.
-    private readonly HashSet<int> held = new();
-    private readonly ConcurrentQueue<GlyphSheet> done = new();
-    private readonly GlyphAtlas first;
+    // A page holds about a hundred glyphs of 40 pixels; a new one opens only once those open are full.
+    private const int PageHeight = 256;
+    private const int MaxPageHeight = 8192;
     // An atlas no text has used for ten seconds at 60 frames a second is given back.
     private const long IdleFrames = 600;
+    private readonly SKTypeface? typeface;
+    private readonly GlyphAdvances? advances;
+    private readonly Dictionary<int, GlyphAtlas> byKey = new();
+    private readonly List<GlyphAtlas> atlases = new();
+    // Keys of atlases asked for ahead of a screen that may show at any time (an advertisement's): never given back.
+    private readonly HashSet<int> held = new();
+    private readonly List<GlyphPage> pages = new();
+    private readonly List<GlyphPage> emptied = new();
+    private readonly List<(int X, int Y)> places = new();
+    private readonly ConcurrentQueue<(GlyphAtlas Atlas, GlyphSheet Sheet)> done = new();
+    private readonly GlyphAtlas first;
     private long frame;
     private int working;
+    private bool wanting;
+    // Glyphs were given back since the pages were last packed.
+    private bool holes;
+    private int faceUsers = 1;
+    private volatile bool closed;
 
     public FontAtlases(SKTypeface? typeface, int firstSize)
     {
         this.typeface = typeface;
-        first = typeface is null ? GlyphAtlas.BuiltIn() : GlyphAtlas.Upload(GlyphSheet.Draw(typeface, SizeClass(firstSize)));
-        ready.Add(first);
-        asked.Add(Key(first.PixelSize, outlined: false));
+        if (typeface is null) first = GlyphAtlas.BuiltIn();
+        else
+        {
+            // Drawn at once, so every text has a glyph to stand in for its own from the first frame.
+            first = new GlyphAtlas(SizeClass(firstSize), outlined: false);
+            advances = new GlyphAdvances(typeface, first.PixelSize);
+            Place(first, GlyphSheet.Draw(typeface, first.PixelSize, outlined: false, [.. Enumerable.Range(32, 95)]));
+        }
+        atlases.Add(first);
+        byKey.Add(Key(first.PixelSize, outlined: false), first);
+        PeakBytes = Bytes;
     }
 
-    /// <summary>True while an asked-for atlas is still being made or waits for its upload.</summary>
-    public bool Busy => Volatile.Read(ref working) > 0;
+    /// <summary>True while glyphs asked for are still being made or wait to be placed.</summary>
+    public bool Busy => wanting || Volatile.Read(ref working) > 0;
 
-    /// <summary>How many atlases are on the graphics card.</summary>
-    public int ReadyCount => ready.Count;
+    /// <summary>How many pages of glyphs are on the graphics card.</summary>
+    public int PageCount => pages.Count;
 
-    /// <summary>The bytes of the atlases on the graphics card.</summary>
+    /// <summary>The bytes of the glyph pages (and of the built-in font's texture) on the graphics card.</summary>
     public long Bytes
     {
         get
         {
-            long bytes = 0;
-            foreach (var atlas in ready)
-                bytes += (atlas.Texture.Format == PixelFormat.UncompressedGrayAlpha ? 2L : 4L) * atlas.Texture.Width * atlas.Texture.Height;
+            long bytes = first.OwnBytes;
+            foreach (var page in pages) bytes += 2L * GlyphPage.Width * page.Height;
             return bytes;
         }
     }
 
-    /// <summary>The pen's advance for the codepoint in units of the line's pixel height: the same at every size, so a
-    /// layout holds whichever atlas draws it.</summary>
-    public float UnitAdvance(int codepoint) => first.Advance(codepoint) / first.PixelSize;
+    /// <summary>The most bytes <see cref="Bytes"/> has held at once.</summary>
+    public long PeakBytes { get; private set; }
+
+    /// <summary>The pen's advance for the codepoint in units of the line's pixel height.</summary>
+    public float UnitAdvance(int codepoint) => advances?.Of(codepoint) ?? first.Advance(codepoint) / first.PixelSize;
 
     /// <summary>The size classes: whole pixels up to 48, then steps of 2 to 96 and of 4 beyond, at most 256.</summary>
     public static int SizeClass(float pixels)
@@ -61,96 +84,203 @@ internal sealed class FontAtlases : IDisposable
         return (p + step / 2) / step * step;
     }
 
-    /// <summary>The atlas to draw text of that many pixels with: its own size class once ready, else the nearest ready one
-    /// of the style; null for outlined text while no outlined atlas is ready (or with the built-in font).</summary>
+    /// <summary>The atlas of text that many pixels tall in the style, its glyphs made or not; null for outlined text
+    /// with the built-in font.</summary>
     public GlyphAtlas? For(float pixels, bool outlined = false)
     {
         if (typeface is null) return outlined ? null : first;
-        int size = SizeClass(pixels);
-        GlyphAtlas? below = null, above = null;
-        foreach (var atlas in ready)
-        {
-            if (atlas.Outlined != outlined) continue;
-            if (atlas.PixelSize == size)
-            {
-                atlas.LastDrawn = frame;
-                return atlas;
-            }
-            if (atlas.PixelSize < size) { if (below is null || atlas.PixelSize > below.PixelSize) below = atlas; }
-            else if (above is null || atlas.PixelSize < above.PixelSize) above = atlas;
-        }
-        Ask(size, outlined);
-        var nearest = above ?? below;
-        if (nearest is not null) nearest.LastDrawn = frame;
-        return nearest;
+        var atlas = AtlasOf(SizeClass(pixels), outlined);
+        atlas.LastDrawn = frame;
+        return atlas;
     }
 
-    /// <summary>Starts making the atlas of that pixel size and style in the background, unless it is made or under way;
-    /// with <paramref name="hold"/>, it is kept however long no text uses it.</summary>
-    public void Ask(float pixels, bool outlined = false, bool hold = false)
+    /// <summary>The glyph to draw the codepoint with for <paramref name="atlas"/>: its own once made; until then the
+    /// codepoint is noted to be made and the nearest size of the style that has it stands in. False when none has it.</summary>
+    public bool Find(GlyphAtlas atlas, int codepoint, out GlyphAtlas from, out Glyph glyph)
+    {
+        from = atlas;
+        if (atlas.TryFind(codepoint, out glyph)) return true;
+        wanting |= atlas.Want(codepoint);
+        GlyphAtlas? below = null, above = null;
+        foreach (var other in atlases)
+        {
+            if (other.Outlined != atlas.Outlined || !other.TryFind(codepoint, out _)) continue;
+            if (other.PixelSize < atlas.PixelSize) { if (below is null || other.PixelSize > below.PixelSize) below = other; }
+            else if (above is null || other.PixelSize < above.PixelSize) above = other;
+        }
+        if ((above ?? below) is not { } near) return false;
+        from = near;
+        near.LastDrawn = frame;
+        return near.TryFind(codepoint, out glyph);
+    }
+
+    /// <summary>Asks for the glyphs of <paramref name="text"/> at that pixel size and style, and those of numbers when it
+    /// holds a digit or nothing yet (a count or a name filled in play), made in the background by <see cref="SendWanted"/> or at the frame's end; with <paramref name="hold"/>, the atlas is kept
+    /// however long no text uses it.</summary>
+    public void Ask(float pixels, bool outlined, string text, bool hold = false)
     {
         if (typeface is null) return;
         int size = SizeClass(pixels);
         if (hold) held.Add(Key(size, outlined));
-        if (!asked.Add(Key(size, outlined))) return;
-        Interlocked.Increment(ref working);
-        var face = typeface;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => done.Enqueue(GlyphSheet.Draw(face, size, outlined)), null);
+        var atlas = AtlasOf(size, outlined);
+        atlas.LastDrawn = frame;
+        bool numbers = text.Length == 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value != '\n') wanting |= atlas.Want(rune.Value);
+            numbers |= Rune.IsDigit(rune);
+        }
+        if (numbers)
+            foreach (char c in GlyphSheet.NumberCharacters) wanting |= atlas.Want(c);
     }
 
-    /// <summary>Gives back every atlas but the first and those a new scene draws (pixel sizes on the display, with their
-    /// style): the old scene's titles need not stay. One asked for again is made afresh in the background.</summary>
-    public void KeepOnly(IReadOnlyList<(float Pixels, bool Outlined)> drawn)
+    /// <summary>Sends every atlas's codepoints noted since the last time to the workers.</summary>
+    public void SendWanted()
     {
-        for (int i = ready.Count - 1; i >= 0; i--)
-            if (Releasable(ready[i]) && !Keeps(ready[i].PixelSize, ready[i].Outlined, drawn)) Release(i);
+        if (!wanting || typeface is null) return;
+        wanting = false;
+        var face = typeface;
+        foreach (var atlas in atlases)
+        {
+            if (atlas.TakeWanted() is not { } batch) continue;
+            Interlocked.Increment(ref working);
+            Interlocked.Increment(ref faceUsers);
+            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    if (!closed) done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch)));
+                }
+                finally { LetGoOfFace(); }
+            }, null);
+        }
     }
 
-    /// <summary>Ends the frame; now and then, atlases no text has used for ten seconds (a closed screen's) are given back.</summary>
+    /// <summary>Gives back every atlas but the first, the held ones and those a new scene draws (pixel sizes on the
+    /// display, with their style): the old scene's titles need not stay. Where given-back glyphs left holes in the
+    /// pages, the glyphs kept are taken off and made again, to be packed afresh while the scene is prepared.</summary>
+    public void KeepOnly(IReadOnlyList<(float Pixels, bool Outlined, string Text)> drawn)
+    {
+        for (int i = atlases.Count - 1; i >= 0; i--)
+            if (Releasable(atlases[i]) && !Keeps(atlases[i].PixelSize, atlases[i].Outlined, drawn)) Release(i);
+        if (!holes || typeface is null) return;
+        holes = false;
+        foreach (var atlas in atlases)
+        {
+            atlas.Unplace(emptied);
+            wanting = true;
+        }
+        DisposeEmptied();
+    }
+
+    /// <summary>Ends the frame: codepoints met in it go to the workers; now and then, atlases no text has used for ten
+    /// seconds (a closed screen's) are given back.</summary>
     public void EndFrame()
     {
+        SendWanted();
         if (++frame % 60 != 0) return;
-        for (int i = ready.Count - 1; i >= 0; i--)
-            if (Releasable(ready[i]) && frame - ready[i].LastDrawn > IdleFrames) Release(i);
+        for (int i = atlases.Count - 1; i >= 0; i--)
+            if (Releasable(atlases[i]) && frame - atlases[i].LastDrawn > IdleFrames) Release(i);
+    }
+
+    /// <summary>True when an atlas of that size class and style draws one of the texts.</summary>
+    public static bool Keeps(int pixelSize, bool outlined, IReadOnlyList<(float Pixels, bool Outlined, string Text)> drawn)
+    {
+        foreach (var (pixels, style, _) in drawn)
+            if (style == outlined && SizeClass(pixels) == pixelSize) return true;
+        return false;
+    }
+
+    /// <summary>Places finished glyphs while <paramref name="budget"/> bytes last (at least one batch when any is finished).</summary>
+    public void Upload(ref long budget)
+    {
+        while (budget > 0 && done.TryDequeue(out var made))
+        {
+            Interlocked.Decrement(ref working);
+            if (made.Atlas.Released) continue;
+            Place(made.Atlas, made.Sheet);
+            budget -= made.Sheet.Pixels.Length;
+            Signals.Raise("glyphs placed");
+        }
+    }
+
+    private GlyphAtlas AtlasOf(int size, bool outlined)
+    {
+        if (byKey.TryGetValue(Key(size, outlined), out var atlas)) return atlas;
+        atlas = new GlyphAtlas(size, outlined) { LastDrawn = frame };
+        byKey.Add(Key(size, outlined), atlas);
+        atlases.Add(atlas);
+        return atlas;
+    }
+
+    private void Place(GlyphAtlas atlas, GlyphSheet sheet)
+    {
+        var page = PageFor(sheet);
+        for (int i = 0; i < sheet.Glyphs.Length; i++)
+        {
+            var g = sheet.Glyphs[i];
+            if (g.Width == 0)
+            {
+                atlas.Add(g.Codepoint, new Glyph(default, default, g.Offset, g.Advance), null);
+                continue;
+            }
+            var (x, y) = places[i];
+            page.Copy(sheet.Pixels, g.Start, x, y, g.Width, g.Height);
+            atlas.Add(g.Codepoint, new Glyph(page.Texture, new Raylib_cs.Rectangle(x, y, g.Width, g.Height), g.Offset, g.Advance), page);
+        }
+    }
+
+    // The first page with room for the whole sheet; a new one when none has, taller only for a sheet a page cannot hold.
+    private GlyphPage PageFor(GlyphSheet sheet)
+    {
+        foreach (var page in pages)
+            if (page.TryPlace(sheet, places)) return page;
+        int height = PageHeight;
+        while (height < MaxPageHeight && !GlyphPage.TryPlace(new ShelfPacker(GlyphPage.Width, height, GlyphPage.Gutter), sheet, places)) height *= 2;
+        var opened = GlyphPage.Open(height);
+        pages.Add(opened);
+        if (!opened.TryPlace(sheet, places)) throw new InvalidOperationException("A sheet of glyphs fits no page.");
+        PeakBytes = Math.Max(PeakBytes, Bytes);
+        return opened;
     }
 
     private bool Releasable(GlyphAtlas atlas) => atlas != first && !held.Contains(Key(atlas.PixelSize, atlas.Outlined));
 
     private void Release(int index)
     {
-        var atlas = ready[index];
-        atlas.Dispose();
-        asked.Remove(Key(atlas.PixelSize, atlas.Outlined));
-        ready.RemoveAt(index);
+        var atlas = atlases[index];
+        holes |= atlas.Count > 0;
+        atlas.Release(emptied);
+        byKey.Remove(Key(atlas.PixelSize, atlas.Outlined));
+        atlases.RemoveAt(index);
+        DisposeEmptied();
+    }
+
+    private void DisposeEmptied()
+    {
+        foreach (var page in emptied)
+        {
+            pages.Remove(page);
+            page.Dispose();
+        }
+        emptied.Clear();
     }
 
     private static int Key(int size, bool outlined) => size * 2 + (outlined ? 1 : 0);
 
-    /// <summary>True when an atlas of that size class and style draws one of the texts.</summary>
-    public static bool Keeps(int pixelSize, bool outlined, IReadOnlyList<(float Pixels, bool Outlined)> drawn)
+    // The typeface is disposed by the last of its users: this and the workers drawing with it.
+    private void LetGoOfFace()
     {
-        foreach (var (pixels, style) in drawn)
-            if (style == outlined && SizeClass(pixels) == pixelSize) return true;
-        return false;
-    }
-
-    /// <summary>Uploads finished atlases while <paramref name="budget"/> bytes last (at least one when any is finished).</summary>
-    public void Upload(ref long budget)
-    {
-        while (budget > 0 && done.TryDequeue(out var sheet))
-        {
-            var atlas = GlyphAtlas.Upload(sheet);
-            atlas.LastDrawn = frame;
-            ready.Add(atlas);
-            budget -= sheet.Pixels.Length;
-            Interlocked.Decrement(ref working);
-        }
+        if (Interlocked.Decrement(ref faceUsers) == 0) typeface?.Dispose();
     }
 
     public void Dispose()
     {
-        foreach (var atlas in ready) atlas.Dispose();
-        ready.Clear();
-        typeface?.Dispose();
+        foreach (var page in pages) page.Dispose();
+        pages.Clear();
+        first.Dispose();
+        advances?.Dispose();
+        closed = true;
+        LetGoOfFace();
     }
 }

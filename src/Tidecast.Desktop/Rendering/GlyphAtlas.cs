@@ -3,26 +3,28 @@ using Raylib_cs;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>A font at one pixel size on the graphics card: a premultiplied white texture and where each glyph lies in it.
-/// Glyphs below 0x180 are found by index, the few others through a dictionary.</summary>
+/// <summary>The glyphs of the UI font at one pixel size and style that text has needed so far, on shared
+/// <see cref="GlyphPage"/>s (the built-in font's on a texture of its own). Glyphs below 0x180 are found by index, the
+/// few others through a dictionary. A codepoint drawn before it is made is noted, to be made on a worker.</summary>
 internal sealed class GlyphAtlas : IDisposable
 {
     private const int Direct = 0x180;
     private readonly Glyph[] direct = new Glyph[Direct];
     private readonly bool[] has = new bool[Direct];
     private readonly Dictionary<int, Glyph> others = new();
+    // Codepoints made or on their way, and those met since the last batch went to a worker.
+    private readonly HashSet<int> asked = new();
+    private readonly List<int> wanted = new();
+    private readonly List<(GlyphPage Page, int Count)> pages = new();
+    private readonly Texture2D? own;
 
-    private GlyphAtlas(int pixelSize, bool outlined, Texture2D texture, IEnumerable<KeyValuePair<int, Glyph>> glyphs)
+    public GlyphAtlas(int pixelSize, bool outlined)
     {
         PixelSize = pixelSize;
         Outlined = outlined;
-        Texture = texture;
-        foreach (var (codepoint, glyph) in glyphs)
-        {
-            if (codepoint is >= 0 and < Direct) (direct[codepoint], has[codepoint]) = (glyph, true);
-            else others[codepoint] = glyph;
-        }
     }
+
+    private GlyphAtlas(int pixelSize, Texture2D texture) : this(pixelSize, outlined: false) => own = texture;
 
     /// <summary>The height, in pixels, from the top of the ascent to the bottom of the descent.</summary>
     public int PixelSize { get; }
@@ -30,15 +32,17 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>True when each glyph is drawn inside its own dark outline.</summary>
     public bool Outlined { get; }
 
-    public Texture2D Texture { get; }
+    /// <summary>How many glyphs it holds, those the font lacks included.</summary>
+    public int Count { get; private set; }
 
-    /// <summary>The frame it last drew text in (or was uploaded in), so one out of use can be given back.</summary>
+    /// <summary>The frame it last drew text in (or was made in), so one out of use can be given back.</summary>
     public long LastDrawn { get; set; }
 
-    /// <summary>The sheet on the graphics card as grey and alpha (the grey stands in for all three colour channels),
-    /// smoothly filtered; text is drawn near its atlas's own size, so it needs no mipmaps.</summary>
-    public static GlyphAtlas Upload(GlyphSheet sheet) =>
-        new(sheet.PixelSize, sheet.Outlined, TextureCache.Upload(sheet.Pixels, sheet.Width, sheet.Height, mipmaps: false, PixelFormat.UncompressedGrayAlpha), sheet.Glyphs);
+    /// <summary>True once given back: glyphs still being made for it are dropped.</summary>
+    public bool Released { get; private set; }
+
+    /// <summary>The bytes of the built-in font's texture; glyphs on pages are counted with the pages.</summary>
+    public long OwnBytes => own is { } t ? 4L * t.Width * t.Height : 0;
 
     /// <summary>The native library's built-in font with its atlas premultiplied: white boxes behind every glyph otherwise.</summary>
     public static unsafe GlyphAtlas BuiltIn()
@@ -50,17 +54,17 @@ internal sealed class GlyphAtlas : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
+        var atlas = new GlyphAtlas(font.BaseSize, texture);
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
             var rec = font.Recs[i];
-            glyphs[info.Value] = new Glyph(rec, new Vector2(info.OffsetX, info.OffsetY), info.AdvanceX != 0 ? info.AdvanceX : rec.Width + 1);
+            atlas.Add(info.Value, new Glyph(texture, rec, new Vector2(info.OffsetX, info.OffsetY), info.AdvanceX != 0 ? info.AdvanceX : rec.Width + 1), null);
         }
-        return new GlyphAtlas(font.BaseSize, outlined: false, texture, glyphs);
+        return atlas;
     }
 
-    /// <summary>The glyph of the codepoint, or false when the font has none.</summary>
+    /// <summary>The glyph of the codepoint once made (with an empty rect when the font has none), or false.</summary>
     public bool TryFind(int codepoint, out Glyph glyph)
     {
         if (codepoint is >= 0 and < Direct)
@@ -71,8 +75,76 @@ internal sealed class GlyphAtlas : IDisposable
         return others.TryGetValue(codepoint, out glyph);
     }
 
-    /// <summary>How far the pen moves for the codepoint at this atlas's size; nothing for one the font lacks.</summary>
+    /// <summary>How far the pen moves for the codepoint at this atlas's size; nothing for one not made or lacking.</summary>
     public float Advance(int codepoint) => TryFind(codepoint, out var g) ? g.Advance : 0f;
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    /// <summary>Notes a codepoint to make, unless it is made or on its way; true when it is new.</summary>
+    public bool Want(int codepoint)
+    {
+        if (own is not null || !asked.Add(codepoint)) return false;
+        wanted.Add(codepoint);
+        return true;
+    }
+
+    /// <summary>The codepoints noted since the last call, or null when there are none.</summary>
+    public int[]? TakeWanted()
+    {
+        if (wanted.Count == 0) return null;
+        int[] batch = [.. wanted];
+        wanted.Clear();
+        return batch;
+    }
+
+    /// <summary>Holds a made glyph, lying on <paramref name="page"/> (none for one the font lacks).</summary>
+    public void Add(int codepoint, Glyph glyph, GlyphPage? page)
+    {
+        if (codepoint is >= 0 and < Direct) (direct[codepoint], has[codepoint]) = (glyph, true);
+        else others[codepoint] = glyph;
+        asked.Add(codepoint);
+        Count++;
+        if (page is null) return;
+        page.Live++;
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].Page == page)
+            {
+                pages[i] = (page, pages[i].Count + 1);
+                return;
+            }
+        pages.Add((page, 1));
+    }
+
+    /// <summary>Gives its glyphs' places back to their pages for good; the pages left with none are added to
+    /// <paramref name="emptied"/>.</summary>
+    public void Release(List<GlyphPage> emptied)
+    {
+        Released = true;
+        LeavePages(emptied);
+    }
+
+    /// <summary>Takes every glyph off its page and notes them all to be made again, so the pages can be packed afresh.</summary>
+    public void Unplace(List<GlyphPage> emptied)
+    {
+        LeavePages(emptied);
+        for (int c = 0; c < Direct; c++)
+        {
+            if (!has[c]) continue;
+            has[c] = false;
+            wanted.Add(c);
+        }
+        foreach (int c in others.Keys) wanted.Add(c);
+        others.Clear();
+        Count = 0;
+    }
+
+    private void LeavePages(List<GlyphPage> emptied)
+    {
+        foreach (var (page, count) in pages)
+            if ((page.Live -= count) == 0) emptied.Add(page);
+        pages.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (own is { } t) Raylib.UnloadTexture(t);
+    }
 }

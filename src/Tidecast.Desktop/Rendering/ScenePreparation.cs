@@ -5,7 +5,7 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 
-/// <summary>Readies a newly loaded scene: after its first step, every picture it can show and every text size, made on
+/// <summary>Readies a newly loaded scene: after its first step, every picture it can show and the glyphs of every text it shows, made on
 /// worker threads and uploaded a budget at a time. The host holds the scene's time and shows its background until all
 /// is ready, so play never waits on a rasterization; once playing, uploads keep to a small budget a frame.</summary>
 internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
@@ -15,7 +15,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     private const long PreparingBudget = 2L << 20;
     private const long PlayBudget = 4L << 20;
     private readonly List<(Picture, Vector2)> wanted = new();
-    private readonly List<(float Size, bool Outlined)> textSizes = new();
+    private readonly List<(float Size, bool Outlined, string Text)> texts = new();
 
     /// <summary>What a scene's preparation waits for, in order.</summary>
     public enum Stage
@@ -51,14 +51,15 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         Waiting = Stage.Making;
         textures.Clear();
         wanted.Clear();
-        textSizes.Clear();
+        texts.Clear();
         var camera = WorldDrawer.CameraOf(runtime);
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
-        UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, textSizes);
+        UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, texts);
         textures.Prepare(wanted);
-        for (int i = 0; i < textSizes.Count; i++) textSizes[i] = textSizes[i] with { Size = textSizes[i].Size * text.PixelScale };
-        text.Atlases.KeepOnly(textSizes);
-        foreach (var (size, outlined) in textSizes) text.Atlases.Ask(size, outlined);
+        for (int i = 0; i < texts.Count; i++) texts[i] = texts[i] with { Size = texts[i].Size * text.PixelScale };
+        text.Atlases.KeepOnly(texts);
+        foreach (var (size, outlined, shown) in texts) text.Atlases.Ask(size, outlined, shown);
+        text.Atlases.SendWanted();
     }
 
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>

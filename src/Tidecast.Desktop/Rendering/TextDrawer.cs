@@ -63,9 +63,9 @@ internal sealed class TextDrawer : IDisposable
         var c = label.Colour;
         bool light = Ink.IsLight(c);
         bool halo = light && overScene;
-        // Outlined glyphs come baked into an atlas of their own: one quad a glyph.
+        // Outlined glyphs come baked into atlases of their own: one quad a glyph.
+        var plain = atlases.For(pixelSize * PixelScale)!;
         var outlined = halo ? atlases.For(pixelSize * PixelScale, outlined: true) : null;
-        var atlas = outlined ?? atlases.For(pixelSize * PixelScale)!;
         var haloColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, (halo ? 0.6f : 0.35f) * c.A));
         float haloWidth = GlyphSheet.OutlineWidth(pixelSize);
         for (int i = 0; i < layout.LineCount; i++)
@@ -81,52 +81,65 @@ internal sealed class TextDrawer : IDisposable
             float lineTop = top - lineHeight * i - (lineHeight - size) * 0.5f;
             var at = toPixels.ToPixels(new Vector2(x, lineTop));
             var line = layout.Codepoints.AsSpan(start, length);
-            if (halo && outlined is null)
-            {
-                // Until the outlined atlas is made (and with the built-in font): four offset copies and a drop below,
-                // at least 4.5:1 against white clouds as well.
-                DrawLine(atlas, line, at + new Vector2(-haloWidth, 0f), pixelSize, haloColour);
-                DrawLine(atlas, line, at + new Vector2(haloWidth, 0f), pixelSize, haloColour);
-                DrawLine(atlas, line, at + new Vector2(0f, -haloWidth), pixelSize, haloColour);
-                DrawLine(atlas, line, at + new Vector2(0f, haloWidth * 1.5f), pixelSize, haloColour);
-            }
-            else if (light && !halo) DrawLine(atlas, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
-            DrawLine(atlas, line, at, pixelSize, colour);
+            if (halo) DrawHalo(plain, outlined, line, at, pixelSize, haloColour, haloWidth);
+            else if (light) DrawLine(plain, null, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
+            DrawLine(plain, outlined, line, at, pixelSize, colour);
         }
         if (++drawsSincePrune >= 600) Prune();
     }
 
-    /// <summary>Lays the label out for the rect and asks for its atlas, kept however long no text draws with it,
-    /// so that its first draw finds both ready.</summary>
+    /// <summary>Lays the label out for the rect and asks for its glyphs at its size, kept however long no text draws
+    /// with them, so that its first draw finds both ready.</summary>
     public void Prepare(Label label, UiRect rect, in CanvasView toPixels)
     {
         LayoutOf(label, rect.Width);
-        atlases.Ask(label.FontSize * toPixels.Scale * PixelScale, hold: true);
+        atlases.Ask(label.FontSize * toPixels.Scale * PixelScale, outlined: false, label.Text, hold: true);
     }
 
     public void Dispose() => atlases.Dispose();
 
-    // One quad a glyph, scaled from the atlas's size to the line's; the pen moves by size-independent advances.
-    private void DrawLine(GlyphAtlas atlas, ReadOnlySpan<int> codepoints, Vector2 at, float pixelSize, Color colour)
+    // One quad a glyph, its outlined one where there is one; the pen moves by size-independent advances.
+    private void DrawLine(GlyphAtlas plain, GlyphAtlas? outlined, ReadOnlySpan<int> codepoints, Vector2 at, float pixelSize, Color colour)
     {
-        // Window pixels per atlas pixel; near the atlas's own size, glyphs are drawn texel for display pixel on whole
-        // display pixels: as crisp as they were made.
+        float pen = at.X;
+        foreach (int codepoint in codepoints)
+        {
+            if ((outlined is not null && atlases.Find(outlined, codepoint, out var from, out var g)) || atlases.Find(plain, codepoint, out from, out g))
+                DrawGlyph(from, g, pen, at.Y, pixelSize, colour);
+            pen += atlases.UnitAdvance(codepoint) * pixelSize;
+        }
+    }
+
+    // Glyphs with no outlined one to draw yet (and every glyph of the built-in font) get four offset dark copies and a
+    // drop below: at least 4.5:1 against white clouds as well.
+    private void DrawHalo(GlyphAtlas plain, GlyphAtlas? outlined, ReadOnlySpan<int> codepoints, Vector2 at, float pixelSize, Color colour, float width)
+    {
+        float pen = at.X;
+        foreach (int codepoint in codepoints)
+        {
+            if ((outlined is null || !atlases.Find(outlined, codepoint, out _, out _)) && atlases.Find(plain, codepoint, out var from, out var g))
+            {
+                DrawGlyph(from, g, pen - width, at.Y, pixelSize, colour);
+                DrawGlyph(from, g, pen + width, at.Y, pixelSize, colour);
+                DrawGlyph(from, g, pen, at.Y - width, pixelSize, colour);
+                DrawGlyph(from, g, pen, at.Y + width * 1.5f, pixelSize, colour);
+            }
+            pen += atlases.UnitAdvance(codepoint) * pixelSize;
+        }
+    }
+
+    // Scaled from its atlas's size to the line's; near the atlas's own size, drawn texel for display pixel on whole
+    // display pixels: as crisp as it was made.
+    private void DrawGlyph(GlyphAtlas atlas, in Glyph g, float pen, float top, float pixelSize, Color colour)
+    {
+        if (g.Source.Width <= 0f) return;
         float scale = PixelScale;
         float k = pixelSize / atlas.PixelSize;
         bool snap = MathF.Abs(k * scale - 1f) < 0.03f;
         if (snap) k = 1f / scale;
-        float pen = at.X;
-        foreach (int codepoint in codepoints)
-        {
-            if (atlas.TryFind(codepoint, out var g) && g.Source.Width > 0f)
-            {
-                float x = pen + g.Offset.X * k, y = at.Y + g.Offset.Y * k;
-                if (snap) (x, y) = (MathF.Round(x * scale) / scale, MathF.Round(y * scale) / scale);
-                var target = new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k);
-                Quads.Texture(atlas.Texture, g.Source, target, Vector2.Zero, 0f, colour);
-            }
-            pen += atlases.UnitAdvance(codepoint) * pixelSize;
-        }
+        float x = pen + g.Offset.X * k, y = top + g.Offset.Y * k;
+        if (snap) (x, y) = (MathF.Round(x * scale) / scale, MathF.Round(y * scale) / scale);
+        Quads.Texture(g.Texture, g.Source, new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k), Vector2.Zero, 0f, colour);
     }
 
     private Layout LayoutOf(Label label, float width)

@@ -42,29 +42,29 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
     }
 
     /// <summary>Every picture the UI can show, on screens switched on or not, with the pixels it covers, and the pixel
-    /// size of every label shown and whether it shows outlined: what to rasterize ahead. Rects are laid out as drawing lays
+    /// size, style (outlined or not) and text of every label shown: what to rasterize ahead. Rects are laid out as drawing lays
     /// them out, so a stretched image is prepared at the size it shows.</summary>
-    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into, List<(float, bool)> textSizes)
+    public static void CollectPictures(EngineRuntime runtime, float scale, List<(Picture, Vector2)> into, List<(float, bool, string)> texts)
     {
         var size = runtime.Ui.CanvasSize;
         var screen = new UiRect(0f, 0f, size.X, size.Y);
         var canvases = runtime.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++) CollectIn(canvases[i].SceneObject, screen, scale, into, textSizes, backed: false);
+        for (int i = 0; i < canvases.Count; i++) CollectIn(canvases[i].SceneObject, screen, scale, into, texts, backed: false);
     }
 
-    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into, List<(float, bool)> textSizes, bool backed)
+    private static void CollectIn(SceneObject obj, UiRect parentRect, float scale, List<(Picture, Vector2)> into, List<(float, bool, string)> texts, bool backed)
     {
         var element = obj.Get<UIElement>();
         var rect = element?.RectWithin(parentRect) ?? parentRect;
         var (picture, detail) = element switch { Image image => (image.Picture, image.Detail), Button button => (button.Picture, 1f), _ => (null, 1f) };
         if (picture is not null) into.Add((picture, obj.ActiveInHierarchy ? rect.Size * scale * detail : TextureCache.Hidden(rect.Size * scale * detail)));
-        // A hidden label's size is made when it shows, drawn from the nearest ready size until then, as pictures are.
-        if (element is Label label && obj.ActiveInHierarchy) textSizes.Add((label.FontSize * scale, !backed && Ink.IsLight(label.Colour)));
+        // A hidden label's glyphs are made when it shows, drawn from the nearest size that has them until then.
+        if (element is Label label && obj.ActiveInHierarchy) texts.Add((label.FontSize * scale, !backed && Ink.IsLight(label.Colour), label.Text));
         backed |= Backs(element);
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into, textSizes, backed);
+            if (child.Get<Canvas>() is null) CollectIn(child, rect, scale, into, texts, backed);
         }
     }
 

@@ -21,6 +21,11 @@ internal static class InputWiring
         OnClick(pause.QuitBtn, pauseMenu.Quit);
         OnClick(ui.QuitBtn, pauseMenu.Quit);
         OnClick(settings.ControlsBtn, controls.Open);
+        foreach (var pager in new[] { ui.CataloguePager, pause.ControlsPager })
+        {
+            OnClick(pager.PreviousButton, pager.Previous);
+            OnClick(pager.NextButton, pager.Next);
+        }
         BuildHints(ui, settings);
 
         var focus = new SceneObject("Focus navigator").Add<FocusNavigator>();
@@ -33,7 +38,13 @@ internal static class InputWiring
             new(pause.PausePanel, pause.ResumeBtn), new(ui.SettingsPnl, settings.SettingsCloseBtn),
             new(settings.RateUsPnl, settings.RateUsCloseBtn), new(pause.ControlsPanel, pause.ControlsBackBtn),
         ];
-        focus.Browsing = [new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn), new(shop.PlacesPanel, shop.PlacesTab, shop.TasksTab)];
+        // The controls screen opens over the others; a list that is not paged has its page buttons hidden, out of reach.
+        focus.Browsing =
+        [
+            new(pause.ControlsPanel, pause.ControlsPager.PreviousButton, pause.ControlsPager.NextButton),
+            new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn), new(shop.PlacesPanel, shop.PlacesTab, shop.TasksTab),
+            new(ui.CataloguePanel, ui.CataloguePager.PreviousButton, ui.CataloguePager.NextButton),
+        ];
 
         // Each screen's sensible first button; the first listed wins when two come into reach together.
         var canvasUi = EngineRuntime.Current!.Ui;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -12,6 +13,10 @@ internal sealed class PauseBuilder
     public SceneObject[] RowButtons = [];
     public Label[] KeyTexts = [], PadTexts = [];
     public Label Prompt = null!;
+    public Arrangement ControlsCompact = null!;
+    /// <summary>The pause card on a short canvas: its buttons closer together.</summary>
+    public readonly Arrangement PauseCompact = new();
+    public Pager ControlsPager = null!;
 
     private const int RowsPerColumn = 9;
     private static readonly Vector2 RowSize = new(560f, 50f);
@@ -19,14 +24,19 @@ internal sealed class PauseBuilder
     public void BuildPause(SceneObject canvas)
     {
         PausePanel = UiKit.Overlay("Pause screen", canvas, UiPalette.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Pause card", PausePanel, Anchor.Centre, Vector2.Zero, new Vector2(440f, 520f), UiPalette.Card).SceneObject;
-        UiKit.Label("Pause title", card, "Paused", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 44f);
+        var card = UiKit.Panel("Pause card", PausePanel, Anchor.Centre, Vector2.Zero, new Vector2(440f, 520f), UiPalette.Card);
+        PauseCompact.Place(card, Vector2.Zero, new Vector2(440f, 452f));
+        PauseCompact.Place(UiKit.Label("Pause title", card.SceneObject, "Paused", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 44f),
+            new Vector2(0f, -10f), new Vector2(400f, 56f));
         (string Name, string Caption)[] buttons = [("Pause resume", "Resume"), ("Pause settings", "Settings"), ("Pause controls", "Controls"), ("Pause main menu", "Main menu"), ("Pause quit", "Quit")];
         var made = new SceneObject[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
             var colour = i == 0 ? UiPalette.Accent : UiPalette.Sea;
-            made[i] = UiKit.Button(buttons[i].Name + " button", card, buttons[i].Caption, Anchor.Top, new Vector2(0f, -100f - i * 80f), new Vector2(320f, 64f), colour, fontSize: 32f).SceneObject;
+            var button = UiKit.Button(buttons[i].Name + " button", card.SceneObject, buttons[i].Caption, Anchor.Top, new Vector2(0f, -100f - i * 80f),
+                new Vector2(320f, 64f), colour, fontSize: 32f);
+            PauseCompact.Place(button, new Vector2(0f, -78f - i * 72f));
+            made[i] = button.SceneObject;
         }
         (ResumeBtn, SettingsBtn, ControlsBtn, MainMenuBtn, QuitBtn) = (made[0], made[1], made[2], made[3], made[4]);
     }
@@ -54,5 +64,6 @@ internal sealed class PauseBuilder
         }
         ControlsResetBtn = UiKit.Button("Controls reset button", card, "Defaults", Anchor.Bottom, new Vector2(-140f, 20f), new Vector2(240f, 60f), UiPalette.Sea, fontSize: 28f).SceneObject;
         ControlsBackBtn = UiKit.Button("Controls back button", card, "Back", Anchor.Bottom, new Vector2(140f, 20f), new Vector2(240f, 60f), fontSize: 28f).SceneObject;
+        (ControlsCompact, ControlsPager) = CompactCards.Controls(card, RowButtons, RowSize, 54f, ControlsResetBtn, ControlsBackBtn);
     }
 }

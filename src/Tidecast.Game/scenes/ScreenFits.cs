@@ -5,20 +5,23 @@ using Tidecast.Game.UI;
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>How each screen of the game scene keeps to the canvas at every UI scale and window shape: the cards over
-/// play shrink as a whole where they would not fit, the menu and the top bar of play reflow along the edges.</summary>
+/// play shrink as a whole where they would not fit (the long ones first take their short arrangement), the menu and the top bar of play reflow along the edges.</summary>
 internal static class ScreenFits
 {
     public static void Build(Screens s)
     {
         var (ui, shop, garage, settings) = s;
         var reflow = new SceneObject("Reflow").Add<Reflow>();
-        Card(reflow, ui.SettingsPnl);
+        // The long cards take a second arrangement on a short canvas, so a large UI scale really draws them larger.
+        reflow.FitCard(ui.SettingsPnl, settings.Compact);
+        reflow.FitCard(ui.CataloguePanel.GetChild(0), ui.CatalogueCompact);
+        reflow.FitCard(ui.Pause.ControlsPanel.GetChild(0), ui.Pause.ControlsCompact);
+        reflow.FitCard(ui.Pause.PausePanel.GetChild(0), ui.Pause.PauseCompact);
         foreach (var overlay in new[]
                  {
-                     ui.SellPanel, ui.NetPanel, ui.NetFullPanel, ui.CataloguePanel, ui.Pause.PausePanel, ui.Pause.ControlsPanel,
-                     settings.RateUsPnl, shop.ShopPanel, shop.PlacesPanel, garage.GaragePanel,
+                     ui.SellPanel, ui.NetPanel, ui.NetFullPanel, settings.RateUsPnl, shop.ShopPanel, shop.PlacesPanel, garage.GaragePanel,
                  })
-            Card(reflow, overlay.GetChild(0));
+            reflow.FitCard(overlay.GetChild(0));
         Menu(reflow, ui);
         Play(reflow, ui);
         float notice = ui.PlayerNotice.Require<Panel>().Size.X;
@@ -71,11 +74,5 @@ internal static class ScreenFits
                 (Anchor.TopLeft, new Vector2(Edge, -barFoot - 6f), new Vector2(MathF.Min(size.X, canvas.X - Edge - reelColumn), size.Y));
         });
         reflow.Fit(canvas => MathF.Min(1f, (canvas.Y - barFoot - (Apart(canvas) ? size.Y + 6f : 0f) - 8f) / buttons), ui.ThrowBtn, ui.HookUpBtn, ui.HookDownBtn);
-    }
-
-    private static void Card(Reflow reflow, SceneObject card)
-    {
-        var panel = card.Require<Panel>();
-        reflow.Fit(Reflow.Within(panel.Size, panel.Offset), card);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -19,27 +20,54 @@ internal sealed class SettingsBuilder
     public Slider UiScaleGauge = null!;
     public Label UiScaleText = null!;
 
-    /// <summary>The volume rows from the top: master, music, effects; the two lower rows carry their switches.</summary>
-    private static readonly (string What, float Top)[] VolumeRows = [("Master", -92f), ("Music", -168f), ("Sound effects", -244f)];
+    /// <summary>The card on a short canvas: the rows closer together, the buttons lower.</summary>
+    public readonly Arrangement Compact = new();
+
+    /// <summary>The volume rows from the top: master, music, effects; the two lower rows carry their switches. The hints
+    /// row and the UI scale row follow.</summary>
+    private static readonly string[] VolumeRows = ["Master", "Music", "Sound effects"];
+    private const int HintsRow = 3, ScaleRow = 4;
+
+    // Where row n's top is, as built and on a short canvas.
+    private static float Top(int row) => -92f - 76f * row;
+    private static float CompactTop(int row) => -66f - 64f * row;
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
 
     public void Build(SceneObject canvas, SceneObject settingsPanel)
     {
-        UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+        Compact.Place(settingsPanel, Vector2.Zero, new Vector2(700f, 472f));
+        var title = UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+        Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 52f));
         // Each switch shows the state it is in; pressing it turns to the other.
         BuildVolumeRows(settingsPanel);
-        (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", VolumeRows[1].Top, MenuPictures.MusicOn, MenuPictures.MusicOff);
-        (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", VolumeRows[2].Top, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
-        UiKit.Label("Hints label", settingsPanel, "Hints in play", Anchor.TopLeft, new Vector2(36f, -320f), new Vector2(300f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
-        (HintsOnBtn, HintsOffBtn) = Switch(settingsPanel, "Hints", -320f, MenuPictures.HintsOn, MenuPictures.HintsOff);
-        (SmallerUiBtn, UiScaleGauge, UiScaleText, LargerUiBtn) = Row(settingsPanel, "UI scale", -396f, ("smaller", "gauge", "larger"));
+        (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", 1, MenuPictures.MusicOn, MenuPictures.MusicOff);
+        (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", 2, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
+        InRow(HintsRow, UiKit.Label("Hints label", settingsPanel, "Hints in play", Anchor.TopLeft, new Vector2(36f, Top(HintsRow)), new Vector2(300f, 64f), 30f,
+            UiPalette.Ink, TextAlignment.Left));
+        (HintsOnBtn, HintsOffBtn) = Switch(settingsPanel, "Hints", HintsRow, MenuPictures.HintsOn, MenuPictures.HintsOff);
+        (SmallerUiBtn, UiScaleGauge, UiScaleText, LargerUiBtn) = Row(settingsPanel, "UI scale", ScaleRow, ("smaller", "gauge", "larger"));
         (UiScaleGauge.Min, UiScaleGauge.Max) = (UiSystem.MinScale, UiSystem.MaxScale);
-        RateUsBtn = UiKit.Button("Rate us button", settingsPanel, "Rate us", Anchor.Bottom, new Vector2(-220f, 30f), new Vector2(200f, 70f), fontSize: 30f).SceneObject;
-        ControlsBtn = UiKit.Button("Settings controls button", settingsPanel, "Controls", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
-        SettingsCloseBtn = UiKit.Button("Settings close button", settingsPanel, "Close", Anchor.Bottom, new Vector2(220f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        RateUsBtn = FootButton("Rate us button", settingsPanel, "Rate us", -220f, UiPalette.Accent);
+        ControlsBtn = FootButton("Settings controls button", settingsPanel, "Controls", 0f, UiPalette.Sea);
+        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "Close", 220f, UiPalette.Sea);
         BuildRateUs(canvas);
+    }
+
+    // A button of the row along the card's foot, a little lower on a short canvas.
+    private SceneObject FootButton(string name, SceneObject panel, string caption, float x, Colour colour)
+    {
+        var button = UiKit.Button(name, panel, caption, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
+        Compact.Place(button, new Vector2(x, 14f));
+        return button.SceneObject;
+    }
+
+    // An element of a row, moved with its row on a short canvas.
+    private T InRow<T>(int row, T element) where T : UIElement
+    {
+        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)));
+        return element;
     }
 
     // Each row: its name, a minus button, the gauge with its percentage over it, a plus button.
@@ -49,32 +77,32 @@ internal sealed class SettingsBuilder
         (SofterButtons, LouderButtons, VolumeSliders, VolumeTexts) = (new SceneObject[n], new SceneObject[n], new Slider[n], new Label[n]);
         for (int i = 0; i < n; i++)
         {
-            var (what, top) = VolumeRows[i];
-            (SofterButtons[i], VolumeSliders[i], VolumeTexts[i], LouderButtons[i]) = Row(panel, what, top, ("softer", "volume", "louder"));
+            (SofterButtons[i], VolumeSliders[i], VolumeTexts[i], LouderButtons[i]) = Row(panel, VolumeRows[i], i, ("softer", "volume", "louder"));
             (VolumeSliders[i].Min, VolumeSliders[i].Max) = (0f, 100f);
         }
     }
 
     // One stepped setting: its name, a minus button, the gauge with its value over it, a plus button.
-    private static (SceneObject Minus, Slider Gauge, Label Text, SceneObject Plus) Row(SceneObject panel, string what, float top,
+    private (SceneObject Minus, Slider Gauge, Label Text, SceneObject Plus) Row(SceneObject panel, string what, int row,
         (string Minus, string Gauge, string Plus) names)
     {
         var step = new Vector2(56f, 56f);
-        UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left);
-        var minus = UiKit.Button($"{what} {names.Minus} button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
-        var gauge = UiKit.Gauge($"{what} {names.Gauge}", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea);
+        float top = Top(row);
+        InRow(row, UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left));
+        var minus = InRow(row, UiKit.Button($"{what} {names.Minus} button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
+        var gauge = InRow(row, UiKit.Gauge($"{what} {names.Gauge}", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea));
         var text = UiKit.Label($"{what} {names.Gauge} text", gauge.SceneObject, "100 %", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
-        var plus = UiKit.Button($"{what} {names.Plus} button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f).SceneObject;
-        return (minus, gauge, text, plus);
+        var plus = InRow(row, UiKit.Button($"{what} {names.Plus} button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
+        return (minus.SceneObject, gauge, text, plus.SceneObject);
     }
 
-    private static (SceneObject On, SceneObject Off) Switch(SceneObject panel, string what, float top, Picture onFace, Picture offFace)
+    private (SceneObject On, SceneObject Off) Switch(SceneObject panel, string what, int row, Picture onFace, Picture offFace)
     {
         var size = MenuPictures.SwitchSize;
         var caption = ButtonFaces.PillCaption(size);
-        var on = UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-24f, top), size, onFace, caption, 30f).SceneObject;
-        var off = UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-24f, top), size, offFace, caption, 30f).SceneObject;
-        return (on, off);
+        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-24f, Top(row)), size, onFace, caption, 30f));
+        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, offFace, caption, 30f));
+        return (on.SceneObject, off.SceneObject);
     }
 
     private void BuildRateUs(SceneObject canvas)

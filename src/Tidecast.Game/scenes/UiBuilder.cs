@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -32,6 +33,8 @@ internal sealed class UiBuilder(GameContent content)
     public SceneObject SnatchWarning = null!, LoadingAdPanel = null!, DistanceNotice = null!, EndOfSeaNotice = null!;
     public SceneObject CataloguePanel = null!, CatalogueCloseBtn = null!;
     public SceneObject[] CatalogueEntries = [];
+    public Arrangement CatalogueCompact = null!;
+    public Pager CataloguePager = null!;
     /// <summary>Labels elsewhere that show the coin count of the top bar in play.</summary>
     public readonly List<Label> CoinMirrors = new();
 
@@ -234,5 +237,6 @@ internal sealed class UiBuilder(GameContent content)
             CatalogueEntries[i] = entry;
         }
         CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "Close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiPalette.Sea).SceneObject;
+        (CatalogueCompact, CataloguePager) = CompactCards.Catalogue(card, CatalogueEntries, CatalogueCloseBtn);
     }
 }

@@ -19,9 +19,30 @@ public sealed class Reflow : Script
     public void Fit(Func<Vector2, float> factor, params SceneObject[] roots) => Fit(canvas => (factor(canvas), Vector2.Zero), roots);
 
     /// <summary>The same, the groups' own elements also moved by the shift <paramref name="place"/> gives beside the share.</summary>
-    public void Fit(Func<Vector2, (float Share, Vector2 Shift)> place, params SceneObject[] roots)
+    public void Fit(Func<Vector2, (float Share, Vector2 Shift)> place, params SceneObject[] roots) =>
+        Add(new Group(roots, canvas => { var (share, shift) = place(canvas); return (share, shift, null); }));
+
+    /// <summary>Fits a card (its panel and all below it) to the canvas, as built or, where that lets it be drawn larger
+    /// by more than a twentieth, in its <paramref name="compact"/> arrangement; the choice is the canvas's alone.</summary>
+    public void FitCard(SceneObject card, Arrangement? compact = null)
     {
-        var group = new Group(roots, place);
+        var panel = card.Require<Panel>();
+        var asBuilt = Within(panel.Size, panel.Offset);
+        if (compact is null || !compact.TryGet(panel, out var small))
+        {
+            Add(new Group([card], canvas => (asBuilt(canvas), Vector2.Zero, null)));
+            return;
+        }
+        var compacted = Within(small.Size, small.Offset);
+        Add(new Group([card], canvas =>
+        {
+            float built = asBuilt(canvas), share = compacted(canvas);
+            return share > built * 1.05f ? (share, Vector2.Zero, compact) : (built, Vector2.Zero, null);
+        }));
+    }
+
+    private void Add(Group group)
+    {
         groups.Add(group);
         if (Created) Apply(group, EngineRuntime.Current!.Ui.CanvasSize);
     }
@@ -73,38 +94,45 @@ public sealed class Reflow : Script
 
     private void Apply(Group group, Vector2 canvas)
     {
-        var (share, shift) = group.Place(canvas);
-        foreach (var root in group.Roots) Scale(root, share, shift);
+        var (share, shift, arrangement) = group.Place(canvas);
+        foreach (var root in group.Roots) Scale(root, share, shift, arrangement);
+        if (group.Arranged != arrangement?.Arranged) group.Arranged?.Invoke(false);
+        arrangement?.Arranged?.Invoke(true);
+        group.Arranged = arrangement?.Arranged;
     }
 
-    private void Scale(SceneObject obj, float share, Vector2 shift)
+    private void Scale(SceneObject obj, float share, Vector2 shift, Arrangement? arrangement)
     {
         if (obj.Get<UIElement>() is { } element)
         {
             if (!built.TryGetValue(element, out var b)) built[element] = b = Built.Of(element);
+            if (arrangement is not null && arrangement.TryGet(element, out var placed)) b = placed;
             b.Apply(element, share, shift);
         }
-        for (int i = 0; i < obj.ChildCount; i++) Scale(obj.GetChild(i), share, Vector2.Zero);
+        for (int i = 0; i < obj.ChildCount; i++) Scale(obj.GetChild(i), share, Vector2.Zero, arrangement);
     }
 
-    internal sealed class Group(SceneObject[] roots, Func<Vector2, (float, Vector2)> place)
+    internal sealed class Group(SceneObject[] roots, Func<Vector2, (float, Vector2, Arrangement?)> place)
     {
         public SceneObject[] Roots { get; } = roots;
-        public Func<Vector2, (float Share, Vector2 Shift)> Place { get; } = place;
+        public Func<Vector2, (float Share, Vector2 Shift, Arrangement? Arrangement)> Place { get; } = place;
         public bool WasOpen { get; set; }
+        // The arrangement's word to its paged lists last given, taken back when another is shown.
+        public Action<bool>? Arranged { get; set; }
     }
 
-    // An element as its builder made it: what a share scales.
-    internal readonly record struct Built(Vector2 Offset, Vector2 Size, float Font, Vector2 Cell, Vector2 Spacing)
+    /// <summary>An element as its builder (or an arrangement) placed it: what a share scales.</summary>
+    internal readonly record struct Built(Vector2 Offset, Vector2 Size, float Font, Vector2 Cell, Vector2 Spacing, int Columns)
     {
         public static Built Of(UIElement e) =>
-            new(e.Offset, e.Size, (e as Label)?.FontSize ?? 0f, (e as GridLayout)?.CellSize ?? default, (e as GridLayout)?.Spacing ?? default);
+            new(e.Offset, e.Size, (e as Label)?.FontSize ?? 0f, (e as GridLayout)?.CellSize ?? default, (e as GridLayout)?.Spacing ?? default,
+                (e as GridLayout)?.Columns ?? 0);
 
         public void Apply(UIElement e, float share, Vector2 shift)
         {
             (e.Offset, e.Size) = (Offset * share + shift, Size * share);
             if (e is Label label) label.FontSize = Font * share;
-            if (e is GridLayout grid) (grid.CellSize, grid.Spacing) = (Cell * share, Spacing * share);
+            if (e is GridLayout grid) (grid.CellSize, grid.Spacing, grid.Columns) = (Cell * share, Spacing * share, Columns);
         }
     }
 }

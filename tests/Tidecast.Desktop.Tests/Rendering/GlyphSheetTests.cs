@@ -12,9 +12,9 @@ public class GlyphSheetTests
     {
         using var typeface = SystemTypeface.Find();
         Assert.NotNull(typeface);
-        var sheet = GlyphSheet.Draw(typeface, 24, outlined);
+        var sheet = GlyphSheet.Draw(typeface, 24, outlined, [.. Enumerable.Range(32, 95)]);
 
-        Assert.Equal(sheet.Width * sheet.Height * 2, sheet.Pixels.Length);
+        Assert.Equal(sheet.Glyphs.Sum(g => g.Width * g.Height * 2), sheet.Pixels.Length);
         int inked = 0, darker = 0;
         for (int i = 0; i < sheet.Pixels.Length; i += 2)
         {
@@ -37,7 +37,7 @@ public class GlyphSheetTests
     [InlineData(17, false, false)]
     public void A_new_scene_keeps_the_atlases_of_the_texts_it_draws(int pixelSize, bool outlined, bool kept)
     {
-        (float, bool)[] drawn = [(24.2f, false), (31.6f, true), (40f, false)];
+        (float, bool, string)[] drawn = [(24.2f, false, "Play"), (31.6f, true, "Cast"), (40f, false, "Shop")];
         Assert.Equal(kept, FontAtlases.Keeps(pixelSize, outlined, drawn));
     }
 }

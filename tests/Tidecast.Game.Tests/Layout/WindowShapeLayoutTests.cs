@@ -69,6 +69,101 @@ public class WindowShapeLayoutTests
         Assert.True(faults.Length == 0, faults.ToString());
     }
 
+    // The tall cards, each opened from the menu, and the 16:9 windows whose canvas at the largest scale is the smallest.
+    public static TheoryData<string, string, int, int> TallCards
+    {
+        get
+        {
+            var cases = new TheoryData<string, string, int, int>();
+            foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
+                foreach (var (opener, card) in new[]
+                         {
+                             ("Settings button", "Settings panel"), ("Menu catalogue button", "Catalogue card"),
+                             ("Settings button>Settings controls button", "Controls card"), ("Play button>Escape", "Pause card"),
+                         })
+                    cases.Add(opener, card, width, height);
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TallCards))]
+    public void At_the_largest_ui_scale_a_tall_card_draws_its_text_near_half_again_as_large(string opener, string card, int width, int height)
+    {
+        var plain = DrawnText(opener, card, 100, width, height);
+        var large = DrawnText(opener, card, UiSystem.MaxScale, width, height);
+        // A list's other pages are not on screen at the large scale; the paging test reaches them.
+        var both = plain.Keys.Where(large.ContainsKey).ToList();
+        Assert.True(both.Count >= plain.Count / 3, $"only {both.Count} of {plain.Count} texts shown at both scales");
+        var small = both.Where(text => large[text] < 1.4f * plain[text]).Select(text => $"{text}: {plain[text]:0.#} px -> {large[text]:0.#} px").ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    // Each shown text of the card, by its path, with the pixel size its letters are drawn at.
+    private static Dictionary<string, float> DrawnText(string opener, string card, int scale, int width, int height)
+    {
+        using var game = new Game();
+        var ui = game.Host.Runtime.Ui;
+        ui.SetScale(scale);
+        ui.SetWindowSize(width, height);
+        game.Host.Frames(2);
+        foreach (string step in opener.Split('>')) Open(game, step);
+        game.Host.Seconds(0.5f);
+        var text = new Dictionary<string, float>();
+        foreach (var (obj, element, _) in LayoutRule.ShownElements(ui))
+            if (element is Label { Text.Length: > 0 } label && PathOf(obj).Contains("/" + card + "/")) text[PathOf(obj)] = label.FontSize * ui.PixelsPerUnit;
+        return text;
+    }
+
+    private static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
+
+    // The long lists at the largest scale on a 16:9 window, turned a page at a time by a key or a pad button.
+    [Theory]
+    [InlineData("Menu catalogue button", "Catalogue entries", "key")]
+    [InlineData("Menu catalogue button", "Catalogue entries", "pad")]
+    [InlineData("Settings button>Settings controls button", "Controls card", "pad")]
+    public void Paging_by_key_or_pad_reaches_every_entry_of_a_long_list_and_comes_round_to_the_first_page(string opener, string list, string device)
+    {
+        using var game = new Game();
+        game.Host.Runtime.Ui.SetScale(UiSystem.MaxScale);
+        game.Host.Runtime.Ui.SetWindowSize(1280, 720);
+        game.Host.Frames(2);
+        foreach (string step in opener.Split('>')) Open(game, step);
+        var parent = game.Object(list);
+        var entries = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(o => o.Get<Button>() is not null || list == "Catalogue entries").ToList();
+        if (list == "Controls card") entries = entries.Where(o => o.Name.StartsWith("Controls row ")).ToList();
+        var firstPage = entries.Where(e => e.ActiveSelf).ToList();
+        Assert.InRange(firstPage.Count, 1, entries.Count - 1);
+        var seen = new HashSet<SceneObject>();
+        for (int turn = 0; turn < entries.Count && !(turn > 0 && firstPage.All(e => e.ActiveSelf)); turn++)
+        {
+            var page = entries.Where(e => e.ActiveSelf).ToList();
+            Assert.InRange(page.Count, 1, firstPage.Count);
+            Assert.DoesNotContain(page, seen.Contains);
+            seen.UnionWith(page);
+            var faults = new StringBuilder();
+            LayoutRule.Check(game.Host.Runtime.Ui, $"page {turn + 1}", faults);
+            Assert.True(faults.Length == 0, faults.ToString());
+            TurnPage(game, device);
+        }
+        Assert.Equal(entries.Count, seen.Count);
+        Assert.True(firstPage.All(e => e.ActiveSelf), "the pages did not come round to the first");
+    }
+
+    private static void TurnPage(Game game, string device)
+    {
+        if (device == "key")
+        {
+            game.Host.PressKey(Key.PageDown);
+            game.Host.Frame();
+            return;
+        }
+        game.Host.Pads.Down(0, PadButton.RightShoulder);
+        game.Host.Frame();
+        game.Host.Pads.Up(0, PadButton.RightShoulder);
+        game.Host.Frame();
+    }
+
     private static void Open(Game game, string step)
     {
         switch (step)

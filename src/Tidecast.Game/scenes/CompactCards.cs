@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tidecast.Engine;
+using Tidecast.Game.Art;
+using Tidecast.Game.UI;
+
+namespace Tidecast.Game.SceneBuilding;
+
+/// <summary>The long lists' cards on a short canvas: a smaller card whose list shows a page at a time, with page buttons
+/// beside its foot buttons and the page line in its top right corner.</summary>
+internal static class CompactCards
+{
+    /// <summary>The card every short arrangement takes: it fits the smallest canvas with its margins at full size.</summary>
+    public static readonly Vector2 Size = new(820f, 450f);
+
+    private static readonly Vector2 PageButton = new(150f, 70f);
+
+    /// <summary>The catalogue: its cells as large as built, as many rows of them as the smaller card holds.</summary>
+    public static (Arrangement Compact, Pager Pager) Catalogue(SceneObject card, SceneObject[] entries, SceneObject close)
+    {
+        var compact = Card(card);
+        compact.Place(card.FindChild("Catalogue title")!, new Vector2(0f, -10f), new Vector2(400f, 52f));
+        var grid = card.FindChild("Catalogue entries")!.Require<GridLayout>();
+        var (top, foot) = (70f, Foot(close));
+        var area = new Vector2(Size.X - 40f, Size.Y - top - foot);
+        int columns = Math.Max(1, (int)((area.X + grid.Spacing.X) / (grid.CellSize.X + grid.Spacing.X)));
+        int rows = Math.Max(1, (int)((area.Y + grid.Spacing.Y) / (grid.CellSize.Y + grid.Spacing.Y)));
+        compact.Place(grid, new Vector2(0f, -top), area with { X = columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X }, columns);
+        return (compact, Paged("Catalogue", card, entries, compact, columns * rows, close));
+    }
+
+    /// <summary>The controls: one column of rows, as many a page as the smaller card holds under its prompt.</summary>
+    public static (Arrangement Compact, Pager Pager) Controls(SceneObject card, SceneObject[] rows, Vector2 rowSize, float pitch,
+        SceneObject reset, SceneObject back)
+    {
+        var compact = Card(card);
+        compact.Place(card.FindChild("Controls title")!, new Vector2(0f, -6f), new Vector2(400f, 48f));
+        compact.Place(card.FindChild("Controls prompt")!, new Vector2(0f, -56f), new Vector2(Size.X - 40f, 34f));
+        const float top = 96f;
+        int perPage = Math.Max(1, (int)((Size.Y - top - Foot(back) + pitch - rowSize.Y) / pitch));
+        for (int i = 0; i < rows.Length; i++) compact.Place(rows[i], new Vector2(0f, -top - i % perPage * pitch));
+        // Four along the foot: the page buttons outside, the card's own two between them.
+        compact.Place(reset, reset.Require<UIElement>().Offset with { X = -110f }, new Vector2(200f, reset.Require<UIElement>().Size.Y));
+        compact.Place(back, back.Require<UIElement>().Offset with { X = 110f }, new Vector2(200f, back.Require<UIElement>().Size.Y));
+        return (compact, Paged("Controls", card, rows, compact, perPage, back, across: 315f));
+    }
+
+    /// <summary>A short arrangement of the card, the card itself <paramref name="size"/> large.</summary>
+    public static Arrangement Card(SceneObject card, Vector2? size = null)
+    {
+        var compact = new Arrangement();
+        compact.Place(card, Vector2.Zero, size ?? Size);
+        return compact;
+    }
+
+    // The room a foot button takes from the card's bottom edge, with a gap above it.
+    private static float Foot(SceneObject button)
+    {
+        var e = button.Require<UIElement>();
+        return e.Offset.Y + e.Size.Y + 8f;
+    }
+
+    /// <summary>Where a pager's buttons and page line go: both buttons on one anchor, the line on its own.</summary>
+    public readonly record struct PageSpots(Anchor Anchor, Vector2 Previous, Vector2 Next, Vector2 Size, Anchor LineAnchor, Vector2 Line);
+
+    // The page buttons on either side of the foot button, the line in the top right corner.
+    private static Pager Paged(string what, SceneObject card, SceneObject[] items, Arrangement compact, int perPage, SceneObject footButton,
+        float across = 215f)
+    {
+        var foot = footButton.Require<UIElement>();
+        var size = PageButton with { Y = foot.Size.Y };
+        var spots = new PageSpots(Anchor.Bottom, new Vector2(-across, foot.Offset.Y), new Vector2(across, foot.Offset.Y), size, Anchor.TopRight, new Vector2(-16f, -16f));
+        return Paged(what, card, items, compact, perPage, spots);
+    }
+
+    /// <summary>A pager for <paramref name="items"/> with its buttons and line made in <paramref name="parent"/>, hidden until
+    /// the <paramref name="compact"/> arrangement is shown, which holds <paramref name="perPage"/> items a page.</summary>
+    public static Pager Paged(string what, SceneObject parent, SceneObject[] items, Arrangement compact, int perPage, PageSpots at)
+    {
+        var previous = UiKit.Button(what + " previous page button", parent, "Previous", at.Anchor, at.Previous, at.Size, UiPalette.Sea).SceneObject;
+        var next = UiKit.Button(what + " next page button", parent, "Next", at.Anchor, at.Next, at.Size, UiPalette.Sea).SceneObject;
+        var line = UiKit.Label(what + " page", parent, "", at.LineAnchor, at.Line, new Vector2(170f, 40f), 24f, UiPalette.Sea,
+            at.LineAnchor == Anchor.TopRight ? TextAlignment.Right : TextAlignment.Centre);
+        var pager = new Pager(items, previous, next, line);
+        pager.Hold(0);
+        compact.Arranged += shown => pager.Hold(shown ? perPage : 0);
+        return pager;
+    }
+}
