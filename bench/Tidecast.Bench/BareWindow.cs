@@ -27,12 +27,14 @@ internal static class BareWindow
     }
 
     /// <summary>Draws each quad (texture width, height, source x y w h, target x y w h, origin x y, rotation, mipmaps) with its
-    /// texture, then the glyphs as 20 x 28 quads of one more texture, for the frames; writes the frame lengths.</summary>
+    /// texture, then the glyphs as 20 x 28 quads of one more texture, for the frames; writes the frame lengths and the
+    /// processor time so far after each.</summary>
     public static int Run(string statsFile, int frames, IReadOnlyList<float[]> quads, IReadOnlyList<Texture2D> textures, int glyphs)
     {
         Open();
         var glyphTexture = Texture(512, 512);
         var lengths = new List<double>(frames);
+        var processor = new List<double>(frames);
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
@@ -49,12 +51,14 @@ internal static class BareWindow
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
             lengths.Add(Raylib.GetFrameTime() * 1000.0);
+            processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
         }
         Raylib.CloseWindow();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         File.WriteAllText(statsFile, JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["frameLengthMilliseconds"] = lengths,
+            ["processorMilliseconds"] = processor,
             ["peakMemoryMegabytes"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
         }));
         return 0;

@@ -66,12 +66,14 @@ internal static class WindowBench
         Console.WriteLine($"quads per frame while fishing      {quads}");
         Console.WriteLine($"  hidden under opaque ones         {Median(stretch.Fished(game, "hiddenQuadsPerFrame")):F0}");
         Console.WriteLine($"  texture changes per frame        {Median(stretch.Fished(game, "textureSwitchesPerFrame")):F0}");
-        Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}");
+        Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}, of them unblended {Median(stretch.Fished(game, "screensFilledUnblendedPerFrame")):F2}");
+        Console.WriteLine($"  blending switched per frame      {Median(stretch.Fished(game, "blendSwitchesPerFrame")):F0}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");
         Console.WriteLine($"median frame, bare replay of the   {replayMs:F3} ms (the game's own quads: sizes, places, texture changes)");
         Console.WriteLine($"  game's quads; game / replay      {gameMs / replayMs:F2}");
+        PrintProcessor(game, stretch, bare, replay);
         Console.WriteLine($"longest of 1000 frames fishing     {fishing.Max():F3} ms, {fishing.Max() / gameMs:F2} x the median (goal at most 2)");
         PrintLongFrames(game, stretch, fishing);
         Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
@@ -88,6 +90,18 @@ internal static class WindowBench
         var held = game.GetProperty("memoryAtEndMegabytes");
         Console.WriteLine($"held at the end, game              managed heap {held.GetProperty("managedCommitted").GetDouble():F1} MB committed ({held.GetProperty("managedHeap").GetDouble():F1} in the heap, {held.GetProperty("managedFragmented").GetDouble():F1} of it free gaps), textures {held.GetProperty("textures").GetDouble():F1} MB, glyph atlases {held.GetProperty("glyphAtlases").GetDouble():F1} MB (at most {held.GetProperty("glyphAtlasesPeak").GetDouble():F1})");
     }
+
+    // The processor time a frame takes on all threads, the renderer's included: less swayed by the machine's load than
+    // the frame's length, as waiting for a core costs none.
+    private static void PrintProcessor(JsonElement game, Stretches stretch, JsonElement bare, JsonElement replay)
+    {
+        double gameCpu = PerFrame(stretch.Fished(game, "processorMilliseconds").ToArray());
+        double bareCpu = PerFrame(Numbers(bare, "processorMilliseconds").Skip(MeasuredFrom).ToArray());
+        double replayCpu = PerFrame(Numbers(replay, "processorMilliseconds").Skip(MeasuredFrom).ToArray());
+        Console.WriteLine($"processor time per frame (mean)    game {gameCpu:F3} / bare {bareCpu:F3} ms = {gameCpu / bareCpu:F2}; replay {replayCpu:F3} ms, game / replay {gameCpu / replayCpu:F2}");
+    }
+
+    private static double PerFrame(double[] cumulative) => (cumulative[^1] - cumulative[0]) / (cumulative.Length - 1);
 
     // What the fishing frames held: the work of the longest (the rest of its length is the buffer swap and the machine),
     // the collector's pauses, and the pictures the workers made meanwhile.

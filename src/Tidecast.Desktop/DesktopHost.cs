@@ -329,7 +329,7 @@ internal sealed class DesktopHost
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
         // A replay draws each step as it leaves it.
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
-        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.Filled) = (0, 0, 0, 0);
+        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled, Quads.FilledOpaque) = (0, 0, 0, 0, 0, 0);
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
@@ -376,7 +376,7 @@ internal sealed class DesktopHost
             Quads.Recording = null;
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
-        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.Filled / ((double)width * height));
+        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height));
         stats?.Textures(textures!.Pages, text!.Atlases.PageCount, allocatedInSteps);
         allocatedInSteps = 0;
     }

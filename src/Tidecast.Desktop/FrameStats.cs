@@ -32,6 +32,9 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> glyphPages = new(Math.Max(expectedFrames, Capacity));
     private readonly List<long> allocatedInSteps = new(Math.Max(expectedFrames, Capacity));
     private (int Made, long Bytes, int Freed) uploadsBefore;
+    private readonly List<int> blendSwitches = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
@@ -61,13 +64,17 @@ internal sealed class FrameStats(int expectedFrames)
         length.Add(frameLength * 1000.0);
     }
 
-    /// <summary>One frame's drawing figures: quads left out under opaque ones, texture changes, and the pixels filled in
-    /// screens' worth.</summary>
-    public void Fill(int quadsHidden, int textureSwitches, double screensFilled)
+    /// <summary>One frame's drawing figures: quads left out under opaque ones, texture and blending changes, and the
+    /// pixels filled (and of them those drawn unblended) in screens' worth; with the processor time of all the process's
+    /// threads so far, which the renderer's own threads add to.</summary>
+    public void Fill(int quadsHidden, int textureSwitches, int blendingSwitches, double screensFilled, double screensFilledOpaque)
     {
         hidden.Add(quadsHidden);
         switches.Add(textureSwitches);
+        blendSwitches.Add(blendingSwitches);
         filled.Add(screensFilled);
+        filledOpaque.Add(screensFilledOpaque);
+        processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
     }
 
     /// <summary>One frame's uploads (from <see cref="Rendering.UploadCounts"/>: textures made, their bytes, textures given
@@ -95,7 +102,8 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            made, uploaded, freed, pages, glyphPages, allocatedInSteps, replayQuads, replayGlyphs, memory);
+            made, uploaded, freed, pages, glyphPages, allocatedInSteps, blendSwitches, filledOpaque, processor,
+            replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
 
@@ -136,6 +144,9 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("atlasPagesHeld")] List<int> AtlasPagesHeld,
     [property: JsonPropertyName("glyphPagesHeld")] List<int> GlyphPagesHeld,
     [property: JsonPropertyName("bytesAllocatedInStepsPerFrame")] List<long> BytesAllocatedInStepsPerFrame,
+    [property: JsonPropertyName("blendSwitchesPerFrame")] List<int> BlendSwitchesPerFrame,
+    [property: JsonPropertyName("screensFilledUnblendedPerFrame")] List<double> ScreensFilledUnblendedPerFrame,
+    [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);

@@ -5,7 +5,8 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Every quad the host draws goes through here, so each frame's count is known: the window benchmark's bare
 /// baseline draws as many. Between <see cref="Begin"/> and <see cref="Flush"/> quads are queued, and those that later
-/// opaque ones hide are left out (<see cref="Occlusion"/>); outside them each is drawn at once.</summary>
+/// opaque ones hide are left out (<see cref="Occlusion"/>) and the large opaque parts of the rest are drawn with blending
+/// off (<see cref="OpaquePart"/>); outside them each is drawn at once.</summary>
 internal static class Quads
 {
     // Room for the busiest frames (a full-screen advertisement over play queues about 700), so none has to grow it.
@@ -16,6 +17,17 @@ internal static class Quads
 
     /// <summary>Off, every queued quad is drawn (measurements, and the check that leaving quads out changes no pixel).</summary>
     public static bool Occludes { get; set; } = true;
+
+    /// <summary>Off, every quad is drawn blended (measurements, and the check that drawing opaque parts unblended changes
+    /// no pixel).</summary>
+    public static bool Unblends { get; set; } = true;
+    private static bool blending = true;
+
+    /// <summary>Times blending was switched off or on since the host last reset it: each one ends a batch.</summary>
+    public static int BlendSwitches;
+
+    /// <summary>Pixels drawn with blending off since the host last reset it (part of <see cref="Filled"/>).</summary>
+    public static double FilledOpaque;
 
     /// <summary>The texture flat rects and gradients are drawn with (the library's own until <see cref="Brushes"/> sets
     /// its own): what a change of texture is counted against.</summary>
@@ -55,8 +67,46 @@ internal static class Quads
         var quads = queue.AsSpan(0, queued);
         if (Occludes) Hidden += Occlusion.Hide(quads, width, height);
         foreach (ref var quad in quads)
-            if (!quad.Hidden) Emit(in quad);
+            if (!quad.Hidden) Draw(in quad);
+        Blend(true);
         queued = 0;
+    }
+
+    // Draws a quad with its opaque part, when it has one worth it, unblended (see OpaquePart).
+    private static void Draw(in QueuedQuad quad)
+    {
+        var part = default(Rectangle);
+        var split = Unblends ? OpaquePart.Of(in quad, out part) : Split.Blended;
+        if (split != Split.Cut)
+        {
+            Blend(split == Split.Blended);
+            if (split == Split.Whole) FilledOpaque += quad.Target.Width * quad.Target.Height;
+            Emit(in quad);
+            return;
+        }
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        OpaquePart.Around(quad.Target, part, pieces);
+        Blend(true);
+        foreach (var piece in pieces) EmitPiece(in quad, piece);
+        Blend(false);
+        FilledOpaque += part.Width * part.Height;
+        EmitPiece(in quad, part);
+    }
+
+    private static void EmitPiece(in QueuedQuad quad, Rectangle within)
+    {
+        var piece = quad;
+        if (QuadCrop.Crop(ref piece.Target, ref piece.Source, within)) Emit(in piece);
+    }
+
+    // Blending is switched between batches only: the batch so far is drawn with the state it was queued under.
+    private static void Blend(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        (blending, BlendSwitches) = (on, BlendSwitches + 1);
     }
 
     public static void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Color tint)

@@ -3,23 +3,27 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>Leaving out the quads that opaque ones hide changes nothing on the screen: the game scene while fishing, its
-/// sky hidden under the sea, captured with and without it, time standing still between the two.</summary>
+/// <summary>Leaving out the quads that opaque ones hide, and drawing the opaque parts of quads with blending off, change
+/// nothing on the screen: the game scene while fishing, its sky hidden under the sea and the sea's body opaque, captured
+/// with and without each, time standing still between the two.</summary>
 public class OcclusionWindowTests
 {
-    [WindowFact]
-    public void The_scene_looks_the_same_with_its_hidden_quads_left_out()
+    [WindowTheory]
+    [InlineData("hidden quads left out")]
+    [InlineData("opaque parts drawn unblended")]
+    public void The_scene_looks_the_same_with_and_without(string saving)
     {
+        bool occlusion = saving == "hidden quads left out";
         string dir = DataDirs.Consented();
         string with = "", without = "";
-        int hidden = 0;
+        double saved = 0;
         try
         {
             AdSteps.Run(dir, 1280, 720, Steps);
         }
         finally
         {
-            Quads.Occludes = true;
+            (Quads.Occludes, Quads.Unblends) = (true, true);
         }
 
         IEnumerable<object?> Steps(EngineRuntime runtime)
@@ -34,14 +38,15 @@ public class OcclusionWindowTests
             yield return null;
             with = AdSteps.Capture(dir, "with");
             yield return null;
-            hidden = Quads.Hidden;
-            Quads.Occludes = false;
+            saved = occlusion ? Quads.Hidden : Quads.FilledOpaque;
+            if (occlusion) Quads.Occludes = false;
+            else Quads.Unblends = false;
             yield return null;
             without = AdSteps.Capture(dir, "without");
             yield return null;
         }
 
-        Assert.True(hidden > 0, "No quad was hidden: the scene no longer shows what this checks.");
+        Assert.True(saved > 0, $"Nothing was saved by {saving}: the scene no longer shows what this checks.");
         var (a, b) = (PngImage.Read(with), PngImage.Read(without));
         int differing = 0, most = 0;
         for (int y = 0; y < a.Height; y++)
