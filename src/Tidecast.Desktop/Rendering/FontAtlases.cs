@@ -139,21 +139,23 @@ internal sealed class FontAtlases : IDisposable
     {
         if (!wanting || typeface is null) return;
         wanting = false;
-        var face = typeface;
         foreach (var atlas in atlases)
+            if (atlas.TakeWanted() is { } batch) Send(typeface, atlas, batch);
+    }
+
+    // A method of its own: a closure's captures are allocated where its scope starts, so every frame otherwise.
+    private void Send(SKTypeface face, GlyphAtlas atlas, int[] batch)
+    {
+        Interlocked.Increment(ref working);
+        Interlocked.Increment(ref faceUsers);
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            if (atlas.TakeWanted() is not { } batch) continue;
-            Interlocked.Increment(ref working);
-            Interlocked.Increment(ref faceUsers);
-            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            try
             {
-                try
-                {
-                    if (!closed) done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch)));
-                }
-                finally { LetGoOfFace(); }
-            }, null);
-        }
+                if (!closed) done.Enqueue((atlas, GlyphSheet.Draw(face, atlas.PixelSize, atlas.Outlined, batch)));
+            }
+            finally { LetGoOfFace(); }
+        }, null);
     }
 
     /// <summary>Gives back every atlas but the first, the held ones and those a new scene draws (pixel sizes on the
