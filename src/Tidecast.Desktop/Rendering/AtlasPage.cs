@@ -8,7 +8,7 @@ namespace Tidecast.Desktop.Rendering;
 /// premultiplied RGBA8 first levels; uploaded whole, its mipmap chain made from the packed pixels.</summary>
 internal sealed class AtlasPage
 {
-    /// <summary>Width of every page; the height is the power of two that holds its rows, at most as much again.</summary>
+    /// <summary>Width of every page; the height is its rows', in whole blocks.</summary>
     public const int Width = 1024;
     /// <summary>Pictures up to this many texels a side are packed; larger ones keep a texture of their own.</summary>
     public const int LargestPacked = 256;
@@ -48,8 +48,8 @@ internal sealed class AtlasPage
             x += w;
             rowHeight = Math.Max(rowHeight, h);
         }
-        int height = Block;
-        while (height < y + rowHeight) height *= 2;
+        // Whole blocks keep the first three mipmap levels' slots aligned; a power of two would waste up to half the page.
+        int height = Math.Max(Block, y + rowHeight);
         var pixels = new byte[TextureCache.ChainBytes(Width, height)];
         var places = new Rectangle[pictures.Count];
         for (int i = 0; i < pictures.Count; i++)
@@ -62,6 +62,9 @@ internal sealed class AtlasPage
         TextureCache.FillMipmaps(pixels, Width, height);
         return new AtlasPage(pixels, height, places);
     }
+
+    /// <summary>The texels a picture at that place takes up in its page, its gutters and the slot's rounding included.</summary>
+    public static long SlotTexels(Rectangle place) => (long)Slot((int)place.Width) * Slot((int)place.Height);
 
     // A side with its gutters, in whole blocks.
     private static int Slot(int side) => (side + 2 * Gutter + Block - 1) / Block * Block;

@@ -14,6 +14,10 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     // 8 MB of uploads took a frame to 58 ms. In play, about a 1024 x 1024 texture a frame.
     private const long PreparingBudget = 2L << 20;
     private const long PlayBudget = 4L << 20;
+    // Uploaded pixels leave their buffers on the large-object heap, which only a full collection frees: while a scene is
+    // prepared, one runs each time this many bytes went up, so a load does not hold all its pictures' buffers at once.
+    private const long CollectEvery = 12L << 20;
+    private long uploadedSinceCollection;
     private readonly List<(Picture, Vector2)> wanted = new();
     private readonly List<(float Size, bool Outlined, string Text)> texts = new();
 
@@ -65,9 +69,14 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>
     public void Upload()
     {
-        long budget = Preparing ? PreparingBudget : PlayBudget;
+        long given = Preparing ? PreparingBudget : PlayBudget, budget = given;
         textures.Upload(ref budget);
         text.Atlases.Upload(ref budget);
+        if (Preparing && (uploadedSinceCollection += given - budget) >= CollectEvery)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+            uploadedSinceCollection = 0;
+        }
         if (Waiting == Stage.Making && !textures.Busy && !text.Atlases.Busy)
         {
             Waiting = Stage.Ready;
@@ -75,6 +84,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
             // committed; the C heap gives back the pages the uploads and the old scene's textures freed.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            uploadedSinceCollection = 0;
             NativeHeap.Trim();
         }
     }

@@ -27,6 +27,12 @@ internal sealed class TextureCache : IDisposable
     // Sized from the start, so the first frame that draws from the cache does not allocate for it.
     private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new(16);
     private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    /// <summary>The bytes of pixels being made or waiting for their upload that the workers keep to: none starts a picture
+    /// that would pass it while any are held (a larger one is made alone). A load's uploads keep to a budget a frame, and
+    /// its large pictures, made side by side, would otherwise all be held at once.</summary>
+    public const long MostPixels = 8L << 20;
+    private long pixelBytes;
+    private readonly Lock taking = new();
     private readonly ConcurrentQueue<(Job Job, int Generation)> queued = new();
     private readonly ConcurrentQueue<Made> done = new();
     // Small pictures waiting to be packed: the scene's, held back while it is prepared, and those made in play, drawn
@@ -34,8 +40,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<int, Made> held = new();
     private readonly Dictionary<int, Made> late = new();
     private readonly ConcurrentQueue<(List<(AtlasPage Page, List<Made> Made)> Pages, int Generation)> packed = new();
-    // Each page and how many pictures are drawn from it: one none is drawn from is given back.
-    private readonly Dictionary<uint, (Texture2D Texture, int Pictures)> pages = new();
+    // Each page and how much of it is drawn from: one none is drawn from is given back, one mostly unused emptied.
+    private readonly PageLedger pages = new();
     // Frames with no picture made in play before those made are packed.
     private const int SettleFrames = 60;
     private long lateSince;
@@ -136,6 +142,7 @@ internal sealed class TextureCache : IDisposable
         while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
+            Interlocked.Add(ref pixelBytes, -PixelBytes(made.Job));
             if (made.Generation != generation) continue;
             int id = made.Job.Picture.Id;
             // An older request than the latest is kept only when nothing of the picture is ready yet.
@@ -154,6 +161,7 @@ internal sealed class TextureCache : IDisposable
             budget -= made.Pixels.Length;
             if (packable) (late[id], lateSince) = (made, frame);
         }
+        StartWorkers();
         UploadPages(ref budget);
         if (!packing && !packingLate && late.Count > 0 && frame - lateSince >= SettleFrames) Pack(late, inPlay: true);
         if (!packing || Volatile.Read(ref working) > 0) return;
@@ -195,7 +203,7 @@ internal sealed class TextureCache : IDisposable
             foreach (var (page, made) in batch.Pages)
             {
                 var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
-                pages[texture.Id] = (texture, 0);
+                pages.Opened(texture);
                 Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
                 budget -= page.Pixels.Length;
                 int k = 0;
@@ -210,17 +218,24 @@ internal sealed class TextureCache : IDisposable
                     if (!drawn) Rasterized++;
                     Keep(job, new Sprite(texture, page.Places[i]), paged: true);
                 }
-                if (pages[texture.Id].Pictures == 0) Release(texture.Id);
+                if (pages.Unused(texture.Id)) Release(texture);
             }
         }
     }
 
-    private void Release(uint page)
+    private void Release(Texture2D page)
     {
-        var texture = pages[page].Texture;
-        Bytes -= TextureBytes(texture.Width, texture.Height, mipmaps: true);
-        Raylib.UnloadTexture(texture);
-        pages.Remove(page);
+        Bytes -= TextureBytes(page.Width, page.Height, mipmaps: true);
+        Raylib.UnloadTexture(page);
+        pages.Closed(page.Id);
+    }
+
+    // The pictures left on a mostly unused page are made again at their sizes on workers; each draws from the page until
+    // its own texture is up, and is packed again with the others made in play.
+    private void Empty(uint page)
+    {
+        foreach (var entry in entries.Values)
+            if (entry.Paged && entry.Sprite.Texture.Id == page) Ask(entry.Picture, entry.LongSide, remake: true);
     }
 
     /// <summary>Ends the frame: a texture far larger than anything the frame drew of it is made again at the size it needs,
@@ -228,12 +243,12 @@ internal sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         foreach (var (id, (picture, side)) in neededThisFrame)
-            if (entries.TryGetValue(id, out var entry) && entry.LongSide > side * 2 && !asked.ContainsKey(id)) Ask(picture, side, shrink: true);
+            if (entries.TryGetValue(id, out var entry) && entry.LongSide > side * 2 && !asked.ContainsKey(id)) Ask(picture, side, remake: true);
         neededThisFrame.Clear();
         // Now and then, pictures out of sight for a while (a closed screen's) go back to a small texture.
         if (++frame % 60 != 0) return;
         foreach (var (id, entry) in entries)
-            if (frame - entry.LastDrawn > IdleFrames && entry.LongSide > IdleSide && !asked.ContainsKey(id)) Ask(entry.Picture, IdleSide, shrink: true);
+            if (frame - entry.LastDrawn > IdleFrames && entry.LongSide > IdleSide && !asked.ContainsKey(id)) Ask(entry.Picture, IdleSide, remake: true);
     }
 
     /// <summary>Gives every texture back and forgets the work under way; later draws make them afresh.</summary>
@@ -241,7 +256,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values)
             if (!entry.Paged) Unload(entry.Sprite.Texture);
-        foreach (uint id in new List<uint>(pages.Keys)) Release(id);
+        foreach (var page in pages.Textures.ToList()) Release(page);
         held.Clear();
         late.Clear();
         packing = packingLate = false;
@@ -259,11 +274,12 @@ internal sealed class TextureCache : IDisposable
         if (!neededThisFrame.TryGetValue(picture.Id, out var seen) || seen.Side < side) neededThisFrame[picture.Id] = (picture, side);
     }
 
-    // Queues the picture at that size on a worker, unless it is there already or a size at least as large is coming.
-    private void Ask(Picture picture, int side, bool shrink = false)
+    // Queues the picture at that size on a worker, unless it is there already or a size at least as large is coming; a
+    // remake (smaller, or the same size elsewhere) is queued unless any size is coming.
+    private void Ask(Picture picture, int side, bool remake = false)
     {
-        if (asked.TryGetValue(picture.Id, out int coming) && (shrink || coming >= side)) return;
-        if (!shrink && entries.TryGetValue(picture.Id, out var entry) && entry.LongSide >= side) return;
+        if (asked.TryGetValue(picture.Id, out int coming) && (remake || coming >= side)) return;
+        if (!remake && entries.TryGetValue(picture.Id, out var entry) && entry.LongSide >= side) return;
         asked[picture.Id] = side;
         var job = Plan(picture, side);
         Interlocked.Increment(ref working);
@@ -271,10 +287,17 @@ internal sealed class TextureCache : IDisposable
         StartWorkers();
     }
 
-    // A few workers at most, so only a few pictures' pixels are held at once, however many are asked for.
+    /// <summary>Raised on a worker each time it has made a picture's pixels.</summary>
+    public event Action? PixelsMade;
+
+    /// <summary>Bytes of pixels being made or waiting for their upload now.</summary>
+    public long PixelsHeld => Interlocked.Read(ref pixelBytes);
+
+    // A few workers at most, and only while the next picture has room, so only a few pictures' pixels are held at once,
+    // however many are asked for.
     private void StartWorkers()
     {
-        while (!queued.IsEmpty)
+        while (Room(out _))
         {
             int running = Volatile.Read(ref workers);
             if (running >= MostWorkers) return;
@@ -285,15 +308,35 @@ internal sealed class TextureCache : IDisposable
 
     private void Work()
     {
-        while (queued.TryDequeue(out var next))
+        while (Take(out var next))
         {
             var pixels = Pixels(next.Job);
             done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), next.Generation));
+            PixelsMade?.Invoke();
         }
         Interlocked.Decrement(ref workers);
-        // A job queued between the last look and the count going down still finds a worker.
-        if (!queued.IsEmpty) StartWorkers();
+        // A job queued, or an upload made room, between the last look and the count going down still finds a worker.
+        StartWorkers();
     }
+
+    // True when a picture waits and its pixels fit beside those held (or none are held).
+    private bool Room(out (Job Job, int Generation) next)
+    {
+        lock (taking) return queued.TryPeek(out next) && (PixelsHeld == 0 || PixelsHeld + PixelBytes(next.Job) <= MostPixels);
+    }
+
+    // The next picture for a worker, its pixels counted as held until their upload.
+    private bool Take(out (Job Job, int Generation) next)
+    {
+        lock (taking)
+        {
+            if (!Room(out next) || !queued.TryDequeue(out next)) return false;
+            Interlocked.Add(ref pixelBytes, PixelBytes(next.Job));
+            return true;
+        }
+    }
+
+    private static long PixelBytes(Job job) => TextureBytes(job.W, job.H, job.Mipmaps);
 
     /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
     /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
@@ -400,15 +443,18 @@ internal sealed class TextureCache : IDisposable
 
     private Entry Keep(Job job, Sprite sprite, bool paged)
     {
-        if (paged) pages[sprite.Texture.Id] = pages[sprite.Texture.Id] with { Pictures = pages[sprite.Texture.Id].Pictures + 1 };
-        if (entries.TryGetValue(job.Picture.Id, out var old))
-        {
-            if (!old.Paged) Unload(old.Sprite.Texture);
-            else if ((pages[old.Sprite.Texture.Id] = pages[old.Sprite.Texture.Id] with { Pictures = pages[old.Sprite.Texture.Id].Pictures - 1 }).Pictures == 0)
-                Release(old.Sprite.Texture.Id);
-        }
+        if (paged) pages.Placed(sprite.Texture.Id, sprite.Source);
         var entry = new Entry(job.Picture, sprite, paged, job.Side, frame, ThisFrame: -1f, Before: -1f);
+        bool replaced = entries.TryGetValue(job.Picture.Id, out var old);
         entries[job.Picture.Id] = entry;
+        if (!replaced) return entry;
+        if (!old.Paged) Unload(old.Sprite.Texture);
+        else
+            switch (pages.Left(old.Sprite.Texture.Id, old.Sprite.Source))
+            {
+                case PageFate.Empty: Release(old.Sprite.Texture); break;
+                case PageFate.Sparse: Empty(old.Sprite.Texture.Id); break;
+            }
         return entry;
     }
 

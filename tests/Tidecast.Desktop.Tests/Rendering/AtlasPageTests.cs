@@ -27,7 +27,8 @@ public class AtlasPageTests
     {
         var pictures = new List<(int, int, byte[])> { (20, 12, Picture(20, 12, 1)), (8, 30, Picture(8, 30, 2)), (31, 5, Picture(31, 5, 3)) };
         var page = AtlasPage.Pack(pictures);
-        Assert.Equal(64, page.Height);
+        // One row, as tall as the tallest slot: 30 texels and two gutters, in whole blocks.
+        Assert.Equal(40, page.Height);
         for (int i = 0; i < pictures.Count; i++)
         {
             var (w, h, source) = pictures[i];
@@ -64,10 +65,11 @@ public class AtlasPageTests
     [Fact]
     public void Pictures_beyond_one_page_are_left_without_a_place()
     {
-        // Slots of 264 x 264 go three to a row and three rows to a page 1024 square: nine of the twenty fit.
+        // Slots of 264 x 264 go three to a row and three rows to a page at most 1024 tall: nine of the twenty fit, and
+        // the page is only as tall as its rows.
         var pictures = Enumerable.Range(0, 20).Select(i => (256, 256, Picture(256, 256, (byte)i))).ToList();
         var page = AtlasPage.Pack(pictures);
-        Assert.Equal(AtlasPage.Width, page.Height);
+        Assert.Equal(3 * 264, page.Height);
         Assert.Equal(9, page.Places.Count(p => p.Width > 0));
     }
 }
