@@ -19,13 +19,20 @@ internal static class CompactCards
     {
         var compact = Card(card);
         compact.Place(card.FindChild("Catalogue title")!, new Vector2(0f, -10f), new Vector2(400f, 52f));
-        var grid = card.FindChild("Catalogue entries")!.Require<GridLayout>();
-        var (top, foot) = (70f, Foot(close));
+        int perPage = Grid(compact, card.FindChild("Catalogue entries")!.Require<GridLayout>(), 70f, Foot(close));
+        return (compact, Paged("Catalogue", card, () => entries, compact, perPage, close));
+    }
+
+    // A grid of cells at their built size in the room between the card's top and foot, its rows in the middle of it;
+    // how many cells that is.
+    private static int Grid(Arrangement compact, GridLayout grid, float top, float foot)
+    {
         var area = new Vector2(Size.X - 40f, Size.Y - top - foot);
         int columns = Math.Max(1, (int)((area.X + grid.Spacing.X) / (grid.CellSize.X + grid.Spacing.X)));
         int rows = Math.Max(1, (int)((area.Y + grid.Spacing.Y) / (grid.CellSize.Y + grid.Spacing.Y)));
-        compact.Place(grid, new Vector2(0f, -top), area with { X = columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X }, columns);
-        return (compact, Paged("Catalogue", card, entries, compact, columns * rows, close));
+        float rowsHeight = rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y, below = (area.Y - rowsHeight) * 0.5f;
+        compact.Place(grid, new Vector2(0f, -top - below), new Vector2(columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X, rowsHeight), columns);
+        return columns * rows;
     }
 
     /// <summary>The controls: one column of rows, as many a page as the smaller card holds under its prompt.</summary>
@@ -38,10 +45,28 @@ internal static class CompactCards
         const float top = 96f;
         int perPage = Math.Max(1, (int)((Size.Y - top - Foot(back) + pitch - rowSize.Y) / pitch));
         for (int i = 0; i < rows.Length; i++) compact.Place(rows[i], new Vector2(0f, -top - i % perPage * pitch));
-        // Four along the foot: the page buttons outside, the card's own two between them.
-        compact.Place(reset, reset.Require<UIElement>().Offset with { X = -110f }, new Vector2(200f, reset.Require<UIElement>().Size.Y));
-        compact.Place(back, back.Require<UIElement>().Offset with { X = 110f }, new Vector2(200f, back.Require<UIElement>().Size.Y));
-        return (compact, Paged("Controls", card, rows, compact, perPage, back, across: 315f));
+        return (compact, FourAlongTheFoot("Controls", card, () => rows, compact, perPage, reset, back));
+    }
+
+    /// <summary>The net: its cells as large as built, as many of them a page as the smaller card holds; the entries are
+    /// the grid's, made as the net is shown.</summary>
+    public static (Arrangement Compact, Pager Pager) Net(SceneObject card, SceneObject entries, SceneObject sellAll, SceneObject back)
+    {
+        var compact = Card(card);
+        compact.Place(card.FindChild("Net title")!, new Vector2(0f, -8f), new Vector2(400f, 50f));
+        int perPage = Grid(compact, entries.Require<GridLayout>(), 66f, Foot(back));
+        return (compact, FourAlongTheFoot("Net", card, () => Children(entries), compact, perPage, sellAll, back));
+    }
+
+    private static SceneObject[] Children(SceneObject parent) => [.. Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild)];
+
+    // Four along the foot: the page buttons outside, the card's own two between them.
+    private static Pager FourAlongTheFoot(string what, SceneObject card, Func<IReadOnlyList<SceneObject>> items, Arrangement compact, int perPage,
+        SceneObject left, SceneObject right)
+    {
+        compact.Place(left, left.Require<UIElement>().Offset with { X = -110f }, new Vector2(200f, left.Require<UIElement>().Size.Y));
+        compact.Place(right, right.Require<UIElement>().Offset with { X = 110f }, new Vector2(200f, right.Require<UIElement>().Size.Y));
+        return Paged(what, card, items, compact, perPage, right, across: 315f);
     }
 
     /// <summary>A short arrangement of the card, the card itself <paramref name="size"/> large.</summary>
@@ -63,8 +88,8 @@ internal static class CompactCards
     public readonly record struct PageSpots(Anchor Anchor, Vector2 Previous, Vector2 Next, Vector2 Size, Anchor LineAnchor, Vector2 Line);
 
     // The page buttons on either side of the foot button, the line in the top right corner.
-    private static Pager Paged(string what, SceneObject card, SceneObject[] items, Arrangement compact, int perPage, SceneObject footButton,
-        float across = 215f)
+    private static Pager Paged(string what, SceneObject card, Func<IReadOnlyList<SceneObject>> items, Arrangement compact, int perPage,
+        SceneObject footButton, float across = 215f)
     {
         var foot = footButton.Require<UIElement>();
         var size = PageButton with { Y = foot.Size.Y };
@@ -74,7 +99,11 @@ internal static class CompactCards
 
     /// <summary>A pager for <paramref name="items"/> with its buttons and line made in <paramref name="parent"/>, hidden until
     /// the <paramref name="compact"/> arrangement is shown, which holds <paramref name="perPage"/> items a page.</summary>
-    public static Pager Paged(string what, SceneObject parent, SceneObject[] items, Arrangement compact, int perPage, PageSpots at)
+    public static Pager Paged(string what, SceneObject parent, SceneObject[] items, Arrangement compact, int perPage, PageSpots at) =>
+        Paged(what, parent, () => items, compact, perPage, at);
+
+    /// <summary>The same for a list read afresh at each page shown.</summary>
+    public static Pager Paged(string what, SceneObject parent, Func<IReadOnlyList<SceneObject>> items, Arrangement compact, int perPage, PageSpots at)
     {
         var previous = UiKit.Button(what + " previous page button", parent, "Previous", at.Anchor, at.Previous, at.Size, UiPalette.Sea).SceneObject;
         var next = UiKit.Button(what + " next page button", parent, "Next", at.Anchor, at.Next, at.Size, UiPalette.Sea).SceneObject;

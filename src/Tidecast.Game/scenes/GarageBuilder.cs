@@ -12,6 +12,14 @@ internal sealed class GarageBuilder(GameContent content)
 {
     public SceneObject GaragePanel = null!, PreviousBtn = null!, NextBtn = null!, CloseBtn = null!;
     public SceneObject[] BoatPages = [];
+
+    /// <summary>The card on a short canvas: the boat's page further left and lower, the figures and the back button in a
+    /// column on the right, the notices over the boat's picture.</summary>
+    public readonly Arrangement Compact = new();
+
+    // On a short canvas the boat's page moves left and down by this much.
+    private static readonly Vector2 PageShift = new(-22f, -35f);
+    private const float Column = 200f;
     public Button[] BuyButtons = [], SelectButtons = [];
     public Slider Speed = null!, Range = null!, Capacity = null!;
     public SceneObject Purchased = null!, NotEnoughCoins = null!;
@@ -21,7 +29,9 @@ internal sealed class GarageBuilder(GameContent content)
     {
         GaragePanel = UiKit.Overlay("Garage panel", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Garage card", GaragePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 640f), UiPalette.Card).SceneObject;
-        UiKit.Label("Garage title", card, "Boat garage", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        Compact.Place(card, Vector2.Zero, new Vector2(880f, 480f));
+        var title = UiKit.Label("Garage title", card, "Boat garage", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        Compact.Place(title, new Vector2(0f, -8f), new Vector2(400f, 50f));
         Coins = UiKit.CoinChip("Garage coins", card, new Vector2(20f, -16f));
 
         var boats = content.Boats;
@@ -31,21 +41,37 @@ internal sealed class GarageBuilder(GameContent content)
         for (int i = 0; i < boats.Length; i++) BoatPage(card, i, boats[i]);
 
         var round = ButtonFaces.RoundCaption;
-        PreviousBtn = UiKit.IconButton("Garage previous button", card, "", Anchor.Left, new Vector2(28f, 60f), new Vector2(100f, 100f),
-            ScenePictures.SailLeftButton, round).SceneObject;
-        NextBtn = UiKit.IconButton("Garage next button", card, "", Anchor.Left, new Vector2(572f, 60f), new Vector2(100f, 100f),
-            ScenePictures.SailRightButton, round).SceneObject;
+        PreviousBtn = OnPage(UiKit.IconButton("Garage previous button", card, "", Anchor.Left, new Vector2(28f, 60f), new Vector2(100f, 100f),
+            ScenePictures.SailLeftButton, round)).SceneObject;
+        NextBtn = OnPage(UiKit.IconButton("Garage next button", card, "", Anchor.Left, new Vector2(572f, 60f), new Vector2(100f, 100f),
+            ScenePictures.SailRightButton, round)).SceneObject;
 
         // The figures fill their gauges on the last boat.
-        Speed = Figure(card, "Speed", 170f, MenuHandler.SpeedStep * boats.Length);
-        Range = Figure(card, "Range", 60f, MenuHandler.RangeStep * boats.Length);
-        Capacity = Figure(card, "Capacity", -50f, MenuHandler.CapacityStep * boats.Length);
+        Speed = Figure(card, "Speed", 170f, 130f, MenuHandler.SpeedStep * boats.Length);
+        Range = Figure(card, "Range", 60f, 40f, MenuHandler.RangeStep * boats.Length);
+        Capacity = Figure(card, "Capacity", -50f, -50f, MenuHandler.CapacityStep * boats.Length);
 
-        Purchased = UiKit.Notice("Garage purchased notice", card, "Boat bought! Select it to sail.", Anchor.Right, new Vector2(-60f, -160f),
-            new Vector2(340f, 96f), UiKit.Success);
-        NotEnoughCoins = UiKit.TapToCloseNotice("Garage not enough coins notice", card, "Not enough coins!", Anchor.Right, new Vector2(-60f, -160f),
-            new Vector2(340f, 96f));
+        Purchased = OverStage(UiKit.Notice("Garage purchased notice", card, "Boat bought! Select it to sail.", Anchor.Right, new Vector2(-60f, -160f),
+            new Vector2(340f, 96f), UiKit.Success));
+        NotEnoughCoins = OverStage(UiKit.TapToCloseNotice("Garage not enough coins notice", card, "Not enough coins!", Anchor.Right, new Vector2(-60f, -160f),
+            new Vector2(340f, 96f)));
         CloseBtn = UiKit.Button("Garage close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        Compact.Place(CloseBtn, new Vector2(880f * 0.5f - 16f - Column * 0.5f, 16f), new Vector2(Column, 64f));
+    }
+
+    // An element of the boat's page (or its arrows), moved with it on a short canvas.
+    private T OnPage<T>(T element) where T : UIElement
+    {
+        Compact.Place(element, element.Offset + PageShift);
+        return element;
+    }
+
+    // A notice, laid over the boat's picture on a short canvas, where the column has no room for it.
+    private SceneObject OverStage(SceneObject notice)
+    {
+        // The stage's right edge from the card's right edge, at the stage's height.
+        Compact.Place(notice, new Vector2(-880f + 150f + PageShift.X + 400f, 80f + PageShift.Y), new Vector2(400f, 96f));
+        return notice;
     }
 
     /// <summary>A boat's page: hidden until the garage shows that boat; its buy and select buttons go with it.</summary>
@@ -54,22 +80,25 @@ internal sealed class GarageBuilder(GameContent content)
         var page = UiKit.Overlay("Garage boat " + i, card, Colour.Clear, active: false);
         page.BlocksPointer = false;
         var o = page.SceneObject;
-        var stage = UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile);
+        var stage = OnPage(UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile));
         stage.BlocksPointer = false;
         UiKit.Image("Picture", stage.SceneObject, boat.Picture, Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
-        UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f);
-        UiKit.Label("Facts", o, "Net for " + Numbers.Text(boat.NetCapacity) + " fish, sails " + Numbers.Text((int)boat.RightDistance) + " m out",
-            Anchor.Left, new Vector2(150f, -112f), new Vector2(400f, 32f), 24f, UiPalette.Sea);
-        BuyButtons[i] = UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f));
-        SelectButtons[i] = UiKit.Button("Boat " + i + " select button", o, "Select ", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
-            UiPalette.Sea, fontSize: 32f);
+        OnPage(UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f));
+        OnPage(UiKit.Label("Facts", o, "Net for " + Numbers.Text(boat.NetCapacity) + " fish, sails " + Numbers.Text((int)boat.RightDistance) + " m out",
+            Anchor.Left, new Vector2(150f, -112f), new Vector2(400f, 32f), 24f, UiPalette.Sea));
+        BuyButtons[i] = OnPage(UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f)));
+        SelectButtons[i] = OnPage(UiKit.Button("Boat " + i + " select button", o, "Select ", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
+            UiPalette.Sea, fontSize: 32f));
         BoatPages[i] = o;
     }
 
-    private static Slider Figure(SceneObject card, string name, float y, float top)
+    // A figure's name over its gauge, at height y as built and at compactY in the column on a short canvas.
+    private Slider Figure(SceneObject card, string name, float y, float compactY, float top)
     {
-        UiKit.Label(name + " label", card, name, Anchor.Right, new Vector2(-60f, y + 40f), new Vector2(340f, 36f), 30f, UiPalette.Ink, TextAlignment.Left);
+        var label = UiKit.Label(name + " label", card, name, Anchor.Right, new Vector2(-60f, y + 40f), new Vector2(340f, 36f), 30f, UiPalette.Ink, TextAlignment.Left);
+        Compact.Place(label, new Vector2(-16f, compactY + 40f), new Vector2(Column, 36f));
         var gauge = UiKit.Gauge(name + " gauge", card, Anchor.Right, new Vector2(-60f, y), new Vector2(340f, 34f), UiPalette.Accent);
+        Compact.Place(gauge, new Vector2(-16f, compactY), new Vector2(Column, 34f));
         (gauge.Min, gauge.Max) = (0f, top);
         return gauge;
     }

@@ -21,7 +21,7 @@ internal static class InputWiring
         OnClick(pause.QuitBtn, pauseMenu.Quit);
         OnClick(ui.QuitBtn, pauseMenu.Quit);
         OnClick(settings.ControlsBtn, controls.Open);
-        foreach (var pager in new[] { ui.CataloguePager, pause.ControlsPager })
+        foreach (var pager in (Pager[])[ui.CataloguePager, ui.NetPager, pause.ControlsPager, .. shop.Pagers])
         {
             OnClick(pager.PreviousButton, pager.Previous);
             OnClick(pager.NextButton, pager.Next);
@@ -38,12 +38,13 @@ internal static class InputWiring
             new(pause.PausePanel, pause.ResumeBtn), new(ui.SettingsPnl, settings.SettingsCloseBtn),
             new(settings.RateUsPnl, settings.RateUsCloseBtn), new(pause.ControlsPanel, pause.ControlsBackBtn),
         ];
-        // The controls screen opens over the others; a list that is not paged has its page buttons hidden, out of reach.
+        // The controls screen opens over the others. A list that is not paged has its page buttons hidden, out of reach;
+        // the places' postcards come after the places' tabs, so browsing still turns the tab there.
         focus.Browsing =
         [
-            new(pause.ControlsPanel, pause.ControlsPager.PreviousButton, pause.ControlsPager.NextButton),
-            new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn), new(shop.PlacesPanel, shop.PlacesTab, shop.TasksTab),
-            new(ui.CataloguePanel, ui.CataloguePager.PreviousButton, ui.CataloguePager.NextButton),
+            Pages(pause.ControlsPanel, pause.ControlsPager), new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn),
+            new(shop.PlacesPanel, shop.PlacesTab, shop.TasksTab), Pages(ui.CataloguePanel, ui.CataloguePager), Pages(ui.NetPanel, ui.NetPager),
+            .. shop.Pagers.Select(pager => Pages(pager.PreviousButton.Parent!, pager)),
         ];
 
         // Each screen's sensible first button; the first listed wins when two come into reach together.
@@ -71,6 +72,8 @@ internal static class InputWiring
         OnClick(pause.ControlsResetBtn, controls.ResetAll);
         return controls;
     }
+
+    private static FocusNavigator.BrowseRow Pages(SceneObject screen, Pager pager) => new(screen, pager.PreviousButton, pager.NextButton);
 
     private static void BuildHints(UiBuilder ui, SettingsBuilder settings)
     {

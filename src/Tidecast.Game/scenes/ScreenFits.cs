@@ -12,16 +12,16 @@ internal static class ScreenFits
     {
         var (ui, shop, garage, settings) = s;
         var reflow = new SceneObject("Reflow").Add<Reflow>();
-        // The long cards take a second arrangement on a short canvas, so a large UI scale really draws them larger.
-        reflow.FitCard(ui.SettingsPnl, settings.Compact);
-        reflow.FitCard(ui.CataloguePanel.GetChild(0), ui.CatalogueCompact);
-        reflow.FitCard(ui.Pause.ControlsPanel.GetChild(0), ui.Pause.ControlsCompact);
-        reflow.FitCard(ui.Pause.PausePanel.GetChild(0), ui.Pause.PauseCompact);
-        foreach (var overlay in new[]
+        // The tall cards take a second arrangement on a short canvas, so a large UI scale really draws them larger.
+        foreach (var (card, compact) in new (SceneObject, Arrangement?)[]
                  {
-                     ui.SellPanel, ui.NetPanel, ui.NetFullPanel, settings.RateUsPnl, shop.ShopPanel, shop.PlacesPanel, garage.GaragePanel,
+                     (ui.SettingsPnl, settings.Compact), (ui.CataloguePanel.GetChild(0), ui.CatalogueCompact),
+                     (ui.Pause.ControlsPanel.GetChild(0), ui.Pause.ControlsCompact), (ui.Pause.PausePanel.GetChild(0), ui.Pause.PauseCompact),
+                     (shop.ShopPanel.GetChild(0), shop.ShopCompact), (shop.PlacesPanel.GetChild(0), shop.PlacesCompact),
+                     (garage.GaragePanel.GetChild(0), garage.Compact), (ui.SellPanel.GetChild(0), ui.SaleCompact),
+                     (ui.NetPanel.GetChild(0), ui.NetCompact), (ui.NetFullPanel.GetChild(0), null), (settings.RateUsPnl.GetChild(0), null),
                  })
-            reflow.FitCard(overlay.GetChild(0));
+            reflow.FitCard(card, compact);
         Menu(reflow, ui);
         Play(reflow, ui);
         float notice = ui.PlayerNotice.Require<Panel>().Size.X;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
 using Tidecast.Game.Economy;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -21,6 +22,8 @@ internal sealed class ShopBuilder(GameContent content)
     public SceneObject EnvPanel = null!, TaskPanel = null!, EnvNotEnoughCoins = null!, EnvPurchased = null!;
     public Label TaskText = null!;
     public readonly List<Label> CoinMirrors = new();
+    public Arrangement ShopCompact = null!, PlacesCompact = null!;
+    public Pager[] Pagers = [];
 
     private static readonly Vector2 TileSize = new(240f, 320f);
 
@@ -31,6 +34,9 @@ internal sealed class ShopBuilder(GameContent content)
     {
         BuildShop(canvas);
         BuildPlaces(canvas);
+        (ShopCompact, var shopPagers) = CompactShop.Shop(this);
+        (PlacesCompact, var placesPagers) = CompactShop.Places(this);
+        Pagers = [.. shopPagers, .. placesPagers];
     }
 
     private void BuildShop(SceneObject canvas)

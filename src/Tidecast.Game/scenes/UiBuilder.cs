@@ -25,9 +25,12 @@ internal sealed class UiBuilder(GameContent content)
     public Label SellName = null!, SellPrice = null!;
     public Image SellImage = null!;
     public Button SellBtn = null!;
+    public readonly Arrangement SaleCompact = new();
     // Net panel
     public SceneObject NetPanel = null!, NetContainer = null!, NetEntryTemplate = null!, NetBackBtn = null!;
     public Button SellAllBtn = null!;
+    public Arrangement NetCompact = null!;
+    public Pager NetPager = null!;
     // Other panels and notices
     public SceneObject NetFullPanel = null!, NetFullOkBtn = null!, NetFullOpenNetBtn = null!;
     public SceneObject SnatchWarning = null!, LoadingAdPanel = null!, DistanceNotice = null!, EndOfSeaNotice = null!;
@@ -152,7 +155,10 @@ internal sealed class UiBuilder(GameContent content)
     {
         SellPanel = UiKit.Overlay("Sale panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Sale card", SellPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 490f), UiPalette.Card).SceneObject;
-        UiKit.Label("Sale title", card, "You caught", Anchor.Top, new Vector2(0f, -22f), new Vector2(500f, 44f), 30f, UiPalette.Sea);
+        // On a short canvas the card is a little shorter: the title and the buttons nearer its edges.
+        SaleCompact.Place(card, Vector2.Zero, new Vector2(560f, 456f));
+        SaleCompact.Place(UiKit.Label("Sale title", card, "You caught", Anchor.Top, new Vector2(0f, -22f), new Vector2(500f, 44f), 30f, UiPalette.Sea),
+            new Vector2(0f, -8f));
         SellImage = UiKit.Image("Sale fish", card, null, Anchor.Centre, new Vector2(0f, 92f), new Vector2(320f, 150f));
         SellName = UiKit.Label("Sale fish name", card, "", Anchor.Centre, new Vector2(0f, -8f), new Vector2(500f, 50f), 42f);
         // The coin left of the middle and the price starting just right of it, so a short price still sits centred.
@@ -162,6 +168,7 @@ internal sealed class UiBuilder(GameContent content)
         KeepBtn = UiKit.Button("Keep in net button", card, "Keep in net", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiPalette.Sea, fontSize: 30f).SceneObject;
         SellWarningText = UiKit.Label("Sale warning", card, "Selling is only allowed at the home dock", Anchor.Bottom, new Vector2(0f, 122f),
             new Vector2(520f, 30f), 22f, Colour.FromBytes(190, 60, 40)).SceneObject;
+        SaleCompact.Place(SellBtn, new Vector2(-130f, 14f)).Place(KeepBtn, new Vector2(130f, 14f)).Place(SellWarningText, new Vector2(0f, 106f));
         SellWarningText.SetActive(false);
     }
 
@@ -177,6 +184,7 @@ internal sealed class UiBuilder(GameContent content)
         SellAllBtn.Pressable = false;
         NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiPalette.Sea, fontSize: 34f).SceneObject;
         NetEntryTemplate = NetEntry(NetContainer.Require<GridLayout>().CellSize.Y / NetCell.Y);
+        (NetCompact, NetPager) = CompactCards.Net(card, NetContainer, SellAllBtn.SceneObject, NetBackBtn);
     }
 
     /// <summary>One net entry, at <paramref name="scale"/> times its full size: price, picture, four star marks (hidden

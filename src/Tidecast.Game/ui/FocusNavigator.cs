@@ -12,7 +12,7 @@ public sealed class FocusNavigator : Script
     /// <summary>A screen and the button that leaves it; later rows are screens drawn on top of earlier ones.</summary>
     public readonly record struct BackRow(SceneObject Screen, SceneObject Button);
 
-    /// <summary>A screen with its previous and next buttons for browsing.</summary>
+    /// <summary>A screen with its previous and next buttons for browsing; the first row whose button is in reach is browsed.</summary>
     public readonly record struct BrowseRow(SceneObject Screen, SceneObject Previous, SceneObject Next);
 
     public HoldButtons? Holds;
@@ -84,8 +84,9 @@ public sealed class FocusNavigator : Script
         if (!next && !previous) return;
         foreach (var (screen, before, after) in Browsing)
         {
-            if (!screen.ActiveInHierarchy) continue;
-            ui.Click(next ? after : before);
+            var button = next ? after : before;
+            if (!screen.ActiveInHierarchy || !ui.CanReach(button)) continue;
+            ui.Click(button);
             return;
         }
     }

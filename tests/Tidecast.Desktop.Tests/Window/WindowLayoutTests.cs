@@ -21,19 +21,23 @@ public class WindowLayoutTests
         ("Menu catalogue button", "Catalogue close button"), ("Aquarium button", null), ("Play button", null),
     ];
 
-    public static TheoryData<int, int> Sizes()
+    // Every window shape at the plain UI scale, and the 16:9 windows whose canvas is the shortest at the largest, where
+    // the tall cards take their short arrangement.
+    public static TheoryData<int, int, int> Sizes()
     {
-        var sizes = new TheoryData<int, int>();
-        foreach (var (w, h) in LayoutRule.WindowSizes) sizes.Add(w, h);
+        var sizes = new TheoryData<int, int, int>();
+        foreach (var (w, h) in LayoutRule.WindowSizes) sizes.Add(w, h, 100);
+        sizes.Add(1280, 720, UiSystem.MaxScale);
+        sizes.Add(1920, 1080, UiSystem.MaxScale);
         return sizes;
     }
 
     [WindowTheory]
     [MemberData(nameof(Sizes))]
-    public void Every_screen_shows_its_elements_uncut_where_the_layout_puts_them(int width, int height)
+    public void Every_screen_shows_its_elements_uncut_where_the_layout_puts_them(int width, int height, int scale)
     {
-        var screens = Expected(width, height);
-        string dir = DataDirs.Consented();
+        var screens = Expected(width, height, scale);
+        string dir = AtScale(DataDirs.Consented(), scale);
         var faults = new List<string>();
         using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{width}x{height}", "--seed", "5", "--signals"]);
         ulong window = game.WindowShown();
@@ -48,7 +52,13 @@ public class WindowLayoutTests
         }
         X11.AskToClose(window);
         Assert.Equal(0, game.WaitForExit(60));
-        Assert.True(faults.Count == 0, $"At {width}x{height} (screenshots in {dir}):\n{string.Join('\n', faults)}");
+        Assert.True(faults.Count == 0, $"At {width}x{height}, {scale} % (screenshots in {dir}):\n{string.Join('\n', faults)}");
+    }
+
+    private static string AtScale(string dir, int scale)
+    {
+        File.WriteAllText(Path.Combine(dir, "config.json"), $"{{\"UiScale\":{scale}}}");
+        return dir;
     }
 
     /// <summary>One screen of the tour: how it opens and closes, and what its layout shows, in window pixels.</summary>
@@ -61,9 +71,9 @@ public class WindowLayoutTests
     private sealed record Face(Colour Colour, Picture? Picture);
 
     // The same tour run headless at the window's size: what each screen lays out, and where its buttons are.
-    private static List<Screen> Expected(int width, int height)
+    private static List<Screen> Expected(int width, int height, int scale)
     {
-        using var host = TidecastApp.StartHeadless(DataDirs.Consented(), TidecastApp.GameSceneIndex, seed: 5);
+        using var host = TidecastApp.StartHeadless(AtScale(DataDirs.Consented(), scale), TidecastApp.GameSceneIndex, seed: 5);
         host.Runtime.Ui.SetWindowSize(width, height);
         host.Frames(2);
         var screens = new List<Screen>();

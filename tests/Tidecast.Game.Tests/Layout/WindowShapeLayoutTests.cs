@@ -1,5 +1,6 @@
 using System.Text;
 using Tidecast.Engine;
+using Tidecast.Game.Economy;
 using Tidecast.Testing;
 
 namespace Tidecast.Game.Tests;
@@ -80,6 +81,8 @@ public class WindowShapeLayoutTests
                          {
                              ("Settings button", "Settings panel"), ("Menu catalogue button", "Catalogue card"),
                              ("Settings button>Settings controls button", "Controls card"), ("Play button>Escape", "Pause card"),
+                             ("Menu shop button", "Shop card"), ("Places button", "Places card"), ("Garage button", "Garage card"),
+                             ("Play button>sale", "Sale card"), ("Play button>full net>Net button", "Net card"),
                          })
                     cases.Add(opener, card, width, height);
             return cases;
@@ -119,10 +122,12 @@ public class WindowShapeLayoutTests
 
     // The long lists at the largest scale on a 16:9 window, turned a page at a time by a key or a pad button.
     [Theory]
-    [InlineData("Menu catalogue button", "Catalogue entries", "key")]
-    [InlineData("Menu catalogue button", "Catalogue entries", "pad")]
-    [InlineData("Settings button>Settings controls button", "Controls card", "pad")]
-    public void Paging_by_key_or_pad_reaches_every_entry_of_a_long_list_and_comes_round_to_the_first_page(string opener, string list, string device)
+    [InlineData("Menu catalogue button", "Catalogue entries", "Catalogue entry ", "key")]
+    [InlineData("Menu catalogue button", "Catalogue entries", "Catalogue entry ", "pad")]
+    [InlineData("Settings button>Settings controls button", "Controls card", "Controls row ", "pad")]
+    [InlineData("Menu shop button", "Cats tab panel", "Cat ", "key")]
+    [InlineData("Play button>full net>Net button", "Net entries", "Net entry", "pad")]
+    public void Paging_by_key_or_pad_reaches_every_entry_of_a_long_list_and_comes_round_to_the_first_page(string opener, string list, string entry, string device)
     {
         using var game = new Game();
         game.Host.Runtime.Ui.SetScale(UiSystem.MaxScale);
@@ -130,8 +135,7 @@ public class WindowShapeLayoutTests
         game.Host.Frames(2);
         foreach (string step in opener.Split('>')) Open(game, step);
         var parent = game.Object(list);
-        var entries = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(o => o.Get<Button>() is not null || list == "Catalogue entries").ToList();
-        if (list == "Controls card") entries = entries.Where(o => o.Name.StartsWith("Controls row ")).ToList();
+        var entries = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(o => o.Name.StartsWith(entry)).ToList();
         var firstPage = entries.Where(e => e.ActiveSelf).ToList();
         Assert.InRange(firstPage.Count, 1, entries.Count - 1);
         var seen = new HashSet<SceneObject>();
@@ -178,6 +182,9 @@ public class WindowShapeLayoutTests
                 return;
             case "sale":
                 game.AtHome().Land(1, 10);
+                return;
+            case "full net":
+                for (int i = 0; i < 30; i++) game.Catalogue.FishesInNet.Add(new Fishattributes { Price = 10 + i, Star = 1 + i % 4, _name = (1 + i % 12).ToString() });
                 return;
             case "Escape":
                 game.Host.PressKey(Key.Escape);

@@ -102,7 +102,7 @@ public class UiScaleTests
     [Fact]
     public void A_run_that_started_at_130_percent_and_changed_the_scale_replays_to_the_same_state()
     {
-        var (digest, file) = RecordAGame();
+        var (digest, file) = RecordAGame(130, ["Settings button", "UI scale larger button", "Settings close button", "Play button"], cast: true);
         var recording = InputRecording.Load(file, "test");
         Assert.Equal(130, recording.UiScale);
 
@@ -115,12 +115,27 @@ public class UiScaleTests
         Assert.True(host.FindObject("Gameplay")!.ActiveInHierarchy);
     }
 
-    // Settings opened, the scale raised a step, the settings closed and Play pressed where it shows at the new scale,
-    // then a cast; every press goes in as a pointer at canvas positions.
-    private static (string Digest, string File) RecordAGame()
+    [Fact]
+    public void A_run_at_150_percent_that_turned_the_pages_of_the_paged_cards_replays_to_the_same_state()
+    {
+        var (digest, file) = RecordAGame(150,
+            ["Menu catalogue button", "Catalogue next page button", "Catalogue next page button", "Catalogue next page button",
+             "Catalogue previous page button", "Catalogue close button", "Menu shop button", "Cats next page button", "Shop close button"], cast: false);
+        using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.GameSceneIndex, 3);
+        var replay = new InputReplay(InputRecording.Load(file, "test"), host.Runtime);
+        while (!replay.Finished) replay.Step();
+        Assert.Equal(digest, StateDigest.Of(host.Runtime));
+        // Round from the last page to the first and back: the catalogue on its last page (of three), the cats on their second.
+        Assert.Equal((true, false), (host.FindObject("Catalogue entry 9")!.ActiveSelf, host.FindObject("Catalogue entry 8")!.ActiveSelf));
+        Assert.Equal((true, false), (host.FindObject("Cat 2")!.ActiveSelf, host.FindObject("Cat 1")!.ActiveSelf));
+    }
+
+    // The buttons pressed in turn where they show at the scale of that moment, then a cast if asked; every press goes in
+    // as a pointer at canvas positions.
+    private static (string Digest, string File) RecordAGame(int scale, string[] taps, bool cast)
     {
         string dir = Game.NewDataDir();
-        File.WriteAllText(Path.Combine(dir, PlayerConfig.FileName), """{"UiScale":130}""");
+        File.WriteAllText(Path.Combine(dir, PlayerConfig.FileName), $$"""{"UiScale":{{scale}}}""");
         using var host = TidecastApp.StartHeadless(dir, TidecastApp.GameSceneIndex, 3);
         var recording = new InputRecording { Version = "test", Seed = 3 };
         host.Runtime.Recording = recording;
@@ -131,11 +146,14 @@ public class UiScaleTests
             host.Frames(3);
         }
         host.Frames(5);
-        foreach (var button in new[] { "Settings button", "UI scale larger button", "Settings close button", "Play button" }) Tap(button);
-        host.HoldKey(Key.Space);
-        host.Seconds(1f);
-        host.ReleaseKey(Key.Space);
-        host.Seconds(2f);
+        foreach (var button in taps) Tap(button);
+        if (cast)
+        {
+            host.HoldKey(Key.Space);
+            host.Seconds(1f);
+            host.ReleaseKey(Key.Space);
+            host.Seconds(2f);
+        }
         recording.Steps = host.Runtime.StepsRun;
         string file = Path.Combine(Game.NewDataDir(), "scaled.tidecast-recording");
         recording.Save(file);
