@@ -6,6 +6,8 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
 // dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window at 720p, 1080p and 1440p
 //                                                                           (needs a display of at least 2560 x 1440)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
+// dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
 // bash bench/kill-soak.sh [trials]                                          kill -9 trials of sales and purchases (soak-* steps)
 switch (args)
 {
@@ -13,6 +15,12 @@ switch (args)
     case ["window-game", var stats, var size]: return WindowBench.Game(stats, Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-replay", var stats, var gameStats, var size]: return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));
+    case ["window-start", var size]: return StartBench.Compare(size);
+    case ["window-start-game", var stats, var size, var folder]: return StartBench.Game(stats, Side(size, 0), Side(size, 1), folder);
+    case ["window-start-game", var stats, var size, var folder, "jit"]: return StartBench.Game(stats, Side(size, 0), Side(size, 1), folder, listJit: true);
+    case ["first-step"]: return FirstStepBench.Run(15);
+    case ["first-step-jit"]: return FirstStepBench.ListCompiled();
+    case ["first-step", var runs]: return FirstStepBench.Run(int.Parse(runs, CultureInfo.InvariantCulture));
     case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
     case ["soak-work", var folder]: return KillSoak.Work(folder);
     case ["soak-check", var folder]: return KillSoak.Check(folder);

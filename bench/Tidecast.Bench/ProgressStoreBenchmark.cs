@@ -7,7 +7,8 @@ namespace Tidecast.Bench;
 
 /// <summary>What one change of progress costs the frame it happens in: a settings-store set (the whole settings.json
 /// written, flushed to the disk and renamed), a purchase (two keys in that one write), and the sale of the net (settings
-/// and the fish save committed together through the journal). A frame of the game at rest is measured beside them.</summary>
+/// and the fish save committed together through the journal), each waited for as the headless host does by default, and
+/// a set as the game makes it, handed to the writer thread. A frame of the game at rest is measured beside them.</summary>
 [MemoryDiagnoser]
 public class ProgressStoreBenchmark
 {
@@ -31,6 +32,15 @@ public class ProgressStoreBenchmark
 
     [Benchmark]
     public void SetInt() => Settings.SetInt("fishinggamecoins", ++coins);
+
+    // As the game does it: the set hands the file to the writer thread and returns; the flush happens behind the frames.
+    [Benchmark]
+    public void SetIntBehindTheFrames()
+    {
+        host.WritesWait = false;
+        Settings.SetInt("fishinggamecoins", ++coins);
+        host.WritesWait = true;
+    }
 
     [Benchmark]
     public void Purchase() => CoinsManager.Purchase(ItemKind.Rod, 1, -1);

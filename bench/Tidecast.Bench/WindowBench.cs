@@ -183,7 +183,7 @@ internal static class WindowBench
         return BareWindow.Run(statsFile, Frames, quads, textures, glyphs);
     }
 
-    private static void Child(params string[] args)
+    internal static void Child(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         if (!Environment.ProcessPath!.EndsWith("Tidecast.Bench", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
@@ -193,7 +193,7 @@ internal static class WindowBench
         if (child.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} ended with status {child.ExitCode}.");
     }
 
-    private static IEnumerable<double> Numbers(JsonElement root, string name) =>
+    internal static IEnumerable<double> Numbers(JsonElement root, string name) =>
         root.GetProperty(name).EnumerateArray().Select(e => e.GetDouble());
 
     private static double Median(IEnumerable<double> values)

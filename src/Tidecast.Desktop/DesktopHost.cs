@@ -178,7 +178,7 @@ internal sealed class DesktopHost
     {
         // The drawers first, which the splash's first drawn frame needs; the game scene's builders and scripts have the
         // splash's two seconds.
-        warmUp = CodeWarmUp.Start(typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
+        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();

@@ -1,6 +1,7 @@
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Ads;
+using Tidecast.Game.Economy;
 using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game;
@@ -10,6 +11,13 @@ public static class TidecastApp
 {
     public const int StartupSceneIndex = 0;
     public const int GameSceneIndex = 1;
+
+    /// <summary>Runs, off the main thread at start, the library code the game scene's first step needs that compiling
+    /// the game's own methods does not reach: the save's JSON, written and read back.</summary>
+    public static void WarmUp()
+    {
+        if (!FishSave.WarmUp()) throw new InvalidOperationException("The save's round trip lost its record.");
+    }
 
     /// <summary>The app's scenes: the start-up scene, then the game scene.</summary>
     public static readonly IReadOnlyList<SceneDefinition> SceneList =

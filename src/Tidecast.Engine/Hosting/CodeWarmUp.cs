@@ -13,12 +13,14 @@ public sealed class CodeWarmUp
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
         BindingFlags.Instance | BindingFlags.Static;
     private readonly Assembly[] assemblies;
+    private readonly Action? exercise;
     private readonly Thread thread;
     private volatile bool done;
 
-    private CodeWarmUp(Assembly[] assemblies)
+    private CodeWarmUp(Assembly[] assemblies, Action? exercise)
     {
         this.assemblies = assemblies;
+        this.exercise = exercise;
         thread = new Thread(Run) { IsBackground = true, Name = "Code warm-up" };
     }
 
@@ -31,9 +33,13 @@ public sealed class CodeWarmUp
     public TimeSpan Took { get; private set; }
 
     /// <summary>Starts compiling the methods of the given assemblies, in that order.</summary>
-    public static CodeWarmUp Start(params Assembly[] assemblies)
+    public static CodeWarmUp Start(params Assembly[] assemblies) => Start(null, assemblies);
+
+    /// <summary>Starts compiling the methods of the given assemblies, then runs <paramref name="exercise"/> on the same
+    /// thread: work that runs the library generics a first step needs, which preparing our own methods does not reach.</summary>
+    public static CodeWarmUp Start(Action? exercise, params Assembly[] assemblies)
     {
-        var warmUp = new CodeWarmUp(assemblies);
+        var warmUp = new CodeWarmUp(assemblies, exercise);
         warmUp.thread.Start();
         return warmUp;
     }
@@ -44,6 +50,7 @@ public sealed class CodeWarmUp
         int compiled = 0;
         foreach (var assembly in assemblies) compiled += Compile(assembly);
         PhysicsWarmUp.Run();
+        exercise?.Invoke();
         (Compiled, Took) = (compiled, Stopwatch.GetElapsedTime(started));
         done = true;
     }

@@ -63,6 +63,13 @@ public sealed class DataFiles
         if (WaitForEachWrite) Drain();
     }
 
+    /// <summary>The newest content committed for the named file that may not be on disk yet, or null when the disk
+    /// holds the newest: a read of the folder's files within the run takes this first, so it never reads an older file.</summary>
+    public byte[]? Unwritten(string name)
+    {
+        lock (gate) return pending.TryGetValue(name, out var content) || writing.TryGetValue(name, out content) ? content : null;
+    }
+
     /// <summary>Waits until the writer has written everything committed so far, or failed to. A fault of the writer's
     /// own (anything but the folder refusing a write) is thrown here, on the caller's thread.</summary>
     public void Drain()

@@ -128,8 +128,14 @@ public static class PersistentData
     /// <summary>The folder's full path.</summary>
     public static string Path => EngineRuntime.Require().Services.DataDir;
 
-    /// <summary>The whole text of a file in the folder (UTF-8).</summary>
-    public static string ReadAllText(string fileName) => File.ReadAllText(System.IO.Path.Combine(Path, fileName));
+    /// <summary>The whole text of a file in the folder (UTF-8), as last written by this run when that is still on its way
+    /// to the disk.</summary>
+    public static string ReadAllText(string fileName) => Unwritten(fileName) is { } content
+        ? new System.Text.UTF8Encoding(false).GetString(content)
+        : File.ReadAllText(System.IO.Path.Combine(Path, fileName));
+
+    /// <summary>The newest content this run wrote to the file that may not be on disk yet, or null when the disk has it.</summary>
+    public static byte[]? Unwritten(string fileName) => EngineRuntime.Require().Services.Files.Unwritten(fileName);
 
     /// <summary>Replaces a file in the folder with the text (UTF-8, no byte-order mark), atomically. A folder that
     /// cannot be written is reported once and the text goes out with the next write that works.</summary>

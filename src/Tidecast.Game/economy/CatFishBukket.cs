@@ -33,7 +33,7 @@ public sealed class CatFishBukket : Script
         if (Settings.GetInt("firstinstallofgame", 0) == 0)
         {
             // A save that is already there belongs to a player whose settings were lost or damaged: keep it.
-            if (!File.Exists(Path.Combine(PersistentData.Path, SaveFileName))) SaveFishDetails();
+            if (PersistentData.Unwritten(SaveFileName) is null && !File.Exists(Path.Combine(PersistentData.Path, SaveFileName))) SaveFishDetails();
             Settings.SetInt("firstinstallofgame", 1);
         }
         LoadFish();
@@ -114,7 +114,8 @@ public sealed class CatFishBukket : Script
     /// set aside (never deleted), said once in the log and on screen, and what was kept is saved at once.</summary>
     private string? ReadSaveFile()
     {
-        var read = FishSave.Read(PersistentData.Path, Math.Min(FishesInCataLog.Length, FishesName.Length));
+        // A reload of the scene reads the save its last instance made on the way out, which may not be on disk yet.
+        var read = FishSave.Read(PersistentData.Path, Math.Min(FishesInCataLog.Length, FishesName.Length), PersistentData.Unwritten(SaveFileName));
         foreach (var line in read.Lines) Log.Write(line);
         if (!read.Found)
         {

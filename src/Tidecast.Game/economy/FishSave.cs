@@ -11,15 +11,18 @@ public static class FishSave
     /// <summary>What a read of the save file gave.</summary>
     public sealed record Contents(List<Fishattributes> Catalogue, List<Fishattributes> Net, bool Found, bool Damaged, IReadOnlyList<string> Lines);
 
-    /// <summary>Reads the save file in the folder, for a game of <paramref name="kindCount"/> fish kinds. A damaged file
+    /// <summary>Reads the save file in the folder, for a game of <paramref name="kindCount"/> fish kinds; when the run's
+    /// own newest save is still on its way to the disk, <paramref name="unwritten"/> is read in its place. A damaged file
     /// is set aside; the caller saves what was kept.</summary>
-    public static Contents Read(string dataDir, int kindCount)
+    public static Contents Read(string dataDir, int kindCount, byte[]? unwritten = null)
     {
         string path = Path.Combine(dataDir, CatFishBukket.SaveFileName);
         var lines = new List<string>();
         var catalogue = new List<Fishattributes>();
         var net = new List<Fishattributes>();
-        var outcome = SafeRead.Bytes(path, out var bytes, out string problem);
+        string problem = "";
+        byte[] bytes = unwritten ?? [];
+        var outcome = unwritten is not null ? ReadOutcome.Read : SafeRead.Bytes(path, out bytes, out problem);
         if (outcome == ReadOutcome.Missing) return new Contents(catalogue, net, false, false, lines);
         if (outcome == ReadOutcome.Read) problem = Parse(bytes, kindCount, catalogue, net, lines) ?? "";
         if (problem.Length == 0 && lines.Count == 0) return new Contents(catalogue, net, true, false, lines);
@@ -32,6 +35,18 @@ public static class FishSave
     /// <summary>The file's content for the catalogue and the net: Base64 of the compact JSON.</summary>
     public static byte[] Encode(DataToStoreInJson data) =>
         Encoding.ASCII.GetBytes(Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonMapper.ToJson(data, SaveJson.Default))));
+
+    /// <summary>Encodes a save of one fish and reads it back, touching no file: run early on another thread, it makes
+    /// the first real read and write cheap. True when the record came back as it went.</summary>
+    public static bool WarmUp()
+    {
+        var fish = new Fishattributes { Price = 10, _name = "1", Star = 1, LockStatus = true };
+        var data = new DataToStoreInJson { StoredNetFishes = { fish } };
+        data.StoredCatalogFishes[fish._name] = fish;
+        var (catalogue, net, lines) = (new List<Fishattributes>(), new List<Fishattributes>(), new List<string>());
+        return Parse(Encode(data), 1, catalogue, net, lines) is null && lines.Count == 0
+            && catalogue is [{ Price: 10, _name: "1", Star: 1, LockStatus: true }] && net is [{ Price: 10 }];
+    }
 
     /// <summary>Fills the lists from the file's bytes; the reason the whole file is unusable, or null.</summary>
     private static string? Parse(byte[] bytes, int kindCount, List<Fishattributes> catalogue, List<Fishattributes> net, List<string> dropped)

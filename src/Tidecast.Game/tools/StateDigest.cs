@@ -21,7 +21,9 @@ public static class StateDigest
         var store = runtime.Services.Settings;
         foreach (string key in store.Keys.Order(StringComparer.Ordinal)) text.Append("store ").Append(key).Append('=').Append(store.GetInt(key, 0)).Append('\n');
         string save = Path.Combine(runtime.Services.DataDir, CatFishBukket.SaveFileName);
-        text.Append("save ").Append(File.Exists(save) ? Convert.ToBase64String(File.ReadAllBytes(save)) : "none").Append('\n');
+        var unwritten = runtime.Services.Files.Unwritten(CatFishBukket.SaveFileName);
+        text.Append("save ").Append(unwritten is not null ? Convert.ToBase64String(unwritten)
+            : File.Exists(save) ? Convert.ToBase64String(File.ReadAllBytes(save)) : "none").Append('\n');
         text.Append("coins ").Append(store.GetInt("fishinggamecoins", 0)).Append('\n');
         Scene(runtime, text);
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));

@@ -1,6 +1,7 @@
 using System.Text;
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests;
 
@@ -69,6 +70,22 @@ public sealed class BackgroundWriteTests
         }
         Assert.Contains("\"fishinggamecoins\":151", SettingsText(game.DataDir));
         Assert.False(File.Exists(Path.Combine(game.DataDir, SettingsStore.FileName + ".tmp")));
+    }
+
+    [Fact]
+    public void A_reload_of_the_scene_reads_the_save_its_last_instance_left_with_the_writer()
+    {
+        using var game = new Game().Playing();
+        game.Host.WritesWait = false;
+        using var held = new HeldWriter();
+        game.LandAndKeep(1, 10);
+        held.WaitUntilHeld();
+        // The file on disk is still the one from before the fish was kept.
+        game.Host.Find<MenuHandler>().RestartBtn();
+        game.Host.Frames(5);
+        Assert.Equal([10], game.Catalogue.FishesInNet.Select(f => f.Price));
+        held.Release();
+        game.Host.FinishWrites();
     }
 
     public enum End { HostAsks, Quit }

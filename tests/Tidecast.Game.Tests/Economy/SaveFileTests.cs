@@ -33,6 +33,9 @@ public sealed class SaveFileTests
     }
 
     [Fact]
+    public void The_start_up_warm_up_writes_and_reads_back_a_save_whole() => Assert.True(FishSave.WarmUp());
+
+    [Fact]
     public void Catches_reach_the_file_at_once_in_its_exact_compact_form_and_come_back_after_a_restart()
     {
         string dir;
