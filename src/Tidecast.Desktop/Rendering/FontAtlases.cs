@@ -13,8 +13,10 @@ namespace Tidecast.Desktop.Rendering;
 /// atlas, the built-in font's, and no outlined one.</summary>
 internal sealed class FontAtlases : IDisposable
 {
-    // A page holds about a hundred glyphs of 40 pixels; a new one opens only once those open are full.
+    // A page opens holding about a hundred glyphs of 40 pixels and grows to four times that; another opens only
+    // once those are full.
     private const int PageHeight = 256;
+    private const int GrownHeight = 1024;
     private const int MaxPageHeight = 8192;
     // An atlas no text has used for ten seconds at 60 frames a second is given back.
     private const long IdleFrames = 600;
@@ -140,12 +142,11 @@ internal sealed class FontAtlases : IDisposable
         if (!wanting || typeface is null) return;
         wanting = false;
         foreach (var atlas in atlases)
-            if (atlas.TakeWanted() is { } batch) Send(atlas, batch, typeface);
+            if (atlas.TakeWanted() is { } batch) Send(typeface, atlas, batch);
     }
 
-    // In a method of its own, so the closure is made only for a batch sent: captured in the loop's method, it was made
-    // on every call, a frame's 32 bytes.
-    private void Send(GlyphAtlas atlas, int[] batch, SKTypeface face)
+    // A method of its own: a closure's captures are allocated where its scope starts, so every frame otherwise.
+    private void Send(SKTypeface face, GlyphAtlas atlas, int[] batch)
     {
         Interlocked.Increment(ref working);
         Interlocked.Increment(ref faceUsers);
@@ -194,15 +195,15 @@ internal sealed class FontAtlases : IDisposable
         return false;
     }
 
-    /// <summary>Places finished glyphs while the frame's budget allows.</summary>
-    public void Upload(ref UploadBudget budget)
+    /// <summary>Places finished glyphs while <paramref name="budget"/> bytes last (at least one batch when any is finished).</summary>
+    public void Upload(ref long budget)
     {
-        while (done.TryPeek(out var next) && (next.Atlas.Released || budget.Allows(next.Sheet.Pixels.Length)) && done.TryDequeue(out var made))
+        while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
             if (made.Atlas.Released) continue;
             Place(made.Atlas, made.Sheet);
-            budget.Spend(made.Sheet.Pixels.Length);
+            budget -= made.Sheet.Pixels.Length;
             Signals.Raise("glyphs placed");
         }
     }
@@ -218,7 +219,7 @@ internal sealed class FontAtlases : IDisposable
 
     private void Place(GlyphAtlas atlas, GlyphSheet sheet)
     {
-        var page = PageFor(sheet);
+        var page = PageFor(sheet, atlas.Home);
         for (int i = 0; i < sheet.Glyphs.Length; i++)
         {
             var g = sheet.Glyphs[i];
@@ -233,11 +234,16 @@ internal sealed class FontAtlases : IDisposable
         }
     }
 
-    // The first page with room for the whole sheet; a new one when none has, taller only for a sheet a page cannot hold.
-    private GlyphPage PageFor(GlyphSheet sheet)
+    // The atlas's own page, else the first page with room for the whole sheet; a new one when none has, taller only
+    // for a sheet a page cannot hold.
+    private GlyphPage PageFor(GlyphSheet sheet, GlyphPage? home)
     {
+        if (home is not null && home.TryPlace(sheet, places)) return home;
         foreach (var page in pages)
             if (page.TryPlace(sheet, places)) return page;
+        // The last page grows, up to a limit, before another opens: fewer textures, so fewer changes a frame.
+        while (pages.Count > 0 && pages[^1].Height < GrownHeight && Grow(pages[^1]))
+            if (pages[^1].TryPlace(sheet, places)) return pages[^1];
         int height = PageHeight;
         while (height < MaxPageHeight && !GlyphPage.TryPlace(new ShelfPacker(GlyphPage.Width, height, GlyphPage.Gutter), sheet, places)) height *= 2;
         var opened = GlyphPage.Open(height);
@@ -245,6 +251,15 @@ internal sealed class FontAtlases : IDisposable
         if (!opened.TryPlace(sheet, places)) throw new InvalidOperationException("A sheet of glyphs fits no page.");
         PeakBytes = Math.Max(PeakBytes, Bytes);
         return opened;
+    }
+
+    private bool Grow(GlyphPage page)
+    {
+        uint old = page.Texture.Id;
+        if (!page.Grow(Math.Min(GrownHeight, page.Height * 2))) return false;
+        foreach (var atlas in atlases) atlas.Retexture(old, page.Texture);
+        PeakBytes = Math.Max(PeakBytes, Bytes);
+        return true;
     }
 
     private bool Releasable(GlyphAtlas atlas) => atlas != first && !held.Contains(Key(atlas.PixelSize, atlas.Outlined));

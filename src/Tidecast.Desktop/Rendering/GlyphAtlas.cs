@@ -75,6 +75,29 @@ internal sealed class GlyphAtlas : IDisposable
         return others.TryGetValue(codepoint, out glyph);
     }
 
+    /// <summary>The page holding most of its glyphs (none while it holds none): its later glyphs go there first, so a
+    /// line of it keeps to one texture.</summary>
+    public GlyphPage? Home
+    {
+        get
+        {
+            GlyphPage? home = null;
+            int most = 0;
+            foreach (var (page, count) in pages)
+                if (count > most) (home, most) = (page, count);
+            return home;
+        }
+    }
+
+    /// <summary>Points its glyphs on a page that grew onto the page's new texture.</summary>
+    public void Retexture(uint old, Texture2D texture)
+    {
+        for (int c = 0; c < Direct; c++)
+            if (has[c] && direct[c].Texture.Id == old) direct[c] = direct[c] with { Texture = texture };
+        foreach (var (c, g) in others.ToArray())
+            if (g.Texture.Id == old) others[c] = g with { Texture = texture };
+    }
+
     /// <summary>How far the pen moves for the codepoint at this atlas's size; nothing for one not made or lacking.</summary>
     public float Advance(int codepoint) => TryFind(codepoint, out var g) ? g.Advance : 0f;
 

@@ -17,7 +17,7 @@ internal sealed class GlyphPage : IDisposable
         shelves = new ShelfPacker(Width, texture.Height, Gutter);
     }
 
-    public Texture2D Texture { get; }
+    public Texture2D Texture { get; private set; }
 
     public int Height => Texture.Height;
 
@@ -47,6 +47,21 @@ internal sealed class GlyphPage : IDisposable
             }
             places.Add((x, y));
         }
+        return true;
+    }
+
+    /// <summary>Makes the page <paramref name="height"/> pixels tall, its glyphs where they were, on a new texture (read
+    /// back from the old one); false, the page as it was, when the old one cannot be read.</summary>
+    public unsafe bool Grow(int height)
+    {
+        var image = Raylib.LoadImageFromTexture(Texture);
+        if (image.Data == null) return false;
+        var grown = TextureCache.Upload(new byte[Width * height * 2], Width, height, mipmaps: false, PixelFormat.UncompressedGrayAlpha);
+        Raylib.UpdateTextureRec(grown, new Rectangle(0, 0, Width, Texture.Height), image.Data);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(Texture);
+        Texture = grown;
+        shelves.Grow(height);
         return true;
     }
 

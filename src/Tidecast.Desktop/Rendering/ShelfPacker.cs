@@ -4,10 +4,15 @@ namespace Tidecast.Desktop.Rendering;
 /// room left, else on a new shelf below; a gutter of clear pixels lies between rects and round the sheet's edge.</summary>
 internal sealed class ShelfPacker(int width, int height, int gutter)
 {
+    private int height = height;
+
     private readonly List<(int Y, int Height, int X)> shelves = new();
     private readonly List<(int Y, int Height, int X)> saved = new();
     // Rows below the gutter taken by shelves so far.
     private int used, savedUsed;
+
+    /// <summary>Makes the sheet taller: the shelves stay where they are, with the new rows below them.</summary>
+    public void Grow(int taller) => height = Math.Max(height, taller);
 
     /// <summary>Remembers where the shelves stand, so places tried after it can be taken back.</summary>
     public void Save()

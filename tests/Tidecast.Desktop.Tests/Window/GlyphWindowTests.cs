@@ -49,4 +49,24 @@ public class GlyphWindowTests
                 $"Drawn from the nearest size, the title covered {inkMeanwhile:P1} of its box; from its own, {inkMade:P1}.");
         else Assert.True(inkMeanwhile < 0.002, $"Before its glyphs were made, the title covered {inkMeanwhile:P1} of its box.");
     }
+
+    private const int Frames = 240;
+
+    [WindowFact]
+    public void Drawing_a_screen_of_text_allocates_nothing_once_its_glyphs_are_placed()
+    {
+        long before = 0, after = 0;
+        AdSteps.Run(DataDirs.New(), 1280, 720, Steps);
+        // Less than a byte a frame: a one-off object may come (24 bytes were seen), an object every frame may not.
+        Assert.True(after - before < Frames, $"{Frames} frames of the consent screen allocated {after - before} bytes on the main thread.");
+
+        IEnumerable<object?> Steps(EngineRuntime runtime)
+        {
+            yield return (Func<bool>)(() => runtime.SceneObjects.Any(o => o.Name == "Consent title" && o.ActiveInHierarchy));
+            for (int i = 0; i < 30; i++) yield return null;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Frames; i++) yield return null;
+            after = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
 }
