@@ -115,19 +115,6 @@ internal static class WindowBench
         Console.WriteLine($"  the longest: work {work[longest]:F3} ms (steps {steps[longest]:F3}); longest work {work.Max():F3} ms, median {Median(work):F3}");
         Console.WriteLine($"  collector pauses                 {pauses.Length} in 1000 frames, {pauses.Sum():F1} ms in all, longest {(pauses.Length > 0 ? pauses.Max() : 0):F1} ms");
         Console.WriteLine($"  pictures rasterized meanwhile    {made[^1] - made[0]:F0} (on worker threads)");
-        PrintUploads(game, stretch, longest);
-    }
-
-    // What went to the graphics card while fishing: textures made and given back, bytes a frame, atlas pages held, and
-    // the longest frame's share of it.
-    private static void PrintUploads(JsonElement game, Stretches stretch, int longest)
-    {
-        var made = stretch.Fished(game, "texturesMadePerFrame").ToArray();
-        var bytes = stretch.Fished(game, "bytesUploadedPerFrame").ToArray();
-        var freed = stretch.Fished(game, "texturesFreedPerFrame").ToArray();
-        var pages = stretch.Fished(game, "atlasPagesHeld").ToArray();
-        Console.WriteLine($"  uploads                          {made.Sum():F0} textures in {made.Count(m => m > 0)} frames, at most {made.Max():F0} and {bytes.Max() / 1024:F0} KB a frame, {bytes.Sum() / 1048576:F1} MB in all; {freed.Sum():F0} given back; atlas pages {pages[0]:F0} -> {pages[^1]:F0}");
-        Console.WriteLine($"  in the longest frame             {made[longest]:F0} textures made, {bytes[longest] / 1024:F0} KB, {freed[longest]:F0} given back");
     }
 
     // The first frame of the first full-screen advertisement, against the frames of it that follow and the fishing.

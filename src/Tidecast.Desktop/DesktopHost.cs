@@ -41,7 +41,6 @@ internal sealed class DesktopHost
     private UiDrawer ui = null!;
     private ScenePreparation preparation = null!;
     private FrameStats? stats;
-    private long allocatedInSteps;
     private CodeWarmUp? warmUp;
     private InputRecording? recording;
     private InputReplay? replay;
@@ -289,11 +288,8 @@ internal sealed class DesktopHost
         else if (waiting == ScenePreparation.Stage.Start) preparation.Start(Runtime, width, height);
         else if (waiting == ScenePreparation.Stage.Ready)
         {
-            // The game's own allocations, told apart from the host's in the frame figures.
-            long before = GC.GetAllocatedBytesForCurrentThread();
             if (replay is null) Measured(real, Runtime.RunFrame(real));
             else replay.Step();
-            allocatedInSteps = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         if (Runtime.ScenesLoaded != scenesSeen)
         {
@@ -377,8 +373,6 @@ internal sealed class DesktopHost
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height));
-        stats?.Textures(textures!.Pages, text!.Atlases.PageCount, allocatedInSteps);
-        allocatedInSteps = 0;
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

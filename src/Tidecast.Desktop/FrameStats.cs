@@ -6,8 +6,8 @@ using System.Text.Json.Serialization;
 namespace Tidecast.Desktop;
 
 /// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
-/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated, pictures rasterized
-/// (on any thread and on the main one), textures made, uploaded and given back, atlas pages and glyph pages held, one frame's quads to replay, the time from the process's start to its first
+/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
+/// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
 /// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
@@ -25,13 +25,6 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> filled = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<int> made = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<long> uploaded = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<int> freed = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<int> pages = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<int> glyphPages = new(Math.Max(expectedFrames, Capacity));
-    private readonly List<long> allocatedInSteps = new(Math.Max(expectedFrames, Capacity));
-    private (int Made, long Bytes, int Freed) uploadsBefore;
     private readonly List<int> blendSwitches = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
@@ -77,21 +70,6 @@ internal sealed class FrameStats(int expectedFrames)
         processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
     }
 
-    /// <summary>One frame's uploads (from <see cref="Rendering.UploadCounts"/>: textures made, their bytes, textures given
-    /// back), what is held after it (atlas pages and glyph pages), and the share of its allocated bytes that the game's
-    /// steps allocated.</summary>
-    public void Textures(int atlasPages, int glyphPagesHeld, long bytesAllocatedInSteps)
-    {
-        allocatedInSteps.Add(bytesAllocatedInSteps);
-        var now = (Rendering.UploadCounts.Made, Rendering.UploadCounts.Bytes, Rendering.UploadCounts.Freed);
-        made.Add(now.Made - uploadsBefore.Made);
-        uploaded.Add(now.Bytes - uploadsBefore.Bytes);
-        freed.Add(now.Freed - uploadsBefore.Freed);
-        uploadsBefore = now;
-        pages.Add(atlasPages);
-        glyphPages.Add(glyphPagesHeld);
-    }
-
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
     /// and the glyph atlases (bytes), and the most the glyph atlases held at once.</summary>
     public void Write(string path, long textureBytes, long atlasBytes, long atlasPeakBytes)
@@ -102,7 +80,7 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            made, uploaded, freed, pages, glyphPages, allocatedInSteps, blendSwitches, filledOpaque, processor,
+            blendSwitches, filledOpaque, processor,
             replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
@@ -138,12 +116,6 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("hiddenQuadsPerFrame")] List<int> HiddenQuadsPerFrame,
     [property: JsonPropertyName("textureSwitchesPerFrame")] List<int> TextureSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
-    [property: JsonPropertyName("texturesMadePerFrame")] List<int> TexturesMadePerFrame,
-    [property: JsonPropertyName("bytesUploadedPerFrame")] List<long> BytesUploadedPerFrame,
-    [property: JsonPropertyName("texturesFreedPerFrame")] List<int> TexturesFreedPerFrame,
-    [property: JsonPropertyName("atlasPagesHeld")] List<int> AtlasPagesHeld,
-    [property: JsonPropertyName("glyphPagesHeld")] List<int> GlyphPagesHeld,
-    [property: JsonPropertyName("bytesAllocatedInStepsPerFrame")] List<long> BytesAllocatedInStepsPerFrame,
     [property: JsonPropertyName("blendSwitchesPerFrame")] List<int> BlendSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledUnblendedPerFrame")] List<double> ScreensFilledUnblendedPerFrame,
     [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,

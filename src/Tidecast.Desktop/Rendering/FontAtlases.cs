@@ -195,15 +195,15 @@ internal sealed class FontAtlases : IDisposable
         return false;
     }
 
-    /// <summary>Places finished glyphs while the frame's budget allows.</summary>
-    public void Upload(ref UploadBudget budget)
+    /// <summary>Places finished glyphs while <paramref name="budget"/> bytes last (at least one batch when any is finished).</summary>
+    public void Upload(ref long budget)
     {
-        while (done.TryPeek(out var next) && (next.Atlas.Released || budget.Allows(next.Sheet.Pixels.Length)) && done.TryDequeue(out var made))
+        while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
             if (made.Atlas.Released) continue;
             Place(made.Atlas, made.Sheet);
-            budget.Spend(made.Sheet.Pixels.Length);
+            budget -= made.Sheet.Pixels.Length;
             Signals.Raise("glyphs placed");
         }
     }

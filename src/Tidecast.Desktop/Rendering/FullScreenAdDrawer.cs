@@ -74,7 +74,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
         if (ad.CanClose) DrawCloseButton(close, view, focusRing);
         else DrawCountdown(ad, close, view);
         // The creative's own size is made in the background and arrives here, a frame or two after it first shows.
-        var budget = new UploadBudget(CreativeBudget);
+        long budget = CreativeBudget;
         creatives.Upload(ref budget);
         creatives.EndFrame();
     }
@@ -90,7 +90,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
         // While one shows, nothing else is readied and its drawing uploads.
         if (shown is not null || screen.Showing is not null) return;
         if (screen.LoadedChanges != loadedSeen) Ready(screen, serving, canvas, view);
-        var budget = new UploadBudget(WaitingBudget);
+        long budget = WaitingBudget;
         creatives.Upload(ref budget);
         if (readied || creatives.Busy) return;
         readied = true;

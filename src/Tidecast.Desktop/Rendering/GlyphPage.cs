@@ -70,12 +70,7 @@ internal sealed class GlyphPage : IDisposable
     {
         fixed (byte* data = &pixels[start])
             Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), data);
-        UploadCounts.Copied(2L * w * h);
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadTexture(Texture);
-        UploadCounts.Released();
-    }
+    public void Dispose() => Raylib.UnloadTexture(Texture);
 }

@@ -22,8 +22,7 @@ internal sealed class PageLedger
     // A page is sparse once its unused slots are at least twice the used ones and hold at least this many texels
     // (half a megabyte of its first level): a small page half used is not worth making pictures again for.
     private const long LeastWaste = 128 * 1024;
-    // Sized ahead: a page opened in play does not grow it.
-    private readonly Dictionary<uint, Use> pages = new(32);
+    private readonly Dictionary<uint, Use> pages = new();
 
     private record struct Use(Texture2D Texture, int Pictures, long Texels, bool Sparse);
 

@@ -11,11 +11,9 @@ namespace Tidecast.Desktop.Rendering;
 internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
 {
     // While preparing there is nothing else to draw, but a frame stays short all the same: measured on a loaded machine,
-    // 8 MB of uploads took a frame to 58 ms. In play, a 512 x 512 texture with its mipmaps or eight small ones a frame
-    // (each texture made costs at least UploadBudget.TextureCost); a larger one still goes up whole, alone.
+    // 8 MB of uploads took a frame to 58 ms. In play, about a 1024 x 1024 texture a frame.
     private const long PreparingBudget = 2L << 20;
-    /// <summary>The bytes a frame in play may upload, beyond a single larger texture.</summary>
-    public const long PlayBudget = 1L << 20;
+    private const long PlayBudget = 4L << 20;
     // Uploaded pixels leave their buffers on the large-object heap, which only a full collection frees: while a scene is
     // prepared, one runs each time this many bytes went up, so a load does not hold all its pictures' buffers at once.
     private const long CollectEvery = 12L << 20;
@@ -71,10 +69,10 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
     /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>
     public void Upload()
     {
-        var budget = new UploadBudget(Preparing ? PreparingBudget : PlayBudget);
+        long given = Preparing ? PreparingBudget : PlayBudget, budget = given;
         textures.Upload(ref budget);
         text.Atlases.Upload(ref budget);
-        if (Preparing && (uploadedSinceCollection += budget.Uploaded) >= CollectEvery)
+        if (Preparing && (uploadedSinceCollection += given - budget) >= CollectEvery)
         {
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
             uploadedSinceCollection = 0;

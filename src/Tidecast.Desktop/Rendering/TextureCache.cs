@@ -11,10 +11,8 @@ namespace Tidecast.Desktop.Rendering;
 /// ahead while it grows on screen (the camera zooming in) and nears its class; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
 /// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller, and one not
 /// drawn for ten seconds goes back to a small stand-in. The small pictures a scene prepares are packed into a few
-/// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own. Uploads
-/// keep to the frame's <see cref="UploadBudget"/>, pages one a frame, and starting a worker or a packing allocates
-/// nothing on the main thread.</summary>
-internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
+/// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own.</summary>
+internal sealed class TextureCache : IDisposable
 {
     private const int SmallestSide = 16;
     private const int LargestSide = 2048;
@@ -35,18 +33,13 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
     public const long MostPixels = 8L << 20;
     private long pixelBytes;
     private readonly Lock taking = new();
-    // Under the taking lock: as a concurrent queue, peeked at by the workers, it took a new 1.5 KB segment for jobs asked in play.
-    private readonly Queue<(Job Job, int Generation)> queued = new(64);
+    private readonly ConcurrentQueue<(Job Job, int Generation)> queued = new();
     private readonly ConcurrentQueue<Made> done = new();
     // Small pictures waiting to be packed: the scene's, held back while it is prepared, and those made in play, drawn
     // from textures of their own until the ones made lately are packed together.
     private readonly Dictionary<int, Made> held = new();
-    private readonly Dictionary<int, Made> late = new(64);
+    private readonly Dictionary<int, Made> late = new();
     private readonly ConcurrentQueue<(List<(AtlasPage Page, List<Made> Made)> Pages, int Generation)> packed = new();
-    // Packed pages waiting for their upload, one a frame at most, so a batch of pages never lands in one frame.
-    private readonly Queue<(AtlasPage Page, List<Made> Made, int Generation)> pagesToUpload = new(8);
-    // The pictures of the last batch handed to a packing worker, reused while no batch is out.
-    private PackWork? idlePacker;
     // Each page and how much of it is drawn from: one none is drawn from is given back, one mostly unused emptied.
     private readonly PageLedger pages = new();
     // Frames with no picture made in play before those made are packed.
@@ -143,10 +136,10 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
         foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
     }
 
-    /// <summary>Uploads finished textures, and packed pages, while the frame's budget allows.</summary>
-    public void Upload(ref UploadBudget budget)
+    /// <summary>Uploads finished textures while <paramref name="budget"/> bytes last (at least one when any is done).</summary>
+    public void Upload(ref long budget)
     {
-        while (done.TryPeek(out var next) && (Stale(next) || budget.Allows(next.Pixels.Length)) && done.TryDequeue(out var made))
+        while (budget > 0 && done.TryDequeue(out var made))
         {
             Interlocked.Decrement(ref working);
             Interlocked.Add(ref pixelBytes, -PixelBytes(made.Job));
@@ -165,7 +158,7 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
                 continue;
             }
             Store(made.Job, made.Pixels, made.Opaque);
-            budget.Spend(made.Pixels.Length);
+            budget -= made.Pixels.Length;
             if (packable) (late[id], lateSince) = (made, frame);
         }
         StartWorkers();
@@ -179,27 +172,15 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
     // Packs the waiting pictures into pages on a worker; Busy stays true until they are uploaded.
     private void Pack(Dictionary<int, Made> waiting, bool inPlay)
     {
-        // One packer at a time is out; after a Clear the old one may still run, so a new one is made then.
-        var packer = Interlocked.Exchange(ref idlePacker, null) ?? new PackWork(this);
-        packer.Batch.Clear();
-        foreach (var made in waiting.Values) packer.Batch.Add(made);
+        var batch = new List<Made>(waiting.Values);
         waiting.Clear();
         packingLate |= inPlay;
         Interlocked.Increment(ref working);
-        packer.Generation = generation;
-        ThreadPool.UnsafeQueueUserWorkItem(packer, preferLocal: false);
-    }
-
-    // The packing of one batch on a worker thread, its pages queued for the main thread to upload.
-    private sealed class PackWork(TextureCache cache) : IThreadPoolWorkItem
-    {
-        public readonly List<Made> Batch = new();
-        public int Generation;
-
-        public void Execute()
+        int made = generation;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             var result = new List<(AtlasPage, List<Made>)>();
-            for (var left = new List<Made>(Batch); left.Count > 0;)
+            for (var left = batch; left.Count > 0;)
             {
                 var page = AtlasPage.Pack(left.ConvertAll(m => (m.Job.W, m.Job.H, m.Pixels)));
                 var inPage = new List<Made>();
@@ -208,60 +189,44 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
                 result.Add((page, inPage));
                 left = rest;
             }
-            Batch.Clear();
-            int made = Generation;
-            Volatile.Write(ref cache.idlePacker, this);
-            cache.packed.Enqueue((result, made));
-        }
+            packed.Enqueue((result, made));
+        }, null);
     }
 
-    // One that goes up as nothing: of an older generation, or an older request than one already ready.
-    private bool Stale(Made made) =>
-        made.Generation != generation
-        || (!(asked.TryGetValue(made.Job.Picture.Id, out int side) && side == made.Job.Side)
-            && (entries.ContainsKey(made.Job.Picture.Id) || held.ContainsKey(made.Job.Picture.Id)));
-
-    private void UploadPages(ref UploadBudget budget)
+    private void UploadPages(ref long budget)
     {
-        // A packed batch's pages wait in order; Busy counts each until it is up.
-        while (packed.TryDequeue(out var batch))
+        while (budget > 0 && packed.TryDequeue(out var batch))
         {
-            Interlocked.Add(ref working, batch.Pages.Count - 1);
-            foreach (var (page, made) in batch.Pages) pagesToUpload.Enqueue((page, made, batch.Generation));
+            Interlocked.Decrement(ref working);
+            if (batch.Generation != generation) continue;
+            packingLate = false;
+            foreach (var (page, made) in batch.Pages)
+            {
+                var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
+                pages.Opened(texture);
+                Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
+                budget -= page.Pixels.Length;
+                int k = 0;
+                for (int i = 0; k < made.Count; i++)
+                {
+                    if (page.Places[i].Width <= 0) continue;
+                    var job = made[k++].Job;
+                    // A picture made again at another size since is left as it is.
+                    bool drawn = entries.TryGetValue(job.Picture.Id, out var now);
+                    if (drawn && (now.Paged || now.LongSide != job.Side)) continue;
+                    // One made in play was counted when it got its own texture.
+                    if (!drawn) Rasterized++;
+                    Keep(job, new Sprite(texture, page.Places[i]), paged: true);
+                }
+                if (pages.Unused(texture.Id)) Release(texture);
+            }
         }
-        if (!pagesToUpload.TryPeek(out var first) || !budget.Allows(first.Page.Pixels.Length) || !pagesToUpload.TryDequeue(out var next)) return;
-        Interlocked.Decrement(ref working);
-        if (next.Generation != generation) return;
-        if (pagesToUpload.Count == 0) packingLate = false;
-        UploadPage(next.Page, next.Made);
-        budget.Spend(next.Page.Pixels.Length);
-    }
-
-    private void UploadPage(AtlasPage page, List<Made> made)
-    {
-        var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
-        pages.Opened(texture);
-        Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
-        int k = 0;
-        for (int i = 0; k < made.Count; i++)
-        {
-            if (page.Places[i].Width <= 0) continue;
-            var job = made[k++].Job;
-            // A picture made again at another size since is left as it is.
-            bool drawn = entries.TryGetValue(job.Picture.Id, out var now);
-            if (drawn && (now.Paged || now.LongSide != job.Side)) continue;
-            // One made in play was counted when it got its own texture.
-            if (!drawn) Rasterized++;
-            Keep(job, new Sprite(texture, page.Places[i]), paged: true);
-        }
-        if (pages.Unused(texture.Id)) Release(texture);
     }
 
     private void Release(Texture2D page)
     {
         Bytes -= TextureBytes(page.Width, page.Height, mipmaps: true);
         Raylib.UnloadTexture(page);
-        UploadCounts.Released();
         pages.Closed(page.Id);
     }
 
@@ -294,14 +259,12 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
         foreach (var page in pages.Textures.ToList()) Release(page);
         held.Clear();
         late.Clear();
-        while (pagesToUpload.TryDequeue(out _)) Interlocked.Decrement(ref working);
         packing = packingLate = false;
         entries.Clear();
         asked.Clear();
         neededThisFrame.Clear();
         generation++;
-        lock (taking)
-            while (queued.TryDequeue(out _)) Interlocked.Decrement(ref working);
+        while (queued.TryDequeue(out _)) Interlocked.Decrement(ref working);
     }
 
     public void Dispose() => Clear();
@@ -320,7 +283,7 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
         asked[picture.Id] = side;
         var job = Plan(picture, side);
         Interlocked.Increment(ref working);
-        lock (taking) queued.Enqueue((job, generation));
+        queued.Enqueue((job, generation));
         StartWorkers();
     }
 
@@ -339,12 +302,11 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
             int running = Volatile.Read(ref workers);
             if (running >= MostWorkers) return;
             if (Interlocked.CompareExchange(ref workers, running + 1, running) != running) continue;
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
         }
     }
 
-    // A rasterizing worker: the cache itself is the work item, so starting one allocates nothing on the main thread.
-    void IThreadPoolWorkItem.Execute()
+    private void Work()
     {
         while (Take(out var next))
         {
@@ -384,7 +346,6 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
         {
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
-            UploadCounts.Uploaded(pixels.Length);
             // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
             // texture reads of trilinear filtering.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -469,7 +430,6 @@ internal sealed class TextureCache : IDisposable, IThreadPoolWorkItem
         Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
         OpaqueArea.Forget(texture);
         Raylib.UnloadTexture(texture);
-        UploadCounts.Released();
     }
 
     private Entry Store(Job job, byte[] pixels, OpaqueArea? opaque)
