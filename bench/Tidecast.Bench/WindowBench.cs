@@ -68,6 +68,7 @@ internal static class WindowBench
         Console.WriteLine($"  texture changes per frame        {Median(stretch.Fished(game, "textureSwitchesPerFrame")):F0}");
         Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}, of them unblended {Median(stretch.Fished(game, "screensFilledUnblendedPerFrame")):F2}");
         Console.WriteLine($"  blending switched per frame      {Median(stretch.Fished(game, "blendSwitchesPerFrame")):F0}");
+        Console.WriteLine($"  screens of blank margin cut off  {Median(stretch.Fished(game, "screensTrimmedPerFrame")):F2}");
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");

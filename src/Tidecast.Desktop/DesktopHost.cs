@@ -325,7 +325,7 @@ internal sealed class DesktopHost
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
         // A replay draws each step as it leaves it.
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
-        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled, Quads.FilledOpaque) = (0, 0, 0, 0, 0, 0);
+        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled, Quads.FilledOpaque, Quads.Trimmed) = (0, 0, 0, 0, 0, 0, 0);
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
@@ -372,7 +372,7 @@ internal sealed class DesktopHost
             Quads.Recording = null;
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
-        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height));
+        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height), Quads.Trimmed / ((double)width * height));
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

@@ -6,7 +6,7 @@ using System.Text.Json.Serialization;
 namespace Tidecast.Desktop;
 
 /// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
-/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
+/// collector pauses, quads drawn (and hidden), texture changes, pixels filled (and blank margins cut off), bytes allocated and pictures rasterized
 /// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
 /// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
@@ -27,6 +27,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<double> filled = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> blendSwitches = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> trimmed = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private double firstFrameSeconds = -1;
@@ -58,10 +59,11 @@ internal sealed class FrameStats(int expectedFrames)
     }
 
     /// <summary>One frame's drawing figures: quads left out under opaque ones, texture and blending changes, and the
-    /// pixels filled (and of them those drawn unblended) in screens' worth; with the processor time of all the process's
-    /// threads so far, which the renderer's own threads add to.</summary>
-    public void Fill(int quadsHidden, int textureSwitches, int blendingSwitches, double screensFilled, double screensFilledOpaque)
+    /// pixels filled (and of them those drawn unblended) and the blank margins cut off pictures, in screens' worth; with
+    /// the processor time of all the process's threads so far, which the renderer's own threads add to.</summary>
+    public void Fill(int quadsHidden, int textureSwitches, int blendingSwitches, double screensFilled, double screensFilledOpaque, double screensTrimmed)
     {
+        trimmed.Add(screensTrimmed);
         hidden.Add(quadsHidden);
         switches.Add(textureSwitches);
         blendSwitches.Add(blendingSwitches);
@@ -80,7 +82,7 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            blendSwitches, filledOpaque, processor,
+            blendSwitches, filledOpaque, trimmed, processor,
             replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
@@ -118,6 +120,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("screensFilledPerFrame")] List<double> ScreensFilledPerFrame,
     [property: JsonPropertyName("blendSwitchesPerFrame")] List<int> BlendSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledUnblendedPerFrame")] List<double> ScreensFilledUnblendedPerFrame,
+    [property: JsonPropertyName("screensTrimmedPerFrame")] List<double> ScreensTrimmedPerFrame,
     [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,

@@ -64,9 +64,7 @@ internal sealed class OpaqueArea
     {
         cover = default;
         if (!(target.Width > 0f && target.Height > 0f) || source.Width == 0f || source.Height == 0f) return false;
-        // Texels per pixel: the coarsest level the filter may pick, and one more for the renderer's own rounding.
-        float texels = MathF.Max(MathF.Abs(source.Width) / target.Width, MathF.Abs(source.Height) / target.Height);
-        int level = texels <= 1f ? 0 : Math.Min(rowsLow.Length - 1, (int)MathF.Ceiling(MathF.Log2(texels)) + 1);
+        int level = Level(source, target, rowsLow.Length);
         var byRows = Span(rowsLow[level], rowsHigh[level], source.Y, source.Height, texture.Height, target.Y, target.Height, out bool rowsFound);
         var byColumns = Span(columnsLow[level], columnsHigh[level], source.X, source.Width, texture.Width, target.X, target.Width, out bool columnsFound);
         float rowsArea = rowsFound ? target.Width * byRows.Size : 0f, columnsArea = columnsFound ? target.Height * byColumns.Size : 0f;
@@ -77,8 +75,18 @@ internal sealed class OpaqueArea
         return true;
     }
 
-    // The screen span along one axis that shows the opaque fraction [low, high] of the texture.
-    private static (float Start, float Size) Span(float low, float high, float sourceStart, float sourceSize, int textureSize,
+    /// <summary>The coarsest mipmap level (of <paramref name="levels"/>) a quad drawing <paramref name="source"/> texels
+    /// over <paramref name="target"/> may be sampled at: the level of its texels per pixel, and one more for the
+    /// renderer's own rounding.</summary>
+    public static int Level(Rectangle source, Rectangle target, int levels)
+    {
+        float texels = MathF.Max(MathF.Abs(source.Width) / target.Width, MathF.Abs(source.Height) / target.Height);
+        return texels <= 1f ? 0 : Math.Min(levels - 1, (int)MathF.Ceiling(MathF.Log2(texels)) + 1);
+    }
+
+    /// <summary>The span along one axis of a quad's target that shows the fraction [low, high] of the texture through
+    /// its source (a negative size mirrors it); <paramref name="found"/> false when the source shows none of it.</summary>
+    public static (float Start, float Size) Span(float low, float high, float sourceStart, float sourceSize, int textureSize,
         float targetStart, float targetSize, out bool found)
     {
         float span = MathF.Abs(sourceSize);

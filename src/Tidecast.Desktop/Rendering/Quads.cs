@@ -23,6 +23,14 @@ internal static class Quads
     public static bool Unblends { get; set; } = true;
     private static bool blending = true;
 
+    /// <summary>Off, pictures are drawn whole, blank margins and all (measurements, and the check that cutting those off
+    /// changes no pixel).</summary>
+    public static bool Trims { get; set; } = true;
+
+    /// <summary>Pixels of blank margin cut off pictures' quads since the host last reset it (not part of
+    /// <see cref="Filled"/>).</summary>
+    public static double Trimmed;
+
     /// <summary>Times blending was switched off or on since the host last reset it: each one ends a batch.</summary>
     public static int BlendSwitches;
 
@@ -111,6 +119,13 @@ internal static class Quads
 
     public static void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Color tint)
     {
+        if (Trims && InkBounds.Of(texture) is { } ink)
+        {
+            float whole = target.Width * target.Height;
+            bool shows = ink.Trim(texture, ref source, ref target, ref origin, rotation);
+            Trimmed += whole - (shows ? target.Width * target.Height : 0f);
+            if (!shows) return;
+        }
         var quad = new QueuedQuad { Kind = QuadKind.Texture, Texture = texture, Source = source, Target = target, Origin = origin, Rotation = rotation, Colour = tint };
         // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
         if (deferring && tint.A == 255 && rotation == 0f && OpaqueArea.Of(texture) is { } area)

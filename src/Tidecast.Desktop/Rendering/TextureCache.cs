@@ -59,7 +59,7 @@ internal sealed class TextureCache : IDisposable
     // A texture to make: its size class, its pixels, and whether it is ever drawn smaller than it is.
     private readonly record struct Job(Picture Picture, int Side, int W, int H, bool Mipmaps);
 
-    private sealed record Made(Job Job, byte[] Pixels, OpaqueArea? Opaque, int Generation);
+    private sealed record Made(Job Job, byte[] Pixels, OpaqueArea? Opaque, InkBounds? Ink, int Generation);
 
     /// <summary>Framebuffer pixels per window pixel (2 on a doubled high-DPI display): pictures are made at the pixels
     /// they fill on the display itself.</summary>
@@ -107,7 +107,7 @@ internal sealed class TextureCache : IDisposable
         var small = Plan(picture, Math.Min(side, IdleSide));
         RasterizedOnMainThread++;
         var made = Pixels(small);
-        return Store(small, made, Opaque(small, made)).Sprite;
+        return Store(small, made, Opaque(small, made), Ink(small, made)).Sprite;
     }
 
     /// <summary>The size class a picture drawn over <paramref name="longest"/> pixels wants, after frames that drew it over
@@ -157,7 +157,7 @@ internal sealed class TextureCache : IDisposable
                 held[id] = made;
                 continue;
             }
-            Store(made.Job, made.Pixels, made.Opaque);
+            Store(made.Job, made.Pixels, made.Opaque, made.Ink);
             budget -= made.Pixels.Length;
             if (packable) (late[id], lateSince) = (made, frame);
         }
@@ -311,7 +311,7 @@ internal sealed class TextureCache : IDisposable
         while (Take(out var next))
         {
             var pixels = Pixels(next.Job);
-            done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), next.Generation));
+            done.Enqueue(new Made(next.Job, pixels, Opaque(next.Job, pixels), Ink(next.Job, pixels), next.Generation));
             PixelsMade?.Invoke();
         }
         Interlocked.Decrement(ref workers);
@@ -425,18 +425,24 @@ internal sealed class TextureCache : IDisposable
     private static OpaqueArea? Opaque(Job job, byte[] pixels) =>
         OpaqueArea.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
 
+    // Where it has ink, likewise: what a quad drawn from it can leave out.
+    private static InkBounds? Ink(Job job, byte[] pixels) =>
+        InkBounds.Of(pixels, job.W, job.H, job.Mipmaps ? MipmapLevels(job.W, job.H) : 1);
+
     private void Unload(Texture2D texture)
     {
         Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
         OpaqueArea.Forget(texture);
+        InkBounds.Forget(texture);
         Raylib.UnloadTexture(texture);
     }
 
-    private Entry Store(Job job, byte[] pixels, OpaqueArea? opaque)
+    private Entry Store(Job job, byte[] pixels, OpaqueArea? opaque, InkBounds? ink)
     {
         Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
         OpaqueArea.Set(texture, opaque);
+        InkBounds.Set(texture, ink);
         Rasterized++;
         return Keep(job, new Sprite(texture, new Rectangle(0, 0, job.W, job.H)), paged: false);
     }
