@@ -16,6 +16,19 @@ internal sealed class InkBounds
     // Per mipmap level, the box safe to leave out at that level and every finer one; left >= right when there is no ink.
     private readonly float[] left, top, right, bottom;
 
+    /// <summary>Texels across a column strip: a wide picture drawn magnified is cut into strips, each to its own rows
+    /// that can show ink (a backdrop's hills leave most of its upper rows blank, but not all of any one row).</summary>
+    public const int StripTexels = 16;
+
+    /// <summary>Most pieces a quad is cut into by <see cref="Strips"/>.</summary>
+    public const int MostStrips = WidestStriped / StripTexels + 2;
+    private const int WidestStriped = 2048;
+
+    // Of the first level, per strip, the rows (texels, one out from the ink each way) that can show ink in the strip's
+    // columns and one column beyond it each way: a cut at a whole pixel moves at most half a texel, and a sample reads
+    // half a texel round it. Top >= bottom: none.
+    private float[] stripTop = [], stripBottom = [];
+
     private InkBounds(int levels)
     {
         left = new float[levels];
@@ -46,7 +59,7 @@ internal sealed class InkBounds
         bool margin = false;
         for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            var (x0, y0, x1, y1) = Box(pixels, offset, w, h);
+            var (x0, y0, x1, y1) = Box(MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(offset, w * h * 4)), w, 0, w, h);
             // A sample reads the two texels round it: one texel out from the ink on each side, against rounding too.
             float l = MathF.Max(0f, (x0 - 1f) / w), t = MathF.Max(0f, (y0 - 1f) / h);
             float r = MathF.Min(1f, (x1 + 1f) / w), b = MathF.Min(1f, (y1 + 1f) / h);
@@ -57,6 +70,7 @@ internal sealed class InkBounds
             margin |= !(r > l) || l > 0f || t > 0f || r < 1f || b < 1f;
             offset += w * h * 4;
         }
+        if (width >= StripTexels * 8 && width <= WidestStriped) margin |= bounds.FindStrips(pixels, width, height);
         return margin ? bounds : null;
     }
 
@@ -81,6 +95,54 @@ internal sealed class InkBounds
         return true;
     }
 
+    // The strips' rows; true when any strip has rows it need not draw.
+    private bool FindStrips(byte[] pixels, int width, int height)
+    {
+        int strips = (width + StripTexels - 1) / StripTexels;
+        var level0 = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(0, width * height * 4));
+        var (top, bottom) = (stripTop, stripBottom) = (new float[strips], new float[strips]);
+        for (int i = 0; i < strips; i++)
+        {
+            int x0 = Math.Max(0, i * StripTexels - 1), w = Math.Min((i + 1) * StripTexels + 1, width) - x0;
+            var (_, y0, x1, y1) = Box(level0, width, x0, w, height);
+            (top[i], bottom[i]) = x1 > 0 ? (MathF.Max(0f, y0 - 1f), MathF.Min(height, y1 + 1f)) : (height, 0f);
+        }
+        bool saves = false;
+        for (int i = 0; i < strips; i++) saves |= top[i] > 0f || bottom[i] < height;
+        if (!saves) (stripTop, stripBottom) = ([], []);
+        return saves;
+    }
+
+    /// <summary>Cuts an upright quad drawn magnified from unmirrored <paramref name="source"/> texels into column strips
+    /// at whole pixels, each cut to the rows that can show ink, neighbours with the same rows drawn as one; returns how
+    /// many pieces it wrote (each a source and a target), or -1 when the quad is not cut so.</summary>
+    public int Strips(Texture2D texture, Rectangle source, Rectangle target, Span<Rectangle> sources, Span<Rectangle> targets)
+    {
+        if (stripTop.Length == 0 || !(source.Width > 0f && source.Height > 0f && target.Width > 0f && target.Height > 0f)) return -1;
+        // Magnified on both axes: a cut at a whole pixel then moves at most half a texel.
+        if (source.Width > target.Width || source.Height > target.Height) return -1;
+        float perTexel = target.Width / source.Width, right = target.X + target.Width;
+        int first = (int)(source.X / StripTexels), last = Math.Min(stripTop.Length - 1, (int)MathF.Ceiling((source.X + source.Width) / StripTexels) - 1);
+        int count = 0;
+        float from = target.X;
+        for (int i = first; i <= last && count < sources.Length; i++)
+        {
+            // Strips with the same rows are drawn as one.
+            int end = i;
+            while (end < last && stripTop[end + 1] == stripTop[i] && stripBottom[end + 1] == stripBottom[i]) end++;
+            float to = end == last ? right : MathF.Min(right, MathF.Round(target.X + ((end + 1) * StripTexels - source.X) * perTexel));
+            if (to > from && stripBottom[i] > stripTop[i])
+            {
+                var rows = OpaqueArea.Span(stripTop[i] / texture.Height, stripBottom[i] / texture.Height, source.Y, source.Height, texture.Height, target.Y, target.Height, out bool found);
+                var (s, t) = (source, target);
+                if (found && QuadCrop.Crop(ref t, ref s, new Rectangle(from, rows.Start, to - from, rows.Size)))
+                    (sources[count], targets[count], count) = (s, t, count + 1);
+            }
+            (from, i) = (MathF.Max(from, to), end);
+        }
+        return count;
+    }
+
     private static (float L, float T, float R, float B) Union((float L, float T, float R, float B) a, (float L, float T, float R, float B) b)
     {
         if (!(a.R > a.L)) return b;
@@ -88,14 +150,14 @@ internal sealed class InkBounds
         return (MathF.Min(a.L, b.L), MathF.Min(a.T, b.T), MathF.Max(a.R, b.R), MathF.Max(a.B, b.B));
     }
 
-    // The box of texels with any byte not zero in one level, as [x0, x1) x [y0, y1); empty when there is none.
-    private static (int X0, int Y0, int X1, int Y1) Box(byte[] pixels, int offset, int w, int h)
+    // The box of texels with any byte not zero among the w columns from the given one of a level that many texels
+    // across, as [x0, x1) x [y0, y1) counted from that column; empty when there is none.
+    private static (int X0, int Y0, int X1, int Y1) Box(ReadOnlySpan<uint> texels, int across, int column, int w, int h)
     {
         int x0 = w, y0 = h, x1 = 0, y1 = 0;
-        var words = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(offset, w * h * 4));
         for (int y = 0; y < h; y++)
         {
-            var row = words.Slice(y * w, w);
+            var row = texels.Slice(y * across + column, w);
             int first = row.IndexOfAnyExcept(0u);
             if (first < 0) continue;
             int last = row.LastIndexOfAnyExcept(0u);

@@ -124,13 +124,39 @@ internal static class Quads
             float whole = target.Width * target.Height;
             bool shows = ink.Trim(texture, ref source, ref target, ref origin, rotation);
             Trimmed += whole - (shows ? target.Width * target.Height : 0f);
-            if (!shows) return;
+            if (!shows || (rotation == 0f && origin == Vector2.Zero && Striped(ink, texture, source, target, tint))) return;
         }
+        Queue(Make(texture, source, target, origin, rotation, tint));
+    }
+
+    // Draws a quad as the column strips of its picture that can show ink; false when it is not cut so.
+    private static bool Striped(InkBounds ink, Texture2D texture, Rectangle source, Rectangle target, Color tint)
+    {
+        Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
+        int pieces = ink.Strips(texture, source, target, sources, targets);
+        if (pieces < 0) return false;
+        // The first piece carries the opaque part of the whole quad, so what lies under all of it is still hidden: the
+        // pieces are drawn one after another, and none of them is looked at against a piece drawn before it.
+        var whole = Make(texture, source, target, Vector2.Zero, 0f, tint);
+        float drawn = 0f;
+        for (int i = 0; i < pieces; i++)
+        {
+            drawn += targets[i].Width * targets[i].Height;
+            var piece = Make(texture, sources[i], targets[i], Vector2.Zero, 0f, tint);
+            if (i == 0 && whole.HasCover) (piece.HasCover, piece.Cover) = (true, whole.Cover);
+            Queue(in piece);
+        }
+        Trimmed += target.Width * target.Height - drawn;
+        return true;
+    }
+
+    private static QueuedQuad Make(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Color tint)
+    {
         var quad = new QueuedQuad { Kind = QuadKind.Texture, Texture = texture, Source = source, Target = target, Origin = origin, Rotation = rotation, Colour = tint };
         // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
         if (deferring && tint.A == 255 && rotation == 0f && OpaqueArea.Of(texture) is { } area)
             quad.HasCover = area.Covers(texture, source, quad.Bounds(), out quad.Cover);
-        Queue(in quad);
+        return quad;
     }
 
     public static void Rect(Rectangle target, Color colour) =>

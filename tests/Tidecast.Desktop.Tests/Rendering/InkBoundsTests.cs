@@ -84,8 +84,9 @@ public class InkBoundsTests
         var (source, target, origin) = (new Rectangle(0, 0, W, H), new Rectangle(0, 0, 640, 480), Vector2.Zero);
         Assert.True(bounds.Trim(Texture with { Mipmaps = 1 }, ref source, ref target, ref origin, 0f));
         // One texel above the ink is kept, for the filter's reach: rows 23..48 of 48.
-        Assert.Equal((0f, 230f, 640f, 250f), (target.X, target.Y, target.Width, target.Height));
-        Assert.Equal((0f, 23f, 64f, 25f), (source.X, source.Y, source.Width, source.Height));
+        float[] expected = [0f, 230f, 640f, 250f, 0f, 23f, 64f, 25f];
+        float[] cut = [target.X, target.Y, target.Width, target.Height, source.X, source.Y, source.Width, source.Height];
+        for (int i = 0; i < cut.Length; i++) Assert.Equal(expected[i], cut[i], 1e-3f);
     }
 
     // Where a screen point falls in the texture (texels of the first level), as the renderer maps a quad: its corner at
@@ -117,6 +118,89 @@ public class InkBoundsTests
                     if (Inked[i] != 0 || Inked[i + 1] != 0 || Inked[i + 2] != 0 || Inked[i + 3] != 0) return true;
                 }
         }
+        return false;
+    }
+}
+
+/// <summary>Cutting a wide picture into column strips, each to its own rows that can show ink: a 256 x 32 picture whose
+/// ink is a range of hills (a faint haze over them), drawn magnified. Every pixel whose sample reads ink is drawn by
+/// exactly one strip from the same place in the texture, no pixel is drawn twice, and less is filled than by the quad.</summary>
+public class InkStripTests
+{
+    private const int W = 256, H = 32;
+    private static readonly Texture2D Texture = new() { Width = W, Height = H, Mipmaps = 1 };
+    private static readonly byte[] Hills = HillPixels();
+
+    private static byte[] HillPixels()
+    {
+        var pixels = new byte[W * H * 4];
+        for (int x = 0; x < W; x++)
+        {
+            int ridge = 6 + (int)(10 * (1 + MathF.Sin(x / 23f)));
+            for (int y = ridge; y < H; y++) pixels[(y * W + x) * 4 + 3] = (byte)(y == ridge ? 1 : 255);
+        }
+        return pixels;
+    }
+
+    [Theory]
+    // source x, y, w, h; target x, y, w, h
+    [InlineData(0f, 0f, 256f, 32f, 0f, 0f, 256f, 32f)] // as it is
+    [InlineData(0f, 0f, 256f, 32f, 3.4f, 1.7f, 691.2f, 86.4f)] // magnified, off the pixel grid
+    [InlineData(37.3f, 9.1f, 120.4f, 20.2f, 0f, 0f, 640f, 107.4f)] // a part of it shown across the screen, as a backdrop is
+    public void Every_pixel_that_shows_ink_is_drawn_once_from_the_same_texels(float sx, float sy, float sw, float sh, float tx, float ty, float tw, float th)
+    {
+        var bounds = InkBounds.Of(Hills, W, H, levels: 1)!;
+        var (source, target) = (new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th));
+        Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
+        int pieces = bounds.Strips(Texture, source, target, sources, targets);
+        Assert.True(pieces > 1, $"{pieces} pieces.");
+        float filled = 0f;
+        for (int i = 0; i < pieces; i++) filled += targets[i].Width * targets[i].Height;
+        Assert.True(filled < 0.9f * target.Width * target.Height, $"{filled} of {target.Width * target.Height} pixels still filled.");
+
+        int shown = 0;
+        for (int py = 0; py < 120; py++)
+            for (int px = 0; px < 700; px++)
+            {
+                var pixel = new Vector2(px + 0.5f, py + 0.5f);
+                int drawnBy = -1;
+                for (int i = 0; i < pieces; i++)
+                {
+                    if (At(pixel, sources[i], targets[i]) is null) continue;
+                    Assert.True(drawnBy < 0, $"Pixel {px}, {py} is drawn by pieces {drawnBy} and {i}.");
+                    drawnBy = i;
+                }
+                if (At(pixel, source, target) is not { } at || !ReadsInk(at)) continue;
+                shown++;
+                Assert.True(drawnBy >= 0, $"Pixel {px}, {py} shows ink but no piece draws it.");
+                Assert.True(Vector2.Distance(at, At(pixel, sources[drawnBy], targets[drawnBy])!.Value) < 1e-3f, $"Pixel {px}, {py} is sampled elsewhere.");
+            }
+        Assert.True(shown > 0);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 256f, 32f, 0f, 0f, 128f, 16f)] // shrunk: coarser levels may be read
+    [InlineData(0f, 0f, -256f, 32f, 0f, 0f, 512f, 64f)] // mirrored
+    public void Quads_it_cannot_cut_so_are_left_whole(float sx, float sy, float sw, float sh, float tx, float ty, float tw, float th)
+    {
+        var bounds = InkBounds.Of(Hills, W, H, levels: 1)!;
+        Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
+        Assert.Equal(-1, bounds.Strips(Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th), sources, targets));
+    }
+
+    // Where a screen point falls in the texture through an upright quad drawn from unmirrored texels; null outside it.
+    private static Vector2? At(Vector2 pixel, Rectangle source, Rectangle target)
+    {
+        if (pixel.X < target.X || pixel.Y < target.Y || pixel.X >= target.X + target.Width || pixel.Y >= target.Y + target.Height) return null;
+        return new Vector2(source.X + (pixel.X - target.X) / target.Width * source.Width, source.Y + (pixel.Y - target.Y) / target.Height * source.Height);
+    }
+
+    private static bool ReadsInk(Vector2 at)
+    {
+        int x0 = (int)MathF.Floor(at.X - 0.5f), y0 = (int)MathF.Floor(at.Y - 0.5f);
+        for (int y = y0; y <= y0 + 1; y++)
+            for (int x = x0; x <= x0 + 1; x++)
+                if (Hills[(Math.Clamp(y, 0, H - 1) * W + Math.Clamp(x, 0, W - 1)) * 4 + 3] != 0) return true;
         return false;
     }
 }

@@ -3,17 +3,19 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>Leaving out the quads that opaque ones hide, and drawing the opaque parts of quads with blending off, change
-/// nothing on the screen: the game scene while fishing, its sky hidden under the sea and the sea's body opaque, captured
-/// with and without each, time standing still between the two.</summary>
+/// <summary>Leaving out the quads that opaque ones hide, drawing the opaque parts of quads with blending off, and cutting
+/// pictures' quads to the texels that are not blank change nothing on the screen: the game scene while fishing, its sky
+/// hidden under the sea, the sea's body opaque and its backdrop's hills leaving most of its strips' upper rows blank,
+/// captured with and without each, time standing still between the two.</summary>
 public class OcclusionWindowTests
 {
     [WindowTheory]
     [InlineData("hidden quads left out")]
     [InlineData("opaque parts drawn unblended")]
+    [InlineData("blank texels left undrawn")]
     public void The_scene_looks_the_same_with_and_without(string saving)
     {
-        bool occlusion = saving == "hidden quads left out";
+        var (occlusion, trim) = (saving == "hidden quads left out", saving == "blank texels left undrawn");
         string dir = DataDirs.Consented();
         string with = "", without = "";
         double saved = 0;
@@ -23,7 +25,7 @@ public class OcclusionWindowTests
         }
         finally
         {
-            (Quads.Occludes, Quads.Unblends) = (true, true);
+            (Quads.Occludes, Quads.Unblends, Quads.Trims) = (true, true, true);
         }
 
         IEnumerable<object?> Steps(EngineRuntime runtime)
@@ -38,8 +40,9 @@ public class OcclusionWindowTests
             yield return null;
             with = AdSteps.Capture(dir, "with");
             yield return null;
-            saved = occlusion ? Quads.Hidden : Quads.FilledOpaque;
+            saved = occlusion ? Quads.Hidden : trim ? Quads.Trimmed : Quads.FilledOpaque;
             if (occlusion) Quads.Occludes = false;
+            else if (trim) Quads.Trims = false;
             else Quads.Unblends = false;
             yield return null;
             without = AdSteps.Capture(dir, "without");
