@@ -11,6 +11,9 @@ internal static class BareWindow
     private static bool open;
     private static int width = 1280, height = 720;
 
+    /// <summary>Off, frames are drawn over the last one's pixels without clearing them: what the clear costs.</summary>
+    public static bool Clears { get; set; } = true;
+
     /// <summary>A blank texture of the size, with mipmaps or not (opens the window on first use, as textures need it).</summary>
     public static unsafe Texture2D Texture(int width, int height, bool mipmaps = true)
     {
@@ -38,7 +41,7 @@ internal static class BareWindow
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
+            if (Clears) Raylib.ClearBackground(Color.SkyBlue);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             for (int i = 0; i < quads.Count; i++)
             {

@@ -363,16 +363,21 @@ internal sealed class DesktopHost
     private void DrawFrame(FrameView view)
     {
         var camera = WorldDrawer.CameraOf(Runtime);
-        Raylib.ClearBackground(Ink.Premultiplied(camera?.Background ?? Colour.Black));
+        var background = Ink.Premultiplied(camera?.Background ?? Colour.Black);
         // A scene still being readied shows its background only.
-        if (preparation.Preparing) return;
+        if (preparation.Preparing)
+        {
+            Raylib.ClearBackground(background);
+            return;
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The frame's quads are queued and drawn at the end, less those later opaque ones hide.
         Quads.Begin();
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
         adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
-        Quads.Flush(view.Width, view.Height);
+        // The clear too waits for the frame's quads: it is left out when opaque ones cover the screen.
+        Quads.Flush(view.Width, view.Height, background);
         Raylib.EndBlendMode();
     }
 

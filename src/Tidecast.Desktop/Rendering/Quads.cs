@@ -23,6 +23,13 @@ internal static class Quads
     public static bool Unblends { get; set; } = true;
     private static bool blending = true;
 
+    /// <summary>Off, every frame is cleared first, even one whose opaque quads cover the whole screen (measurements, and
+    /// the check that leaving the clear out changes no pixel).</summary>
+    public static bool SkipsClear { get; set; } = true;
+
+    /// <summary>Frames not cleared since start, their opaque quads covering the whole screen.</summary>
+    public static int ClearsSkipped;
+
     /// <summary>Off, pictures are drawn whole, blank margins and all (measurements, and the check that cutting those off
     /// changes no pixel).</summary>
     public static bool Trims { get; set; } = true;
@@ -68,12 +75,15 @@ internal static class Quads
         lastTexture = uint.MaxValue;
     }
 
-    /// <summary>Draws the queued quads onto a target of that size, less those hidden under later opaque ones.</summary>
-    public static void Flush(float width, float height)
+    /// <summary>Clears the target of that size to <paramref name="background"/> unless the queued quads' opaque parts cover
+    /// all of it, then draws them, less those hidden under later opaque ones.</summary>
+    public static void Flush(float width, float height, Color background)
     {
         deferring = false;
         var quads = queue.AsSpan(0, queued);
         if (Occludes) Hidden += Occlusion.Hide(quads, width, height);
+        if (SkipsClear && ScreenCover.Covers(quads, width, height)) ClearsSkipped++;
+        else Raylib.ClearBackground(background);
         foreach (ref var quad in quads)
             if (!quad.Hidden) Draw(in quad);
         Blend(true);
@@ -135,15 +145,15 @@ internal static class Quads
         Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
         int pieces = ink.Strips(texture, source, target, sources, targets);
         if (pieces < 0) return false;
-        // The first piece carries the opaque part of the whole quad, so what lies under all of it is still hidden: the
-        // pieces are drawn one after another, and none of them is looked at against a piece drawn before it.
+        // Only the first piece carries an opaque part, the whole quad's, so what lies under all of it is still hidden (none
+        // of the pieces is looked at against one drawn before it), and blending is not switched for every strip.
         var whole = Make(texture, source, target, Vector2.Zero, 0f, tint);
         float drawn = 0f;
         for (int i = 0; i < pieces; i++)
         {
             drawn += targets[i].Width * targets[i].Height;
             var piece = Make(texture, sources[i], targets[i], Vector2.Zero, 0f, tint);
-            if (i == 0 && whole.HasCover) (piece.HasCover, piece.Cover) = (true, whole.Cover);
+            (piece.HasCover, piece.Cover) = (i == 0 && whole.HasCover, whole.Cover);
             Queue(in piece);
         }
         Trimmed += target.Width * target.Height - drawn;

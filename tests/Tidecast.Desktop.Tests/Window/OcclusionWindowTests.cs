@@ -3,19 +3,22 @@ using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Tests;
 
-/// <summary>Leaving out the quads that opaque ones hide, drawing the opaque parts of quads with blending off, and cutting
-/// pictures' quads to the texels that are not blank change nothing on the screen: the game scene while fishing, its sky
-/// hidden under the sea, the sea's body opaque and its backdrop's hills leaving most of its strips' upper rows blank,
-/// captured with and without each, time standing still between the two.</summary>
+/// <summary>Leaving out the quads that opaque ones hide, drawing the opaque parts of quads with blending off, cutting
+/// pictures' quads to the texels that are not blank, and leaving out the clear when opaque quads cover the screen change
+/// nothing on the screen: the game scene while fishing, its sky hidden under the sea, the sea's body opaque, its
+/// backdrop's hills leaving upper rows of its strips blank, and its sky's bands and sea covering every pixel, captured
+/// with and without each, time standing still between the two. A capture is drawn into a new texture, so a pixel the
+/// clear was wrongly left out for would show that texture's blank instead of the background.</summary>
 public class OcclusionWindowTests
 {
     [WindowTheory]
     [InlineData("hidden quads left out")]
     [InlineData("opaque parts drawn unblended")]
     [InlineData("blank texels left undrawn")]
+    [InlineData("the clear left out")]
     public void The_scene_looks_the_same_with_and_without(string saving)
     {
-        var (occlusion, trim) = (saving == "hidden quads left out", saving == "blank texels left undrawn");
+        var (occlusion, trim, clear) = (saving == "hidden quads left out", saving == "blank texels left undrawn", saving == "the clear left out");
         string dir = DataDirs.Consented();
         string with = "", without = "";
         double saved = 0;
@@ -25,7 +28,7 @@ public class OcclusionWindowTests
         }
         finally
         {
-            (Quads.Occludes, Quads.Unblends, Quads.Trims) = (true, true, true);
+            (Quads.Occludes, Quads.Unblends, Quads.Trims, Quads.SkipsClear) = (true, true, true, true);
         }
 
         IEnumerable<object?> Steps(EngineRuntime runtime)
@@ -38,11 +41,13 @@ public class OcclusionWindowTests
             for (int i = 0; i < 30; i++) yield return null;
             runtime.TimeHeld = true;
             yield return null;
+            int skipped = Quads.ClearsSkipped;
             with = AdSteps.Capture(dir, "with");
             yield return null;
-            saved = occlusion ? Quads.Hidden : trim ? Quads.Trimmed : Quads.FilledOpaque;
+            saved = occlusion ? Quads.Hidden : trim ? Quads.Trimmed : clear ? Quads.ClearsSkipped - skipped : Quads.FilledOpaque;
             if (occlusion) Quads.Occludes = false;
             else if (trim) Quads.Trims = false;
+            else if (clear) Quads.SkipsClear = false;
             else Quads.Unblends = false;
             yield return null;
             without = AdSteps.Capture(dir, "without");
