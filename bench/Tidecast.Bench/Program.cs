@@ -14,8 +14,7 @@ using Tidecast.Bench;
 switch (args)
 {
     case ["window"]: return WindowBench.Compare();
-    case ["window-game", var stats, var size]: return WindowBench.Game(stats, Side(size, 0), Side(size, 1));
-    // The same with pictures drawn whole, blank margins and all, or every frame cleared: what each saves.
+    // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame: what each saves.
     case ["window-game", var stats, var size, .. var without]:
         Tidecast.Desktop.Rendering.Quads.Trims = !without.Contains("whole");
         Tidecast.Desktop.Rendering.Quads.SkipsClear = !without.Contains("cleared");
