@@ -90,6 +90,10 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        // Compiling starts before the window opens, which takes a while of its own, so the splash's first step and first
+        // drawn frame mostly find their code ready: the drawers first; the game scene's builders and scripts have the
+        // splash's two seconds.
+        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -176,9 +180,6 @@ internal sealed class DesktopHost
     // The sound device, the drawers and the runtime on its first scene.
     private void Start(PlatformServices services)
     {
-        // The drawers first, which the splash's first drawn frame needs; the game scene's builders and scripts have the
-        // splash's two seconds.
-        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();

@@ -5,8 +5,8 @@ using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
-/// collector pauses, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
+/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation,
+/// collector pauses and full collections, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
 /// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
 /// drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
@@ -21,6 +21,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> rasterized = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> jit = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> pauses = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> fullCollections = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> steps = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
@@ -29,6 +30,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
+    private int fullBefore = GC.CollectionCount(2);
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
     private int replayGlyphs;
@@ -48,6 +50,9 @@ internal sealed class FrameStats(int expectedFrames)
         jit.Add((jitNow - jitBefore).TotalMilliseconds);
         pauses.Add((pausedNow - pausedBefore).TotalMilliseconds);
         (jitBefore, pausedBefore) = (jitNow, pausedNow);
+        int fullNow = GC.CollectionCount(2);
+        fullCollections.Add(fullNow - fullBefore);
+        fullBefore = fullNow;
         steps.Add(stepTime.TotalMilliseconds);
         quads.Add(quadsDrawn);
         rasterizedOnMainThread.Add(mainThreadRasterizations);
@@ -79,7 +84,7 @@ internal sealed class FrameStats(int expectedFrames)
         var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
-            work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
+            work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
             blendSwitches, filledOpaque, processor,
             replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
@@ -109,6 +114,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("frameStepMilliseconds")] List<double> FrameStepMilliseconds,
     [property: JsonPropertyName("frameJitMilliseconds")] List<double> FrameJitMilliseconds,
     [property: JsonPropertyName("frameCollectorPauseMilliseconds")] List<double> FrameCollectorPauseMilliseconds,
+    [property: JsonPropertyName("fullCollectionsPerFrame")] List<int> FullCollectionsPerFrame,
     [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
     [property: JsonPropertyName("rasterized")] List<int> Rasterized,
