@@ -90,9 +90,8 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        // Compiling starts before the window opens, which takes a while of its own, so the splash's first step and first
-        // drawn frame mostly find their code ready: the drawers first; the game scene's builders and scripts have the
-        // splash's two seconds.
+        // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
+        // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
@@ -374,6 +373,7 @@ internal sealed class DesktopHost
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height));
+        stats?.Held(textures!.Bytes, text!.Atlases.Bytes);
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

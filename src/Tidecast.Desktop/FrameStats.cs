@@ -6,9 +6,9 @@ using System.Text.Json.Serialization;
 namespace Tidecast.Desktop;
 
 /// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation,
-/// collector pauses and full collections, quads drawn (and hidden), texture changes, pixels filled, bytes allocated and pictures rasterized
-/// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
-/// drawn frame, and the peak memory.</summary>
+/// collector pauses and full collections, quads drawn (and hidden), texture changes, pixels filled, bytes allocated,
+/// pictures rasterized (on any thread and on the main one) and the bytes textures and glyph atlases hold; one frame's
+/// quads to replay, the time from the process's start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
     // A run that ends on its own (a benchmark's script) still records without growing its lists in the frame loop.
@@ -29,6 +29,8 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> blendSwitches = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> texturesHeldPerFrame = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> atlasesHeldPerFrame = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private int fullBefore = GC.CollectionCount(2);
     private double firstFrameSeconds = -1;
@@ -75,6 +77,13 @@ internal sealed class FrameStats(int expectedFrames)
         processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
     }
 
+    /// <summary>What the pictures' textures and the glyph atlases hold at the end of a frame, in bytes: a rise is an upload.</summary>
+    public void Held(long texturesHeld, long atlasesHeld)
+    {
+        texturesHeldPerFrame.Add(texturesHeld);
+        atlasesHeldPerFrame.Add(atlasesHeld);
+    }
+
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
     /// and the glyph atlases (bytes), and the most the glyph atlases held at once.</summary>
     public void Write(string path, long textureBytes, long atlasBytes, long atlasPeakBytes)
@@ -85,7 +94,7 @@ internal sealed class FrameStats(int expectedFrames)
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            blendSwitches, filledOpaque, processor,
+            blendSwitches, filledOpaque, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
             replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
@@ -125,6 +134,8 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("blendSwitchesPerFrame")] List<int> BlendSwitchesPerFrame,
     [property: JsonPropertyName("screensFilledUnblendedPerFrame")] List<double> ScreensFilledUnblendedPerFrame,
     [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,
+    [property: JsonPropertyName("textureBytesHeld")] List<long> TextureBytesHeld,
+    [property: JsonPropertyName("atlasBytesHeld")] List<long> AtlasBytesHeld,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
