@@ -34,6 +34,8 @@ internal sealed class DesktopHost
     private DebugLog log = null!;
     private EngineRuntime? runtime;
     private TextureCache? textures;
+    // The pictures were still being made at the end of the last frame.
+    private bool picturesBusy;
     private Brushes? brushes;
     private TextDrawer? text;
     private AdDrawer? adDrawer;
@@ -331,6 +333,7 @@ internal sealed class DesktopHost
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
         Raylib.EndDrawing();
         FrameSignalled();
+        PicturesSignalled();
         textures!.EndFrame();
         text!.Atlases.EndFrame();
         // Said once the new scene has had a step of its own (its first activations ran) and was drawn after it.
@@ -346,6 +349,15 @@ internal sealed class DesktopHost
         if (!signalled) return;
         Signals.Raise("frame drawn");
         signalled = false;
+    }
+
+    // Said when a frame drew with every picture it asked for made at its size, after frames that waited on some: a test
+    // reads the window then, not at the stand-ins shown meanwhile. A scene being readied draws none of its pictures yet.
+    private void PicturesSignalled()
+    {
+        bool busy = textures!.Busy || preparation.Preparing;
+        if (picturesBusy && !busy) Signals.Raise("pictures ready");
+        picturesBusy = busy;
     }
 
     private void DrawFrame(FrameView view)

@@ -338,6 +338,10 @@ internal sealed class TextureCache : IDisposable
 
     private static long PixelBytes(Job job) => TextureBytes(job.W, job.H, job.Mipmaps);
 
+    // rlgl's parameter for the level-of-detail bias, given in hundredths of a level.
+    private const int MipmapBias = 0x4000;
+    private const int FinestLevelBias = -50;
+
     /// <summary>Premultiplied RGBA pixels (or those of <paramref name="format"/>), top row first, as a smoothly filtered
     /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
     public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
@@ -350,6 +354,9 @@ internal sealed class TextureCache : IDisposable
             // texture reads of trilinear filtering.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            // The nearest level rounds: a texture drawn at 1.42 to 2 texels a pixel would be read from the level below,
+            // coarser than the pixels it covers. Half a level down picks the smallest level still as fine as the screen.
+            if (mipmaps) Rlgl.TextureParameters(texture.Id, MipmapBias, FinestLevelBias);
             return texture;
         }
     }

@@ -113,6 +113,16 @@ internal sealed class GameProcess : IDisposable
             throw new Xunit.Sdk.XunitException($"No signal '{first}' followed by '{then}' within {seconds} s.\n{Errors}");
     }
 
+    /// <summary>Waits for signals that start with each of <paramref name="inOrder"/>, one after another, from
+    /// <paramref name="from"/> on; fails the test when one does not come.</summary>
+    public void WaitForSignals(int from, params string[] inOrder)
+    {
+        int at = from - 1;
+        foreach (var prefix in inOrder)
+            if ((at = Find(prefix, 60, at + 1)) < 0)
+                throw new Xunit.Sdk.XunitException($"No signal '{prefix}' in the order {string.Join(", ", inOrder)} within 60 s.\n{Errors}");
+    }
+
     // The index of the first signal from `from` on that starts with the prefix; -1 when none came in time.
     private int Find(string prefix, double seconds, int from)
     {

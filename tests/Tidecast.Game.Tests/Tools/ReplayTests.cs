@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Tools;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests;
 
@@ -55,6 +56,58 @@ public sealed class ReplayTests
         while (!replay.Finished) replay.Step();
         Assert.Equal(recording.Steps, host.Runtime.StepsRun);
         return StateDigest.Of(host.Runtime);
+    }
+
+    private static void Tap(HeadlessHost host, params string[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            host.Tap(host.FindObject(button)!.Require<Button>().Rect.Centre);
+            host.Frames(3);
+        }
+    }
+
+    [Fact]
+    public void A_run_whose_folder_stopped_taking_writes_replays_to_the_same_state_without_its_notice()
+    {
+        var recording = new InputRecording { Version = "test", Seed = Seed };
+        string digest;
+        using (var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.GameSceneIndex, Seed))
+        {
+            // Writes go behind the frames, as in the game: the writer thread posts the notice at a step its timing picks.
+            host.WritesWait = false;
+            host.Runtime.Recording = recording;
+            host.Frames(5);
+            CrashPoints.Hook = _ => throw new IOException("No space left on device");
+            try
+            {
+                // The music switch writes the store.
+                Tap(host, "Settings button", "Music on button");
+                host.FinishWrites();
+                host.Frames(2);
+            }
+            finally { CrashPoints.Hook = null; }
+            Assert.Equal(1, host.Find<PlayerNotices>().Shown);
+            // Play goes on under the notice.
+            Tap(host, "Settings close button", "Play button");
+            host.HoldKey(Key.Space);
+            host.Seconds(1f);
+            host.ReleaseKey(Key.Space);
+            host.Seconds(2f);
+            Assert.True(host.FindObject("Player notice")!.ActiveSelf);
+            recording.Steps = host.Runtime.StepsRun;
+            digest = StateDigest.Of(host.Runtime);
+        }
+        string file = Path.Combine(Game.NewDataDir(), "unsaved.tidecast-recording");
+        recording.Save(file);
+
+        using var replayed = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.GameSceneIndex, Seed);
+        var replay = new InputReplay(InputRecording.Load(file, "test"), replayed.Runtime);
+        while (!replay.Finished) replay.Step();
+        // The notice is the folder's news, not the game's: the replay's folder takes its writes and shows none.
+        Assert.Equal(0, replayed.Find<PlayerNotices>().Shown);
+        Assert.Equal(0, replayed.Runtime.Services.Settings.GetInt("musicvolume", 1));
+        Assert.Equal(digest, StateDigest.Of(replayed.Runtime));
     }
 
     [Fact]
