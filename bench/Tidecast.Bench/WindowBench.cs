@@ -90,7 +90,7 @@ internal static class WindowBench
         Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
         Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
         var held = game.GetProperty("memoryAtEndMegabytes");
-        Console.WriteLine($"held at the end, game              managed heap {held.GetProperty("managedCommitted").GetDouble():F1} MB committed ({held.GetProperty("managedHeap").GetDouble():F1} in the heap, {held.GetProperty("managedFragmented").GetDouble():F1} of it free gaps), textures {held.GetProperty("textures").GetDouble():F1} MB, glyph atlases {held.GetProperty("glyphAtlases").GetDouble():F1} MB (at most {held.GetProperty("glyphAtlasesPeak").GetDouble():F1})");
+        Console.WriteLine($"held at the end, game              managed heap {held.GetProperty("managedCommitted").GetDouble():F1} MB committed ({held.GetProperty("managedHeap").GetDouble():F1} in the heap, {held.GetProperty("managedFragmented").GetDouble():F1} of it free gaps), textures {held.GetProperty("textures").GetDouble():F1} MB, glyph atlases {held.GetProperty("glyphAtlases").GetDouble():F1} MB (at most {held.GetProperty("glyphAtlasesPeak").GetDouble():F1}), C heap blocks of their own {held.GetProperty("nativeMapped").GetDouble():F1} MB");
     }
 
     // The processor time a frame takes on all threads, the renderer's included: less swayed by the machine's load than

@@ -85,13 +85,14 @@ internal sealed class FrameStats(int expectedFrames)
     }
 
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
-    /// and the glyph atlases (bytes), and the most the glyph atlases held at once.</summary>
+    /// and the glyph atlases (bytes), the most the glyph atlases held at once, and the C heap's blocks in pages of their
+    /// own.</summary>
     public void Write(string path, long textureBytes, long atlasBytes, long atlasPeakBytes)
     {
         using var process = Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
         var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
-            Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes));
+            Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes), Megabytes(Platform.NativeHeap.MappedBytes() ?? 0));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
             blendSwitches, filledOpaque, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
@@ -104,14 +105,16 @@ internal sealed class FrameStats(int expectedFrames)
 
 /// <summary>What the memory held at the end of a run, in megabytes: the managed heap's committed memory, its size and
 /// its free gaps after the last collection, the pictures' textures (mipmaps included) and the glyph atlases (and the
-/// most these held at any time in the run).</summary>
+/// most these held at any time in the run), and the C heap's blocks in pages of their own (0 where unknown): the
+/// software renderer's textures and window buffers, and any copies it keeps.</summary>
 internal sealed record MemoryFigures(
     [property: JsonPropertyName("managedCommitted")] double ManagedCommitted,
     [property: JsonPropertyName("managedHeap")] double ManagedHeap,
     [property: JsonPropertyName("managedFragmented")] double ManagedFragmented,
     [property: JsonPropertyName("textures")] double Textures,
     [property: JsonPropertyName("glyphAtlases")] double GlyphAtlases,
-    [property: JsonPropertyName("glyphAtlasesPeak")] double GlyphAtlasesPeak);
+    [property: JsonPropertyName("glyphAtlasesPeak")] double GlyphAtlasesPeak,
+    [property: JsonPropertyName("nativeMapped")] double NativeMapped);
 
 /// <summary>The figures of a run as the benchmarks read them.</summary>
 internal sealed record FrameFigures(

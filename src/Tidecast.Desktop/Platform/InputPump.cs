@@ -17,7 +17,7 @@ internal sealed class InputPump
     {
         var ui = runtime.Ui;
         var at = ui.WindowToCanvas(Raylib.GetMousePosition());
-        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero) ui.FocusShown = false;
+        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero) ui.PointerMoved();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             ui.PointerDown(at);

@@ -34,6 +34,25 @@ internal static partial class NativeHeap
         }, null);
     }
 
+    /// <summary>The bytes of the blocks the C heap holds in pages of their own (with the software renderer, most of them
+    /// textures); null where the C library cannot say.</summary>
+    public static long? MappedBytes()
+    {
+        if (!usable) return null;
+        try { return (long)mallinfo2().Hblkhd; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    // glibc's figures of its heap, all in bytes; only the mapped blocks' are read.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct HeapFigures
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [LibraryImport(Libc)]
+    private static partial HeapFigures mallinfo2();
+
     [LibraryImport(Libc)]
     private static partial int mallopt(int param, int value);
 

@@ -113,7 +113,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
         foreach (var creative in loaded)
         {
             var pixels = Ink.Fitted(creative.Picture, view.ToPixels(well));
-            pictures.Add((creative.Picture, TextureCache.Ahead(new Vector2(pixels.Width, pixels.Height))));
+            pictures.Add((creative.Picture, new Vector2(pixels.Width, pixels.Height)));
             var (title, line) = TextsOf(creative);
             paint.Ready(title, AdCardLayout.Title(card), view);
             paint.Ready(line, AdCardLayout.Line(card), view);

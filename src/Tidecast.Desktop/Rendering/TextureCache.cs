@@ -124,10 +124,6 @@ internal sealed class TextureCache : IDisposable
     /// until its own size is made in the background.</summary>
     public static Vector2 Hidden(Vector2 pixels) => pixels * MathF.Min(1f, IdleSide / MathF.Max(MathF.Max(pixels.X, pixels.Y), 1f));
 
-    /// <summary>The pixels to prepare a picture at that will be drawn over <paramref name="pixels"/>: with the headroom a
-    /// draw at that size asks for, so the draw finds its texture final.</summary>
-    public static Vector2 Ahead(Vector2 pixels) => pixels * Headroom;
-
     /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers;
     /// <see cref="Busy"/> says when they are all uploaded.</summary>
     public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted)
@@ -346,10 +342,11 @@ internal sealed class TextureCache : IDisposable
     /// texture; with <paramref name="mipmaps"/>, the pixels must hold the whole chain that <see cref="WithMipmaps"/> makes.</summary>
     public static unsafe Texture2D Upload(byte[] pixels, int width, int height, bool mipmaps, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
+        int levels = mipmaps ? MipmapLevels(width, height) : 1;
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = mipmaps ? MipmapLevels(width, height) : 1, Format = format };
-            var texture = Raylib.LoadTextureFromImage(image);
+            if (levels == 1 || format != PixelFormat.UncompressedR8G8B8A8 || !ChainUpload.TryUpload(pixels, width, height, levels, out var texture))
+                texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format });
             // Bilinear within the nearest mipmap level: smooth enough at every zoom the game uses, and half the
             // texture reads of trilinear filtering.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

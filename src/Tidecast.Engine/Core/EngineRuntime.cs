@@ -31,8 +31,10 @@ public sealed class EngineRuntime : IDisposable
             PadButton.A => Key.Enter,
             _ => Key.F12, // any other key: a showing overlay swallows it, a hidden one lets it pass
         });
-        services.Keyboard.Heard = (down, key) => Heard(down ? InputKind.KeyDown : InputKind.KeyUp, key, default);
-        Ui.Heard = (kind, at) => Heard(kind, default, at);
+        services.Keyboard.Heard = (down, key) => Heard(new RecordedInput(StepsRun, down ? InputKind.KeyDown : InputKind.KeyUp, key));
+        services.Pads.Heard = (pad, button, down) =>
+            Heard(new RecordedInput(StepsRun, down ? InputKind.PadDown : InputKind.PadUp, Pad: pad, Button: button));
+        Ui.Heard = (kind, at) => Heard(new RecordedInput(StepsRun, kind, At: at));
         current = this;
     }
 
@@ -90,7 +92,7 @@ public sealed class EngineRuntime : IDisposable
         set => Clock.Held = value;
     }
 
-    /// <summary>When set, every input the host feeds (keys, pointer, window size, the app's pause) is added to it with
+    /// <summary>When set, every input the host feeds (keys, pads, pointer, window size, the app's pause) is added to it with
     /// the number of steps run so far, so a replay can feed it before the same step. It notes the UI scale the run
     /// stands at: the canvas decides what a recorded pointer position hits.</summary>
     public InputRecording? Recording
@@ -200,12 +202,11 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The app's pause (true) or resume (false): every active script hears it.</summary>
     public void Pause(bool paused)
     {
-        Heard(paused ? InputKind.Pause : InputKind.Resume, default, default);
+        Heard(new RecordedInput(StepsRun, paused ? InputKind.Pause : InputKind.Resume));
         Objects.Pause(paused);
     }
 
-    private void Heard(InputKind kind, Key key, System.Numerics.Vector2 at) =>
-        recording?.Inputs.Add(new RecordedInput(StepsRun, kind, key, at));
+    private void Heard(RecordedInput input) => recording?.Inputs.Add(input);
 
     /// <summary>Closes the app as a quit does: every object is destroyed (its destruction callbacks run),
     /// then the log is written out.</summary>

@@ -21,11 +21,18 @@ public enum InputKind
     Pause,
     /// <summary>The window came back: the app's resume.</summary>
     Resume,
+    /// <summary>A pad's button or stick direction went down.</summary>
+    PadDown,
+    /// <summary>A pad's button or stick direction went up.</summary>
+    PadUp,
+    /// <summary>The pointer moved while the focus ring showed, and so hid it; other moves reach nothing and are not kept.</summary>
+    PointerMoved,
 }
 
 /// <summary>One input as a recording keeps it: fed while <paramref name="Step"/> steps had run, so the next step
-/// handled it. <paramref name="At"/> is the canvas position of a pointer, or the width and height of a window size.</summary>
-public readonly record struct RecordedInput(long Step, InputKind Kind, Key Key = default, Vector2 At = default);
+/// handled it. <paramref name="At"/> is the canvas position of a pointer, or the width and height of a window size;
+/// <paramref name="Pad"/> and <paramref name="Button"/> name a pad's button.</summary>
+public readonly record struct RecordedInput(long Step, InputKind Kind, Key Key = default, Vector2 At = default, int Pad = 0, PadButton Button = default);
 
 /// <summary>A recording of a run, enough to play it again exactly: the app version, the seed, the data files the run
 /// started from, the app settings, every input with the step that handled it, and the number of steps it ran. It is a
@@ -147,6 +154,9 @@ public sealed class InputRecording
             InputKind.PointerUp => $"{step} pointer-up {Number(input.At.X)} {Number(input.At.Y)}",
             InputKind.WindowSize => $"{step} size {(int)input.At.X} {(int)input.At.Y}",
             InputKind.Pause => $"{step} pause",
+            InputKind.PadDown => $"{step} pad-down {input.Pad} {input.Button}",
+            InputKind.PadUp => $"{step} pad-up {input.Pad} {input.Button}",
+            InputKind.PointerMoved => $"{step} pointer-moved",
             _ => $"{step} resume",
         };
     }
@@ -170,12 +180,25 @@ public sealed class InputRecording
             "size" => new RecordedInput(step, InputKind.WindowSize, At: new Vector2(Whole(2), Whole(3))),
             "pause" => new RecordedInput(step, InputKind.Pause),
             "resume" => new RecordedInput(step, InputKind.Resume),
+            "pad-down" => new RecordedInput(step, InputKind.PadDown, Pad: PadOf(words[2], lineNumber), Button: ButtonOf(words[3], lineNumber)),
+            "pad-up" => new RecordedInput(step, InputKind.PadUp, Pad: PadOf(words[2], lineNumber), Button: ButtonOf(words[3], lineNumber)),
+            "pointer-moved" => new RecordedInput(step, InputKind.PointerMoved),
             _ => throw new FormatException($"line {lineNumber} holds no input this version knows"),
         };
     }
 
     private static Key KeyOf(string name, int lineNumber) =>
-        Enum.TryParse<Key>(name, ignoreCase: false, out var key) && Enum.IsDefined(key) && !char.IsDigit(name[0])
-            ? key
-            : throw new FormatException($"line {lineNumber} names no key this version knows");
+        Named<Key>(name) ?? throw new FormatException($"line {lineNumber} names no key this version knows");
+
+    private static PadButton ButtonOf(string name, int lineNumber) =>
+        Named<PadButton>(name) ?? throw new FormatException($"line {lineNumber} names no pad button this version knows");
+
+    private static int PadOf(string word, int lineNumber) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int pad) && PadState.IsPad(pad)
+            ? pad
+            : throw new FormatException($"line {lineNumber} names a pad other than 0 to {PadState.MaxPads - 1}");
+
+    // By name only: a number would name any value of the enumeration.
+    private static T? Named<T>(string name) where T : struct, Enum =>
+        name.Length > 0 && !char.IsDigit(name[0]) && Enum.TryParse<T>(name, ignoreCase: false, out var value) && Enum.IsDefined(value) ? value : null;
 }

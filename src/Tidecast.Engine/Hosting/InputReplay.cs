@@ -58,6 +58,9 @@ public sealed class InputReplay
                 runtime.Ui.SetWindowSize((int)input.At.X, (int)input.At.Y);
                 Resized?.Invoke((int)input.At.X, (int)input.At.Y);
                 break;
+            case InputKind.PadDown: runtime.Services.Pads.Down(input.Pad, input.Button); break;
+            case InputKind.PadUp: runtime.Services.Pads.Up(input.Pad, input.Button); break;
+            case InputKind.PointerMoved: runtime.Ui.PointerMoved(); break;
             case InputKind.Pause: runtime.Pause(true); break;
             case InputKind.Resume: runtime.Pause(false); break;
         }

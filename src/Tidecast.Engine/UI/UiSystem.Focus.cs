@@ -17,6 +17,15 @@ public sealed partial class UiSystem
     /// <summary>True while the focus ring is drawn: the keys or the pad moved last, not the pointer.</summary>
     public bool FocusShown { get; set; }
 
+    /// <summary>The window's pointer moved: the ring hides. Only a move that hides it is heard (a recording), as the
+    /// next key then only shows the ring again where it moves the focus otherwise.</summary>
+    public void PointerMoved()
+    {
+        if (!FocusShown) return;
+        FocusShown = false;
+        Heard?.Invoke(Hosting.InputKind.PointerMoved, default);
+    }
+
     /// <summary>True when a pointer at the button's centre would reach it: shown, pressable and uncovered.</summary>
     public bool CanReach(SceneObject button) => Reaches(button.Require<Button>());
 

@@ -143,6 +143,48 @@ public class AdScreenTests
         Assert.Empty(recorder.Heard);
     }
 
+    // The desktop reports every held button at each poll. B is pressed too early, then held past the moment the
+    // advertisement may close, let go and pressed again: the step it closes at.
+    private long CloseByPad(Hosting.InputRecording? recording, Hosting.InputRecording? replayed)
+    {
+        using var scene = new Scene(this);
+        scene.Host.Runtime.Recording = recording;
+        var replay = replayed is null ? null : new Hosting.InputReplay(replayed, scene.Host.Runtime);
+        scene.Show(AdFormat.Interstitial);
+        var pads = scene.Host.Pads;
+        for (int frame = 0; frame < 300 && scene.Screen.Showing is not null; frame++)
+        {
+            if (replay is not null) replay.Step();
+            else
+            {
+                if (frame is < 10 or (>= 30 and < 240) or >= 250) pads.Down(3, PadButton.B);
+                else pads.Up(3, PadButton.B);
+                scene.Host.Frame();
+            }
+            if (frame == 239) Assert.True(scene.Screen.Showing!.CanClose);
+        }
+        Assert.Null(scene.Screen.Showing);
+        Assert.False(pads.IsHeld(3, PadButton.B));
+        if (recording is not null) recording.Steps = scene.Host.Runtime.StepsRun;
+        return scene.Host.Runtime.StepsRun;
+    }
+
+    [Fact]
+    public void A_pad_button_held_over_it_is_offered_once_however_often_reported_and_its_replay_closes_it_alike()
+    {
+        var recording = new Hosting.InputRecording { Version = "1", Seed = 1 };
+        long closed = CloseByPad(recording, null);
+        Assert.Equal(1 + 251, closed); // the scene's first step, then the one that handled the third press
+        // Each press once, at the step that handles it, though the advertisement took them all.
+        Assert.Equal(
+        [
+            new(1, Hosting.InputKind.PadDown, Pad: 3, Button: PadButton.B), new(11, Hosting.InputKind.PadUp, Pad: 3, Button: PadButton.B),
+            new(31, Hosting.InputKind.PadDown, Pad: 3, Button: PadButton.B), new(241, Hosting.InputKind.PadUp, Pad: 3, Button: PadButton.B),
+            new Hosting.RecordedInput(251, Hosting.InputKind.PadDown, Pad: 3, Button: PadButton.B),
+        ], recording.Inputs);
+        Assert.Equal(closed, CloseByPad(null, recording));
+    }
+
     [Fact]
     public void What_the_player_holds_when_an_advertisement_comes_up_is_let_go_without_a_click()
     {

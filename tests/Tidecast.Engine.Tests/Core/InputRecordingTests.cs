@@ -25,6 +25,9 @@ public class InputRecordingTests
             new RecordedInput(7, InputKind.KeyDown, Key.F11),
             new RecordedInput(9, InputKind.KeyUp, Key.F11),
             new RecordedInput(9, InputKind.Pause),
+            new RecordedInput(9, InputKind.PadDown, Pad: 3, Button: PadButton.StickLeft),
+            new RecordedInput(9, InputKind.PointerMoved),
+            new RecordedInput(10, InputKind.PadUp, Pad: 3, Button: PadButton.StickLeft),
             new RecordedInput(12, InputKind.Resume),
         ]);
         recording.Steps = 12;
@@ -59,6 +62,12 @@ public class InputRecordingTests
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsteps 5\n2 pause\n", "follows the last one")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 jump\nsteps 5\n", "holds no input this version knows")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nui-scale 300\nsteps 5\n", "UI scale 300 is not one from 80 to 150")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 4 A\nsteps 5\n", "line 4 names a pad other than 0 to 3")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-up -1 A\nsteps 5\n", "line 4 names a pad other than 0 to 3")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down one A\nsteps 5\n", "line 4 names a pad other than 0 to 3")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 Turbo\nsteps 5\n", "line 4 names no pad button")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-up 0 3\nsteps 5\n", "line 4 names no pad button")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 a\nsteps 5\n", "line 4 names no pad button")]
     public void A_damaged_or_foreign_recording_is_refused_in_one_sentence(string text, string said)
     {
         string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
@@ -120,5 +129,60 @@ public class InputRecordingTests
             new RecordedInput(2, InputKind.KeyUp, Key.Space),
             new RecordedInput(2, InputKind.Pause),
         ], recording.Inputs);
+    }
+
+    [Fact]
+    public void A_runtime_records_each_pad_edge_once_with_its_pad_after_the_sticks_hysteresis()
+    {
+        using var host = TestHosts.Start(() => { });
+        var recording = new InputRecording { Version = "1", Seed = 1 };
+        host.Runtime.Recording = recording;
+        var pads = host.Pads;
+        pads.Down(2, PadButton.A);
+        pads.Stick(1, 0.4f, 0f); // short of a press
+        host.Frame();
+        pads.Down(2, PadButton.A); // still held at the next poll
+        pads.Stick(1, 0.9f, 0f);
+        host.Frame();
+        pads.Stick(1, 0.4f, 0f); // eased back, not yet in the dead zone
+        pads.Up(2, PadButton.A);
+        pads.Up(2, PadButton.A);
+        host.Frame();
+        pads.Stick(1, 0.1f, -0.8f);
+
+        Assert.Equal(
+        [
+            new RecordedInput(0, InputKind.PadDown, Pad: 2, Button: PadButton.A),
+            new RecordedInput(1, InputKind.PadDown, Pad: 1, Button: PadButton.StickRight),
+            new RecordedInput(2, InputKind.PadUp, Pad: 2, Button: PadButton.A),
+            new RecordedInput(3, InputKind.PadUp, Pad: 1, Button: PadButton.StickRight),
+            new RecordedInput(3, InputKind.PadDown, Pad: 1, Button: PadButton.StickDown),
+        ], recording.Inputs);
+    }
+
+    [Fact]
+    public void Only_a_pointer_move_that_hides_the_focus_ring_is_recorded_and_its_replay_hides_it_too()
+    {
+        var recording = new InputRecording { Version = "1", Seed = 1, Steps = 2 };
+        using (var host = TestHosts.Start(() => { }))
+        {
+            host.Runtime.Recording = recording;
+            var ui = host.Runtime.Ui;
+            ui.PointerMoved(); // no ring to hide
+            host.Frame();
+            ui.FocusShown = true;
+            ui.PointerMoved();
+            ui.PointerMoved();
+            Assert.False(ui.FocusShown);
+        }
+        Assert.Equal([new RecordedInput(1, InputKind.PointerMoved)], recording.Inputs);
+
+        using var replayed = TestHosts.Start(() => { });
+        var replay = new InputReplay(recording, replayed.Runtime);
+        replayed.Runtime.Ui.FocusShown = true;
+        replay.Step();
+        Assert.True(replayed.Runtime.Ui.FocusShown);
+        replay.Step();
+        Assert.False(replayed.Runtime.Ui.FocusShown);
     }
 }

@@ -26,6 +26,9 @@ internal sealed class FramePacer
     /// <summary>The rates the game must play the same at.</summary>
     public static TheoryData<string> Rates => new() { "30 Hz", "60 Hz", "144 Hz", "240 Hz", "irregular" };
 
+    /// <summary>Runs before each frame, as a host reads its devices before it runs one.</summary>
+    public Action? BeforeFrame { get; init; }
+
     /// <summary>Real seconds driven so far.</summary>
     public double RealTime { get; private set; }
 
@@ -38,6 +41,7 @@ internal sealed class FramePacer
         while (moment - RealTime > 1e-9)
         {
             float frame = (float)Math.Min(next(), moment - RealTime);
+            BeforeFrame?.Invoke();
             host.Runtime.RunFrame(frame);
             RealTime += frame;
         }
