@@ -54,7 +54,7 @@ internal static class StartBench
     public static int Game(string statsFile, int width, int height, string dataDir, bool listJit = false)
     {
         using var jit = listJit ? new MainThreadJit() : null;
-        var frameStarts = new List<DateTime>();
+        var frameStarts = new List<(int Frame, DateTime At)>();
         var script = new PlayScript()
             .When("the game scene", r =>
             {
@@ -65,25 +65,29 @@ internal static class StartBench
         var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = false, Stats = statsFile };
         int status = DesktopHost.Run(options, (r, frame) =>
         {
-            frameStarts.Add(DateTime.UtcNow);
+            frameStarts.Add((frame, DateTime.UtcNow));
             return script.BeforeFrame(r, frame);
         });
         if (jit is not null) PrintJit(statsFile, jit, frameStarts);
         return status;
     }
 
-    private static void PrintJit(string statsFile, MainThreadJit jit, List<DateTime> frameStarts)
+    private static void PrintJit(string statsFile, MainThreadJit jit, List<(int Frame, DateTime At)> frameStarts)
     {
         var stats = JsonDocument.Parse(File.ReadAllText(statsFile)).RootElement;
         var jitMs = WindowBench.Numbers(stats, "frameJitMilliseconds").ToArray();
         var compiled = jit.Compiled;
-        // The callback runs before frame n's work, so what was compiled between two of its calls belongs to frame n.
-        for (int n = 0; n + 1 < frameStarts.Count && n < jitMs.Length; n++)
+        // The callback runs before a frame's work, but not in the frames that prepare a scene: what was compiled between
+        // two of its calls belongs to the frames from the first call's up to the next one's.
+        for (int n = 0; n + 1 < frameStarts.Count; n++)
         {
-            if (jitMs[n] < 3) continue;
-            var inFrame = compiled.Where(c => c.At >= frameStarts[n] && c.At < frameStarts[n + 1]).Select(c => c.Method).ToArray();
-            Console.WriteLine($"frame {n}: compiling {jitMs[n]:F1} ms, {inFrame.Length} methods on the main thread");
-            foreach (var m in inFrame) Console.WriteLine("  " + m);
+            var (first, last) = (frameStarts[n].Frame, Math.Min(frameStarts[n + 1].Frame, jitMs.Length) - 1);
+            double ms = jitMs.Skip(first).Take(last - first + 1).Sum();
+            if (ms < 3) continue;
+            var inFrames = compiled.Where(c => c.At >= frameStarts[n].At && c.At < frameStarts[n + 1].At).Select(c => c.Method).ToArray();
+            string frames = first == last ? $"frame {first}" : $"frames {first} to {last}";
+            Console.WriteLine($"{frames}: compiling {ms:F1} ms, {inFrames.Length} methods on the main thread");
+            foreach (var m in inFrames) Console.WriteLine("  " + m);
         }
     }
 }

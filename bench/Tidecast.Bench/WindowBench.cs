@@ -77,6 +77,8 @@ internal static class WindowBench
         PrintProcessor(game, stretch, bare, replay);
         Console.WriteLine($"longest of 1000 frames fishing     {fishing.Max():F3} ms, {fishing.Max() / gameMs:F2} x the median (goal at most 2)");
         PrintLongFrames(game, stretch, fishing);
+        var replayed = Numbers(replay, "frameLengthMilliseconds").Skip(MeasuredFrom).ToArray();
+        Console.WriteLine($"  the bare replay's longest        {replayed.Max():F3} ms, {replayed.Max() / replayMs:F2} x its median (the same quads, no game behind them)");
         Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
         var intoPlayWork = Numbers(game, "frameWorkMilliseconds").Skip(1).Take(fishingFrom - 1).ToArray();
         Console.WriteLine($"  its work; the longest work       {intoPlayWork[Array.IndexOf(lengths, intoPlay, 1) - 1]:F3} ms; {intoPlayWork.Max():F3} ms (the rest of a frame's length is the swap and the machine)");
@@ -116,6 +118,16 @@ internal static class WindowBench
         Console.WriteLine($"  the longest: work {work[longest]:F3} ms (steps {steps[longest]:F3}); longest work {work.Max():F3} ms, median {Median(work):F3}");
         Console.WriteLine($"  collector pauses                 {pauses.Length} in 1000 frames, {pauses.Sum():F1} ms in all, longest {(pauses.Length > 0 ? pauses.Max() : 0):F1} ms");
         Console.WriteLine($"  pictures rasterized meanwhile    {made[^1] - made[0]:F0} (on worker threads)");
+        // Cumulative figures: the frame before the stretch gives its first frame's share.
+        double[] Added(string name)
+        {
+            var all = Numbers(game, name).Skip(stretch.FishingFrom - 1).Take(Fishing + 1).ToArray();
+            return all.Skip(1).Select((v, i) => v - all[i]).ToArray();
+        }
+        var (processor, textures, atlases) = (Added("processorMilliseconds"), Added("textureBytesHeld"), Added("atlasBytesHeld"));
+        Console.WriteLine($"  the longest's processor time     {processor[longest]:F1} ms on all threads, median frame {Median(processor):F1}; " +
+            $"textures held {textures[longest] / 1024:+0;-0;0} KB, glyph atlases {atlases[longest] / 1024:+0;-0;0} KB; " +
+            $"{textures.Count(t => t != 0)} frames changed textures");
     }
 
     // The first frame of the first full-screen advertisement, against the frames of it that follow and the fishing.

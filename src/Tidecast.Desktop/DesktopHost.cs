@@ -92,6 +92,9 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
+        // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
+        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -178,9 +181,6 @@ internal sealed class DesktopHost
     // The sound device, the drawers and the runtime on its first scene.
     private void Start(PlatformServices services)
     {
-        // The drawers first, which the splash's first drawn frame needs; the game scene's builders and scripts have the
-        // splash's two seconds.
-        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         audio = AudioOutput.Open(log);
         textures = new TextureCache();
         brushes = new Brushes();
@@ -352,10 +352,10 @@ internal sealed class DesktopHost
     }
 
     // Said when a frame drew with every picture it asked for made at its size, after frames that waited on some: a test
-    // reads the window then, not at the stand-ins shown meanwhile.
+    // reads the window then, not at the stand-ins shown meanwhile. A scene being readied draws none of its pictures yet.
     private void PicturesSignalled()
     {
-        bool busy = textures!.Busy;
+        bool busy = textures!.Busy || preparation.Preparing;
         if (picturesBusy && !busy) Signals.Raise("pictures ready");
         picturesBusy = busy;
     }
@@ -390,6 +390,7 @@ internal sealed class DesktopHost
         }
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height), Quads.Trimmed / ((double)width * height));
+        stats?.Held(textures!.Bytes, text!.Atlases.Bytes);
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

@@ -5,10 +5,10 @@ using System.Text.Json.Serialization;
 
 namespace Tidecast.Desktop;
 
-/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation and
-/// collector pauses, quads drawn (and hidden), texture changes, pixels filled (and blank margins cut off), bytes allocated and pictures rasterized
-/// (on any thread and on the main one), one frame's quads to replay, the time from the process's start to its first
-/// drawn frame, and the peak memory.</summary>
+/// <summary>Measurements of a run for the benchmarks: each frame's work (and of it the steps'), length, compilation,
+/// collector pauses and full collections, quads drawn (and hidden), texture changes, pixels filled (and blank margins cut
+/// off), bytes allocated, pictures rasterized (on any thread and on the main one) and the bytes textures and glyph atlases
+/// hold; one frame's quads to replay, the time from the process's start to its first drawn frame, and the peak memory.</summary>
 internal sealed class FrameStats(int expectedFrames)
 {
     // A run that ends on its own (a benchmark's script) still records without growing its lists in the frame loop.
@@ -21,6 +21,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<int> rasterized = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> jit = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> pauses = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> fullCollections = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> steps = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> hidden = new(Math.Max(expectedFrames, Capacity));
     private readonly List<int> switches = new(Math.Max(expectedFrames, Capacity));
@@ -29,7 +30,10 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<double> filledOpaque = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> trimmed = new(Math.Max(expectedFrames, Capacity));
     private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> texturesHeldPerFrame = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> atlasesHeldPerFrame = new(Math.Max(expectedFrames, Capacity));
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
+    private int fullBefore = GC.CollectionCount(2);
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
     private int replayGlyphs;
@@ -49,6 +53,9 @@ internal sealed class FrameStats(int expectedFrames)
         jit.Add((jitNow - jitBefore).TotalMilliseconds);
         pauses.Add((pausedNow - pausedBefore).TotalMilliseconds);
         (jitBefore, pausedBefore) = (jitNow, pausedNow);
+        int fullNow = GC.CollectionCount(2);
+        fullCollections.Add(fullNow - fullBefore);
+        fullBefore = fullNow;
         steps.Add(stepTime.TotalMilliseconds);
         quads.Add(quadsDrawn);
         rasterizedOnMainThread.Add(mainThreadRasterizations);
@@ -72,6 +79,13 @@ internal sealed class FrameStats(int expectedFrames)
         processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
     }
 
+    /// <summary>What the pictures' textures and the glyph atlases hold at the end of a frame, in bytes: a rise is an upload.</summary>
+    public void Held(long texturesHeld, long atlasesHeld)
+    {
+        texturesHeldPerFrame.Add(texturesHeld);
+        atlasesHeldPerFrame.Add(atlasesHeld);
+    }
+
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
     /// and the glyph atlases (bytes), the most the glyph atlases held at once, and the C heap's blocks in pages of their
     /// own.</summary>
@@ -82,8 +96,8 @@ internal sealed class FrameStats(int expectedFrames)
         var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
             Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes), Megabytes(Platform.NativeHeap.MappedBytes() ?? 0));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
-            work, length, steps, jit, pauses, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
-            blendSwitches, filledOpaque, trimmed, processor,
+            work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
+            blendSwitches, filledOpaque, trimmed, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
             replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
     }
@@ -114,6 +128,7 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("frameStepMilliseconds")] List<double> FrameStepMilliseconds,
     [property: JsonPropertyName("frameJitMilliseconds")] List<double> FrameJitMilliseconds,
     [property: JsonPropertyName("frameCollectorPauseMilliseconds")] List<double> FrameCollectorPauseMilliseconds,
+    [property: JsonPropertyName("fullCollectionsPerFrame")] List<int> FullCollectionsPerFrame,
     [property: JsonPropertyName("quadsPerFrame")] List<int> QuadsPerFrame,
     [property: JsonPropertyName("bytesAllocatedPerFrame")] List<long> BytesAllocatedPerFrame,
     [property: JsonPropertyName("rasterized")] List<int> Rasterized,
@@ -125,6 +140,8 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("screensFilledUnblendedPerFrame")] List<double> ScreensFilledUnblendedPerFrame,
     [property: JsonPropertyName("screensTrimmedPerFrame")] List<double> ScreensTrimmedPerFrame,
     [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,
+    [property: JsonPropertyName("textureBytesHeld")] List<long> TextureBytesHeld,
+    [property: JsonPropertyName("atlasBytesHeld")] List<long> AtlasBytesHeld,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);

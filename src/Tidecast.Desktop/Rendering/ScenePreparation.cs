@@ -35,6 +35,10 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
 
         /// <summary>The workers' pictures and glyphs, uploaded a budget a frame.</summary>
         Making,
+
+        /// <summary>All is uploaded and the load's garbage collected, in a frame that still draws only the background: the
+        /// scene's first drawn frame, dear on its own, carries neither.</summary>
+        Settling,
     }
 
     /// <summary>Where the preparation of the last loaded scene stands.</summary>
@@ -66,9 +70,11 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         text.Atlases.SendWanted();
     }
 
-    /// <summary>Uploads what the workers finished, within this frame's budget; ends the preparation once all is in.</summary>
+    /// <summary>Uploads what the workers finished, within this frame's budget; once all is in, collects the load's garbage
+    /// and ends the preparation at the next frame's call.</summary>
     public void Upload()
     {
+        if (Waiting == Stage.Settling) Waiting = Stage.Ready;
         long given = Preparing ? PreparingBudget : PlayBudget, budget = given;
         textures.Upload(ref budget);
         text.Atlases.Upload(ref budget);
@@ -79,7 +85,7 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         }
         if (Waiting == Stage.Making && !textures.Busy && !text.Atlases.Busy)
         {
-            Waiting = Stage.Ready;
+            Waiting = Stage.Settling;
             // The rasterizer's buffers are garbage now. The large-object heap is compacted, or the gaps they leave stay
             // committed; the C heap gives back the pages the uploads and the old scene's textures freed.
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

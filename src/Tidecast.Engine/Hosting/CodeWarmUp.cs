@@ -49,6 +49,8 @@ public sealed class CodeWarmUp
         long started = Stopwatch.GetTimestamp();
         int compiled = 0;
         foreach (var assembly in assemblies) compiled += Compile(assembly);
+        // The physics library's bodies and fixtures are set up through many setters a small world does not call.
+        foreach (var type in PhysicsWarmUp.Types) compiled += Compile(type);
         PhysicsWarmUp.Run();
         exercise?.Invoke();
         (Compiled, Took) = (compiled, Stopwatch.GetElapsedTime(started));
@@ -61,13 +63,18 @@ public sealed class CodeWarmUp
     private static int Compile(Assembly assembly)
     {
         int compiled = 0;
-        foreach (var type in assembly.GetTypes())
-        {
-            // Open generic code has no machine code of its own until it is given its type arguments.
-            if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(Declared)) compiled += Prepare(method);
-            foreach (var constructor in type.GetConstructors(Declared)) compiled += Prepare(constructor);
-        }
+        foreach (var type in assembly.GetTypes()) compiled += Compile(type);
+        return compiled;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only what the build kept is compiled ahead; nothing is looked up by name.")]
+    private static int Compile(Type type)
+    {
+        // Open generic code has no machine code of its own until it is given its type arguments.
+        if (type.ContainsGenericParameters) return 0;
+        int compiled = 0;
+        foreach (var method in type.GetMethods(Declared)) compiled += Prepare(method);
+        foreach (var constructor in type.GetConstructors(Declared)) compiled += Prepare(constructor);
         return compiled;
     }
 

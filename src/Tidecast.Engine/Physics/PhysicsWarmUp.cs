@@ -11,6 +11,9 @@ namespace Tidecast.Engine;
 /// uses: the physics library's generic code is compiled for them before a scene's first step needs it.</summary>
 internal static class PhysicsWarmUp
 {
+    /// <summary>The library's types whose every method is compiled ahead: what a scene's colliders and bodies set.</summary>
+    public static readonly Type[] Types = [typeof(Body), typeof(Fixture), typeof(FixtureCollection), typeof(Shape), typeof(CircleShape), typeof(PolygonShape)];
+
     public static void Run()
     {
         var world = new World(new AetherVector2(0f, -9.8f));

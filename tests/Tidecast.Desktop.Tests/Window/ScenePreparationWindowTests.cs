@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Tidecast.Engine;
+using Tidecast.Game;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -30,5 +32,26 @@ public class ScenePreparationWindowTests
         // The splash stands still: a stand-in 32 pixels across, stretched over the window, would differ nearly everywhere.
         Assert.True(early.ShareDifferent(PngImage.Read(later), 0f, 0f, 1f, 1f) < 0.02, "The splash's first frames differ from its later ones.");
         Assert.True(early.DistinctColours() > 2000, "The splash's first frame is nearly flat.");
+    }
+
+    [WindowFact]
+    public void Each_scene_is_first_drawn_in_the_frame_after_its_load_was_collected()
+    {
+        string dir = DataDirs.Consented(), stats = Path.Combine(dir, "stats.json");
+        int inPlay = 0;
+        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Width = 1280, Height = 720, Seed = 1, Stats = stats },
+            (_, _) => Scenes.CurrentIndex != TidecastApp.GameSceneIndex || ++inPlay <= 5);
+
+        Assert.Equal(0, status);
+        var figures = JsonSerializer.Deserialize(File.ReadAllText(stats), FrameFiguresJson.Default.FrameFigures)!;
+        var (quads, full) = (figures.QuadsPerFrame, figures.FullCollectionsPerFrame);
+        // A frame that draws a scene after frames of its background alone: the splash's first, then the game scene's.
+        var firstDrawn = Enumerable.Range(1, quads.Count - 1).Where(i => quads[i] > 0 && quads[i - 1] == 0).ToArray();
+        Assert.Equal(2, firstDrawn.Length);
+        foreach (int frame in firstDrawn)
+        {
+            Assert.True(full[frame - 1] >= 1, $"The load before frame {frame} was not collected in the frame before it.");
+            Assert.True(full[frame] == 0, $"Frame {frame}, the first to draw its scene, also ran a full collection.");
+        }
     }
 }
