@@ -10,9 +10,6 @@ namespace Tidecast.Desktop.Rendering;
 /// changes no pixel and fills fewer: pictures such as the backdrop, the clouds and the boat have wide empty margins.</summary>
 internal sealed class InkBounds
 {
-    // The ink boxes of the textures on the graphics card that have a blank margin, by texture; main thread only.
-    private static readonly Dictionary<uint, InkBounds> known = new();
-
     // Per mipmap level, the box safe to leave out at that level and every finer one; left >= right when there is no ink.
     private readonly float[] left, top, right, bottom;
 
@@ -36,19 +33,6 @@ internal sealed class InkBounds
         right = new float[levels];
         bottom = new float[levels];
     }
-
-    /// <summary>The ink box of a texture on the graphics card, or null when it has no blank margin or it is not known.</summary>
-    public static InkBounds? Of(Texture2D texture) => known.GetValueOrDefault(texture.Id);
-
-    /// <summary>Keeps the ink box of a texture just uploaded (none when null).</summary>
-    public static void Set(Texture2D texture, InkBounds? bounds)
-    {
-        if (bounds is null) known.Remove(texture.Id);
-        else known[texture.Id] = bounds;
-    }
-
-    /// <summary>Forgets a texture's box as it is given back: its id may be used again.</summary>
-    public static void Forget(Texture2D texture) => known.Remove(texture.Id);
 
     /// <summary>The ink box of RGBA8 pixels, top row first, holding <paramref name="levels"/> levels of a mipmap chain one
     /// after another; null when ink (or a sample's reach of it) touches every edge at some level, so nothing can be cut.</summary>

@@ -7,9 +7,6 @@ namespace Tidecast.Desktop.Rendering;
 /// lies under that part exactly: bilinear filtering there reads only opaque texels, at every level it may sample.</summary>
 internal sealed class OpaqueArea
 {
-    // The opaque areas of the textures on the graphics card that have one, by texture; main thread only.
-    private static readonly Dictionary<uint, OpaqueArea> known = new();
-
     // Per mipmap level, the spans (fractions of the texture) safe to sample at that level and every finer one.
     private readonly float[] rowsLow, rowsHigh, columnsLow, columnsHigh;
 
@@ -20,19 +17,6 @@ internal sealed class OpaqueArea
         columnsLow = new float[levels];
         columnsHigh = new float[levels];
     }
-
-    /// <summary>The opaque area of a texture on the graphics card, or null when it has none or it is not known.</summary>
-    public static OpaqueArea? Of(Texture2D texture) => known.GetValueOrDefault(texture.Id);
-
-    /// <summary>Keeps the opaque area of a texture just uploaded (none when null).</summary>
-    public static void Set(Texture2D texture, OpaqueArea? area)
-    {
-        if (area is null) known.Remove(texture.Id);
-        else known[texture.Id] = area;
-    }
-
-    /// <summary>Forgets a texture's area as it is given back: its id may be used again.</summary>
-    public static void Forget(Texture2D texture) => known.Remove(texture.Id);
 
     /// <summary>The opaque spans of premultiplied RGBA8 pixels, top row first, holding <paramref name="levels"/> levels
     /// of a mipmap chain one after another; null when no row or column is opaque at the first level.</summary>

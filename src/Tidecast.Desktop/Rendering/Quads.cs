@@ -129,7 +129,7 @@ internal static class Quads
 
     public static void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Color tint)
     {
-        if (Trims && InkBounds.Of(texture) is { } ink)
+        if (Trims && TexelFacts.Of(texture)?.Ink is { } ink)
         {
             float whole = target.Width * target.Height;
             bool shows = ink.Trim(texture, ref source, ref target, ref origin, rotation);
@@ -164,7 +164,7 @@ internal static class Quads
     {
         var quad = new QueuedQuad { Kind = QuadKind.Texture, Texture = texture, Source = source, Target = target, Origin = origin, Rotation = rotation, Colour = tint };
         // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
-        if (deferring && tint.A == 255 && rotation == 0f && OpaqueArea.Of(texture) is { } area)
+        if (deferring && tint.A == 255 && rotation == 0f && TexelFacts.Of(texture)?.Opaque is { } area)
             quad.HasCover = area.Covers(texture, source, quad.Bounds(), out quad.Cover);
         return quad;
     }

@@ -436,8 +436,7 @@ internal sealed class TextureCache : IDisposable
     private void Unload(Texture2D texture)
     {
         Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
-        OpaqueArea.Forget(texture);
-        InkBounds.Forget(texture);
+        TexelFacts.Forget(texture);
         Raylib.UnloadTexture(texture);
     }
 
@@ -445,8 +444,7 @@ internal sealed class TextureCache : IDisposable
     {
         Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
-        OpaqueArea.Set(texture, opaque);
-        InkBounds.Set(texture, ink);
+        TexelFacts.Set(texture, opaque, ink);
         Rasterized++;
         return Keep(job, new Sprite(texture, new Rectangle(0, 0, job.W, job.H)), paged: false);
     }
