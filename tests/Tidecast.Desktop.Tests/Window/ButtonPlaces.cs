@@ -58,6 +58,16 @@ internal static class ButtonPlaces
         return ((int)pixel.X, (int)pixel.Y);
     }
 
+    /// <summary>Clicks the named button headless and runs a frame; where the pointer goes for it in the window.</summary>
+    public static (int X, int Y) Press(HeadlessHost host, string button)
+    {
+        var o = host.FindObject(button)!;
+        var at = Centre(host.Runtime.Ui, o);
+        host.Click(o);
+        host.Frames(1);
+        return at;
+    }
+
     private static Dictionary<string, (int X, int Y)> Read(HeadlessHost host, int width, int height, int frames, string[] names)
     {
         host.Runtime.Ui.SetWindowSize(width, height);

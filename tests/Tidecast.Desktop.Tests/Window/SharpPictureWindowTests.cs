@@ -83,23 +83,14 @@ public class SharpPictureWindowTests
         foreach (var (opener, closer) in Screens)
         {
             var before = LayoutRule.ShownElements(host.Runtime.Ui).Select(e => e.Object).ToHashSet();
-            var openAt = Press(host, opener);
+            var openAt = ButtonPlaces.Press(host, opener);
             // The screen's own pictures: those of the menu under it are hidden by its card.
             var pictures = PicturesShown(host.Runtime.Ui, height).Where(p => !before.Contains(p.Object)).ToList();
             Assert.NotEmpty(pictures);
-            var closeAt = Press(host, closer);
+            var closeAt = ButtonPlaces.Press(host, closer);
             screens.Add(new Screen(opener, openAt, closer, closeAt, pictures));
         }
         return screens;
-    }
-
-    private static (int X, int Y) Press(HeadlessHost host, string button)
-    {
-        var o = host.FindObject(button)!;
-        var at = ButtonPlaces.Centre(host.Runtime.Ui, o);
-        host.Click(o);
-        host.Frames(1);
-        return at;
     }
 
     // Every large picture the screen shows, in window pixels as the drawer lays it out.

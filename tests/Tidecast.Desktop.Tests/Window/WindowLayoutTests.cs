@@ -79,26 +79,17 @@ public class WindowLayoutTests
         var screens = new List<Screen>();
         foreach (var (opener, closer) in Tour)
         {
-            var openAt = opener is null ? default : Open(host, opener);
+            var openAt = opener is null ? default : ButtonPlaces.Press(host, opener);
             var closeAt = closer is null ? default : ButtonPlaces.Centre(host.Runtime.Ui, host.FindObject(closer)!);
             var shown = ShownIn(host.Runtime.Ui);
             // Each screen has buttons to judge its pixels by.
             Assert.Contains(shown, e => e.Face is not null);
             screens.Add(new Screen(opener ?? "Menu", opener, openAt, closer, closeAt, shown));
-            if (closer is not null) Open(host, closer);
+            if (closer is not null) ButtonPlaces.Press(host, closer);
         }
         return screens;
     }
 
-    // Clicks the button as the pointer will; where the pointer goes for it.
-    private static (int X, int Y) Open(HeadlessHost host, string button)
-    {
-        var o = host.FindObject(button)!;
-        var at = ButtonPlaces.Centre(host.Runtime.Ui, o);
-        host.Click(o);
-        host.Frames(1);
-        return at;
-    }
 
     private static List<Shown> ShownIn(UiSystem ui) =>
         [.. LayoutRule.ShownElements(ui).Select(s => new Shown(s.Object.Name, ButtonPlaces.Pixels(ui, s.Rect), FaceOf(ui, s)))];
