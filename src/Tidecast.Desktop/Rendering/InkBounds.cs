@@ -25,6 +25,9 @@ internal sealed class InkBounds
     // columns and one column beyond it each way: a cut at a whole pixel moves at most half a texel, and a sample reads
     // half a texel round it. Top >= bottom: none.
     private float[] stripTop = [], stripBottom = [];
+    // Of the first level, per strip, the rows (texels) where a sample in the strip reads only opaque texels: the longest
+    // run of rows wholly opaque across the same columns, half a texel in from its inner ends. Top >= bottom: none.
+    private float[] opaqueTop = [], opaqueBottom = [];
 
     private InkBounds(int levels)
     {
@@ -94,13 +97,37 @@ internal sealed class InkBounds
         bool saves = false;
         for (int i = 0; i < strips; i++) saves |= top[i] > 0f || bottom[i] < height;
         if (!saves) (stripTop, stripBottom) = ([], []);
+        else FindOpaqueStrips(level0, width, height, strips);
         return saves;
+    }
+
+    private void FindOpaqueStrips(ReadOnlySpan<uint> level0, int width, int height, int strips)
+    {
+        var (top, bottom) = (opaqueTop, opaqueBottom) = (new float[strips], new float[strips]);
+        for (int i = 0; i < strips; i++)
+        {
+            int x0 = Math.Max(0, i * StripTexels - 1), w = Math.Min((i + 1) * StripTexels + 1, width) - x0;
+            int bestStart = 0, bestEnd = 0, start = -1;
+            for (int y = 0; y <= height; y++)
+            {
+                // Alpha is the top byte of a little-endian RGBA8 texel.
+                bool opaque = y < height && !level0.Slice(y * width + x0, w).ContainsAnyInRange(0u, 0xFEFFFFFFu);
+                if (opaque && start < 0) start = y;
+                if (opaque || start < 0) continue;
+                if (y - start > bestEnd - bestStart) (bestStart, bestEnd) = (start, y);
+                start = -1;
+            }
+            (top[i], bottom[i]) = bestEnd > bestStart
+                ? (bestStart == 0 ? 0f : bestStart + 0.5f, bestEnd == height ? height : bestEnd - 0.5f)
+                : (height, 0f);
+        }
     }
 
     /// <summary>Cuts an upright quad drawn magnified from unmirrored <paramref name="source"/> texels into column strips
     /// at whole pixels, each cut to the rows that can show ink, neighbours with the same rows drawn as one; returns how
-    /// many pieces it wrote (each a source and a target), or -1 when the quad is not cut so.</summary>
-    public int Strips(Texture2D texture, Rectangle source, Rectangle target, Span<Rectangle> sources, Span<Rectangle> targets)
+    /// many pieces it wrote (each a source, a target, and the part of the target that shows only opaque texels, empty
+    /// when none does), or -1 when the quad is not cut so.</summary>
+    public int Strips(Texture2D texture, Rectangle source, Rectangle target, Span<Rectangle> sources, Span<Rectangle> targets, Span<Rectangle> covers)
     {
         if (stripTop.Length == 0 || !(source.Width > 0f && source.Height > 0f && target.Width > 0f && target.Height > 0f)) return -1;
         // Magnified on both axes: a cut at a whole pixel then moves at most half a texel.
@@ -113,14 +140,21 @@ internal sealed class InkBounds
         {
             // Strips with the same rows are drawn as one.
             int end = i;
-            while (end < last && stripTop[end + 1] == stripTop[i] && stripBottom[end + 1] == stripBottom[i]) end++;
+            // Strips joined are opaque only where all of them are.
+            float opaqueFrom = opaqueTop[i], opaqueTo = opaqueBottom[i];
+            while (end < last && stripTop[end + 1] == stripTop[i] && stripBottom[end + 1] == stripBottom[i])
+                (end, opaqueFrom, opaqueTo) = (end + 1, MathF.Max(opaqueFrom, opaqueTop[end + 1]), MathF.Min(opaqueTo, opaqueBottom[end + 1]));
             float to = end == last ? right : MathF.Min(right, MathF.Round(target.X + ((end + 1) * StripTexels - source.X) * perTexel));
             if (to > from && stripBottom[i] > stripTop[i])
             {
                 var rows = OpaqueArea.Span(stripTop[i] / texture.Height, stripBottom[i] / texture.Height, source.Y, source.Height, texture.Height, target.Y, target.Height, out bool found);
                 var (s, t) = (source, target);
                 if (found && QuadCrop.Crop(ref t, ref s, new Rectangle(from, rows.Start, to - from, rows.Size)))
+                {
+                    var opaque = OpaqueArea.Span(opaqueFrom / texture.Height, opaqueTo / texture.Height, s.Y, s.Height, texture.Height, t.Y, t.Height, out bool shows);
+                    covers[count] = shows ? new Rectangle(t.X, opaque.Start, t.Width, opaque.Size) : default;
                     (sources[count], targets[count], count) = (s, t, count + 1);
+                }
             }
             (from, i) = (MathF.Max(from, to), end);
         }

@@ -124,7 +124,8 @@ public class InkBoundsTests
 
 /// <summary>Cutting a wide picture into column strips, each to its own rows that can show ink: a 256 x 32 picture whose
 /// ink is a range of hills (a faint haze over them), drawn magnified. Every pixel whose sample reads ink is drawn by
-/// exactly one strip from the same place in the texture, no pixel is drawn twice, and less is filled than by the quad.</summary>
+/// exactly one strip from the same place in the texture, no pixel is drawn twice, and less is filled than by the quad;
+/// every pixel a strip says is opaque reads only opaque texels.</summary>
 public class InkStripTests
 {
     private const int W = 256, H = 32;
@@ -152,13 +153,14 @@ public class InkStripTests
         var bounds = InkBounds.Of(Hills, W, H, levels: 1)!;
         var (source, target) = (new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th));
         Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
-        int pieces = bounds.Strips(Texture, source, target, sources, targets);
+        Span<Rectangle> covers = stackalloc Rectangle[InkBounds.MostStrips];
+        int pieces = bounds.Strips(Texture, source, target, sources, targets, covers);
         Assert.True(pieces > 1, $"{pieces} pieces.");
         float filled = 0f;
         for (int i = 0; i < pieces; i++) filled += targets[i].Width * targets[i].Height;
         Assert.True(filled < 0.9f * target.Width * target.Height, $"{filled} of {target.Width * target.Height} pixels still filled.");
 
-        int shown = 0;
+        int shown = 0, opaque = 0;
         for (int py = 0; py < 120; py++)
             for (int px = 0; px < 700; px++)
             {
@@ -169,6 +171,9 @@ public class InkStripTests
                     if (At(pixel, sources[i], targets[i]) is null) continue;
                     Assert.True(drawnBy < 0, $"Pixel {px}, {py} is drawn by pieces {drawnBy} and {i}.");
                     drawnBy = i;
+                    if (!Inside(pixel, covers[i])) continue;
+                    opaque++;
+                    Assert.True(ReadsOnlyOpaque(At(pixel, sources[i], targets[i])!.Value), $"Pixel {px}, {py} is said to be opaque but is not.");
                 }
                 if (At(pixel, source, target) is not { } at || !ReadsInk(at)) continue;
                 shown++;
@@ -176,6 +181,7 @@ public class InkStripTests
                 Assert.True(Vector2.Distance(at, At(pixel, sources[drawnBy], targets[drawnBy])!.Value) < 1e-3f, $"Pixel {px}, {py} is sampled elsewhere.");
             }
         Assert.True(shown > 0);
+        Assert.True(opaque > filled / 3, $"{opaque} of {filled} pixels drawn are said to be opaque.");
     }
 
     [Theory]
@@ -185,7 +191,8 @@ public class InkStripTests
     {
         var bounds = InkBounds.Of(Hills, W, H, levels: 1)!;
         Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
-        Assert.Equal(-1, bounds.Strips(Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th), sources, targets));
+        Span<Rectangle> covers = stackalloc Rectangle[InkBounds.MostStrips];
+        Assert.Equal(-1, bounds.Strips(Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th), sources, targets, covers));
     }
 
     // Where a screen point falls in the texture through an upright quad drawn from unmirrored texels; null outside it.
@@ -193,6 +200,17 @@ public class InkStripTests
     {
         if (pixel.X < target.X || pixel.Y < target.Y || pixel.X >= target.X + target.Width || pixel.Y >= target.Y + target.Height) return null;
         return new Vector2(source.X + (pixel.X - target.X) / target.Width * source.Width, source.Y + (pixel.Y - target.Y) / target.Height * source.Height);
+    }
+
+    private static bool Inside(Vector2 p, Rectangle r) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
+
+    private static bool ReadsOnlyOpaque(Vector2 at)
+    {
+        int x0 = (int)MathF.Floor(at.X - 0.5f), y0 = (int)MathF.Floor(at.Y - 0.5f);
+        for (int y = y0; y <= y0 + 1; y++)
+            for (int x = x0; x <= x0 + 1; x++)
+                if (Hills[(Math.Clamp(y, 0, H - 1) * W + Math.Clamp(x, 0, W - 1)) * 4 + 3] != 255) return false;
+        return true;
     }
 
     private static bool ReadsInk(Vector2 at)
