@@ -123,7 +123,7 @@ public class InkBoundsTests
 }
 
 /// <summary>Cutting a wide picture into column strips, each to its own rows that can show ink: a 256 x 32 picture whose
-/// ink is a range of hills (a faint haze over them), drawn magnified. Every pixel whose sample reads ink is drawn by
+/// ink is a range of hills (a faint haze over them) with a cloud high over some of them, drawn magnified. Every pixel whose sample reads ink is drawn by
 /// exactly one strip from the same place in the texture, no pixel is drawn twice, and less is filled than by the quad;
 /// every pixel a strip says is opaque reads only opaque texels.</summary>
 public class InkStripTests
@@ -139,6 +139,7 @@ public class InkStripTests
         {
             int ridge = 6 + (int)(10 * (1 + MathF.Sin(x / 23f)));
             for (int y = ridge; y < H; y++) pixels[(y * W + x) * 4 + 3] = (byte)(y == ridge ? 1 : 255);
+            if (x is >= 70 and < 130) pixels[(W + x) * 4 + 3] = 40;
         }
         return pixels;
     }
@@ -182,6 +183,10 @@ public class InkStripTests
             }
         Assert.True(shown > 0);
         Assert.True(opaque > filled / 3, $"{opaque} of {filled} pixels drawn are said to be opaque.");
+        // The strips under the cloud are drawn in two pieces, above and below the blank rows between.
+        int parted = 0;
+        for (int i = 1; i < pieces; i++) parted += targets[i].X == targets[i - 1].X ? 1 : 0;
+        Assert.True(parted > 0 || sy > 1f, "No strip is parted round its blank rows.");
     }
 
     [Theory]
