@@ -28,6 +28,7 @@ public sealed class BaitScript : Script
                 IsBaitOccupied = true;
                 sound.PlayFishEatSound();
                 GamController._gamePlayController!.BaitSnateched();
+                Signals.Raise("bite bait lost");
                 return;
             }
             Device.Vibrate();
@@ -47,6 +48,7 @@ public sealed class BaitScript : Script
             rod.HookOccupied = true;
             rod.CurrentFishName = fish.FishName;
             rod.CurrentFish = fishObject;
+            Signals.Raise("bite fish on");
             return;
         }
         // Only a fish hanging on the hook in this throw can be taken; a fish landed earlier is away and due back.

@@ -81,7 +81,11 @@ public sealed partial class HookManage
                 hookReset = false;
             }
         }
-        if (StartInCreasing && LineLength() > MaxDistanceFromHook) StopIncreaseLengthOfHook();
+        if (StartInCreasing && LineLength() > MaxDistanceFromHook)
+        {
+            StopIncreaseLengthOfHook();
+            Signals.Raise("line out");
+        }
     }
 
     private IEnumerator Co2_StartRotatingHook()
@@ -134,6 +138,7 @@ public sealed partial class HookManage
         ThrowBtn!.SetActive(true);
         _BaitScript!.IsBaitOccupied = false;
         SetBoatAnimationSpeed(1f);
+        Signals.Raise("line back");
     }
 
     private void LandFish(SceneObject fishObject)

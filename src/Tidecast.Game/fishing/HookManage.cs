@@ -137,8 +137,10 @@ public sealed partial class HookManage : Script
         gauge.SceneObject.SetActive(true);
         while (isIncreasingForce)
         {
+            float before = CurrentForce;
             CurrentForce = MoveTowards(CurrentForce, top, 0.009f);
             gauge.Value = CurrentForce;
+            if (before < top && CurrentForce >= top) Signals.Raise("gauge full");
             yield return Wait.Seconds(0.02f);
         }
         gauge.SceneObject.SetActive(false);
@@ -224,6 +226,7 @@ public sealed partial class HookManage : Script
     {
         HookDownBtn!.SetActive(true);
         HookUpbtn!.SetActive(true);
+        Signals.Raise("line ready");
     }
 
     public void playwatersound() => Schedule(nameof(playsound), 0.2f);

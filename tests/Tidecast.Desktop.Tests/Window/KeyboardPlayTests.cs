@@ -6,7 +6,7 @@ namespace Tidecast.Desktop.Tests;
 /// menu, play, a cast and a catch, the sale, the shop's buy and equip, back to the menu and Quit. Each screen is
 /// checked on a screenshot the game saves for the L key; its capture signal is also the sign that the game has handled
 /// the keys before it.</summary>
-public class KeyboardPlayTests
+public class KeyboardPlayTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Width = 1280, Height = 720, Super = 2;
 
@@ -31,7 +31,7 @@ public class KeyboardPlayTests
         Key("Return");
         shots.Until(img => !Orange(img, Game["Play button"]) && !Ringed(img, Game["Play button"]), "play");
 
-        CastUntilCaught(shots);
+        CastUntilCaught(game, shots);
         shots.Until(img => Ringed(img, Game["Sell button"]), "the sale with Sell in focus");
         Key("Return");
         shots.Until(img => !Light(img, Game["Sale card"]), "the sale answered");
@@ -58,18 +58,38 @@ public class KeyboardPlayTests
         Assert.True(settings.RootElement.GetProperty("fishinggamecoins").GetInt32() < 5000);
     }
 
-    // A catch needs a fish at the bait: cast, pay out, reel in, until the sale shows.
-    private static void CastUntilCaught(Shots shots)
+    // A catch needs a fish at the bait: cast, pay out, reel in, until the sale shows. Each hold ends on the game's own
+    // signal of the moment it waits for, so a busy machine (fewer steps a second) plays the same cast, only slower.
+    private void CastUntilCaught(GameProcess game, Shots shots)
     {
-        for (int attempt = 0; attempt < 8; attempt++)
+        for (int cast = 1; cast <= 8; cast++)
         {
-            Xdo.Run("keydown", "space", "sleep", "0.7", "keyup", "space", "sleep", "2.5", "keydown", "Down", "sleep", "4", "keyup", "Down", "sleep", "1", "keydown", "Up");
+            int mark = game.SignalMark;
+            Hold(game, "space", "gauge full", mark);
+            Expect(game, "line ready", mark);
+            Hold(game, "Down", "line out", mark);
+            // A fish that takes the bait, or one too strong that takes the bait away; either way the line comes back.
+            bool bite = game.TrySignal("bite", 60, mark);
+            Hold(game, "Up", "line back", mark);
             bool caught = shots.Until(img => Light(img, Game["Sale card"]) || Orange(img, Game["Throw button"]), "the line back", orFalse: true) is { } shot
                 && Light(shot, Game["Sale card"]);
-            Xdo.Run("keyup", "Up");
+            output.WriteLine($"Cast {cast}: {(bite ? "a bite" : "no bite")}, {(caught ? "caught" : "nothing caught")}.");
             if (caught) return;
         }
         throw new Xunit.Sdk.XunitException("Eight casts caught nothing.");
+    }
+
+    // Holds the key down until the game signals the moment, from the cast's mark on, then lets it go.
+    private static void Hold(GameProcess game, string key, string signal, int mark)
+    {
+        Xdo.Run("keydown", key);
+        try { Expect(game, signal, mark); }
+        finally { Xdo.Run("keyup", key); }
+    }
+
+    private static void Expect(GameProcess game, string signal, int mark)
+    {
+        if (!game.TrySignal(signal, 60, mark)) throw new Xunit.Sdk.XunitException($"No signal '{signal}' while casting.\n{game.Errors}");
     }
 
     private static void Key(params string[] keys)
