@@ -206,7 +206,11 @@ internal sealed class DesktopHost
             if (replay.StartSize is var (w, h)) Raylib.SetWindowSize(w, h);
             runtime.Ui.SetWindowSize(replay.StartSize?.Width ?? Raylib.GetScreenWidth(), replay.StartSize?.Height ?? Raylib.GetScreenHeight());
         }
-        else runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else
+        {
+            runtime.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Listen(log);
+        }
         runtime.Start(TidecastApp.StartupSceneIndex);
     }
 

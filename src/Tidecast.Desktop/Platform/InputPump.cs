@@ -11,23 +11,23 @@ internal sealed class InputPump
     private static readonly (Key Key, KeyboardKey Native)[] Keys = DeviceControls.Keys;
 
     private readonly List<KeyboardKey> tapped = new(16);
-    private bool pointerDown;
+    private bool pointerDown, everyPress;
+
+    /// <summary>Hears every press of the window just opened, not only those that outlast a poll; the log says when it
+    /// cannot.</summary>
+    public void Listen(DebugLog log)
+    {
+        string? reason = MousePresses.Listen();
+        everyPress = reason is null;
+        if (reason is not null) log.Write($"The mouse button is read once a frame ({reason}): a click shorter than a frame may be missed");
+    }
 
     public void Feed(EngineRuntime runtime)
     {
         var ui = runtime.Ui;
-        var at = ui.WindowToCanvas(Raylib.GetMousePosition());
         if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero) ui.PointerMoved();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            ui.PointerDown(at);
-            pointerDown = true;
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerDown)
-        {
-            ui.PointerUp(at);
-            pointerDown = false;
-        }
+        if (everyPress) FeedPresses(ui);
+        else FeedButtonState(ui);
         var keyboard = runtime.Services.Keyboard;
         // A key pressed and let go between two polls leaves no state to compare, only its place in the window
         // library's queue of presses: each press there goes down, and up again unless it is the last and still held.
@@ -50,6 +50,33 @@ internal sealed class InputPump
         // Typed characters, for the developer overlay's filter box.
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c < char.MaxValue) runtime.Services.Developer.Typed((char)c);
+    }
+
+    // Each press and release in turn, where it happened: a click within one poll is still a click.
+    private void FeedPresses(UiSystem ui)
+    {
+        foreach (var (down, at) in MousePresses.Changes)
+        {
+            if (down) ui.PointerDown(ui.WindowToCanvas(at));
+            else if (pointerDown) ui.PointerUp(ui.WindowToCanvas(at));
+            pointerDown = down;
+        }
+        MousePresses.Clear();
+    }
+
+    private void FeedButtonState(UiSystem ui)
+    {
+        var at = ui.WindowToCanvas(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            ui.PointerDown(at);
+            pointerDown = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && pointerDown)
+        {
+            ui.PointerUp(at);
+            pointerDown = false;
+        }
     }
 
     // A pad that is gone lets go of everything it held.
@@ -75,7 +102,8 @@ internal sealed class InputPump
         return null;
     }
 
-    /// <summary>The window lost the focus: whatever is held is let go, as it would never hear its release.</summary>
+    /// <summary>The window lost the focus: the keys and the pointer held are let go, as it would never hear their release
+    /// (the runtime's pause lets go of the pads).</summary>
     public void LetGo(EngineRuntime runtime)
     {
         if (pointerDown)

@@ -199,10 +199,15 @@ public sealed class EngineRuntime : IDisposable
         Services.Log.EndFrame();
     }
 
-    /// <summary>The app's pause (true) or resume (false): every active script hears it.</summary>
+    /// <summary>The app's pause (true) or resume (false): every active script hears it. Going away lets go of the pads'
+    /// buttons, as the host lets go of the keys and the pointer; one still held on the return stays up for the game
+    /// until it is let go and pressed again.</summary>
     public void Pause(bool paused)
     {
         Heard(new RecordedInput(StepsRun, paused ? InputKind.Pause : InputKind.Resume));
+        // The pads are read whatever has the focus, so the host never hears them let go; a replay does this again at
+        // the recorded pause, so it is not written.
+        if (paused) Services.Pads.ReleaseAll();
         Objects.Pause(paused);
     }
 

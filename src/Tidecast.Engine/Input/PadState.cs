@@ -64,8 +64,8 @@ public sealed class PadState
         Direction(pad, PadButton.StickDown, -y);
     }
 
-    /// <summary>Every button the game holds goes up: the runtime's own doing within a step, so no recording hears it,
-    /// and a button the player still holds stays up for the game until pressed again.</summary>
+    /// <summary>Every button the game holds goes up: the runtime's own doing (an overlay, a capture, the app going
+    /// away), so no recording hears it, and a button the player still holds stays up for the game until pressed again.</summary>
     internal void ReleaseAll()
     {
         for (int pad = 0; pad < MaxPads; pad++)

@@ -169,6 +169,34 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="action"/> while the program is stopped (SIGSTOP), so whatever it sends the window
+    /// waits, all of it, for the program's next poll once it goes on.</summary>
+    public void WhileStopped(Action action)
+    {
+        if (Kill(process.Id, StopSignal) != 0) throw new InvalidOperationException("The program could not be stopped.");
+        try
+        {
+            if (!SpinWait.SpinUntil(() => Stopped(process.Id), 10_000)) throw new Xunit.Sdk.XunitException("The program did not stop.");
+            action();
+        }
+        finally
+        {
+            Kill(process.Id, ContinueSignal);
+        }
+    }
+
+    private const int StopSignal = 19, ContinueSignal = 18;
+
+    // The state letter of /proc/PID/stat, after the program's name in parentheses: T while stopped.
+    private static bool Stopped(int pid)
+    {
+        string stat = File.ReadAllText($"/proc/{pid}/stat");
+        return stat[(stat.LastIndexOf(')') + 2)..].StartsWith('T');
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);

@@ -1,3 +1,5 @@
+using Tidecast.Engine.Hosting;
+
 namespace Tidecast.Engine.Tests;
 
 public class ActionInputTests
@@ -73,6 +75,49 @@ public class ActionInputTests
         Assert.Equal((1, 1, 0), (reader.Downs, reader.Ups, reader.HeldSteps));
         host.Frame();
         Assert.Equal((1, 1), (reader.Downs, reader.Ups));
+    }
+
+    [Fact]
+    public void A_pad_button_held_as_the_app_goes_away_is_let_go_and_still_held_on_its_return_is_no_new_press_in_the_run_or_its_replay()
+    {
+        var (host, reader) = Start(Throw);
+        var recording = new InputRecording { Version = "1", Seed = 1 };
+        using (host)
+        {
+            host.Runtime.Recording = recording;
+            host.Pads.Down(0, PadButton.A);
+            host.Frame();
+            host.Pause();
+            host.Resume();
+            // Reported held at every poll after the return, as the desktop reports a held button.
+            for (int i = 0; i < 3; i++)
+            {
+                host.Pads.Down(0, PadButton.A);
+                host.Frame();
+            }
+            Assert.Equal((1, 1, 1), (reader.Downs, reader.Ups, reader.HeldSteps));
+            Assert.False(host.Pads.IsHeld(0, PadButton.A));
+            host.Pads.Up(0, PadButton.A);
+            host.Pads.Down(0, PadButton.A);
+            host.Frame();
+            Assert.Equal((2, 2), (reader.Downs, reader.HeldSteps));
+            recording.Steps = host.Runtime.StepsRun;
+            // The let-go is the pause's own: the recording holds only what the pad and the window did.
+            Assert.Equal(
+            [
+                new RecordedInput(0, InputKind.PadDown, Pad: 0, Button: PadButton.A),
+                new RecordedInput(1, InputKind.Pause),
+                new RecordedInput(1, InputKind.Resume),
+                new RecordedInput(4, InputKind.PadUp, Pad: 0, Button: PadButton.A),
+                new RecordedInput(4, InputKind.PadDown, Pad: 0, Button: PadButton.A),
+            ], recording.Inputs);
+        }
+
+        var (replayed, heard) = Start(Throw);
+        using var _ = replayed;
+        var replay = new InputReplay(recording, replayed.Runtime);
+        while (!replay.Finished) replay.Step();
+        Assert.Equal((reader.Downs, reader.Ups, reader.HeldSteps), (heard.Downs, heard.Ups, heard.HeldSteps));
     }
 
     [Theory]
