@@ -6,7 +6,8 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
 // dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window at 720p, 1080p and 1440p
 //                                                                           (needs a display of at least 2560 x 1440)
-// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared]  the game side alone; pictures drawn untrimmed, every frame cleared
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut]  the game side alone; pictures drawn untrimmed, every frame
+//                                                                           cleared, bands and panels not cut into columns under opaque parts
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-replay STATS GAMESTATS WxH [unclear]  a bare replay; "unclear" leaves out the clear
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
 // dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
@@ -14,10 +15,12 @@ using Tidecast.Bench;
 switch (args)
 {
     case ["window"]: return WindowBench.Compare();
-    // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame: what each saves.
+    // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame, "uncut" draws
+    // the sky's bands whole behind the hills: what each saves.
     case ["window-game", var stats, var size, .. var without]:
         Tidecast.Desktop.Rendering.Quads.Trims = !without.Contains("whole");
         Tidecast.Desktop.Rendering.Quads.SkipsClear = !without.Contains("cleared");
+        Tidecast.Desktop.Rendering.Occlusion.CutsColumns = !without.Contains("uncut");
         return WindowBench.Game(stats, Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));

@@ -17,14 +17,22 @@ internal sealed class InkBounds
     /// that can show ink (a backdrop's hills leave most of its upper rows blank, but not all of any one row).</summary>
     public const int StripTexels = 16;
 
-    /// <summary>Most pieces a quad is cut into by <see cref="Strips"/>.</summary>
-    public const int MostStrips = WidestStriped / StripTexels + 2;
+    /// <summary>Most pieces a quad is cut into by <see cref="Strips"/>: two a strip.</summary>
+    public const int MostStrips = 2 * (WidestStriped / StripTexels + 2);
     private const int WidestStriped = 2048;
 
     // Of the first level, per strip, the rows (texels, one out from the ink each way) that can show ink in the strip's
     // columns and one column beyond it each way: a cut at a whole pixel moves at most half a texel, and a sample reads
     // half a texel round it. Top >= bottom: none.
     private float[] stripTop = [], stripBottom = [];
+    // Of the first level, per strip, the rows (texels) where a sample in the strip reads only opaque texels: the longest
+    // run of rows wholly opaque across the same columns, half a texel in from its inner ends. Top >= bottom: none.
+    private float[] opaqueTop = [], opaqueBottom = [];
+    // Of the first level, per strip, a run of rows (texels) inside its ink that can show none: it is drawn in two pieces
+    // round it. Top >= bottom: none.
+    private float[] blankTop = [], blankBottom = [];
+    // Fewer blank rows than this are drawn through: a piece more costs more than they do.
+    private const int LeastGap = 4;
 
     private InkBounds(int levels)
     {
@@ -85,22 +93,48 @@ internal sealed class InkBounds
         int strips = (width + StripTexels - 1) / StripTexels;
         var level0 = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(0, width * height * 4));
         var (top, bottom) = (stripTop, stripBottom) = (new float[strips], new float[strips]);
+        var (gapTop, gapBottom) = (blankTop, blankBottom) = (new float[strips], new float[strips]);
+        var (opaqueFrom, opaqueTo) = (opaqueTop, opaqueBottom) = (new float[strips], new float[strips]);
+        bool saves = false;
         for (int i = 0; i < strips; i++)
         {
             int x0 = Math.Max(0, i * StripTexels - 1), w = Math.Min((i + 1) * StripTexels + 1, width) - x0;
             var (_, y0, x1, y1) = Box(level0, width, x0, w, height);
             (top[i], bottom[i]) = x1 > 0 ? (MathF.Max(0f, y0 - 1f), MathF.Min(height, y1 + 1f)) : (height, 0f);
+            // The longest blank run inside the ink (clouds far above a lighthouse), one texel in from the ink each way.
+            var (g0, g1) = x1 > 0 ? Run(level0, width, x0, w, y0, y1, opaque: false) : (0, 0);
+            (gapTop[i], gapBottom[i]) = g1 - g0 - 2 >= LeastGap ? (g0 + 1f, g1 - 1f) : (height, 0f);
+            // Half a texel in from the inner ends of the longest opaque run.
+            var (o0, o1) = Run(level0, width, x0, w, 0, height, opaque: true);
+            (opaqueFrom[i], opaqueTo[i]) = o1 > o0 ? (o0 == 0 ? 0f : o0 + 0.5f, o1 == height ? height : o1 - 0.5f) : (height, 0f);
+            saves |= top[i] > 0f || bottom[i] < height || gapBottom[i] > gapTop[i];
         }
-        bool saves = false;
-        for (int i = 0; i < strips; i++) saves |= top[i] > 0f || bottom[i] < height;
         if (!saves) (stripTop, stripBottom) = ([], []);
         return saves;
     }
 
+    // The longest run of rows from..to wholly opaque (or wholly blank) across the w columns from x0.
+    private static (int Start, int End) Run(ReadOnlySpan<uint> level0, int width, int x0, int w, int from, int to, bool opaque)
+    {
+        int bestStart = 0, bestEnd = 0, start = -1;
+        for (int y = from; y <= to; y++)
+        {
+            var row = y < to ? level0.Slice(y * width + x0, w) : default;
+            // Alpha is the top byte of a little-endian RGBA8 texel.
+            bool counts = y < to && (opaque ? !row.ContainsAnyInRange(0u, 0xFEFFFFFFu) : !row.ContainsAnyExcept(0u));
+            if (counts && start < 0) start = y;
+            if (counts || start < 0) continue;
+            if (y - start > bestEnd - bestStart) (bestStart, bestEnd) = (start, y);
+            start = -1;
+        }
+        return (bestStart, bestEnd);
+    }
+
     /// <summary>Cuts an upright quad drawn magnified from unmirrored <paramref name="source"/> texels into column strips
-    /// at whole pixels, each cut to the rows that can show ink, neighbours with the same rows drawn as one; returns how
-    /// many pieces it wrote (each a source and a target), or -1 when the quad is not cut so.</summary>
-    public int Strips(Texture2D texture, Rectangle source, Rectangle target, Span<Rectangle> sources, Span<Rectangle> targets)
+    /// at whole pixels, each cut to the rows that can show ink (in two pieces where a wide blank run parts them),
+    /// neighbours with the same rows drawn as one; returns how many pieces it wrote (each a source, a target, and the part
+    /// of the target that shows only opaque texels, empty when none does), or -1 when the quad is not cut so.</summary>
+    public int Strips(Texture2D texture, Rectangle source, Rectangle target, Span<Rectangle> sources, Span<Rectangle> targets, Span<Rectangle> covers)
     {
         if (stripTop.Length == 0 || !(source.Width > 0f && source.Height > 0f && target.Width > 0f && target.Height > 0f)) return -1;
         // Magnified on both axes: a cut at a whole pixel then moves at most half a texel.
@@ -109,22 +143,41 @@ internal sealed class InkBounds
         int first = (int)(source.X / StripTexels), last = Math.Min(stripTop.Length - 1, (int)MathF.Ceiling((source.X + source.Width) / StripTexels) - 1);
         int count = 0;
         float from = target.X;
-        for (int i = first; i <= last && count < sources.Length; i++)
+        for (int i = first; i <= last && count + 1 < sources.Length; i++)
         {
-            // Strips with the same rows are drawn as one.
+            // Strips with the same rows are drawn as one, opaque only where all of them are.
             int end = i;
-            while (end < last && stripTop[end + 1] == stripTop[i] && stripBottom[end + 1] == stripBottom[i]) end++;
+            var opaque = (From: opaqueTop[i], To: opaqueBottom[i]);
+            while (end < last && SameRows(i, end + 1))
+                (end, opaque) = (end + 1, (MathF.Max(opaque.From, opaqueTop[end + 1]), MathF.Min(opaque.To, opaqueBottom[end + 1])));
             float to = end == last ? right : MathF.Min(right, MathF.Round(target.X + ((end + 1) * StripTexels - source.X) * perTexel));
-            if (to > from && stripBottom[i] > stripTop[i])
-            {
-                var rows = OpaqueArea.Span(stripTop[i] / texture.Height, stripBottom[i] / texture.Height, source.Y, source.Height, texture.Height, target.Y, target.Height, out bool found);
-                var (s, t) = (source, target);
-                if (found && QuadCrop.Crop(ref t, ref s, new Rectangle(from, rows.Start, to - from, rows.Size)))
-                    (sources[count], targets[count], count) = (s, t, count + 1);
-            }
+            var piece = new Piece(texture, source, target, from, to, opaque.From, opaque.To);
+            bool parted = blankBottom[i] > blankTop[i];
+            count += piece.Write(stripTop[i], parted ? blankTop[i] : stripBottom[i], sources[count..], targets[count..], covers[count..]);
+            if (parted) count += piece.Write(blankBottom[i], stripBottom[i], sources[count..], targets[count..], covers[count..]);
             (from, i) = (MathF.Max(from, to), end);
         }
         return count;
+    }
+
+    private bool SameRows(int a, int b) => stripTop[a] == stripTop[b] && stripBottom[a] == stripBottom[b] && blankTop[a] == blankTop[b] && blankBottom[a] == blankBottom[b];
+
+    // The columns from..to of a quad being cut into strips, with the rows (texels) opaque across them.
+    private readonly record struct Piece(Texture2D Texture, Rectangle Source, Rectangle Target, float From, float To, float OpaqueFrom, float OpaqueTo)
+    {
+        // Writes the piece of those columns showing the texel rows top..bottom, and its opaque part; returns 1, or 0 when
+        // nothing of it shows.
+        public int Write(float top, float bottom, Span<Rectangle> sources, Span<Rectangle> targets, Span<Rectangle> covers)
+        {
+            if (!(To > From && bottom > top)) return 0;
+            float h = Texture.Height;
+            var rows = OpaqueArea.Span(top / h, bottom / h, Source.Y, Source.Height, Texture.Height, Target.Y, Target.Height, out bool found);
+            var (s, t) = (Source, Target);
+            if (!found || !QuadCrop.Crop(ref t, ref s, new Rectangle(From, rows.Start, To - From, rows.Size))) return 0;
+            var opaque = OpaqueArea.Span(OpaqueFrom / h, OpaqueTo / h, s.Y, s.Height, Texture.Height, t.Y, t.Height, out bool shows);
+            (sources[0], targets[0], covers[0]) = (s, t, shows ? new Rectangle(t.X, opaque.Start, t.Width, opaque.Size) : default);
+            return 1;
+        }
     }
 
     private static (float L, float T, float R, float B) Union((float L, float T, float R, float B) a, (float L, float T, float R, float B) b)

@@ -4,19 +4,26 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Leaves out what later opaque quads hide: walking a frame's quads from the last drawn to the first, a quad
 /// whose every pixel lies under the opaque part of one drawn after it is marked hidden, and an upright one whose top or
-/// bottom lies under such a part spanning its whole width is cut to what still shows. Only exact opaque parts count
+/// bottom lies under such a part spanning its whole width is cut to what still shows. A flat or gradient one (the same
+/// colour all along each row) is also cut into columns where opaque parts reach over its top or bottom across only some
+/// of its width: the sky is drawn only above the hills in front of it. Only exact opaque parts count
 /// (<see cref="QueuedQuad.Cover"/>), so nothing that shows is ever left out.</summary>
 internal static class Occlusion
 {
-    // The largest covers are kept; a frame has only a few that matter (the sea, panels over the whole screen).
-    private const int MostCovers = 16;
+    // The largest covers are kept: the sea, panels, and the strips of the hills in front of the sky.
+    private const int MostCovers = 64;
     // Pixels a cover's inner edges are taken in by, against rounding in the renderer.
     private const float Margin = 0.5f;
     // A cover by its edges: one at the screen's edge reaches on without end.
     private readonly record struct Edges(float X0, float Y0, float X1, float Y1);
 
-    /// <summary>Marks and cuts the quads of a frame drawn onto a target of that size; returns how many are hidden.</summary>
-    public static int Hide(Span<QueuedQuad> quads, float width, float height)
+    /// <summary>Off, a quad is cut only where opaque parts span its whole width (measurements, and the check that cutting
+    /// into columns changes no pixel).</summary>
+    public static bool CutsColumns { get; set; } = true;
+
+    /// <summary>Marks and cuts the quads of a frame drawn onto a target of that size, those cut into columns given their
+    /// <paramref name="pieces"/>; returns how many are hidden.</summary>
+    public static int Hide(Span<QueuedQuad> quads, float width, float height, QuadPieces pieces)
     {
         Span<Edges> kept = stackalloc Edges[MostCovers];
         int count = 0, hidden = 0;
@@ -24,7 +31,8 @@ internal static class Occlusion
         {
             ref var quad = ref quads[i];
             var bounds = Clip(quad.Bounds(), width, height);
-            if (!(bounds.Width > 0f && bounds.Height > 0f) || Under(bounds, kept, count) || (quad.Upright && CutUnder(ref quad, kept, count, width, height)))
+            if (!(bounds.Width > 0f && bounds.Height > 0f) || Under(bounds, kept, count) || (quad.Upright && CutUnder(ref quad, kept, count, width, height))
+                || (CutsColumns && quad.Upright && quad.Kind != QuadKind.Texture && Columns(ref quad, kept[..count], width, height, pieces)))
             {
                 quad.Hidden = true;
                 hidden++;
@@ -65,6 +73,73 @@ internal static class Occlusion
         if (!(bottom > top)) return true;
         if (top > MathF.Max(t.Y, 0f) || bottom < MathF.Min(t.Y + t.Height, height)) Cut(ref quad, top, bottom);
         return false;
+    }
+
+    // Cuts a flat or gradient quad into the columns between the side edges of covers that reach over its top or bottom,
+    // each to its rows that still show, neighbours with the same rows joined; true when nothing of it shows.
+    private static bool Columns(ref QueuedQuad quad, ReadOnlySpan<Edges> kept, float width, float height, QuadPieces pieces)
+    {
+        var t = quad.Target;
+        float left = MathF.Max(t.X, 0f), right = MathF.Min(t.X + t.Width, width), top = MathF.Max(t.Y, 0f), bottom = MathF.Min(t.Y + t.Height, height);
+        Span<float> edges = stackalloc float[2 * MostCovers + 2];
+        int n = 0;
+        (edges[n++], edges[n++]) = (left, right);
+        foreach (var c in kept)
+        {
+            var (a, b) = Across(c, left, right);
+            if (b > a && Reaches(c, top, bottom)) (edges[n++], edges[n++]) = (a, b);
+        }
+        if (n == 2) return false;
+        edges = edges[..n];
+        edges.Sort();
+        int first = pieces.Count;
+        float from = left, runTop = top, runBottom = bottom;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            if (!(edges[i + 1] > edges[i])) continue;
+            var (rowTop, rowBottom) = Rows(kept, edges[i], edges[i + 1], top, bottom);
+            if (rowTop == runTop && rowBottom == runBottom) continue;
+            Piece(in quad, from, edges[i], runTop, runBottom, top, bottom, pieces);
+            (from, runTop, runBottom) = (edges[i], rowTop, rowBottom);
+        }
+        // One piece as the quad was: nothing to cut.
+        if (pieces.Count == first && runTop == top && runBottom == bottom) return false;
+        Piece(in quad, from, right, runTop, runBottom, top, bottom, pieces);
+        (quad.FirstPiece, quad.PieceCount) = (first, pieces.Count - first);
+        return quad.PieceCount == 0;
+    }
+
+    // The whole pixel columns a cover hides all of, within left..right (a cover's inner edges are in by the margin).
+    private static (float A, float B) Across(Edges c, float left, float right) =>
+        (MathF.Max(left, MathF.Ceiling(c.X0 - Margin)), MathF.Min(right, MathF.Floor(c.X1 + Margin)));
+
+    private static bool Reaches(Edges c, float top, float bottom) => (c.Y0 <= top && c.Y1 > top) || (c.Y1 >= bottom && c.Y0 < bottom);
+
+    // The rows top..bottom still showing in the columns x0..x1 under the covers hiding all of those columns.
+    private static (float Top, float Bottom) Rows(ReadOnlySpan<Edges> kept, float x0, float x1, float top, float bottom)
+    {
+        for (bool moved = true; moved && bottom > top;)
+        {
+            moved = false;
+            foreach (var c in kept)
+            {
+                var (a, b) = Across(c, x0, x1);
+                if (a > x0 || b < x1) continue;
+                if (c.Y0 <= top && c.Y1 > top) (top, moved) = (c.Y1, true);
+                if (c.Y1 >= bottom && c.Y0 < bottom) (bottom, moved) = (c.Y0, true);
+            }
+        }
+        return (top, bottom);
+    }
+
+    // Adds the columns x0..x1 of the quad, its rows cut to rowTop..rowBottom, when any of it shows.
+    private static void Piece(in QueuedQuad quad, float x0, float x1, float rowTop, float rowBottom, float top, float bottom, QuadPieces pieces)
+    {
+        if (!(x1 > x0 && rowBottom > rowTop)) return;
+        var piece = quad;
+        piece.Target = quad.Target with { X = x0, Width = x1 - x0 };
+        if (rowTop > top || rowBottom < bottom) Cut(ref piece, rowTop, rowBottom);
+        pieces.Add(in piece);
     }
 
     // Keeps the rows top..bottom of an upright quad, its source or its colours cut to match.

@@ -17,7 +17,7 @@ internal static class OpaquePart
     public static Split Of(in QueuedQuad quad, out Rectangle part)
     {
         part = default;
-        if (!quad.HasCover) return Split.Blended;
+        if (!quad.HasCover || quad.KeepsBlending) return Split.Blended;
         var bounds = quad.Bounds();
         var c = quad.Cover;
         if (Contains(c, bounds)) return Area(bounds) >= LeastArea ? Split.Whole : Split.Blended;

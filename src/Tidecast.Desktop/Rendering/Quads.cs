@@ -12,6 +12,7 @@ internal static class Quads
     // Room for the busiest frames (a full-screen advertisement over play queues about 700), so none has to grow it.
     private static QueuedQuad[] queue = new QueuedQuad[2048];
     private static int queued;
+    private static readonly QuadPieces pieces = new();
     private static bool deferring;
     private static uint lastTexture = uint.MaxValue;
 
@@ -37,6 +38,9 @@ internal static class Quads
     /// <summary>Pixels of blank margin cut off pictures' quads since the host last reset it (not part of
     /// <see cref="Filled"/>).</summary>
     public static double Trimmed;
+
+    /// <summary>Quads drawn as column pieces since start, opaque quads drawn later hiding the rest of them.</summary>
+    public static int CutIntoColumns;
 
     /// <summary>Times blending was switched off or on since the host last reset it: each one ends a batch.</summary>
     public static int BlendSwitches;
@@ -81,13 +85,31 @@ internal static class Quads
     {
         deferring = false;
         var quads = queue.AsSpan(0, queued);
-        if (Occludes) Hidden += Occlusion.Hide(quads, width, height);
+        pieces.Clear();
+        if (Occludes) Hidden += Occlusion.Hide(quads, width, height, pieces);
         if (SkipsClear && ScreenCover.Covers(quads, width, height)) ClearsSkipped++;
         else Raylib.ClearBackground(background);
         foreach (ref var quad in quads)
-            if (!quad.Hidden) Draw(in quad);
+        {
+            if (quad.Hidden) continue;
+            if (quad.PieceCount > 0) DrawPieces(in quad);
+            else Draw(in quad);
+        }
         Blend(true);
         queued = 0;
+    }
+
+    // A flat or gradient quad cut into columns: its pieces are drawn as it would be, all with the same blending.
+    private static void DrawPieces(in QueuedQuad quad)
+    {
+        bool whole = Unblends && OpaquePart.Of(in quad, out _) == Split.Whole;
+        Blend(!whole);
+        CutIntoColumns++;
+        foreach (ref readonly var piece in pieces.Of(in quad))
+        {
+            if (whole) FilledOpaque += piece.Target.Width * piece.Target.Height;
+            Emit(in piece);
+        }
     }
 
     // Draws a quad with its opaque part, when it has one worth it, unblended (see OpaquePart).
@@ -143,17 +165,17 @@ internal static class Quads
     private static bool Striped(InkBounds ink, Texture2D texture, Rectangle source, Rectangle target, Color tint)
     {
         Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
-        int pieces = ink.Strips(texture, source, target, sources, targets);
+        Span<Rectangle> covers = stackalloc Rectangle[InkBounds.MostStrips];
+        int pieces = ink.Strips(texture, source, target, sources, targets, covers);
         if (pieces < 0) return false;
-        // Only the first piece carries an opaque part, the whole quad's, so what lies under all of it is still hidden (none
-        // of the pieces is looked at against one drawn before it), and blending is not switched for every strip.
-        var whole = Make(texture, source, target, Vector2.Zero, 0f, tint);
         float drawn = 0f;
         for (int i = 0; i < pieces; i++)
         {
             drawn += targets[i].Width * targets[i].Height;
             var piece = Make(texture, sources[i], targets[i], Vector2.Zero, 0f, tint);
-            (piece.HasCover, piece.Cover) = (i == 0 && whole.HasCover, whole.Cover);
+            // Each strip hides what lies under its own opaque rows (the sky behind hills), but is drawn blended, so
+            // blending is not switched at every strip.
+            (piece.HasCover, piece.Cover, piece.KeepsBlending) = (deferring && tint.A == 255 && covers[i].Width > 0f, covers[i], true);
             Queue(in piece);
         }
         Trimmed += target.Width * target.Height - drawn;

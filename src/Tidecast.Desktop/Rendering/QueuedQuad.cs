@@ -22,8 +22,13 @@ internal struct QueuedQuad
     public Color Bottom;
     public bool HasCover;
     public Rectangle Cover;
+    /// <summary>Drawn blended whatever its cover: a strip of a wider picture, so blending is not switched at every strip.</summary>
+    public bool KeepsBlending;
     /// <summary>Set by <see cref="Occlusion"/> when nothing of it would show.</summary>
     public bool Hidden;
+    /// <summary>Set by <see cref="Occlusion"/> when it is drawn as column pieces instead, <see cref="PieceCount"/> of them
+    /// from <see cref="FirstPiece"/> in the frame's <see cref="QuadPieces"/>.</summary>
+    public int FirstPiece, PieceCount;
 
     /// <summary>An axis-aligned quad placed at its target with no origin: one that can be cut.</summary>
     public readonly bool Upright => Rotation == 0f && Origin == Vector2.Zero;

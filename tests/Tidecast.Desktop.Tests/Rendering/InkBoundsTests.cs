@@ -123,8 +123,9 @@ public class InkBoundsTests
 }
 
 /// <summary>Cutting a wide picture into column strips, each to its own rows that can show ink: a 256 x 32 picture whose
-/// ink is a range of hills (a faint haze over them), drawn magnified. Every pixel whose sample reads ink is drawn by
-/// exactly one strip from the same place in the texture, no pixel is drawn twice, and less is filled than by the quad.</summary>
+/// ink is a range of hills (a faint haze over them) with a cloud high over some of them, drawn magnified. Every pixel whose sample reads ink is drawn by
+/// exactly one strip from the same place in the texture, no pixel is drawn twice, and less is filled than by the quad;
+/// every pixel a strip says is opaque reads only opaque texels.</summary>
 public class InkStripTests
 {
     private const int W = 256, H = 32;
@@ -138,6 +139,7 @@ public class InkStripTests
         {
             int ridge = 6 + (int)(10 * (1 + MathF.Sin(x / 23f)));
             for (int y = ridge; y < H; y++) pixels[(y * W + x) * 4 + 3] = (byte)(y == ridge ? 1 : 255);
+            if (x is >= 70 and < 130) pixels[(W + x) * 4 + 3] = 40;
         }
         return pixels;
     }
@@ -152,13 +154,14 @@ public class InkStripTests
         var bounds = InkBounds.Of(Hills, W, H, levels: 1)!;
         var (source, target) = (new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th));
         Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
-        int pieces = bounds.Strips(Texture, source, target, sources, targets);
+        Span<Rectangle> covers = stackalloc Rectangle[InkBounds.MostStrips];
+        int pieces = bounds.Strips(Texture, source, target, sources, targets, covers);
         Assert.True(pieces > 1, $"{pieces} pieces.");
         float filled = 0f;
         for (int i = 0; i < pieces; i++) filled += targets[i].Width * targets[i].Height;
         Assert.True(filled < 0.9f * target.Width * target.Height, $"{filled} of {target.Width * target.Height} pixels still filled.");
 
-        int shown = 0;
+        int shown = 0, opaque = 0;
         for (int py = 0; py < 120; py++)
             for (int px = 0; px < 700; px++)
             {
@@ -169,6 +172,9 @@ public class InkStripTests
                     if (At(pixel, sources[i], targets[i]) is null) continue;
                     Assert.True(drawnBy < 0, $"Pixel {px}, {py} is drawn by pieces {drawnBy} and {i}.");
                     drawnBy = i;
+                    if (!Inside(pixel, covers[i])) continue;
+                    opaque++;
+                    Assert.True(ReadsOnlyOpaque(At(pixel, sources[i], targets[i])!.Value), $"Pixel {px}, {py} is said to be opaque but is not.");
                 }
                 if (At(pixel, source, target) is not { } at || !ReadsInk(at)) continue;
                 shown++;
@@ -176,6 +182,11 @@ public class InkStripTests
                 Assert.True(Vector2.Distance(at, At(pixel, sources[drawnBy], targets[drawnBy])!.Value) < 1e-3f, $"Pixel {px}, {py} is sampled elsewhere.");
             }
         Assert.True(shown > 0);
+        Assert.True(opaque > filled / 3, $"{opaque} of {filled} pixels drawn are said to be opaque.");
+        // The strips under the cloud are drawn in two pieces, above and below the blank rows between.
+        int parted = 0;
+        for (int i = 1; i < pieces; i++) parted += targets[i].X == targets[i - 1].X ? 1 : 0;
+        Assert.True(parted > 0 || sy > 1f, "No strip is parted round its blank rows.");
     }
 
     [Theory]
@@ -185,7 +196,8 @@ public class InkStripTests
     {
         var bounds = InkBounds.Of(Hills, W, H, levels: 1)!;
         Span<Rectangle> sources = stackalloc Rectangle[InkBounds.MostStrips], targets = stackalloc Rectangle[InkBounds.MostStrips];
-        Assert.Equal(-1, bounds.Strips(Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th), sources, targets));
+        Span<Rectangle> covers = stackalloc Rectangle[InkBounds.MostStrips];
+        Assert.Equal(-1, bounds.Strips(Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tx, ty, tw, th), sources, targets, covers));
     }
 
     // Where a screen point falls in the texture through an upright quad drawn from unmirrored texels; null outside it.
@@ -193,6 +205,17 @@ public class InkStripTests
     {
         if (pixel.X < target.X || pixel.Y < target.Y || pixel.X >= target.X + target.Width || pixel.Y >= target.Y + target.Height) return null;
         return new Vector2(source.X + (pixel.X - target.X) / target.Width * source.Width, source.Y + (pixel.Y - target.Y) / target.Height * source.Height);
+    }
+
+    private static bool Inside(Vector2 p, Rectangle r) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
+
+    private static bool ReadsOnlyOpaque(Vector2 at)
+    {
+        int x0 = (int)MathF.Floor(at.X - 0.5f), y0 = (int)MathF.Floor(at.Y - 0.5f);
+        for (int y = y0; y <= y0 + 1; y++)
+            for (int x = x0; x <= x0 + 1; x++)
+                if (Hills[(Math.Clamp(y, 0, H - 1) * W + Math.Clamp(x, 0, W - 1)) * 4 + 3] != 255) return false;
+        return true;
     }
 
     private static bool ReadsInk(Vector2 at)

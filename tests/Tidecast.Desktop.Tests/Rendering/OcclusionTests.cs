@@ -5,7 +5,8 @@ namespace Tidecast.Desktop.Tests;
 
 /// <summary>A frame's quads on a 100 x 50 target, the last drawn over the first: those wholly under a later opaque one
 /// are left out, those partly under one or under a translucent one are drawn, and the rows of one hidden under an opaque
-/// strip as wide as it are cut off.</summary>
+/// strip as wide as it are cut off; a flat or gradient one under opaque parts reaching over its top or bottom across only
+/// some of its width is drawn as the columns that still show.</summary>
 public class OcclusionTests
 {
     private static readonly Color Opaque = new(10, 20, 30, 255);
@@ -26,7 +27,7 @@ public class OcclusionTests
         float x, float y, float w, float h, float cx, float cy, float cw, float ch, int alpha, bool hidden)
     {
         var quads = new[] { Rect(x, y, w, h, Translucent), Rect(cx, cy, cw, ch, Opaque with { A = (byte)alpha }) };
-        int count = Occlusion.Hide(quads, 100f, 50f);
+        int count = Occlusion.Hide(quads, 100f, 50f, new QuadPieces());
         Assert.Equal(hidden, quads[0].Hidden);
         Assert.False(quads[1].Hidden);
         Assert.Equal(hidden ? 1 : 0, count);
@@ -36,7 +37,7 @@ public class OcclusionTests
     public void A_cover_drawn_first_hides_nothing_drawn_after_it()
     {
         var quads = new[] { Rect(0f, 0f, 100f, 50f, Opaque), Rect(10f, 10f, 20f, 20f, Translucent) };
-        Assert.Equal(0, Occlusion.Hide(quads, 100f, 50f));
+        Assert.Equal(0, Occlusion.Hide(quads, 100f, 50f, new QuadPieces()));
     }
 
     [Fact]
@@ -46,8 +47,8 @@ public class OcclusionTests
         var small = Rect(49f, 12f, 10f, 26f, Opaque);
         var large = Rect(40f, 10f, 20f, 30f, Opaque);
         // Turned upright, the 20 x 4 quad spans 48..52 across and 15..35 down: outside the small cover's inner edges.
-        Assert.Equal(0, Occlusion.Hide(new[] { turned, small }, 100f, 50f));
-        Assert.Equal(1, Occlusion.Hide(new[] { turned, large }, 100f, 50f));
+        Assert.Equal(0, Occlusion.Hide(new[] { turned, small }, 100f, 50f, new QuadPieces()));
+        Assert.Equal(1, Occlusion.Hide(new[] { turned, large }, 100f, 50f, new QuadPieces()));
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public class OcclusionTests
         {
             // A strip along the top, another along the bottom, and a narrow one in the middle that must not cut.
             var quads = new[] { under, Rect(0f, 0f, 100f, 10f, Opaque), Rect(-5f, 30f, 110f, 20f, Opaque), Rect(10f, 15f, 80f, 5f, Opaque) };
-            Occlusion.Hide(quads, 100f, 50f);
+            Occlusion.Hide(quads, 100f, 50f, new QuadPieces());
             var cut = quads[0];
             Assert.False(cut.Hidden);
             Assert.Equal(cut.Kind == QuadKind.Gradient ? (9f, 22f) : (9.5f, 21f), (cut.Target.Y, cut.Target.Height));
@@ -72,7 +73,65 @@ public class OcclusionTests
     public void A_quad_under_strips_that_leave_nothing_is_hidden()
     {
         var quads = new[] { Rect(0f, 0f, 100f, 50f, Translucent), Rect(0f, 0f, 100f, 30f, Opaque), Rect(0f, 29f, 100f, 21f, Opaque) };
-        Assert.Equal(1, Occlusion.Hide(quads, 100f, 50f));
+        Assert.Equal(1, Occlusion.Hide(quads, 100f, 50f, new QuadPieces()));
         Assert.True(quads[0].Hidden);
     }
+
+    [Theory]
+    // the covers drawn over a 100 x 50 band, each x, y, w, h: hills over its bottom and a panel over its top
+    [InlineData(new[] { 10f, 30f, 20f, 20f, 30f, 20f, 20f, 30f, 60f, -5f, 15f, 15f, 80f, 12f, 10f, 10f })]
+    [InlineData(new[] { 0f, 40.3f, 33.3f, 10f, 33.3f, 25.7f, 33.4f, 24.3f, 66.7f, 35f, 33.3f, 15f })] // off the pixel grid, to the band's edges
+    [InlineData(new[] { 20f, 0f, 30f, 50f, 49.5f, 10f, 30f, 40f })] // one column hidden whole, the next only at the bottom
+    public void A_band_under_opaque_parts_over_some_of_its_width_is_drawn_as_the_columns_that_show(float[] covers)
+    {
+        var band = new QueuedQuad
+        {
+            Kind = QuadKind.Gradient, Target = new Rectangle(0f, 0f, 100f, 50f), Colour = new Color(0, 100, 0, 255), Bottom = new Color(200, 200, 200, 255),
+            HasCover = true, Cover = new Rectangle(0f, 0f, 100f, 50f),
+        };
+        var quads = new QueuedQuad[1 + covers.Length / 4];
+        quads[0] = band;
+        for (int k = 0; k < covers.Length / 4; k++) quads[k + 1] = Rect(covers[4 * k], covers[4 * k + 1], covers[4 * k + 2], covers[4 * k + 3], Opaque);
+        var pieces = new QuadPieces();
+        Occlusion.Hide(quads, 100f, 50f, pieces);
+        Assert.True(quads[0].PieceCount > 1, $"{quads[0].PieceCount} pieces.");
+        var drawn = pieces.Of(in quads[0]);
+        float filled = 0f;
+        foreach (var piece in drawn) filled += piece.Target.Width * piece.Target.Height;
+        Assert.True(filled < 0.9f * 100f * 50f, $"{filled} pixels still filled.");
+        for (int py = 0; py < 50; py++)
+            for (int px = 0; px < 100; px++)
+            {
+                var (x, y) = (px + 0.5f, py + 0.5f);
+                int drawnBy = -1;
+                for (int i = 0; i < drawn.Length; i++)
+                {
+                    var t = drawn[i].Target;
+                    if (x < t.X || y < t.Y || x >= t.X + t.Width || y >= t.Y + t.Height) continue;
+                    Assert.True(drawnBy < 0, $"Pixel {px}, {py} is drawn by pieces {drawnBy} and {i}.");
+                    drawnBy = i;
+                    // The colour there, within the one level a cut end's colour is rounded by.
+                    Assert.InRange(Green(drawn[i], y) - Green(band, y), -1f, 1f);
+                }
+                bool covered = false;
+                for (int k = 1; k < quads.Length; k++)
+                {
+                    var c = quads[k].Target;
+                    covered |= x >= c.X && y >= c.Y && x < c.X + c.Width && y < c.Y + c.Height;
+                }
+                Assert.True(covered || drawnBy >= 0, $"Pixel {px}, {py} shows but no piece draws it.");
+            }
+    }
+
+    [Fact]
+    public void A_band_whose_every_column_is_hidden_is_left_out()
+    {
+        var band = new QueuedQuad { Kind = QuadKind.Gradient, Target = new Rectangle(0f, 0f, 100f, 50f), Colour = Opaque, Bottom = Opaque };
+        var quads = new[] { band, Rect(-10f, 20f, 50f, 40f, Opaque), Rect(-10f, -10f, 50f, 31f, Opaque), Rect(40f, -1f, 30f, 52f, Opaque), Rect(70f, 0f, 40f, 10f, Opaque), Rect(70f, 9f, 40f, 50f, Opaque) };
+        Assert.Equal(1, Occlusion.Hide(quads, 100f, 50f, new QuadPieces()));
+        Assert.True(quads[0].Hidden);
+    }
+
+    // The green a gradient quad gives the pixel row whose middle is at y.
+    private static float Green(in QueuedQuad q, float y) => q.Colour.G + (q.Bottom.G - q.Colour.G) * (y - q.Target.Y) / q.Target.Height;
 }

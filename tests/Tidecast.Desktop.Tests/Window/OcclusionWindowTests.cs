@@ -6,7 +6,8 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>Leaving out the quads that opaque ones hide, drawing the opaque parts of quads with blending off, cutting
 /// pictures' quads to the texels that are not blank, and leaving out the clear when opaque quads cover the screen change
 /// nothing on the screen: the game scene while fishing, its sky hidden under the sea, the sea's body opaque, its
-/// backdrop's hills leaving upper rows of its strips blank, and its sky's bands and sea covering every pixel, captured
+/// backdrop's hills leaving upper rows of its strips blank and hiding the sky's bands in the columns they cover, and its
+/// sky's bands and sea covering every pixel, captured
 /// with and without each, time standing still between the two. A capture is drawn into a new texture, so a pixel the
 /// clear was wrongly left out for would show that texture's blank instead of the background.</summary>
 public class OcclusionWindowTests
@@ -16,9 +17,11 @@ public class OcclusionWindowTests
     [InlineData("opaque parts drawn unblended")]
     [InlineData("blank texels left undrawn")]
     [InlineData("the clear left out")]
+    [InlineData("the sky left out behind the hills")]
     public void The_scene_looks_the_same_with_and_without(string saving)
     {
         var (occlusion, trim, clear) = (saving == "hidden quads left out", saving == "blank texels left undrawn", saving == "the clear left out");
+        bool columns = saving == "the sky left out behind the hills";
         string dir = DataDirs.Consented();
         string with = "", without = "";
         double saved = 0;
@@ -28,7 +31,7 @@ public class OcclusionWindowTests
         }
         finally
         {
-            (Quads.Occludes, Quads.Unblends, Quads.Trims, Quads.SkipsClear) = (true, true, true, true);
+            (Quads.Occludes, Quads.Unblends, Quads.Trims, Quads.SkipsClear, Occlusion.CutsColumns) = (true, true, true, true, true);
         }
 
         IEnumerable<object?> Steps(EngineRuntime runtime)
@@ -41,11 +44,12 @@ public class OcclusionWindowTests
             for (int i = 0; i < 30; i++) yield return null;
             runtime.TimeHeld = true;
             yield return null;
-            int skipped = Quads.ClearsSkipped;
+            (int skipped, int cut) = (Quads.ClearsSkipped, Quads.CutIntoColumns);
             with = AdSteps.Capture(dir, "with");
             yield return null;
-            saved = occlusion ? Quads.Hidden : trim ? Quads.Trimmed : clear ? Quads.ClearsSkipped - skipped : Quads.FilledOpaque;
+            saved = occlusion ? Quads.Hidden : trim ? Quads.Trimmed : clear ? Quads.ClearsSkipped - skipped : columns ? Quads.CutIntoColumns - cut : Quads.FilledOpaque;
             if (occlusion) Quads.Occludes = false;
+            else if (columns) Occlusion.CutsColumns = false;
             else if (trim) Quads.Trims = false;
             else if (clear) Quads.SkipsClear = false;
             else Quads.Unblends = false;
