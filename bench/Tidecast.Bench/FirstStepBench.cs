@@ -43,10 +43,15 @@ internal static class FirstStepBench
         host.WritesWait = false;
         using var jit = new MainThreadJit();
         var from = DateTime.UtcNow;
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         host.Frame();
+        compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling;
+        methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods;
         var to = DateTime.UtcNow;
         var compiled = jit.Compiled.Where(c => c.At >= from && c.At <= to).Select(c => c.Method).ToArray();
-        Console.WriteLine($"the first step compiled {compiled.Length} methods on the main thread after the warm-up:");
+        // The listener's events come on a thread of their own and may miss the last; the runtime's own count does not.
+        Console.WriteLine($"the first step compiled {methods} methods on the main thread after the warm-up, in {compiling.TotalMilliseconds:F1} ms; the listener heard {compiled.Length}:");
         foreach (var m in compiled) Console.WriteLine("  " + m);
         BenchGame.Close(host, dir);
         return 0;

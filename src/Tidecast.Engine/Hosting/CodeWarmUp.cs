@@ -52,6 +52,9 @@ public sealed class CodeWarmUp
         // The physics library's bodies and fixtures are set up through many setters a small world does not call.
         foreach (var type in PhysicsWarmUp.Types) compiled += Compile(type);
         PhysicsWarmUp.Run();
+        // Library generics over the engine's own value types are compiled for each of them alone.
+        TriggerTracker.WarmUp();
+        Wait.WarmUp();
         exercise?.Invoke();
         (Compiled, Took) = (compiled, Stopwatch.GetElapsedTime(started));
         done = true;

@@ -26,6 +26,8 @@ internal static class PhysicsWarmUp
         hook.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.1f, 0.3f, AetherVector2.Zero, 0.3f), 1f));
         world.Add(new RevoluteJoint(tip, hook, AetherVector2.Zero, new AetherVector2(0f, 1f)) { MotorEnabled = true, MaxMotorTorque = 1f });
         tip.LinearVelocity = new AetherVector2(1f, 0f);
+        // Enough touching pairs that the broad phase sorts them with the library's full sort, as a scene's first step does.
+        for (int i = 0; i < 24; i++) world.CreateBody(new AetherVector2(i * 0.15f - 1.8f, 0f), 0f, BodyType.Dynamic).CreateFixture(new CircleShape(0.2f, 1f));
         var bounds = new AABB(new AetherVector2(-5f, -5f), new AetherVector2(5f, 5f));
         for (int i = 0; i < 30; i++)
         {

@@ -110,6 +110,27 @@ internal sealed class TriggerTracker
     private static bool Before(in TriggerEvent x, in TriggerEvent y) =>
         x.Begin != y.Begin ? !x.Begin : x.Key < y.Key;
 
+    /// <summary>Runs once, off the main thread, the collections' code over the tracker's own value types: it is compiled
+    /// for those types alone, and preparing the tracker's methods does not reach it. More events than the list first
+    /// holds, as a scene's first step has.</summary>
+    internal static void WarmUp()
+    {
+        var tracker = new TriggerTracker();
+        int beyond = tracker.events.Capacity + 1;
+        for (long key = 0; key < beyond; key++)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(tracker.touching, key, out _);
+            pair.Stamp = 1;
+            tracker.events.Add(new TriggerEvent(key, null!, null!, begin: key % 2 == 0));
+        }
+        SortEvents(CollectionsMarshal.AsSpan(tracker.events));
+        foreach (var entry in tracker.touching)
+            if (entry.Value.Stamp == tracker.events[0].Key) tracker.ended.Add(entry.Key);
+        for (int i = 0; i < tracker.ended.Count; i++) tracker.touching.Remove(tracker.ended[i]);
+        tracker.ended.Clear();
+        tracker.Clear();
+    }
+
     /// <summary>Forgets every pair without telling anyone (the world is closing).</summary>
     public void Clear()
     {

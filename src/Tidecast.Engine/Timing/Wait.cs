@@ -15,6 +15,14 @@ public static class Wait
         if (Cache.Count < CacheLimit) Cache[seconds] = wait;
         return wait;
     }
+
+    /// <summary>Runs once, off the main thread, a cache's code as this one's is over its float keys (compiled for them
+    /// alone), on a cache of its own: the shared one is the main thread's.</summary>
+    internal static void WarmUp()
+    {
+        var cache = new Dictionary<float, WaitSeconds>();
+        if (!cache.TryGetValue(1f, out _) && cache.Count < CacheLimit) cache[1f] = new WaitSeconds(1f);
+    }
 }
 
 /// <summary>A wait of a fixed number of scene seconds.</summary>
