@@ -5,8 +5,8 @@ namespace Tidecast.Desktop.Rendering;
 /// <summary>Leaves out what later opaque quads hide: walking a frame's quads from the last drawn to the first, a quad
 /// whose every pixel lies under the opaque part of one drawn after it is marked hidden, and an upright one whose top or
 /// bottom lies under such a part spanning its whole width is cut to what still shows. A flat or gradient one (the same
-/// colour all along each row) is also cut into columns where opaque parts reach over its top or bottom across only some
-/// of its width: the sky is drawn only above the hills in front of it. Only exact opaque parts count
+/// colour all along each row) is also cut into columns where opaque parts lie over some of its rows across only some
+/// of its width: the sky is drawn only above the hills in front of it, and a panel's frame round its opaque inside. Only exact opaque parts count
 /// (<see cref="QueuedQuad.Cover"/>), so nothing that shows is ever left out.</summary>
 internal static class Occlusion
 {
@@ -75,8 +75,9 @@ internal static class Occlusion
         return false;
     }
 
-    // Cuts a flat or gradient quad into the columns between the side edges of covers that reach over its top or bottom,
-    // each to its rows that still show, neighbours with the same rows joined; true when nothing of it shows.
+    // Cuts a flat or gradient quad into the columns between the side edges of covers over some of its rows, each to its
+    // rows that still show (less one hole where a cover lies within them), neighbours with the same rows joined; true
+    // when nothing of it shows.
     private static bool Columns(ref QueuedQuad quad, ReadOnlySpan<Edges> kept, float width, float height, QuadPieces pieces)
     {
         var t = quad.Target;
@@ -87,36 +88,45 @@ internal static class Occlusion
         foreach (var c in kept)
         {
             var (a, b) = Across(c, left, right);
-            if (b > a && Reaches(c, top, bottom)) (edges[n++], edges[n++]) = (a, b);
+            if (b > a && c.Y0 < bottom && c.Y1 > top && Area(c) >= LeastColumnCover) (edges[n++], edges[n++]) = (a, b);
         }
         if (n == 2) return false;
         edges = edges[..n];
         edges.Sort();
         int first = pieces.Count;
-        float from = left, runTop = top, runBottom = bottom;
+        var whole = new Showing(top, bottom, bottom, bottom);
+        var (from, run) = (left, whole);
         for (int i = 0; i + 1 < n; i++)
         {
             if (!(edges[i + 1] > edges[i])) continue;
-            var (rowTop, rowBottom) = Rows(kept, edges[i], edges[i + 1], top, bottom);
-            if (rowTop == runTop && rowBottom == runBottom) continue;
-            Piece(in quad, from, edges[i], runTop, runBottom, top, bottom, pieces);
-            (from, runTop, runBottom) = (edges[i], rowTop, rowBottom);
+            var rows = Rows(kept, edges[i], edges[i + 1], top, bottom, quad.Kind == QuadKind.Gradient);
+            if (rows == run) continue;
+            Piece(in quad, from, edges[i], run, whole, pieces);
+            (from, run) = (edges[i], rows);
         }
         // One piece as the quad was: nothing to cut.
-        if (pieces.Count == first && runTop == top && runBottom == bottom) return false;
-        Piece(in quad, from, right, runTop, runBottom, top, bottom, pieces);
+        if (pieces.Count == first && run == whole) return false;
+        Piece(in quad, from, right, run, whole, pieces);
         (quad.FirstPiece, quad.PieceCount) = (first, pieces.Count - first);
         return quad.PieceCount == 0;
     }
+
+    // The rows of some columns still showing: top..bottom, less the hole HoleTop..HoleBottom when it has rows.
+    private readonly record struct Showing(float Top, float HoleTop, float HoleBottom, float Bottom);
+
+    // Fewer pixels than this between the rows above and below a hole are drawn through: the two pieces' rows, rounded
+    // outward, must not meet.
+    private const float LeastHole = 2f;
+    // Smaller covers (a label's chip, a glyph) cut nothing into columns: each piece is a quad more.
+    private const float LeastColumnCover = 2048f;
 
     // The whole pixel columns a cover hides all of, within left..right (a cover's inner edges are in by the margin).
     private static (float A, float B) Across(Edges c, float left, float right) =>
         (MathF.Max(left, MathF.Ceiling(c.X0 - Margin)), MathF.Min(right, MathF.Floor(c.X1 + Margin)));
 
-    private static bool Reaches(Edges c, float top, float bottom) => (c.Y0 <= top && c.Y1 > top) || (c.Y1 >= bottom && c.Y0 < bottom);
-
-    // The rows top..bottom still showing in the columns x0..x1 under the covers hiding all of those columns.
-    private static (float Top, float Bottom) Rows(ReadOnlySpan<Edges> kept, float x0, float x1, float top, float bottom)
+    // The rows top..bottom still showing in the columns x0..x1 under the covers hiding all of those columns; on whole
+    // pixels, rounded outward, for a gradient (as it is drawn), so neighbours with the same rows are joined.
+    private static Showing Rows(ReadOnlySpan<Edges> kept, float x0, float x1, float top, float bottom, bool whole)
     {
         for (bool moved = true; moved && bottom > top;)
         {
@@ -124,21 +134,41 @@ internal static class Occlusion
             foreach (var c in kept)
             {
                 var (a, b) = Across(c, x0, x1);
-                if (a > x0 || b < x1) continue;
+                if (a > x0 || b < x1 || Area(c) < LeastColumnCover) continue;
                 if (c.Y0 <= top && c.Y1 > top) (top, moved) = (c.Y1, true);
                 if (c.Y1 >= bottom && c.Y0 < bottom) (bottom, moved) = (c.Y0, true);
             }
         }
-        return (top, bottom);
+        if (!(bottom > top)) return new Showing(top, top, top, top);
+        // The tallest cover within the rows left makes the hole.
+        var (holeTop, holeBottom) = (bottom, bottom);
+        foreach (var c in kept)
+        {
+            var (a, b) = Across(c, x0, x1);
+            if (a <= x0 && b >= x1 && c.Y0 > top && c.Y1 < bottom && c.Y1 - c.Y0 >= LeastHole && c.Y1 - c.Y0 > holeBottom - holeTop && Area(c) >= LeastColumnCover)
+                (holeTop, holeBottom) = (c.Y0, c.Y1);
+        }
+        if (!whole) return new Showing(top, holeTop, holeBottom, bottom);
+        var (t, b2) = (MathF.Floor(top), MathF.Ceiling(bottom));
+        return holeBottom > holeTop ? new Showing(t, MathF.Ceiling(holeTop), MathF.Floor(holeBottom), b2) : new Showing(t, b2, b2, b2);
     }
 
-    // Adds the columns x0..x1 of the quad, its rows cut to rowTop..rowBottom, when any of it shows.
-    private static void Piece(in QueuedQuad quad, float x0, float x1, float rowTop, float rowBottom, float top, float bottom, QuadPieces pieces)
+    // Adds the columns x0..x1 of the quad, their rows cut to what shows of them, when any of it shows.
+    private static void Piece(in QueuedQuad quad, float x0, float x1, Showing rows, Showing whole, QuadPieces pieces)
     {
-        if (!(x1 > x0 && rowBottom > rowTop)) return;
+        if (!(x1 > x0 && rows.Bottom > rows.Top)) return;
         var piece = quad;
         piece.Target = quad.Target with { X = x0, Width = x1 - x0 };
-        if (rowTop > top || rowBottom < bottom) Cut(ref piece, rowTop, rowBottom);
+        if (rows.HoleBottom > rows.HoleTop)
+        {
+            var below = piece;
+            Cut(ref below, rows.HoleBottom, rows.Bottom);
+            Cut(ref piece, rows.Top, rows.HoleTop);
+            pieces.Add(in piece);
+            pieces.Add(in below);
+            return;
+        }
+        if (rows.Top > whole.Top || rows.Bottom < whole.Bottom) Cut(ref piece, rows.Top, rows.Bottom);
         pieces.Add(in piece);
     }
 

@@ -5,8 +5,8 @@ namespace Tidecast.Desktop.Tests;
 
 /// <summary>A frame's quads on a 100 x 50 target, the last drawn over the first: those wholly under a later opaque one
 /// are left out, those partly under one or under a translucent one are drawn, and the rows of one hidden under an opaque
-/// strip as wide as it are cut off; a flat or gradient one under opaque parts reaching over its top or bottom across only
-/// some of its width is drawn as the columns that still show.</summary>
+/// strip as wide as it are cut off; a flat or gradient one under opaque parts over some of its rows across only some of
+/// its width is drawn as the columns that still show.</summary>
 public class OcclusionTests
 {
     private static readonly Color Opaque = new(10, 20, 30, 255);
@@ -78,10 +78,11 @@ public class OcclusionTests
     }
 
     [Theory]
-    // the covers drawn over a 100 x 50 band, each x, y, w, h: hills over its bottom and a panel over its top
+    // the covers drawn over a 100 x 50 band, each x, y, w, h: hills over its bottom, a panel over its top, one within
     [InlineData(new[] { 10f, 30f, 20f, 20f, 30f, 20f, 20f, 30f, 60f, -5f, 15f, 15f, 80f, 12f, 10f, 10f })]
     [InlineData(new[] { 0f, 40.3f, 33.3f, 10f, 33.3f, 25.7f, 33.4f, 24.3f, 66.7f, 35f, 33.3f, 15f })] // off the pixel grid, to the band's edges
     [InlineData(new[] { 20f, 0f, 30f, 50f, 49.5f, 10f, 30f, 40f })] // one column hidden whole, the next only at the bottom
+    [InlineData(new[] { 12f, 4.5f, 76f, 41f, 30f, 20f, 10f, 1.5f })] // a panel's opaque inside: its frame drawn round it
     public void A_band_under_opaque_parts_over_some_of_its_width_is_drawn_as_the_columns_that_show(float[] covers)
     {
         var band = new QueuedQuad
