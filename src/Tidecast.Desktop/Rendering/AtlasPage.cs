@@ -8,22 +8,24 @@ namespace Tidecast.Desktop.Rendering;
 /// premultiplied RGBA8 first levels; uploaded whole, its mipmap chain made from the packed pixels.</summary>
 internal sealed class AtlasPage
 {
-    /// <summary>Width of every page; the height is its rows', in whole blocks.</summary>
-    public const int Width = 1024;
+    /// <summary>The widest and tallest a page is; each is as wide and as tall as its rows, in whole blocks.</summary>
+    public const int MostSide = 1024;
     /// <summary>Pictures up to this many texels a side are packed; larger ones keep a texture of their own.</summary>
     public const int LargestPacked = 256;
     private const int Gutter = 4;
     private const int Block = 8;
 
-    private AtlasPage(byte[] pixels, int height, Rectangle[] places)
+    private AtlasPage(byte[] pixels, int width, int height, Rectangle[] places)
     {
         Pixels = pixels;
+        Width = width;
         Height = height;
         Places = places;
     }
 
     /// <summary>The page's whole mipmap chain.</summary>
     public byte[] Pixels { get; }
+    public int Width { get; }
     public int Height { get; }
     /// <summary>Where each picture lies, in the order given, in texels of the first level; empty where it did not fit.</summary>
     public Rectangle[] Places { get; }
@@ -32,35 +34,52 @@ internal sealed class AtlasPage
     public static bool Packs(int w, int h) => w <= LargestPacked && h <= LargestPacked;
 
     /// <summary>Packs as many of the pictures (each its first level, <c>W * H * 4</c> bytes at the start of its pixels)
-    /// as fit one page, tallest first in rows; a picture that does not fit gets an empty place.</summary>
+    /// as fit one page, tallest first in rows; a picture that does not fit gets an empty place. The page is the narrowest
+    /// that holds as many of them in as few texels: a batch of a few pictures made in play is one short row, and a page
+    /// as wide as the largest would be mostly blank.</summary>
     public static AtlasPage Pack(IReadOnlyList<(int W, int H, byte[] Pixels)> pictures)
     {
         var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].H).ToArray();
-        var slots = new (int X, int Y)[pictures.Count];
-        var fits = new bool[pictures.Count];
-        int x = 0, y = 0, rowHeight = 0;
-        foreach (int i in order)
+        var rows = Rows(pictures, order, MostSide);
+        for (int across = MostSide - 8 * Block; across >= 8 * Block; across -= 8 * Block)
         {
-            int w = Slot(pictures[i].W), h = Slot(pictures[i].H);
-            if (x + w > Width) (x, y, rowHeight) = (0, y + rowHeight, 0);
-            if (y + h > Width) continue;
-            (slots[i], fits[i]) = ((x, y), true);
-            x += w;
-            rowHeight = Math.Max(rowHeight, h);
+            var narrower = Rows(pictures, order, across);
+            if (narrower.Placed == rows.Placed && narrower.Width * narrower.Height < rows.Width * rows.Height) rows = narrower;
         }
-        // Whole blocks keep the first three mipmap levels' slots aligned; a power of two would waste up to half the page.
-        int height = Math.Max(Block, y + rowHeight);
-        var pixels = new byte[TextureCache.ChainBytes(Width, height)];
+        var (width, height, slots) = (rows.Width, rows.Height, rows.Slots);
+        var pixels = new byte[TextureCache.ChainBytes(width, height)];
         var places = new Rectangle[pictures.Count];
         for (int i = 0; i < pictures.Count; i++)
         {
-            if (!fits[i]) continue;
+            if (slots[i].X < 0) continue;
             var (w, h, source) = pictures[i];
-            Copy(source, w, h, pixels, slots[i].X, slots[i].Y);
+            Copy(source, w, h, pixels, width, slots[i].X, slots[i].Y);
             places[i] = new Rectangle(slots[i].X + Gutter, slots[i].Y + Gutter, w, h);
         }
-        TextureCache.FillMipmaps(pixels, Width, height);
-        return new AtlasPage(pixels, height, places);
+        TextureCache.FillMipmaps(pixels, width, height);
+        return new AtlasPage(pixels, width, height, places);
+    }
+
+    // The pictures in rows at most that many texels across, tallest first: each one's slot (X below 0 where it did not
+    // fit), how many fit, and the width and height the rows take up.
+    private readonly record struct Shelves((int X, int Y)[] Slots, int Placed, int Width, int Height);
+
+    private static Shelves Rows(IReadOnlyList<(int W, int H, byte[] Pixels)> pictures, int[] order, int across)
+    {
+        var slots = new (int X, int Y)[pictures.Count];
+        int x = 0, y = 0, rowHeight = 0, widest = Block, placed = 0;
+        foreach (int i in order)
+        {
+            int w = Slot(pictures[i].W), h = Slot(pictures[i].H);
+            if (x + w > across) (x, y, rowHeight) = (0, y + rowHeight, 0);
+            slots[i] = (-1, -1);
+            if (x + w > across || y + h > MostSide) continue;
+            (slots[i], placed) = ((x, y), placed + 1);
+            x += w;
+            (rowHeight, widest) = (Math.Max(rowHeight, h), Math.Max(widest, x));
+        }
+        // Whole blocks keep the first three mipmap levels' slots aligned; a power of two would waste up to half the page.
+        return new Shelves(slots, placed, widest, Math.Max(Block, y + rowHeight));
     }
 
     /// <summary>The texels a picture at that place takes up in its page, its gutters and the slot's rounding included.</summary>
@@ -70,12 +89,12 @@ internal sealed class AtlasPage
     private static int Slot(int side) => (side + 2 * Gutter + Block - 1) / Block * Block;
 
     // The picture at the slot's inside, each gutter texel a copy of the nearest edge texel.
-    private static void Copy(byte[] source, int w, int h, byte[] page, int slotX, int slotY)
+    private static void Copy(byte[] source, int w, int h, byte[] page, int width, int slotX, int slotY)
     {
         for (int row = -Gutter; row < h + Gutter; row++)
         {
             int from = Math.Clamp(row, 0, h - 1) * w * 4;
-            int to = ((slotY + Gutter + row) * Width + slotX) * 4;
+            int to = ((slotY + Gutter + row) * width + slotX) * 4;
             for (int k = 0; k < Gutter; k++)
             {
                 Buffer.BlockCopy(source, from, page, to + k * 4, 4);

@@ -198,9 +198,9 @@ internal sealed class TextureCache : IDisposable
             packingLate = false;
             foreach (var (page, made) in batch.Pages)
             {
-                var texture = Upload(page.Pixels, AtlasPage.Width, page.Height, mipmaps: true);
+                var texture = Upload(page.Pixels, page.Width, page.Height, mipmaps: true);
                 pages.Opened(texture);
-                Bytes += TextureBytes(AtlasPage.Width, page.Height, mipmaps: true);
+                Bytes += TextureBytes(page.Width, page.Height, mipmaps: true);
                 budget -= page.Pixels.Length;
                 int k = 0;
                 for (int i = 0; k < made.Count; i++)

@@ -27,8 +27,9 @@ public class AtlasPageTests
     {
         var pictures = new List<(int, int, byte[])> { (20, 12, Picture(20, 12, 1)), (8, 30, Picture(8, 30, 2)), (31, 5, Picture(31, 5, 3)) };
         var page = AtlasPage.Pack(pictures);
-        // One row, as tall as the tallest slot: 30 texels and two gutters, in whole blocks.
-        Assert.Equal(40, page.Height);
+        // Slots of 16 x 40, 32 x 24 and 40 x 16 (two gutters each, in whole blocks): one row 88 wide and 40 tall would
+        // take more texels than two rows 48 wide, the tallest two beside each other and the flat one under them.
+        Assert.Equal((48, 56), (page.Width, page.Height));
         for (int i = 0; i < pictures.Count; i++)
         {
             var (w, h, source) = pictures[i];
@@ -38,7 +39,7 @@ public class AtlasPageTests
             int px = (int)place.X, py = (int)place.Y;
             for (int y = -4; y < h + 4; y++)
                 for (int x = -4; x < w + 4; x++)
-                    Assert.Equal(At(source, w, Math.Clamp(x, 0, w - 1), Math.Clamp(y, 0, h - 1)), At(page.Pixels, AtlasPage.Width, px + x, py + y));
+                    Assert.Equal(At(source, w, Math.Clamp(x, 0, w - 1), Math.Clamp(y, 0, h - 1)), At(page.Pixels, page.Width, px + x, py + y));
         }
         // No two slots overlap.
         for (int i = 0; i < pictures.Count; i++)
@@ -55,21 +56,21 @@ public class AtlasPageTests
         var source = Picture(16, 8, 7);
         var page = AtlasPage.Pack([(16, 8, source)]);
         var own = TextureCache.WithMipmaps(source, 16, 8);
-        int level1 = AtlasPage.Width * page.Height * 4, ownLevel1 = 16 * 8 * 4;
+        int level1 = page.Width * page.Height * 4, ownLevel1 = 16 * 8 * 4;
         var place = page.Places[0];
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 8; x++)
-                Assert.Equal(At(own[ownLevel1..], 8, x, y), At(page.Pixels[level1..], AtlasPage.Width / 2, (int)place.X / 2 + x, (int)place.Y / 2 + y));
+                Assert.Equal(At(own[ownLevel1..], 8, x, y), At(page.Pixels[level1..], page.Width / 2, (int)place.X / 2 + x, (int)place.Y / 2 + y));
     }
 
     [Fact]
     public void Pictures_beyond_one_page_are_left_without_a_place()
     {
-        // Slots of 264 x 264 go three to a row and three rows to a page at most 1024 tall: nine of the twenty fit, and
-        // the page is only as tall as its rows.
+        // Slots of 264 x 264 go three to a row and three rows to a page at most 1024 a side: nine of the twenty fit, and
+        // the page is only as wide and as tall as its rows.
         var pictures = Enumerable.Range(0, 20).Select(i => (256, 256, Picture(256, 256, (byte)i))).ToList();
         var page = AtlasPage.Pack(pictures);
-        Assert.Equal(3 * 264, page.Height);
+        Assert.Equal((3 * 264, 3 * 264), (page.Width, page.Height));
         Assert.Equal(9, page.Places.Count(p => p.Width > 0));
     }
 }

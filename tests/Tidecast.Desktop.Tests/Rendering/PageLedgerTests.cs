@@ -7,7 +7,7 @@ namespace Tidecast.Desktop.Tests;
 /// it, emptied once it is mostly unused slots, kept while enough of it is drawn from or it is too small to bother.</summary>
 public class PageLedgerTests
 {
-    private static readonly Texture2D Page = new() { Id = 7, Width = AtlasPage.Width, Height = 512 };
+    private static readonly Texture2D Page = new() { Id = 7, Width = AtlasPage.MostSide, Height = 512 };
 
     // A picture of that side whose slot, gutters included, is side + 8 square.
     private static Rectangle Place(int side) => new(4, 4, side, side);
