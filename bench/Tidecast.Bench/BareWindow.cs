@@ -11,6 +11,9 @@ internal static class BareWindow
     private static bool open;
     private static int width = 1280, height = 720;
 
+    /// <summary>On, each frame also records how long the threads waited for a core, which costs about 0.1 ms to read.</summary>
+    public static bool CountsWaits { get; set; }
+
     /// <summary>Off, frames are drawn over the last one's pixels without clearing them: what the clear costs.</summary>
     public static bool Clears { get; set; } = true;
 
@@ -38,6 +41,8 @@ internal static class BareWindow
         var glyphTexture = Texture(512, 512);
         var lengths = new List<double>(frames);
         var processor = new List<double>(frames);
+        var (swaps, mainWaited, allWaited) = (new List<double>(frames), new List<double>(frames), new List<double>(frames));
+        using var waits = CountsWaits ? new Tidecast.Desktop.Platform.RunQueueWaits() : null;
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
@@ -52,7 +57,14 @@ internal static class BareWindow
             for (int i = 0; i < glyphs; i++)
                 Raylib.DrawTexturePro(glyphTexture, new Rectangle(0, 0, 24, 32), new Rectangle((i * 29) % width, (i * 41) % height, 20, 28), Vector2.Zero, 0f, Color.White);
             Raylib.EndBlendMode();
+            long ending = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            swaps.Add(System.Diagnostics.Stopwatch.GetElapsedTime(ending).TotalMilliseconds);
+            if (waits is not null)
+            {
+                mainWaited.Add(waits.MainMilliseconds());
+                allWaited.Add(waits.AllMilliseconds());
+            }
             lengths.Add(Raylib.GetFrameTime() * 1000.0);
             processor.Add(Environment.CpuUsage.TotalTime.TotalMilliseconds);
         }
@@ -62,6 +74,9 @@ internal static class BareWindow
         {
             ["frameLengthMilliseconds"] = lengths,
             ["processorMilliseconds"] = processor,
+            ["swapMilliseconds"] = swaps,
+            ["mainThreadWaitedMilliseconds"] = mainWaited,
+            ["allThreadsWaitedMilliseconds"] = allWaited,
             ["peakMemoryMegabytes"] = process.PeakWorkingSet64 / (1024.0 * 1024.0),
         }));
         return 0;

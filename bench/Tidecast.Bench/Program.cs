@@ -6,18 +6,22 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
 // dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window at 720p, 1080p and 1440p
 //                                                                           (needs a display of at least 2560 x 1440)
-// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut]  the game side alone; pictures drawn untrimmed, every frame
-//                                                                           cleared, bands and panels not cut into columns under opaque parts
-// dotnet run -c Release --project bench/Tidecast.Bench -- window-replay STATS GAMESTATS WxH [unclear]  a bare replay; "unclear" leaves out the clear
+// dotnet run -c Release --project bench/Tidecast.Bench -- window waits WxH  the same at one size, each frame's waits for a core read too
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [waits]  the game side alone; pictures drawn untrimmed,
+//                                                                           every frame cleared, bands and panels not cut into columns under opaque parts, waits read
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-replay STATS GAMESTATS WxH [unclear|waits]  a bare replay; "unclear" leaves out the clear
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
 // dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
 // bash bench/kill-soak.sh [trials]                                          kill -9 trials of sales and purchases (soak-* steps)
 switch (args)
 {
     case ["window"]: return WindowBench.Compare();
+    // With each frame's waits for a core read too (0.1 ms a frame, so the medians are not compared from it), at one size.
+    case ["window", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);
     // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame, "uncut" draws
-    // the sky's bands whole behind the hills: what each saves.
+    // the sky's bands whole behind the hills: what each saves; "waits" reads the threads' waits for a core.
     case ["window-game", var stats, var size, .. var without]:
+        Tidecast.Desktop.FrameStats.CountsWaits = without.Contains("waits");
         Tidecast.Desktop.Rendering.Quads.Trims = !without.Contains("whole");
         Tidecast.Desktop.Rendering.Quads.SkipsClear = !without.Contains("cleared");
         Tidecast.Desktop.Rendering.Occlusion.CutsColumns = !without.Contains("uncut");
@@ -25,6 +29,7 @@ switch (args)
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-replay", var stats, var gameStats, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));
+    case ["window-replay", var stats, var gameStats, var size, "waits"]: BareWindow.CountsWaits = true; return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));
     case ["window-replay", var stats, var gameStats, var size]: return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));
     case ["window-start", var size]: return StartBench.Compare(size);
     case ["window-start-game", var stats, var size, var folder]: return StartBench.Game(stats, Side(size, 0), Side(size, 1), folder);

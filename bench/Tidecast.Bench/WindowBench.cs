@@ -23,23 +23,25 @@ internal static class WindowBench
     private const int MeasuredFrom = Frames - Fishing; // the bare windows' frames before this are their start
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (2560, 1440)];
 
-    /// <summary>Runs both sides at each size and prints their figures.</summary>
-    public static int Compare()
+    /// <summary>Runs both sides at each size (or the sizes given) and prints their figures; with <paramref name="waits"/>,
+    /// the game and the bare replay also read how long their threads waited for a core in each frame.</summary>
+    public static int Compare((int Width, int Height)[]? sizes = null, bool waits = false)
     {
         double? peakAt720 = null;
-        foreach (var (width, height) in Sizes)
+        string[] reading = waits ? ["waits"] : [];
+        foreach (var (width, height) in sizes ?? Sizes)
         {
             string dir = Directory.CreateTempSubdirectory("tidecast-window-bench").FullName;
             string size = $"{width}x{height}";
             string gameStats = Path.Combine(dir, "game.json"), bareStats = Path.Combine(dir, "bare.json"), replayStats = Path.Combine(dir, "replay.json");
-            Child("window-game", gameStats, size);
+            Child(["window-game", gameStats, size, .. reading]);
             var game = JsonDocument.Parse(File.ReadAllText(gameStats)).RootElement;
             var marks = JsonSerializer.Deserialize<int[]>(File.ReadAllText(gameStats + ".marks"))!;
             var stretch = new Stretches(marks[0], marks[1]);
             int quads = (int)Median(stretch.Fished(game, "quadsPerFrame"));
             Child("window-bare", bareStats, quads.ToString(CultureInfo.InvariantCulture), size);
             var bare = JsonDocument.Parse(File.ReadAllText(bareStats)).RootElement;
-            Child("window-replay", replayStats, gameStats, size);
+            Child(["window-replay", replayStats, gameStats, size, .. reading]);
             var replay = JsonDocument.Parse(File.ReadAllText(replayStats)).RootElement;
             double peak = game.GetProperty("peakMemoryMegabytes").GetDouble();
             peakAt720 ??= peak;
@@ -79,6 +81,8 @@ internal static class WindowBench
         PrintLongFrames(game, stretch, fishing);
         var replayed = Numbers(replay, "frameLengthMilliseconds").Skip(MeasuredFrom).ToArray();
         Console.WriteLine($"  the bare replay's longest        {replayed.Max():F3} ms, {replayed.Max() / replayMs:F2} x its median (the same quads, no game behind them)");
+        if (replay.TryGetProperty("allThreadsWaitedMilliseconds", out var waited) && waited.GetArrayLength() > 0)
+            PrintWaits("the bare replay", replayed, Waited(replay, "allThreadsWaitedMilliseconds", MeasuredFrom, replayed.Length));
         Console.WriteLine($"longest frame, splash into play    {intoPlay:F3} ms (goal at most 50)");
         var intoPlayWork = Numbers(game, "frameWorkMilliseconds").Skip(1).Take(fishingFrom - 1).ToArray();
         Console.WriteLine($"  its work; the longest work       {intoPlayWork[Array.IndexOf(lengths, intoPlay, 1) - 1]:F3} ms; {intoPlayWork.Max():F3} ms (the rest of a frame's length is the swap and the machine)");
@@ -128,6 +132,36 @@ internal static class WindowBench
         Console.WriteLine($"  the longest's processor time     {processor[longest]:F1} ms on all threads, median frame {Median(processor):F1}; " +
             $"textures held {textures[longest] / 1024:+0;-0;0} KB, glyph atlases {atlases[longest] / 1024:+0;-0;0} KB; " +
             $"{textures.Count(t => t != 0)} frames changed textures");
+        PrintPacing(game, stretch, fishing, Added);
+    }
+
+    // Whether the long frames are the ones that ran steps, and where their time went: the drawing, the buffer swap (in
+    // which the software renderer fills the pixels), and how long the process's threads waited for a core.
+    private static void PrintPacing(JsonElement game, Stretches stretch, double[] fishing, Func<string, double[]> added)
+    {
+        var steps = stretch.Fished(game, "stepsPerFrame").ToArray();
+        var (swap, drawing) = (stretch.Fished(game, "swapMilliseconds").ToArray(), stretch.Fished(game, "drawingMilliseconds").ToArray());
+        int longest = Array.IndexOf(fishing, fishing.Max());
+        var byCount = Enumerable.Range(0, fishing.Length).GroupBy(i => Math.Min((int)steps[i], 2)).OrderBy(g => g.Key)
+            .Select(g => $"{g.Key}{(g.Key == 2 ? "+" : "")}: {g.Count()} frames, median {Median(g.Select(i => fishing[i])):F2} ms, longest {g.Max(i => fishing[i]):F2}");
+        Console.WriteLine($"  frames by steps run              {string.Join("; ", byCount)}; the longest ran {steps[longest]:F0}");
+        Console.WriteLine($"  the longest's drawing, swap      {drawing[longest]:F2}, {swap[longest]:F2} ms; median frame {Median(drawing):F2}, {Median(swap):F2} ms");
+        if (game.GetProperty("allThreadsWaitedMilliseconds").GetArrayLength() > 0) PrintWaits("the game", fishing, added("allThreadsWaitedMilliseconds"));
+    }
+
+    // The longest frames against how long the threads waited for a core in them: frames long for the machine's load.
+    private static void PrintWaits(string side, double[] lengths, double[] waited)
+    {
+        var longest = Enumerable.Range(0, lengths.Length).OrderByDescending(i => lengths[i]).Take(10).ToArray();
+        Console.WriteLine($"  {side}'s threads waiting for a core: the longest frame {waited[longest[0]]:F2} ms, median frame {Median(waited):F2}; " +
+            $"{longest.Count(i => waited[i] > 2)} of its 10 longest frames waited over 2 ms");
+    }
+
+    // A cumulative figure of a bare window's, as each measured frame's share.
+    private static double[] Waited(JsonElement side, string name, int from, int count)
+    {
+        var all = Numbers(side, name).Skip(from - 1).Take(count + 1).ToArray();
+        return all.Skip(1).Select((v, i) => v - all[i]).ToArray();
     }
 
     // The first frame of the first full-screen advertisement, against the frames of it that follow and the fishing.

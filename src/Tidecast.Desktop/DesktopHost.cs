@@ -48,7 +48,11 @@ internal sealed class DesktopHost
     private InputReplay? replay;
     private bool keepRunning, away, minimised;
     private int frame, scenesSeen = -1, sceneToAnnounce = -1, width, height;
-    private long sceneBuiltAtStep;
+    private long sceneBuiltAtStep, stepsBefore;
+    // The last frame's drawing up to its buffer swap, and the swap, in which the software renderer fills the pixels.
+    private TimeSpan drawing, swapped;
+    // The last frame's window and input handling and script, before its step.
+    private TimeSpan ahead;
 
     private DesktopHost(HostOptions options, Func<EngineRuntime, int, bool>? script, InputRecording? played)
     {
@@ -217,6 +221,7 @@ internal sealed class DesktopHost
     // One pass of the loop; false ends the run.
     private bool Frame()
     {
+        long began = Stopwatch.GetTimestamp();
         FollowWindow();
         if (minimised && !keepRunning && replay is null)
         {
@@ -233,6 +238,7 @@ internal sealed class DesktopHost
         // The runtime alone decides how much of the frame's real time becomes game time.
         float real = Raylib.GetFrameTime();
         long started = Stopwatch.GetTimestamp();
+        ahead = Stopwatch.GetElapsedTime(began, started);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Step(real);
         var stepped = Stopwatch.GetElapsedTime(started);
@@ -333,9 +339,12 @@ internal sealed class DesktopHost
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
         (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled, Quads.FilledOpaque, Quads.Trimmed) = (0, 0, 0, 0, 0, 0, 0);
         if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
+        long began = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
+        long ending = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        (drawing, swapped) = (Stopwatch.GetElapsedTime(began, ending), Stopwatch.GetElapsedTime(ending));
         FrameSignalled();
         PicturesSignalled();
         textures!.EndFrame();
@@ -395,6 +404,8 @@ internal sealed class DesktopHost
         stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
         stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height), Quads.Trimmed / ((double)width * height));
         stats?.Held(textures!.Bytes, text!.Atlases.Bytes);
+        stats?.Paced(Runtime.StepsRun - stepsBefore, ahead, drawing, swapped);
+        stepsBefore = Runtime.StepsRun;
     }
 
     // Screenshots asked for in this frame, and the last frame's when the run is counted or the replay over; true on

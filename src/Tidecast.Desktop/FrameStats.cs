@@ -32,11 +32,23 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly List<double> processor = new(Math.Max(expectedFrames, Capacity));
     private readonly List<long> texturesHeldPerFrame = new(Math.Max(expectedFrames, Capacity));
     private readonly List<long> atlasesHeldPerFrame = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<int> stepsRun = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> swaps = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> drawing = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<double> before = new(Math.Max(expectedFrames, Capacity));
+    private readonly List<long> mainSlices = new(CountsWaits ? Math.Max(expectedFrames, Capacity) : 0);
+    private readonly List<double> mainWaited = new(CountsWaits ? Math.Max(expectedFrames, Capacity) : 0);
+    private readonly List<double> allWaited = new(CountsWaits ? Math.Max(expectedFrames, Capacity) : 0);
+    // Reading every thread's figures costs about 0.1 ms a frame, so only a run that asks for them reads them.
+    private readonly Platform.RunQueueWaits? waits = CountsWaits ? new() : null;
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private int fullBefore = GC.CollectionCount(2);
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
     private int replayGlyphs;
+
+    /// <summary>On, each frame also records how long the threads waited for a core (a benchmark's switch, set before the run).</summary>
+    public static bool CountsWaits { get; set; }
 
     /// <summary>The frame whose quads are recorded for a bare window to replay.</summary>
     public int RecordedFrame { get; init; } = -1;
@@ -86,6 +98,21 @@ internal sealed class FrameStats(int expectedFrames)
         atlasesHeldPerFrame.Add(atlasesHeld);
     }
 
+    /// <summary>The steps a frame ran, its window, input and script handling before them, its drawing up to the swap and
+    /// its buffer swap (the software renderer fills the pixels in it); where <see cref="CountsWaits"/>, with how long the
+    /// main thread and all the process's threads have waited for a core so far and the main thread's times on a core.</summary>
+    public void Paced(long steps, TimeSpan ahead, TimeSpan drawn, TimeSpan swap)
+    {
+        before.Add(ahead.TotalMilliseconds);
+        stepsRun.Add((int)steps);
+        drawing.Add(drawn.TotalMilliseconds);
+        swaps.Add(swap.TotalMilliseconds);
+        if (waits is null) return;
+        mainSlices.Add(waits.MainSlices());
+        mainWaited.Add(waits.MainMilliseconds());
+        allWaited.Add(waits.AllMilliseconds());
+    }
+
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
     /// and the glyph atlases (bytes), the most the glyph atlases held at once, and the C heap's blocks in pages of their
     /// own.</summary>
@@ -98,8 +125,9 @@ internal sealed class FrameStats(int expectedFrames)
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
             blendSwitches, filledOpaque, trimmed, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
-            replayQuads, replayGlyphs, memory);
+            stepsRun, before, drawing, swaps, mainWaited, mainSlices, allWaited, replayQuads, replayGlyphs, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
+        waits?.Dispose();
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
@@ -142,6 +170,13 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("processorMilliseconds")] List<double> ProcessorMilliseconds,
     [property: JsonPropertyName("textureBytesHeld")] List<long> TextureBytesHeld,
     [property: JsonPropertyName("atlasBytesHeld")] List<long> AtlasBytesHeld,
+    [property: JsonPropertyName("stepsPerFrame")] List<int> StepsPerFrame,
+    [property: JsonPropertyName("beforeStepsMilliseconds")] List<double> BeforeStepsMilliseconds,
+    [property: JsonPropertyName("drawingMilliseconds")] List<double> DrawingMilliseconds,
+    [property: JsonPropertyName("swapMilliseconds")] List<double> SwapMilliseconds,
+    [property: JsonPropertyName("mainThreadWaitedMilliseconds")] List<double> MainThreadWaitedMilliseconds,
+    [property: JsonPropertyName("mainThreadSlices")] List<long> MainThreadSlices,
+    [property: JsonPropertyName("allThreadsWaitedMilliseconds")] List<double> AllThreadsWaitedMilliseconds,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
     [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
