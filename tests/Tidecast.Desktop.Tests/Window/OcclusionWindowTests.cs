@@ -69,7 +69,10 @@ public class OcclusionWindowTests
                 most = Math.Max(most, d);
                 if (d > 0) differing++;
             }
-        // A gradient cut short takes its new end colour to the nearest level: one step at most.
-        Assert.True(most <= 1, $"{differing} pixels differ, by up to {most} levels.");
+        // A gradient cut short takes its new end colour to the nearest level: one step at most. A picture's quad cut to
+        // its ink is sampled at texture coordinates interpolated over a shorter quad, which round apart by up to two
+        // levels where the texels change steeply (the horizon); a wrong cut shows blank or background instead.
+        int allowed = trim ? 2 : 1;
+        Assert.True(most <= allowed, $"{differing} pixels differ, by up to {most} levels.");
     }
 }
