@@ -209,21 +209,17 @@ public class InkStripTests
 
     private static bool Inside(Vector2 p, Rectangle r) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
 
-    private static bool ReadsOnlyOpaque(Vector2 at)
-    {
-        int x0 = (int)MathF.Floor(at.X - 0.5f), y0 = (int)MathF.Floor(at.Y - 0.5f);
-        for (int y = y0; y <= y0 + 1; y++)
-            for (int x = x0; x <= x0 + 1; x++)
-                if (Hills[(Math.Clamp(y, 0, H - 1) * W + Math.Clamp(x, 0, W - 1)) * 4 + 3] != 255) return false;
-        return true;
-    }
+    private static bool ReadsOnlyOpaque(Vector2 at) => !ReadsAny(at, alpha => alpha != 255);
 
-    private static bool ReadsInk(Vector2 at)
+    private static bool ReadsInk(Vector2 at) => ReadsAny(at, alpha => alpha != 0);
+
+    // Whether any of the four texels a bilinear sample at the point reads has an alpha the test picks.
+    private static bool ReadsAny(Vector2 at, Func<byte, bool> picks)
     {
         int x0 = (int)MathF.Floor(at.X - 0.5f), y0 = (int)MathF.Floor(at.Y - 0.5f);
         for (int y = y0; y <= y0 + 1; y++)
             for (int x = x0; x <= x0 + 1; x++)
-                if (Hills[(Math.Clamp(y, 0, H - 1) * W + Math.Clamp(x, 0, W - 1)) * 4 + 3] != 0) return true;
+                if (picks(Hills[(Math.Clamp(y, 0, H - 1) * W + Math.Clamp(x, 0, W - 1)) * 4 + 3])) return true;
         return false;
     }
 }
