@@ -8,6 +8,7 @@ rid="${1:?usage: scripts/release.sh RID (linux-x64, win-x64, osx-x64, osx-arm64)
 profile="src/Tidecast.Desktop/Properties/PublishProfiles/$rid.pubxml"
 [ -f "$profile" ] || { echo "no publish profile for '$rid' ($profile)" >&2; exit 2; }
 
+dotnet restore src/Tidecast.Desktop -p:PublishProfile="$rid" -nologo -v:q >&2
 version=$(dotnet msbuild src/Tidecast.Desktop/Tidecast.Desktop.csproj -nologo -t:MinVer -getProperty:MinVerVersion)
 name="Tidecast-$version-$rid"
 out="artifacts/release/$name"
@@ -17,6 +18,24 @@ mkdir -p "$(dirname "$out")"
 cp -r "artifacts/publish/$rid" "$out"
 # The libraries' debug symbols are for developers; players' folders go without.
 find "$out" -name '*.pdb' -delete
+# Native libraries go without their symbol tables, and a macOS folder holds only its own architecture (some come
+# universal). Code signatures are per architecture, so thinning keeps them; stripping would break them on macOS.
+llvm_tool() { command -v "$1" 2>/dev/null || compgen -G "/usr/lib/llvm-*/bin/$1" | sort -V | tail -n 1 || true; }
+case "$rid" in
+  linux-*)
+    strip_tool=$(llvm_tool llvm-strip)
+    [ -n "$strip_tool" ] || { echo "llvm-strip is needed to strip the native libraries (Debian package llvm)" >&2; exit 1; }
+    for lib in "$out"/*.so; do "$strip_tool" --strip-unneeded "$lib"; done
+    ;;
+  osx-*)
+    lipo_tool=$(llvm_tool llvm-lipo)
+    [ -n "$lipo_tool" ] || { echo "llvm-lipo is needed to thin the macOS libraries (Debian package llvm)" >&2; exit 1; }
+    arch=${rid#osx-}; [ "$arch" = x64 ] && arch=x86_64
+    for lib in "$out"/*.dylib; do
+      if [ "$("$lipo_tool" -archs "$lib")" != "$arch" ]; then "$lipo_tool" "$lib" -thin "$arch" -output "$lib.thin" && mv "$lib.thin" "$lib"; fi
+    done
+    ;;
+esac
 cp LICENSE THIRD-PARTY-NOTICES.md PRIVACY.md "$out/"
 # SkiaSharp's native library carries many notices of its own: ship them beside it when it is bundled.
 skia_notices=$(find ~/.nuget/packages/skiasharp.nativeassets.* -name THIRD-PARTY-NOTICES.txt 2>/dev/null | sort | tail -n 1 || true)
