@@ -8,12 +8,15 @@ rid="${1:?usage: scripts/release.sh RID (linux-x64, win-x64, osx-x64, osx-arm64)
 profile="src/Tidecast.Desktop/Properties/PublishProfiles/$rid.pubxml"
 [ -f "$profile" ] || { echo "no publish profile for '$rid' ($profile)" >&2; exit 2; }
 
-dotnet restore src/Tidecast.Desktop -p:PublishProfile="$rid" -nologo -v:q >&2
+# The packages the lock files name, and no other: a stale lock file stops the build here.
+dotnet restore src/Tidecast.Desktop -p:PublishProfile="$rid" --locked-mode -nologo -v:q >&2 || {
+  echo "restore failed; if a package changed, refresh the lock files: scripts/refresh-lock-files.sh" >&2; exit 1; }
 version=$(dotnet msbuild src/Tidecast.Desktop/Tidecast.Desktop.csproj -nologo -t:MinVer -getProperty:MinVerVersion)
 name="Tidecast-$version-$rid"
 out="artifacts/release/$name"
 rm -rf "artifacts/publish/$rid" "$out" "artifacts/release/$name".{zip,tar.gz}
-dotnet publish src/Tidecast.Desktop -p:PublishProfile="$rid" -nologo -v:q >&2
+# ContinuousIntegrationBuild writes source paths as /_/, so the same commit builds the same bytes in any folder.
+dotnet publish src/Tidecast.Desktop -p:PublishProfile="$rid" -p:ContinuousIntegrationBuild=true --no-restore -nologo -v:q >&2
 mkdir -p "$(dirname "$out")"
 cp -r "artifacts/publish/$rid" "$out"
 # The libraries' debug symbols are for developers; players' folders go without.
@@ -49,8 +52,12 @@ case "$rid" in
     ;;
   osx-*) cp packaging/icons/tidecast.icns "$out/" ;;
 esac
+# The archive is the same bytes for the same commit: names sorted, one owner, every time the commit's.
+commit_time=$(git log -1 --format=%ct 2>/dev/null || echo 0)
+find "$out" -exec touch -h -d "@$commit_time" {} +
 cd artifacts/release
 case "$rid" in
-  win-*) zip -qr "$name.zip" "$name"; echo "artifacts/release/$name.zip" ;;
-  *) tar -czf "$name.tar.gz" "$name"; echo "artifacts/release/$name.tar.gz" ;;
+  win-*) find "$name" | LC_ALL=C sort | zip -qX "$name.zip" -@; echo "artifacts/release/$name.zip" ;;
+  *) tar --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$commit_time" -cf - "$name" | gzip -9n > "$name.tar.gz"
+     echo "artifacts/release/$name.tar.gz" ;;
 esac
