@@ -35,14 +35,14 @@ case "$rid" in
     [ -n "$lipo_tool" ] || { echo "llvm-lipo is needed to thin the macOS libraries (Debian package llvm)" >&2; exit 1; }
     arch=${rid#osx-}; [ "$arch" = x64 ] && arch=x86_64
     for lib in "$out"/*.dylib; do
-      if [ "$("$lipo_tool" -archs "$lib")" != "$arch" ]; then "$lipo_tool" "$lib" -thin "$arch" -output "$lib.thin" && mv "$lib.thin" "$lib"; fi
+      archs=$("$lipo_tool" -archs "$lib")
+      if [ "$(wc -w <<<"$archs")" -gt 1 ]; then "$lipo_tool" "$lib" -thin "$arch" -output "$lib.thin"; mv "$lib.thin" "$lib"; fi
     done
     ;;
 esac
 cp LICENSE THIRD-PARTY-NOTICES.md PRIVACY.md "$out/"
-# SkiaSharp's native library carries many notices of its own: ship them beside it when it is bundled.
-skia_notices=$(find ~/.nuget/packages/skiasharp.nativeassets.* -name THIRD-PARTY-NOTICES.txt 2>/dev/null | sort | tail -n 1 || true)
-if compgen -G "$out/*SkiaSharp*" >/dev/null && [ -n "$skia_notices" ]; then cp "$skia_notices" "$out/THIRD-PARTY-NOTICES-SkiaSharp.txt"; fi
+# Each shipped package's own notices file (the .NET runtime's, Skia's), from the copy this build restored.
+scripts/notices.sh gather "$out"
 case "$rid" in
   linux-*)
     mkdir -p "$out/share"
