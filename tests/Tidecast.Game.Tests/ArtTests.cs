@@ -27,7 +27,7 @@ public sealed class ArtTests
         // Static fields are set in the order they are written: a picture built before a colour it uses would get
         // a fully transparent default colour, so no shape may be fully transparent.
         var pictures = AllPictures.List;
-        Assert.Equal(12 + 4 + 8 + 4 + 3 * 5 + 17 + 19 + 14 + 1, pictures.Count);
+        Assert.Equal(12 + 4 + 8 + 4 + 3 * 5 + 17 + 19 + 16 + 1, pictures.Count);
         Assert.Equal(pictures.Count, pictures.Select(p => p.Name).Distinct().Count());
         foreach (var picture in pictures)
         {
