@@ -49,6 +49,12 @@ case "$rid" in
     cp -r packaging/linux/. "$out/share/"
     mv "$out/share/install.sh" "$out/install.sh"
     cp -r packaging/icons/hicolor "$out/share/icons"
+    # The software centre's release list: the changelog's dated versions, newest first.
+    metainfo="$out/share/org.tidecast.Tidecast.metainfo.xml"
+    releases=$(sed -nE 's|^## \[([0-9][^]]*)\] - ([0-9]{4}-[0-9]{2}-[0-9]{2})$|    <release version="\1" date="\2" />|p' CHANGELOG.md)
+    { sed '/<releases \/>/,$d' "$metainfo"; printf '  <releases>\n%s\n  </releases>\n' "$releases"; sed '1,/<releases \/>/d' "$metainfo"; } \
+      > "$metainfo.new"
+    mv "$metainfo.new" "$metainfo"
     ;;
   osx-*) cp packaging/icons/tidecast.icns "$out/" ;;
 esac
