@@ -28,7 +28,10 @@ case "$rid" in
   linux-*)
     strip_tool=$(llvm_tool llvm-strip)
     [ -n "$strip_tool" ] || { echo "llvm-strip is needed to strip the native libraries (Debian package llvm)" >&2; exit 1; }
-    for lib in "$out"/*.so; do "$strip_tool" --strip-unneeded "$lib"; done
+    for lib in "$out"/*.so; do
+      # The game reads raylib's symbol table to reach GLFW's mouse-button callback (Platform/MousePresses.cs).
+      [ "${lib##*/}" = libraylib.so ] || "$strip_tool" --strip-unneeded "$lib"
+    done
     ;;
   osx-*)
     lipo_tool=$(llvm_tool llvm-lipo)
