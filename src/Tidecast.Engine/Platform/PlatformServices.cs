@@ -79,7 +79,8 @@ public sealed class PlatformServices : IDisposable
     /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
     /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
     /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed
-    /// first. The player's config is the one given, else the one in the data folder.</summary>
+    /// first. The player's config is the one given, else the one in the data folder. A crash report the last run left is
+    /// named once on screen.</summary>
     public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
         Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
     {
@@ -104,6 +105,11 @@ public sealed class PlatformServices : IDisposable
         services.AddOverlay(services.Ads.Screen);
         services.AddOverlay(services.Developer);
         services.Config.AttachLog(log);
+        if (Hosting.CrashReports.TakeNote(dataDir) is { } crashed)
+        {
+            log.Write(crashed);
+            notices.Post(crashed);
+        }
         return services;
     }
 }
