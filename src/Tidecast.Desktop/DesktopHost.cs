@@ -123,21 +123,27 @@ internal sealed class DesktopHost
         // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
         WindowIcon.Set();
 
-        // Asked to quit (a logout, Ctrl+C, the terminal gone): the game closes as a quit does and saves. SIGQUIT asks for a
-        // dump: the game leaves a crash report as well. SIGKILL and the faults (SIGSEGV) cannot be caught by .NET.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToClose);
-        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskForReport);
+        var signals = ListenForSignals();
         try { return RunGame(folders, movedFrom, config, placement, folderLock); }
         finally
         {
+            foreach (var signal in signals) signal.Dispose();
             folderLock.Dispose();
             // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
             Raylib.CloseWindow();
             audio?.Dispose();
         }
     }
+
+    // Asked to quit (a logout, Ctrl+C, the terminal gone): the game closes as a quit does and saves. SIGQUIT asks for a
+    // dump: the game leaves a crash report as well. SIGKILL and the faults (SIGSEGV) cannot be caught by .NET.
+    private PosixSignalRegistration[] ListenForSignals() =>
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskForReport),
+    ];
 
     private void AskToClose(PosixSignalContext context)
     {
