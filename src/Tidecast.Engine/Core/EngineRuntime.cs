@@ -4,7 +4,7 @@ namespace Tidecast.Engine;
 
 /// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
 /// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.
-/// docs/ARCHITECTURE.md gives the order of everything in a step.</summary>
+/// docs/architecture/time-and-input.md gives the order of everything in a step.</summary>
 public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
@@ -124,7 +124,8 @@ public sealed class EngineRuntime : IDisposable
             throw new InvalidOperationException($"{what} belongs to the main thread; hand the work over with MainThread.Post.");
     }
 
-    internal static EngineRuntime Require() =>
+    /// <summary>The running runtime, for the static facades scripts call; fails when none runs.</summary>
+    public static EngineRuntime Require() =>
         current ?? throw new InvalidOperationException("No runtime is running.");
 
     /// <summary>Builds the scene at the index at once: the host's first scene.</summary>
@@ -170,7 +171,7 @@ public sealed class EngineRuntime : IDisposable
         Services.Log.EndFrame();
     }
 
-    // One step of game time, in the order docs/ARCHITECTURE.md gives. Input that arrived since the last step is
+    // One step of game time, in the order docs/architecture/time-and-input.md gives. Input that arrived since the last step is
     // handled by this one, so a press let go before a step still counts once.
     private void RunStep()
     {
