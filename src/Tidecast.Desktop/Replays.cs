@@ -121,11 +121,9 @@ internal static class Replays
         catch (UnauthorizedAccessException) { }
     }
 
-    private static string? ReadText(string path)
-    {
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
+    // As the run reads it: a file that is no regular one, too large or not text is one the run went without.
+    private static string? ReadText(string path) =>
+        SafeRead.Utf8(path, out var bytes, out _, AppSettings.MaxBytes, followLink: true) == ReadOutcome.Read ? System.Text.Encoding.UTF8.GetString(bytes) : null;
 }
 
 /// <summary>A replay ready to run: its options, and the lock it already holds on its data folder.</summary>

@@ -29,7 +29,7 @@ public class DeviceTests
     public void The_address_reaches_the_browser_as_one_argument_never_through_a_shell()
     {
         Assert.True(WebAddress.IsAllowed("https://example.org/a b?q='x';echo hi", out var uri));
-        var start = WebAddress.Opener(uri!, "/usr/bin:/bin")!;
+        var start = WebAddress.Opener(uri!, OpenerFolder())!;
         Assert.False(start.UseShellExecute);
         Assert.Equal([uri!.AbsoluteUri], start.ArgumentList);
         Assert.DoesNotContain(' ', start.ArgumentList[0]);
@@ -45,15 +45,10 @@ public class DeviceTests
     [InlineData("", null)]
     public void The_opener_is_started_by_its_absolute_path_from_an_absolute_folder_of_PATH(string path, string? found)
     {
-        string work = Directory.CreateTempSubdirectory("tidecast-work-").FullName;
-        string system = Directory.CreateTempSubdirectory("tidecast-bin-").FullName;
+        string work = OpenerFolder();
+        string system = OpenerFolder();
         string empty = Directory.CreateTempSubdirectory("tidecast-empty-").FullName;
-        foreach (string dir in new[] { work, Path.Combine(work, "here"), system })
-        {
-            Directory.CreateDirectory(dir);
-            File.WriteAllText(Path.Combine(dir, "xdg-open"), "#!/bin/sh\n");
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(dir, "xdg-open"), (UnixFileMode)0b111_101_101);
-        }
+        OpenerIn(Path.Combine(work, "here"));
         // Not executable: passed over.
         File.WriteAllText(Path.Combine(empty, "xdg-open"), "");
         // A relative entry that does lead, from the working folder, to a program of the opener's name.
@@ -64,6 +59,17 @@ public class DeviceTests
         var start = WebAddress.Opener(new Uri("https://example.org"), Expand(path));
 
         Assert.Equal(found is null ? null : Path.Combine(Expand(found), "xdg-open"), start?.FileName);
+    }
+
+    // A folder holding a program named as the opener, as a system's bin folder does.
+    private static string OpenerFolder() => OpenerIn(Directory.CreateTempSubdirectory("tidecast-bin-").FullName);
+
+    private static string OpenerIn(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "xdg-open"), "#!/bin/sh\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(dir, "xdg-open"), (UnixFileMode)0b111_101_101);
+        return dir;
     }
 
     [Fact]
