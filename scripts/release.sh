@@ -45,7 +45,7 @@ case "$rid" in
 esac
 cp LICENSE THIRD-PARTY-NOTICES.md PRIVACY.md "$out/"
 # Each shipped package's own notices file (the .NET runtime's, Skia's), from the copy this build restored.
-scripts/notices.sh gather "$out"
+scripts/notices.sh gather "$out" "artifacts/publish/$rid.packages.txt"
 case "$rid" in
   linux-*)
     mkdir -p "$out/share"
