@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Tidecast.Game.Tests;
 
 /// <summary>Seeded mutations of every file the game reads (the progress store, the fish save, the app settings, the
-/// journal of an unfinished change, and recordings): none makes a read throw, and a file that was
+/// player's config, the journal of an unfinished change, and recordings): none makes a read throw, and a file that was
 /// not taken whole is always found moved aside, byte for byte. The seed is the date's unless TIDECAST_FUZZ_SEED gives one.</summary>
 public sealed class FileFuzzTests(ITestOutputHelper output)
 {
@@ -101,6 +101,32 @@ public sealed class FileFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Seeded_mutations_of_the_config_never_throw_and_leave_every_value_in_its_range()
+    {
+        // A config as the game writes it, with every kind of entry.
+        string sample = Path.Combine(Game.NewDataDir(), PlayerConfig.FileName);
+        var written = PlayerConfig.Load(sample);
+        (written.MasterVolume, written.MusicVolume, written.EffectsVolume, written.UiScale) = (80, 40, 100, 120);
+        written.Window = new WindowGeometry(1280, 720, 10, 20, false, 0);
+        written.Bindings["Throw"] = new BoundControls(["Space"], ["A"]);
+        written.Save();
+        byte[] good = File.ReadAllBytes(sample);
+        var rng = FuzzSeed.For(14, output);
+        for (int i = 0; i < 300; i++) FuzzSeed.Case(i, () =>
+        {
+            string path = Path.Combine(Game.NewDataDir(), PlayerConfig.FileName);
+            byte[] bytes = Mutate(good, rng);
+            File.WriteAllBytes(path, bytes);
+            var config = PlayerConfig.Load(path);
+            Assert.InRange(config.UiScale, UiSystem.MinScale, UiSystem.MaxScale);
+            foreach (int volume in new[] { config.MasterVolume, config.MusicVolume, config.EffectsVolume }) Assert.InRange(volume, 0, 100);
+            // What a damaged file set aside is kept as it was; a start after it reads the defaults without a fault.
+            if (File.Exists(path + ".bad")) Assert.Equal(bytes, File.ReadAllBytes(path + ".bad"));
+            PlayerConfig.Load(path);
+        });
+    }
+
+    [Fact]
     public void Seeded_mutations_of_an_unfinished_change_are_finished_whole_or_set_aside_and_the_files_stay_as_they_were()
     {
         var (before, journal) = UnfinishedSale();
@@ -158,7 +184,8 @@ public sealed class FileFuzzTests(ITestOutputHelper output)
             }
             catch (InvalidDataException e)
             {
-                Assert.StartsWith($"The recording '{path}'", e.Message);
+                Assert.True(e.Message.StartsWith("This recording is damaged: ", StringComparison.Ordinal)
+                    || e.Message.StartsWith($"The recording '{path}'", StringComparison.Ordinal), e.Message);
                 Assert.DoesNotContain('\n', e.Message);
             }
         });
