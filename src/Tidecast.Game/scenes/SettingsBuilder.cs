@@ -26,6 +26,7 @@ internal sealed class SettingsBuilder
     /// <summary>The volume rows from the top: master, music, effects; the two lower rows carry their switches. The hints
     /// row and the UI scale row follow.</summary>
     private static readonly string[] VolumeRows = ["Master", "Music", "Sound effects"];
+    private static readonly string[] VolumeTextIds = ["settings.master", "settings.music", "settings.effects"];
     private const int HintsRow = 3, ScaleRow = 4;
 
     // Where row n's top is, as built and on a short canvas.
@@ -38,27 +39,27 @@ internal sealed class SettingsBuilder
     public void Build(SceneObject canvas, SceneObject settingsPanel)
     {
         Compact.Place(settingsPanel, Vector2.Zero, new Vector2(700f, 472f));
-        var title = UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+        var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
         Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 52f));
         // Each switch shows the state it is in; pressing it turns to the other.
         BuildVolumeRows(settingsPanel);
         (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", 1, MenuPictures.MusicOn, MenuPictures.MusicOff);
         (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", 2, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
-        InRow(HintsRow, UiKit.Label("Hints label", settingsPanel, "Hints in play", Anchor.TopLeft, new Vector2(36f, Top(HintsRow)), new Vector2(300f, 64f), 30f,
+        InRow(HintsRow, UiKit.Label("Hints label", settingsPanel, "settings.hints", Anchor.TopLeft, new Vector2(36f, Top(HintsRow)), new Vector2(300f, 64f), 30f,
             UiPalette.Ink, TextAlignment.Left));
         (HintsOnBtn, HintsOffBtn) = Switch(settingsPanel, "Hints", HintsRow, MenuPictures.HintsOn, MenuPictures.HintsOff);
-        (SmallerUiBtn, UiScaleGauge, UiScaleText, LargerUiBtn) = Row(settingsPanel, "UI scale", ScaleRow, ("smaller", "gauge", "larger"));
+        (SmallerUiBtn, UiScaleGauge, UiScaleText, LargerUiBtn) = Row(settingsPanel, "UI scale", "settings.ui_scale", ScaleRow, ("smaller", "gauge", "larger"));
         (UiScaleGauge.Min, UiScaleGauge.Max) = (UiSystem.MinScale, UiSystem.MaxScale);
-        RateUsBtn = FootButton("Rate us button", settingsPanel, "Rate us", -220f, UiPalette.Accent);
-        ControlsBtn = FootButton("Settings controls button", settingsPanel, "Controls", 0f, UiPalette.Sea);
-        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "Close", 220f, UiPalette.Sea);
+        RateUsBtn = FootButton("Rate us button", settingsPanel, "settings.rate_us", -220f, UiPalette.Accent);
+        ControlsBtn = FootButton("Settings controls button", settingsPanel, "settings.controls", 0f, UiPalette.Sea);
+        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "common.close", 220f, UiPalette.Sea);
         BuildRateUs(canvas);
     }
 
     // A button of the row along the card's foot, a little lower on a short canvas.
-    private SceneObject FootButton(string name, SceneObject panel, string caption, float x, Colour colour)
+    private SceneObject FootButton(string name, SceneObject panel, string captionId, float x, Colour colour)
     {
-        var button = UiKit.Button(name, panel, caption, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
+        var button = UiKit.Button(name, panel, captionId, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
         Compact.Place(button, new Vector2(x, 14f));
         return button.SceneObject;
     }
@@ -77,22 +78,22 @@ internal sealed class SettingsBuilder
         (SofterButtons, LouderButtons, VolumeSliders, VolumeTexts) = (new SceneObject[n], new SceneObject[n], new Slider[n], new Label[n]);
         for (int i = 0; i < n; i++)
         {
-            (SofterButtons[i], VolumeSliders[i], VolumeTexts[i], LouderButtons[i]) = Row(panel, VolumeRows[i], i, ("softer", "volume", "louder"));
+            (SofterButtons[i], VolumeSliders[i], VolumeTexts[i], LouderButtons[i]) = Row(panel, VolumeRows[i], VolumeTextIds[i], i, ("softer", "volume", "louder"));
             (VolumeSliders[i].Min, VolumeSliders[i].Max) = (0f, 100f);
         }
     }
 
     // One stepped setting: its name, a minus button, the gauge with its value over it, a plus button.
-    private (SceneObject Minus, Slider Gauge, Label Text, SceneObject Plus) Row(SceneObject panel, string what, int row,
+    private (SceneObject Minus, Slider Gauge, Label Text, SceneObject Plus) Row(SceneObject panel, string what, string textId, int row,
         (string Minus, string Gauge, string Plus) names)
     {
         var step = new Vector2(56f, 56f);
         float top = Top(row);
-        InRow(row, UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left));
-        var minus = InRow(row, UiKit.Button($"{what} {names.Minus} button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
+        InRow(row, UiKit.Label(what + " label", panel, textId, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left));
+        var minus = InRow(row, UiKit.Button($"{what} {names.Minus} button", panel, "common.minus", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
         var gauge = InRow(row, UiKit.Gauge($"{what} {names.Gauge}", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea));
-        var text = UiKit.Label($"{what} {names.Gauge} text", gauge.SceneObject, "100 %", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
-        var plus = InRow(row, UiKit.Button($"{what} {names.Plus} button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
+        var text = UiKit.Label($"{what} {names.Gauge} text", gauge.SceneObject, new Words("common.percent_spaced", 100), Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
+        var plus = InRow(row, UiKit.Button($"{what} {names.Plus} button", panel, "common.plus", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
         return (minus.SceneObject, gauge, text, plus.SceneObject);
     }
 
@@ -100,8 +101,8 @@ internal sealed class SettingsBuilder
     {
         var size = MenuPictures.SwitchSize;
         var caption = ButtonFaces.PillCaption(size);
-        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-24f, Top(row)), size, onFace, caption, 30f));
-        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, offFace, caption, 30f));
+        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "common.on", Anchor.TopRight, new Vector2(-24f, Top(row)), size, onFace, caption, 30f));
+        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "common.off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, offFace, caption, 30f));
         return (on.SceneObject, off.SceneObject);
     }
 
@@ -109,8 +110,8 @@ internal sealed class SettingsBuilder
     {
         RateUsPnl = UiKit.Overlay("Rate us panel", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Rate us card", RateUsPnl, Anchor.Centre, Vector2.Zero, new Vector2(660f, 380f), UiPalette.Card).SceneObject;
-        UiKit.Label("Rate us title", card, "Enjoying Tidecast?", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
-        UiKit.Label("Rate us hint", card, "Tap a star to rate the game", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
+        UiKit.Label("Rate us title", card, "rate.title", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
+        UiKit.Label("Rate us hint", card, "rate.hint", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
         StarButtons = new SceneObject[5];
         RateStars = new SceneObject[5];
         for (int i = 0; i < 5; i++)
@@ -122,6 +123,6 @@ internal sealed class SettingsBuilder
             StarButtons[i] = star.SceneObject;
         }
         ThankYouText = UiKit.Label("Rate us answer", card, "", Anchor.Bottom, new Vector2(0f, 104f), new Vector2(600f, 44f), 32f, UiPalette.Sea);
-        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "Not now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "rate.not_now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
     }
 }

@@ -37,6 +37,6 @@ public sealed class UiScaleSetting : Script
     {
         int scale = EngineRuntime.Current!.Ui.Scale;
         Gauge!.Value = scale;
-        Text!.Text = Numbers.Text(scale) + "%";
+        Texts.Show(Text!, "common.percent", scale);
     }
 }

@@ -50,6 +50,6 @@ public sealed class VolumeSettings : Script
     private static void Show(Slider slider, Label text, int percent)
     {
         slider.Value = percent;
-        text.Text = Numbers.Text(percent) + " %";
+        Texts.Show(text, "common.percent_spaced", percent);
     }
 }
