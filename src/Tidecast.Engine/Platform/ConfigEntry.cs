@@ -19,6 +19,21 @@ internal sealed record ConfigEntry(string Name, string Expected, Func<PlayerConf
             },
             (c, json) => json.WriteNumber(name, get(c)));
 
+    /// <summary>A short code of letters and dashes (a language's, say): what it names is the game's to check.</summary>
+    public static ConfigEntry Code(string name, Func<PlayerConfig, string?> get, Action<PlayerConfig, string?> set) =>
+        new(name, "is not a code of up to 16 letters and dashes",
+            (c, e) =>
+            {
+                if (e.ValueKind != JsonValueKind.String || e.GetString() is not { Length: > 0 and <= 16 } code
+                    || !code.All(ch => char.IsAsciiLetter(ch) || ch == '-')) return false;
+                set(c, code);
+                return true;
+            },
+            (c, json) =>
+            {
+                if (get(c) is { } code) json.WriteString(name, code);
+            });
+
     /// <summary>true or false.</summary>
     public static ConfigEntry Switch(string name, Func<PlayerConfig, bool> get, Action<PlayerConfig, bool> set) =>
         new(name, "is not true or false",

@@ -40,6 +40,9 @@ public sealed class PlayerConfig
     /// <summary>How large the UI is drawn, in percent: <see cref="UiSystem.MinScale"/> to <see cref="UiSystem.MaxScale"/>.</summary>
     public int UiScale { get; set; } = 100;
 
+    /// <summary>The language the player chose, by its code; null until one is chosen, when the game follows the system's.</summary>
+    public string? Language { get; set; }
+
     /// <summary>Where the window was left; null until a window has closed once.</summary>
     public WindowGeometry? Window { get; set; }
 
@@ -55,6 +58,7 @@ public sealed class PlayerConfig
         ConfigEntry.Number("UiScale", UiSystem.MinScale, UiSystem.MaxScale, c => c.UiScale, (c, v) => c.UiScale = v),
         ConfigEntry.Switch("Hints", c => c.Hints, (c, v) => c.Hints = v),
         ConfigEntry.Number("HintCasts", 0, 1000, c => c.HintCasts, (c, v) => c.HintCasts = v),
+        ConfigEntry.Code("Language", c => c.Language, (c, v) => c.Language = v),
     ];
 
     /// <summary>Reads the file at <paramref name="filePath"/>; the defaults stand in for what is missing or damaged, and

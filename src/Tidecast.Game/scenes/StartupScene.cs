@@ -11,6 +11,7 @@ internal static class StartupScene
 {
     public static void Build()
     {
+        Texts.UseChosen(PlayerConfig.Current);
         UI.GameActions.Install();
         // The advertising networks start here, behind the splash, and serve every later scene.
         AdvertisingBuilder.Build();

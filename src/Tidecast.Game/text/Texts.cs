@@ -12,9 +12,14 @@ public static class Texts
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static CultureInfo culture = CultureInfo.InvariantCulture;
     private static NumberFormatInfo numbers = NumberFormatInfo.InvariantInfo;
+    private static string? unknownSaid;
 
     /// <summary>The language in use.</summary>
     public static Language Current { get; private set; } = Language.English;
+
+    /// <summary>The language while the player has chosen none: the window host sets the system's; headless runs, and
+    /// so tests, keep English whatever the machine's language.</summary>
+    public static Language Unchosen { get; set; } = Language.English;
 
     /// <summary>Counts the changes of language, so a drawer that keeps texts of its own knows to make them again.</summary>
     public static int Version { get; private set; }
@@ -57,6 +62,23 @@ public static class Texts
             if (o.Get<Label>() is { TextId: { } id } label) label.Text = Say(id, label.TextArgs ?? []);
         foreach (var script in runtime.ScriptList)
             if (script is IComposesText composer) composer.LanguageChanged();
+    }
+
+    /// <summary>Puts in use the language the config names, or <see cref="Unchosen"/>: each scene does as it is built.</summary>
+    public static void UseChosen(PlayerConfig config)
+    {
+        var chosen = Language.Find(config.Language);
+        if (chosen is null && config.Language is { } code && code != unknownSaid && (unknownSaid = code) is not null) Log.Write("config.json: \"Language\" \"" + code + "\" is not a language of the game; " + Unchosen.Code + " is used.");
+        Use(chosen ?? Unchosen);
+    }
+
+    /// <summary>The player chose <paramref name="language"/>: it is kept in the config and shows at once.</summary>
+    public static void Choose(Language language, PlayerConfig config)
+    {
+        config.Language = language.Code;
+        config.Save();
+        Log.Write("Language set to " + language.Code);
+        Use(language);
     }
 
     /// <summary>Every id the source language has.</summary>

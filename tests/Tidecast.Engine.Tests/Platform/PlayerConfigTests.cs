@@ -19,6 +19,7 @@ public class PlayerConfigTests
         string file = Path.Combine(TestHosts.NewDataDir(), PlayerConfig.FileName);
         var config = PlayerConfig.Load(file);
         (config.MasterVolume, config.MusicVolume, config.EffectsVolume, config.Hints, config.UiScale) = (70, 40, 0, false, 130);
+        config.Language = "pt-BR";
         config.Window = new WindowGeometry(900, 600, -1500, 20, true, 1);
         config.Bindings["Throw"] = new BoundControls(["T", "Space"], ["X"]);
         config.Save();
@@ -26,6 +27,7 @@ public class PlayerConfigTests
         var again = PlayerConfig.Load(file);
         Assert.Equal((70, 40, 0, false, 130), (again.MasterVolume, again.MusicVolume, again.EffectsVolume, again.Hints, again.UiScale));
         Assert.Equal(config.Window, again.Window);
+        Assert.Equal("pt-BR", again.Language);
         Assert.Equal(["T", "Space"], again.Bindings["Throw"].Keys);
         Assert.Equal(["X"], again.Bindings["Throw"].Pad);
         Assert.False(File.Exists(file + ".tmp"));
@@ -41,12 +43,15 @@ public class PlayerConfigTests
     [InlineData("""{"Window":{"Width":20,"Height":600,"X":0,"Y":0,"Fullscreen":false,"Display":0},"EffectsVolume":30}""", "\"Window\" is not")]
     [InlineData("""{"Bindings":{"Throw":{"Keys":"Space"}},"EffectsVolume":30}""", "\"Bindings.Throw\" is not a list")]
     [InlineData("""{"Volume":3,"EffectsVolume":30}""", "unknown entry \"Volume\" is ignored")]
+    [InlineData("""{"Language":7,"EffectsVolume":30}""", "\"Language\" is not a code of up to 16 letters and dashes")]
+    [InlineData("""{"Language":"../../etc","EffectsVolume":30}""", "\"Language\" is not a code of up to 16 letters and dashes")]
     public void A_damaged_or_unknown_entry_is_named_in_the_log_and_the_rest_is_read(string json, string logged)
     {
         var (config, log) = Load(json);
         Assert.Contains(log, line => line.Contains(logged));
         Assert.Equal(30, config.EffectsVolume);
         Assert.Equal((100, true, null, 100), (config.MasterVolume, config.Hints, config.Window, config.UiScale));
+        Assert.Null(config.Language);
         Assert.Empty(config.Bindings);
     }
 
