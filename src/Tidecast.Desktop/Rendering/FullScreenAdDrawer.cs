@@ -1,8 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 using Tidecast.Game.Ads;
 using Tidecast.Game.Text;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Resources;
 using Tidecast.Engine;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Text;
 
@@ -12,7 +13,6 @@ public static class Texts
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static CultureInfo culture = CultureInfo.InvariantCulture;
     private static NumberFormatInfo numbers = NumberFormatInfo.InvariantInfo;
-    private static string? unknownSaid;
 
     /// <summary>The language in use.</summary>
     public static Language Current { get; private set; } = Language.English;
@@ -64,18 +64,18 @@ public static class Texts
             if (script is IComposesText composer) composer.LanguageChanged();
     }
 
-    /// <summary>Puts in use the language the config names, or <see cref="Unchosen"/>: each scene does as it is built.</summary>
+    /// <summary>Puts in use the language the config names, or <see cref="Unchosen"/> while it says "system" (a word the
+    /// entry does not know is named in the log and read as that): each scene does as it is built.</summary>
     public static void UseChosen(PlayerConfig config)
     {
-        var chosen = Language.Find(config.Language);
-        if (chosen is null && config.Language is { } code && code != unknownSaid && (unknownSaid = code) is not null) Log.Write("config.json: \"Language\" \"" + code + "\" is not a language of the game; " + Unchosen.Code + " is used.");
-        Use(chosen ?? Unchosen);
+        int chosen = config.Get(GameSettings.Language);
+        Use(chosen == 0 ? Unchosen : Language.All[chosen - 1]);
     }
 
     /// <summary>The player chose <paramref name="language"/>: it is kept in the config and shows at once.</summary>
     public static void Choose(Language language, PlayerConfig config)
     {
-        config.Language = language.Code;
+        config.Set(GameSettings.Language, Array.IndexOf(Language.All, language) + 1);
         config.Save();
         Log.Write("Language set to " + language.Code);
         Use(language);
