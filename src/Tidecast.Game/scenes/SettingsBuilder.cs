@@ -22,11 +22,15 @@ internal sealed class SettingsBuilder
 
     private const float Width = 700f, RowPitch = 76f, CompactPitch = 64f;
 
+    // On a short canvas the rows come closer together, and as many as the smallest canvas holds come closer still, their
+    // controls a little lower, so the card keeps its size and its text grows with the scale.
+    private float compactPitch = CompactPitch;
+
     // Where row n's top is, as built and on a short canvas; the room under the last row holds the foot's buttons.
     private static float Top(int row) => -92f - RowPitch * row;
-    private static float CompactTop(int row) => -66f - CompactPitch * row;
+    private float CompactTop(int row) => -66f - compactPitch * row;
     private static float Height(int rows) => -Top(rows) + 148f;
-    private static float CompactHeight(int rows) => -CompactTop(rows) + 86f;
+    private float CompactHeight(int rows) => -CompactTop(rows) + 86f;
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
@@ -38,6 +42,7 @@ internal sealed class SettingsBuilder
     {
         var panel = settingsPanel.Require<Panel>();
         panel.Size = new Vector2(Width, Height(rows.Count));
+        compactPitch = MathF.Min(CompactPitch, (UiSystem.MinimumCanvas.Y - 8f - 66f - 86f) / rows.Count);
         Compact.Place(settingsPanel, Vector2.Zero, new Vector2(Width, CompactHeight(rows.Count)));
         var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
         Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 52f));
@@ -57,10 +62,11 @@ internal sealed class SettingsBuilder
         return button.SceneObject;
     }
 
-    // An element of a row, moved with its row on a short canvas.
+    // An element of a row, moved with its row on a short canvas, and no taller than the rows are apart there.
     private T InRow<T>(int row, T element) where T : UIElement
     {
-        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)));
+        var size = element.Size with { Y = MathF.Min(element.Size.Y, compactPitch - 4f) };
+        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)), size);
         return element;
     }
 

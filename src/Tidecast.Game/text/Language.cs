@@ -11,6 +11,14 @@ public sealed record Language(string Code, string OwnName, string GroupSeparator
     public static readonly Language[] All =
     [
         English,
+        new("de", "Deutsch", "."),
+        new("fr", "Français", "\u00A0"),
+        new("es", "Español", "."),
+        new("pt-BR", "Português (Brasil)", "."),
+        new("ru", "Русский", "\u00A0"),
+        new("ja", "日本語", ","),
+        new("zh-Hans", "简体中文", ","),
+        new("ko", "한국어", ","),
     ];
 
     /// <summary>The language with this code, or null.</summary>

@@ -73,6 +73,12 @@ public partial class StringTableTests
     [Theory]
     [InlineData("en", 1500, "1500")]
     [InlineData("en", -20, "-20")]
+    [InlineData("de", 1500, "1.500")]
+    [InlineData("de", 999, "999")]
+    [InlineData("fr", 1234567, "1\u00A0234\u00A0567")]
+    [InlineData("ru", 4000, "4\u00A0000")]
+    [InlineData("ja", 2500, "2,500")]
+    [InlineData("pt-BR", 12000, "12.000")]
     public void Numbers_follow_the_language_in_use(string code, int value, string shown)
     {
         try
