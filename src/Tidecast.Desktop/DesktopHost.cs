@@ -24,7 +24,9 @@ internal sealed class DesktopHost
     private readonly DesktopDevice device;
     private readonly InputPump input = new();
     private readonly InputRecording? played;
-    private volatile bool closeAsked, signalled;
+    private volatile bool closeAsked, reportAsked, signalled;
+    // The run ended on an exception: it leaves a crash report.
+    private bool crashed;
     private AudioOutput? audio;
 
     // One run's state: made in RunGame and Start, given back in Stop.
@@ -121,11 +123,11 @@ internal sealed class DesktopHost
         // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
         WindowIcon.Set();
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        var signals = ListenForSignals();
         try { return RunGame(folders, movedFrom, config, placement, folderLock); }
         finally
         {
+            foreach (var signal in signals) signal.Dispose();
             folderLock.Dispose();
             // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
             Raylib.CloseWindow();
@@ -133,11 +135,27 @@ internal sealed class DesktopHost
         }
     }
 
+    // Asked to quit (a logout, Ctrl+C, the terminal gone): the game closes as a quit does and saves. SIGQUIT asks for a
+    // dump: the game leaves a crash report as well. SIGKILL and the faults (SIGSEGV) cannot be caught by .NET.
+    private PosixSignalRegistration[] ListenForSignals() =>
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskForReport),
+    ];
+
     private void AskToClose(PosixSignalContext context)
     {
         // Quit at the end of the frame, as a closed window does, so the game saves.
         context.Cancel = true;
         closeAsked = true;
+    }
+
+    private void AskForReport(PosixSignalContext context)
+    {
+        reportAsked = true;
+        AskToClose(context);
     }
 
     private int RunGame(AppFolders folders, string? movedFrom, PlayerConfig config, WindowPlacement placement, FolderLock folderLock)
@@ -150,7 +168,8 @@ internal sealed class DesktopHost
         // Until the player picks one in Settings, the game speaks the system's language where it has it.
         Tidecast.Game.Text.Texts.Unchosen = Tidecast.Game.Text.SystemLanguage.Detect() ?? Tidecast.Game.Text.Language.English;
         keepRunning = app.KeepRunningInBackground;
-        if (options.Record is not null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);
+        // Every run keeps its recording as it plays, for --record and for the report a crash leaves; a replay's is the file.
+        if (played is null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);
         PlatformServices services;
         try { services = GameServices.Create(folderLock, options.Seed, app, device, device, config); }
         catch (Exception e)
@@ -173,7 +192,8 @@ internal sealed class DesktopHost
         catch (Exception e)
         {
             // The stack goes to player.log before the process ends, so a crash can be looked into.
-            log.Error($"The game stopped on an error: {e}");
+            log.Error($"The game stopped on an error at step {runtime?.StepsRun ?? 0}: {e}");
+            crashed = true;
             Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, "player.log")})");
             status = 1;
         }
@@ -430,7 +450,8 @@ internal sealed class DesktopHost
         string? state = StopRecording();
         status = Close(runtime, log, status);
         stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes);
-        if (recording is not null) recording.Save(options.Record!);
+        if (options.Record is not null) recording!.Save(options.Record);
+        if (crashed || reportAsked) LeaveReport();
         if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();
         text?.Dispose();
@@ -442,9 +463,25 @@ internal sealed class DesktopHost
     // The end of a recorded or replayed run: the steps it ran, and the state line it prints last, taken before the quit.
     private string? StopRecording()
     {
-        if (runtime is null || (recording is null && replay is null)) return null;
+        if (runtime is null) return null;
         if (recording is not null) recording.Steps = runtime.StepsRun;
-        return Replays.StateLine(runtime);
+        return options.Record is not null || replay is not null ? Replays.StateLine(runtime) : null;
+    }
+
+    // The session's recording, up to the step that failed, and the log, written out whole after the quit, for a bug
+    // report; a report that cannot be written leaves the run's status as it was.
+    private void LeaveReport()
+    {
+        if (recording is null) return;
+        try
+        {
+            string path = CrashReports.Write(dataDir, recording, Path.Combine(dataDir, "player.log"), DateTime.UtcNow);
+            Console.Error.WriteLine($"Tidecast: a replay of this run is in {path}, its log beside it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tidecast: the crash report could not be written: {e.Message}");
+        }
     }
 
     // A missing or damaged file leaves the game playable with advertisements off; the player hears why.

@@ -12,8 +12,8 @@ public enum GameAction
 }
 
 /// <summary>The game's actions with their default keys and pad buttons, one row each, in the order of
-/// <see cref="GameAction"/>. Play and the focus share the arrows and the stick: where a hold button is on screen
-/// the arrows sail and reel, elsewhere they move the focus.</summary>
+/// <see cref="GameAction"/>. What each does, and where, is its row of <see cref="ActionRoutes"/>: play and the focus
+/// share the arrows and the stick, and Escape is Back everywhere (in play, with nothing to go back from, it pauses).</summary>
 public static class GameActions
 {
     public static readonly IReadOnlyList<ActionRow> Table =
@@ -25,7 +25,7 @@ public static class GameActions
         new("SailRight", "action.sail_right", [Key.Right, Key.D], [PadButton.DPadRight, PadButton.StickRight]),
         new("Confirm", "action.confirm", [Key.Enter], [PadButton.A]),
         new("Back", "action.back", [Key.Escape, Key.Backspace], [PadButton.B]),
-        new("Pause", "action.pause", [Key.Escape, Key.P], [PadButton.Start]),
+        new("Pause", "action.pause", [Key.P], [PadButton.Start]),
         new("Next", "action.next", [Key.E, Key.PageDown], [PadButton.RightShoulder], Repeats: true),
         new("Previous", "action.previous", [Key.Q, Key.PageUp], [PadButton.LeftShoulder], Repeats: true),
         new("FocusUp", "action.focus_up", [Key.Up], [PadButton.DPadUp, PadButton.StickUp], Repeats: true),
