@@ -22,6 +22,7 @@ public sealed class PlayerNotices : Script
         Texts.Show(NoticeText!, next.Id, next.Args);
         NoticePnl.SetActive(true);
         Shown++;
+        Signals.Raise("notice shown");
         Schedule(nameof(HideNotice), ShowSeconds);
     }
 
