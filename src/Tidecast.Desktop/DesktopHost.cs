@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidecast.Desktop.Audio;
@@ -111,8 +112,9 @@ internal sealed class DesktopHost
     private int RunWindow(AppFolders folders, string? movedFrom, FolderLock folderLock)
     {
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
-        // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
-        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
+        // (the drawers first); the game scene's builders and scripts have the splash's two seconds. A program compiled
+        // ahead of time (Native AOT) has nothing left to compile.
+        if (RuntimeFeature.IsDynamicCodeCompiled) warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

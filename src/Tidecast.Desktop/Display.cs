@@ -21,14 +21,16 @@ internal static partial class Display
         return XAnswers() ? null : Unreachable(x);
     }
 
+    // The asking connection stays open: closed just before the window library opened its own, that open failed now and
+    // then on Xvfb (about one start in five of the program compiled ahead of time, which gets there within moments).
+    private static IntPtr asked;
+
     private static bool XAnswers()
     {
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            if (asked == IntPtr.Zero) asked = XOpenDisplay(null);
+            return asked != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -41,7 +43,4 @@ internal static partial class Display
 
     [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport(Xlib)]
-    private static partial int XCloseDisplay(IntPtr display);
 }
