@@ -26,6 +26,7 @@ internal sealed class DesktopHost
     private readonly InputRecording? played;
     private volatile bool closeAsked, signalled;
     private AudioOutput? audio;
+    private List<string> libraryNotes = [];
 
     // One run's state: made in RunGame and Start, given back in Stop.
     private PlayerConfig config = null!;
@@ -95,6 +96,11 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
             return 1;
         }
+        if (MissingLibrary(folders.Data) is { } missing)
+        {
+            folderLock.Dispose();
+            return missing;
+        }
 
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
@@ -133,6 +139,18 @@ internal sealed class DesktopHost
         }
     }
 
+    // A system library the natives need and cannot load ends the run before any of them is touched, with the package
+    // to install said on the console and in the log; a missing optional one is noted in the log once it is open.
+    private int? MissingLibrary(string data)
+    {
+        (string? stop, libraryNotes) = SystemLibraries.OfThisSystem();
+        if (stop is null) return null;
+        Console.Error.WriteLine(stop);
+        using var early = new DebugLog(Path.Combine(data, PlatformServices.LogFileName), keepLines: false);
+        early.Error(stop);
+        return 1;
+    }
+
     private void AskToClose(PosixSignalContext context)
     {
         // Quit at the end of the frame, as a closed window does, so the game saves.
@@ -162,6 +180,7 @@ internal sealed class DesktopHost
         if (movedFrom is not null) log.Write($"Moved the data folder from {movedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);
+        foreach (var note in libraryNotes) log.Write(note);
         int status = 0;
         try
         {
@@ -172,7 +191,7 @@ internal sealed class DesktopHost
         {
             // The stack goes to player.log before the process ends, so a crash can be looked into.
             log.Error($"The game stopped on an error: {e}");
-            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, "player.log")})");
+            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, PlatformServices.LogFileName)})");
             status = 1;
         }
         finally

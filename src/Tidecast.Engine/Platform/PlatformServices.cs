@@ -76,6 +76,9 @@ public sealed class PlatformServices : IDisposable
         }
     }
 
+    /// <summary>The debug log's file in the data folder.</summary>
+    public const string LogFileName = "player.log";
+
     /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
     /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
     /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed
@@ -84,7 +87,7 @@ public sealed class PlatformServices : IDisposable
         Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
     {
         string dataDir = folderLock.Folder;
-        var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
+        var log = new DebugLog(Path.Combine(dataDir, LogFileName), keepLogLines);
         var notices = new Notices();
         var files = new DataFiles(dataDir, log, notices);
         var services = new PlatformServices

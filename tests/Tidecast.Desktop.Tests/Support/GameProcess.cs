@@ -42,7 +42,32 @@ internal sealed class GameProcess : IDisposable
     public static string? ReleaseProgram { get; } = Environment.GetEnvironmentVariable("TIDECAST_PROGRAM") is { Length: > 0 } p ? p : null;
 
     /// <summary>Starts the program with the arguments; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        new(Process.Start(Info(args, environment))!);
+
+    /// <summary>Starts the program as <see cref="Start"/> does, in a mount namespace of its own where each of
+    /// <paramref name="hidden"/> (files of system libraries) reads as empty, so loading it fails as if it were not
+    /// installed; needs root.</summary>
+    public static GameProcess StartHiding(IEnumerable<string> hidden, IEnumerable<string> args)
+    {
+        var start = Info(args, null);
+        var command = new List<string> { "-m", "sh", "-c", HideThenRun, "sh" };
+        command.AddRange(hidden);
+        command.Add("--");
+        command.Add(start.FileName);
+        command.AddRange(start.ArgumentList);
+        start.FileName = "unshare";
+        start.ArgumentList.Clear();
+        foreach (var a in command) start.ArgumentList.Add(a);
+        return new GameProcess(Process.Start(start)!);
+    }
+
+    private const string HideThenRun = """
+        while [ "$1" != -- ]; do mount --bind /dev/null "$1" || exit 99; shift; done
+        shift; exec "$@"
+        """;
+
+    private static ProcessStartInfo Info(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(ReleaseProgram ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -58,7 +83,7 @@ internal sealed class GameProcess : IDisposable
             if (value is null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
-        return new GameProcess(Process.Start(start)!);
+        return start;
     }
 
     // A player's machine has no .NET: the release program must not find one through PATH or DOTNET_ variables. A
