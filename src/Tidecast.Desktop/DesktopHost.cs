@@ -107,25 +107,12 @@ internal sealed class DesktopHost
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        NativeHeap.Configure();
-        // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
-        SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
-        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(placement))
         {
+            folderLock.Dispose();
             Console.Error.WriteLine(Display.Missing);
             return 1;
         }
-        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
-        placement.Restore();
-        // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
-        WindowIcon.Set();
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
@@ -137,6 +124,27 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
             audio?.Dispose();
         }
+    }
+
+    // The window at its start size and place, with its icon; false when none could be opened.
+    private bool OpenWindow(WindowPlacement placement)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.Configure();
+        // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
+        SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
+        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
+        placement.Restore();
+        // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
+        WindowIcon.Set();
+        return true;
     }
 
     // A system library the natives need and cannot load ends the run before any of them is touched, with the package
