@@ -28,7 +28,7 @@ case "$rid" in
     mv "$out/share/install.sh" "$out/install.sh"
     cp -r packaging/icons/hicolor "$out/share/icons"
     ;;
-  osx-*) cp packaging/icons/tidecast.icns "$out/" ;;
+  osx-*) packaging/macos/make-bundle.sh "$out" "$version" ;;
 esac
 cd artifacts/release
 case "$rid" in
