@@ -54,17 +54,34 @@ internal sealed class GlyphSheet
         return font;
     }
 
-    /// <summary>Draws the codepoints at <paramref name="pixelSize"/> pixels, outlined or not. Safe on any thread: it
-    /// shares nothing but the typeface.</summary>
-    public static unsafe GlyphSheet Draw(SKTypeface typeface, int pixelSize, bool outlined, int[] codepoints)
+    /// <summary>Draws the codepoints at <paramref name="pixelSize"/> pixels, outlined or not, each from the face that
+    /// holds it, on the UI typeface's baseline. Safe on any thread: it shares nothing but the faces.</summary>
+    public static unsafe GlyphSheet Draw(FontFaces faces, int pixelSize, bool outlined, int[] codepoints)
     {
-        using var font = FontAt(typeface, pixelSize);
+        var fonts = new Dictionary<SKTypeface, SKFont>(ReferenceEqualityComparer.Instance);
+        try { return Draw(faces, pixelSize, outlined, codepoints, fonts); }
+        finally
+        {
+            foreach (var font in fonts.Values) font.Dispose();
+        }
+    }
+
+    private static unsafe GlyphSheet Draw(FontFaces faces, int pixelSize, bool outlined, int[] codepoints, Dictionary<SKTypeface, SKFont> fonts)
+    {
+        var font = FontOf(faces.Primary, pixelSize, fonts);
         float ascent = -font.Metrics.Ascent;
         var ids = new ushort[codepoints.Length];
-        for (int i = 0; i < ids.Length; i++) ids[i] = font.GetGlyph(codepoints[i]);
+        var drawnBy = new SKFont[codepoints.Length];
+        var drawnAs = new int[codepoints.Length];
         var advances = new float[ids.Length];
         var bounds = new SKRect[ids.Length];
-        font.GetGlyphWidths(ids, advances, bounds, null);
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var (face, codepoint) = faces.For(codepoints[i]);
+            (drawnBy[i], drawnAs[i]) = (FontOf(face, pixelSize, fonts), codepoint);
+            ids[i] = drawnBy[i].GetGlyph(codepoint);
+            drawnBy[i].GetGlyphWidths(ids.AsSpan(i, 1), advances.AsSpan(i, 1), bounds.AsSpan(i, 1), null);
+        }
         float outline = outlined ? OutlineWidth(pixelSize) : 0f;
         for (int i = 0; i < bounds.Length; i++)
             if (outlined && !bounds[i].IsEmpty) bounds[i] = new SKRect(bounds[i].Left - outline, bounds[i].Top - outline, bounds[i].Right + outline, bounds[i].Bottom + outline * 1.5f);
@@ -100,20 +117,27 @@ internal sealed class GlyphSheet
                 if (g.Width == 0) continue;
                 canvas.Clear(SKColors.Transparent);
                 float x = 1f - MathF.Floor(bounds[i].Left), y = 1f - MathF.Floor(bounds[i].Top);
-                string text = char.ConvertFromUtf32(g.Codepoint);
+                string text = char.ConvertFromUtf32(drawnAs[i]);
+                var by = drawnBy[i];
                 if (outlined)
                 {
                     // The stroke twice, the second a little lower: a drop below reads as the glyph standing out.
-                    canvas.DrawText(text, x, y, SKTextAlign.Left, font, stroke);
-                    canvas.DrawText(text, x, y + outline * 0.5f, SKTextAlign.Left, font, stroke);
+                    canvas.DrawText(text, x, y, SKTextAlign.Left, by, stroke);
+                    canvas.DrawText(text, x, y + outline * 0.5f, SKTextAlign.Left, by, stroke);
                 }
-                canvas.DrawText(text, x, y, SKTextAlign.Left, font, paint);
+                canvas.DrawText(text, x, y, SKTextAlign.Left, by, paint);
                 canvas.Flush();
                 GreyAndAlpha(scratch, widest, pixels, g);
             }
         }
         Array.Sort(glyphs, (a, b) => b.Height.CompareTo(a.Height));
         return new GlyphSheet(pixelSize, outlined, pixels, glyphs);
+    }
+
+    private static SKFont FontOf(SKTypeface face, int pixelSize, Dictionary<SKTypeface, SKFont> fonts)
+    {
+        if (!fonts.TryGetValue(face, out var font)) fonts[face] = font = FontAt(face, pixelSize);
+        return font;
     }
 
     // White glyphs over a black outline, premultiplied, have one value in all three colour channels: red stands for them.

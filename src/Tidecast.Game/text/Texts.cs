@@ -13,6 +13,7 @@ public static class Texts
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static CultureInfo culture = CultureInfo.InvariantCulture;
     private static NumberFormatInfo numbers = NumberFormatInfo.InvariantInfo;
+    private static bool pseudo;
 
     /// <summary>The language in use.</summary>
     public static Language Current { get; private set; } = Language.English;
@@ -26,7 +27,7 @@ public static class Texts
 
     /// <summary>The text of <paramref name="id"/> in the language in use; English where the language lacks it, and
     /// the id itself (said once in the log) where the table lacks it.</summary>
-    public static string Get(string id) => Lookup(id, culture) ?? Absent(id);
+    public static string Get(string id) => Lookup(id, culture) is { } text ? (pseudo ? PseudoText.Of(text) : text) : Absent(id);
 
     /// <summary>Whether the table has <paramref name="id"/>.</summary>
     public static bool Has(string id) => Lookup(id, CultureInfo.InvariantCulture) is not null;
@@ -55,7 +56,8 @@ public static class Texts
     {
         Current = language;
         Version++;
-        culture = language == Language.English ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(language.Code);
+        pseudo = language == PseudoText.Language;
+        culture = language == Language.English || pseudo ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(language.Code);
         numbers = NumbersOf(language);
         if (EngineRuntime.Current is not { } runtime) return;
         foreach (var o in runtime.SceneObjects)
