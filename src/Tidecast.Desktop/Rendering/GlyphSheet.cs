@@ -68,20 +68,8 @@ internal sealed class GlyphSheet
 
     private static unsafe GlyphSheet Draw(FontFaces faces, int pixelSize, bool outlined, int[] codepoints, Dictionary<SKTypeface, SKFont> fonts)
     {
-        var font = FontOf(faces.Primary, pixelSize, fonts);
-        float ascent = -font.Metrics.Ascent;
-        var ids = new ushort[codepoints.Length];
-        var drawnBy = new SKFont[codepoints.Length];
-        var drawnAs = new int[codepoints.Length];
-        var advances = new float[ids.Length];
-        var bounds = new SKRect[ids.Length];
-        for (int i = 0; i < ids.Length; i++)
-        {
-            var (face, codepoint) = faces.For(codepoints[i]);
-            (drawnBy[i], drawnAs[i]) = (FontOf(face, pixelSize, fonts), codepoint);
-            ids[i] = drawnBy[i].GetGlyph(codepoint);
-            drawnBy[i].GetGlyphWidths(ids.AsSpan(i, 1), advances.AsSpan(i, 1), bounds.AsSpan(i, 1), null);
-        }
+        float ascent = -FontOf(faces.Primary, pixelSize, fonts).Metrics.Ascent;
+        var (ids, drawnBy, drawnAs, advances, bounds) = Measure(faces, pixelSize, codepoints, fonts);
         float outline = outlined ? OutlineWidth(pixelSize) : 0f;
         for (int i = 0; i < bounds.Length; i++)
             if (outlined && !bounds[i].IsEmpty) bounds[i] = new SKRect(bounds[i].Left - outline, bounds[i].Top - outline, bounds[i].Right + outline, bounds[i].Bottom + outline * 1.5f);
@@ -132,6 +120,25 @@ internal sealed class GlyphSheet
         }
         Array.Sort(glyphs, (a, b) => b.Height.CompareTo(a.Height));
         return new GlyphSheet(pixelSize, outlined, pixels, glyphs);
+    }
+
+    // Each codepoint's glyph in the face that holds it (or its stand-in's), with its advance and bounds.
+    private static (ushort[] Ids, SKFont[] By, int[] As, float[] Advances, SKRect[] Bounds) Measure(FontFaces faces, int pixelSize,
+        int[] codepoints, Dictionary<SKTypeface, SKFont> fonts)
+    {
+        var ids = new ushort[codepoints.Length];
+        var by = new SKFont[codepoints.Length];
+        var drawnAs = new int[codepoints.Length];
+        var advances = new float[ids.Length];
+        var bounds = new SKRect[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var (face, codepoint) = faces.For(codepoints[i]);
+            (by[i], drawnAs[i]) = (FontOf(face, pixelSize, fonts), codepoint);
+            ids[i] = by[i].GetGlyph(codepoint);
+            by[i].GetGlyphWidths(ids.AsSpan(i, 1), advances.AsSpan(i, 1), bounds.AsSpan(i, 1), null);
+        }
+        return (ids, by, drawnAs, advances, bounds);
     }
 
     private static SKFont FontOf(SKTypeface face, int pixelSize, Dictionary<SKTypeface, SKFont> fonts)

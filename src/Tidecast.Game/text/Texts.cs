@@ -54,10 +54,15 @@ public static class Texts
     /// made again at once, and the scripts that compose their texts are told.</summary>
     public static void Use(Language language)
     {
+        if (CultureOf(language) is not { } found)
+        {
+            Log.Write("The runtime cannot name the culture \"" + language.Code + "\" (a build that keeps predefined cultures only, without ICU); English is used.");
+            (language, found) = (Language.English, CultureInfo.InvariantCulture);
+        }
         Current = language;
         Version++;
         pseudo = language == PseudoText.Language;
-        culture = language == Language.English || pseudo ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(language.Code);
+        culture = found;
         numbers = NumbersOf(language);
         if (EngineRuntime.Current is not { } runtime) return;
         foreach (var o in runtime.SceneObjects)
@@ -119,6 +124,14 @@ public static class Texts
         Words words => words.ToString(),
         _ => arg,
     };
+
+    // The resources' culture; null where the runtime refuses to make it.
+    private static CultureInfo? CultureOf(Language language)
+    {
+        if (language == Language.English || language == PseudoText.Language) return CultureInfo.InvariantCulture;
+        try { return CultureInfo.GetCultureInfo(language.Code); }
+        catch (CultureNotFoundException) { return null; }
+    }
 
     private static NumberFormatInfo NumbersOf(Language language)
     {
