@@ -18,6 +18,8 @@ namespace Tidecast.Desktop;
 internal sealed class DesktopHost
 {
     private const long FontCacheBytes = 256 * 1024;
+    // How often a window left for another is drawn while its time is held, and how long the loop sleeps between looks.
+    private static readonly TimeSpan HeldFrameInterval = TimeSpan.FromSeconds(5), HeldPoll = TimeSpan.FromMilliseconds(50);
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly FrameCapture capture = new();
@@ -51,7 +53,7 @@ internal sealed class DesktopHost
     private InputReplay? replay;
     private bool keepRunning, away, minimised;
     private int frame, scenesSeen = -1, sceneToAnnounce = -1, width, height;
-    private long sceneBuiltAtStep, stepsBefore;
+    private long sceneBuiltAtStep, stepsBefore, lastDrawn;
     // The last frame's drawing up to its buffer swap, and the swap, in which the software renderer fills the pixels.
     private TimeSpan drawing, swapped;
     // The last frame's window and input handling and script, before its step.
@@ -259,13 +261,7 @@ internal sealed class DesktopHost
     {
         long began = Stopwatch.GetTimestamp();
         FollowWindow();
-        if (minimised && !keepRunning && replay is null)
-        {
-            // Nothing to see and no time passing: wait for the window to come back without spinning.
-            Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
-            return true;
-        }
+        if (Idle()) return true;
         // A scene being readied runs no script and no step: its time stands still. Input is still taken, and reaches
         // the scene at its first step, so nothing pressed meanwhile is lost.
         Input();
@@ -281,6 +277,21 @@ internal sealed class DesktopHost
         Draw(real);
         Stats(Stopwatch.GetElapsedTime(started), stepped, GC.GetAllocatedBytesForCurrentThread() - allocated);
         return !Capture();
+    }
+
+    // While time is held nothing moves: a minimised window draws nothing, and one left for another is drawn again when
+    // its size changes and every few seconds (it may have been covered meanwhile); in between, the loop sleeps a moment
+    // and takes the window's events instead of spinning, so the process rests. A scene still being readied goes on
+    // being readied at the full rate.
+    private bool Idle()
+    {
+        if (replay is not null || keepRunning || !(minimised || Runtime.TimeHeld) || (preparation.Preparing && !minimised)) return false;
+        bool resized = Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height;
+        if (!minimised && (resized || Stopwatch.GetElapsedTime(lastDrawn) >= HeldFrameInterval)) return false;
+        // A plain sleep: raylib's own wait spends the last part of its time spinning.
+        Thread.Sleep(HeldPoll);
+        Raylib.PollInputEvents();
+        return true;
     }
 
     private void NoteWarmUp()
@@ -381,6 +392,7 @@ internal sealed class DesktopHost
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
         long ending = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        lastDrawn = Stopwatch.GetTimestamp();
         (drawing, swapped) = (Stopwatch.GetElapsedTime(began, ending), Stopwatch.GetElapsedTime(ending));
         FrameSignalled();
         PicturesSignalled();
