@@ -3,7 +3,7 @@
 #   FOLDER/Tidecast.app/Contents/Info.plist        from Info.plist here, with the version filled in
 #   FOLDER/Tidecast.app/Contents/MacOS/            the program, its runtime and libraries (and PRIVACY.md, which the game opens)
 #   FOLDER/Tidecast.app/Contents/Resources/        the icon
-#   FOLDER/LICENSE, THIRD-PARTY-NOTICES*, PRIVACY.md  beside the app, to read
+#   FOLDER/LICENSE, THIRD-PARTY-NOTICES*, notices/, PRIVACY.md  beside the app, to read
 # The program keeps the ad-hoc signature the SDK gave it; the native libraries keep their own.
 set -euo pipefail
 folder="${1:?usage: make-bundle.sh FOLDER VERSION}"
@@ -24,7 +24,9 @@ mv "$folder" "$staging/MacOS"
 mkdir -p "$contents/Resources"
 mv "$staging/MacOS" "$contents/MacOS"
 rmdir "$staging"
-for f in "$contents"/MacOS/LICENSE "$contents"/MacOS/THIRD-PARTY-NOTICES*; do mv "$f" "$folder/"; done
+for f in "$contents"/MacOS/LICENSE "$contents"/MacOS/THIRD-PARTY-NOTICES* "$contents"/MacOS/notices; do
+  [ ! -e "$f" ] || mv "$f" "$folder/"
+done
 cp "$contents/MacOS/PRIVACY.md" "$folder/"
 cp "$root/packaging/icons/tidecast.icns" "$contents/Resources/"
 sed -e "s|@SHORT_VERSION@|$core|" -e "s|@BUNDLE_VERSION@|$core|" -e "s|@COPYRIGHT@|$copyright|" "$here/Info.plist" > "$contents/Info.plist"

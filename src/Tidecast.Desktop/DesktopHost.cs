@@ -72,15 +72,22 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes (or the frame count is reached, or the replay ends); the process's exit status.
     /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
     /// returning false (benchmarks and the screenshot tour). <paramref name="replay"/> plays a recording instead of the
-    /// player, one step a frame.</summary>
-    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null) =>
-        new DesktopHost(options, script, replay).Run();
+    /// player, one step a frame, on the data folder that <paramref name="folderLock"/> already holds.</summary>
+    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null,
+        FolderLock? folderLock = null) =>
+        new DesktopHost(options, script, replay).Run(folderLock);
 
-    private int Run()
+    private int Run(FolderLock? given)
     {
+        if (given is not null) return RunWindow(new AppFolders(given.Folder, given.Folder, null), null, given);
         AppFolders folders;
         try { folders = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder cannot be used: {e.Message}.");
+            return 2;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
@@ -99,12 +106,16 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
             return 1;
         }
+        return RunWindow(folders, movedFrom, folderLock);
+    }
+
+    private int RunWindow(AppFolders folders, string? movedFrom, FolderLock folderLock)
+    {
         if (MissingLibrary(folders.Data) is { } missing)
         {
             folderLock.Dispose();
             return missing;
         }
-
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);

@@ -114,7 +114,7 @@ public sealed class PlatformServices : IDisposable
         string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, LogFileName), keepLogLines);
         var notices = new Notices();
-        var files = new DataFiles(dataDir, log, notices);
+        var files = new DataFiles(dataDir, log, notices, folderLock.Writable);
         var services = new PlatformServices
         {
             DataDir = dataDir,

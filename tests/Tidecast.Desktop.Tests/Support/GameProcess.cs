@@ -41,40 +41,23 @@ internal sealed class GameProcess : IDisposable
     /// archive's Tidecast): the window tests then check the trimmed, self-contained build as players get it.</summary>
     public static string? ReleaseProgram { get; } = Environment.GetEnvironmentVariable("TIDECAST_PROGRAM") is { Length: > 0 } p ? p : null;
 
-    /// <summary>Starts the program with the arguments; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        new(Process.Start(Info(args, environment))!);
-
-    /// <summary>Starts the program as <see cref="Start"/> does, in a mount namespace of its own where each of
-    /// <paramref name="hidden"/> (files of system libraries) reads as empty, so loading it fails as if it were not
-    /// installed; needs root.</summary>
-    public static GameProcess StartHiding(IEnumerable<string> hidden, IEnumerable<string> args)
+    /// <summary>Starts the program with the arguments; <paramref name="environment"/> entries with a null value are removed.
+    /// <paramref name="wrapper"/>, when given, is a command that runs the program: its words come first.</summary>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? wrapper = null)
     {
-        var start = Info(args, null);
-        var command = new List<string> { "-m", "sh", "-c", HideThenRun, "sh" };
-        command.AddRange(hidden);
-        command.Add("--");
-        command.Add(start.FileName);
-        command.AddRange(start.ArgumentList);
-        start.FileName = "unshare";
-        start.ArgumentList.Clear();
-        foreach (var a in command) start.ArgumentList.Add(a);
-        return new GameProcess(Process.Start(start)!);
-    }
-
-    private const string HideThenRun = """
-        while [ "$1" != -- ]; do mount --bind /dev/null "$1" || exit 99; shift; done
-        shift; exec "$@"
-        """;
-
-    private static ProcessStartInfo Info(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
-    {
-        var start = new ProcessStartInfo(ReleaseProgram ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        string program = ReleaseProgram ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (string word in wrapper.Skip(1)) start.ArgumentList.Add(word);
+            start.ArgumentList.Add(program);
+        }
         if (ReleaseProgram is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidecast.dll"));
         else WithoutDotnet(start.Environment);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -83,8 +66,19 @@ internal sealed class GameProcess : IDisposable
             if (value is null) start.Environment.Remove(key);
             else start.Environment[key] = value;
         }
-        return start;
+        return new GameProcess(Process.Start(start)!);
     }
+
+    /// <summary>Starts the program as <see cref="Start"/> does, in a mount namespace of its own where each of
+    /// <paramref name="hidden"/> (files of system libraries) reads as empty, so loading it fails as if it were not
+    /// installed; needs root.</summary>
+    public static GameProcess StartHiding(IEnumerable<string> hidden, IEnumerable<string> args) =>
+        Start(args, wrapper: ["unshare", "-m", "sh", "-c", HideThenRun, "sh", .. hidden, "--"]);
+
+    private const string HideThenRun = """
+        while [ "$1" != -- ]; do mount --bind /dev/null "$1" || exit 99; shift; done
+        shift; exec "$@"
+        """;
 
     // A player's machine has no .NET: the release program must not find one through PATH or DOTNET_ variables. A
     // folder of PATH that holds dotnet is replaced by a copy of its links without it, so the rest (fc-match,
