@@ -149,12 +149,15 @@ internal sealed class DesktopHost
         NativeHeap.Configure();
         // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
         SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
-        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        // A scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
+        var flags = ConfigFlags.ResizableWindow | (DisplayScale.FinerFramebuffer ? ConfigFlags.HighDpiWindow : 0) | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
+        // At the desktop's size; the placement makes it the display's scale larger where window coordinates are pixels.
         Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
         if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
+        placement.Scale = DisplayScale.WindowUnits();
+        var (minWidth, minHeight) = placement.ToWindow((WindowLimits.MinimumWidth, WindowLimits.MinimumHeight));
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
         placement.Restore();
@@ -265,7 +268,7 @@ internal sealed class DesktopHost
                 Console.Out.WriteLine("signal " + what);
                 signalled = true;
             };
-        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
+        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at display scale {DisplayScale.Content():0.##}, font {text.FontName ?? "built in"}");
         if (placement.RaisedSavedSize is { } raised) log.Write(raised);
 
         runtime = new EngineRuntime(TidecastApp.SceneList, services) { Recording = recording };
@@ -356,8 +359,7 @@ internal sealed class DesktopHost
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         // The window may move to a display of another scale.
-        float scale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
-        textures!.PixelScale = text!.PixelScale = scale;
+        textures!.PixelScale = text!.PixelScale = DisplayScale.PixelsPerUnit();
         if (replay is not null) return;
         Runtime.Ui.SetWindowSize(width, height);
         input.Feed(Runtime);
