@@ -57,6 +57,10 @@ public sealed class InputRecording
     /// has no such line and ran at 100. Later changes are the game's answer to recorded input, so they replay by themselves.</summary>
     public int UiScale { get; set; } = 100;
 
+    /// <summary>The player's settings that change play, by name, as the run stood when the recording was attached (a
+    /// `setting` line each; a recording without one ran on that setting's default).</summary>
+    public Dictionary<string, int> Settings { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>Every input, in the order it was fed.</summary>
     public List<RecordedInput> Inputs { get; init; } = new();
 
@@ -73,6 +77,7 @@ public sealed class InputRecording
         foreach (var (name, bytes) in StartFiles) text.Append("file ").Append(name).Append(' ').Append(Convert.ToBase64String(bytes)).Append('\n');
         if (AppSettings is not null) text.Append("appsettings ").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(AppSettings))).Append('\n');
         text.Append("ui-scale ").Append(UiScale.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var (name, value) in Settings) text.Append("setting ").Append(name).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var input in Inputs) text.Append(Line(input)).Append('\n');
         text.Append("steps ").Append(Steps.ToString(CultureInfo.InvariantCulture)).Append('\n');
         AtomicFile.WriteAllText(path, text.ToString());
@@ -106,6 +111,7 @@ public sealed class InputRecording
         var inputs = new List<RecordedInput>();
         string? settings = null;
         int scale = 100;
+        var played = new Dictionary<string, int>(StringComparer.Ordinal);
         long? steps = null;
         for (int i = 3; i < lines.Length; i++)
         {
@@ -118,13 +124,14 @@ public sealed class InputRecording
                 case "file": files[FileName(words[1])] = Convert.FromBase64String(words[2]); break;
                 case "appsettings": settings = Encoding.UTF8.GetString(Convert.FromBase64String(words[1])); break;
                 case "ui-scale": scale = Scale(words[1]); break;
+                case "setting": played[words[1]] = int.Parse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture); break;
                 case "steps": steps = long.Parse(words[1], NumberStyles.None, CultureInfo.InvariantCulture); break;
                 default: inputs.Add(Input(words, inputs, i + 1)); break;
             }
         }
         if (steps is not long total) throw new FormatException("it ends before its last line, the count of steps");
         if (inputs.Count > 0 && inputs[^1].Step > total) throw new FormatException("an input comes after the last step");
-        return new InputRecording { Version = recorded, Seed = seed, StartFiles = files, AppSettings = settings, UiScale = scale, Inputs = inputs, Steps = total };
+        return new InputRecording { Version = recorded, Seed = seed, StartFiles = files, AppSettings = settings, UiScale = scale, Settings = played, Inputs = inputs, Steps = total };
     }
 
     private static int Scale(string word)

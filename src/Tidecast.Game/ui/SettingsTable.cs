@@ -3,7 +3,8 @@ using Tidecast.Game.Art;
 
 namespace Tidecast.Game.UI;
 
-/// <summary>The settings card's rows from the top, one per setting the player changes. The music and effects switches
+/// <summary>The settings card's rows from the top, one per setting the player changes; those a short canvas's first
+/// page must hold (the sound and the UI scale) come first. The music and effects switches
 /// are the main menu's own, kept under their progress-store keys; the rest are entries of the player's config.</summary>
 public static class SettingsTable
 {
@@ -14,13 +15,13 @@ public static class SettingsTable
             new Switch(StoreSwitch("musicvolume", menu.UnMuteMusic, menu.MuteMusic), MenuPictures.MusicOn, MenuPictures.MusicOff, Clicks: false)),
         new("Sound effects", "Sound effects", Stepper.Volume(PlayerConfig.EffectsVolumeEntry),
             new Switch(StoreSwitch("soundvolume", menu.UnMuteSound, menu.MuteSound), MenuPictures.EffectsOn, MenuPictures.EffectsOff, Clicks: false)),
-        new("Hints", "Hints in play", new Switch(SettingValue.Of(GameSettings.Hints), MenuPictures.HintsOn, MenuPictures.HintsOff)),
         new("UI scale", "UI scale", new Stepper(UiScale, UiSystem.MinScale, UiSystem.MaxScale, 10, "%", ("smaller", "gauge", "larger"))),
+        new("Hints", "Hints in play", new Switch(SettingValue.Of(GameSettings.Hints), MenuPictures.HintsOn, MenuPictures.HintsOff)),
+        new("Cast without holding", "Cast without holding", Switch.Of(GameSettings.CastWithoutHolding)),
+        new("Reduce motion", "Reduce motion", Switch.Of(GameSettings.ReduceMotion)),
+        new("Shape cues", "Cues not by colour alone", Switch.Of(GameSettings.ShapeCues)),
+        new("Sound captions", "Captions for sounds", Switch.Of(GameSettings.SoundCaptions)),
     ];
-
-    /// <summary>The config entries the rows change.</summary>
-    public static IEnumerable<ConfigEntry> Entries(IEnumerable<SettingRow> rows) =>
-        rows.SelectMany(row => new[] { row.Middle?.Value.Entry, row.Right?.Value.Entry }).OfType<ConfigEntry>();
 
     // A switch kept as 1 or 0 under a progress-store key (absent reads 1); the menu's operations write it.
     private static SettingValue StoreSwitch(string key, Action on, Action off) =>
@@ -34,5 +35,5 @@ public static class SettingsTable
         ui.SetScale(v);
         PlayerConfig.Current.UiScale = ui.Scale;
         PlayerConfig.Current.Save();
-    }, PlayerConfig.UiScaleEntry);
+    });
 }

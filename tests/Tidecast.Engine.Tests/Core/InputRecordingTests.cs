@@ -15,6 +15,7 @@ public class InputRecordingTests
             Seed = -42,
             AppSettings = "{ \"FillRate\": 1 }",
             UiScale = 130,
+            Settings = { ["CastWithoutHolding"] = 1, ["ReduceMotion"] = 0 },
             StartFiles = { ["settings.json"] = "{\"fishinggamecoins\":190}"u8.ToArray() },
         };
         recording.Inputs.AddRange(
@@ -45,6 +46,7 @@ public class InputRecordingTests
 
         Assert.Equal((written.Version, written.Seed, written.AppSettings, written.UiScale, written.Steps), (read.Version, read.Seed, read.AppSettings, read.UiScale, read.Steps));
         Assert.Equal(written.Inputs, read.Inputs);
+        Assert.Equal(written.Settings, read.Settings);
         Assert.Equal(written.StartFiles["settings.json"], read.StartFiles["settings.json"]);
     }
 
@@ -68,6 +70,8 @@ public class InputRecordingTests
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 Turbo\nsteps 5\n", "line 4 names no pad button")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-up 0 3\nsteps 5\n", "line 4 names no pad button")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 a\nsteps 5\n", "line 4 names no pad button")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsetting CastWithoutHolding on\nsteps 5\n", "is damaged")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsetting CastWithoutHolding\nsteps 5\n", "is damaged")]
     public void A_damaged_or_foreign_recording_is_refused_in_one_sentence(string text, string said)
     {
         string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
