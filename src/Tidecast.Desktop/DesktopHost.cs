@@ -35,6 +35,7 @@ internal sealed class DesktopHost
     private string dataDir = "";
     private DebugLog log = null!;
     private EngineRuntime? runtime;
+    private Quads? quads;
     private TextureCache? textures;
     // The pictures were still being made at the end of the last frame.
     private bool picturesBusy;
@@ -70,15 +71,22 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes (or the frame count is reached, or the replay ends); the process's exit status.
     /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
     /// returning false (benchmarks and the screenshot tour). <paramref name="replay"/> plays a recording instead of the
-    /// player, one step a frame.</summary>
-    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null) =>
-        new DesktopHost(options, script, replay).Run();
+    /// player, one step a frame, on the data folder that <paramref name="folderLock"/> already holds.</summary>
+    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null,
+        FolderLock? folderLock = null) =>
+        new DesktopHost(options, script, replay).Run(folderLock);
 
-    private int Run()
+    private int Run(FolderLock? given)
     {
+        if (given is not null) return RunWindow(new AppFolders(given.Folder, given.Folder, null), null, given);
         AppFolders folders;
         try { folders = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder cannot be used: {e.Message}.");
+            return 2;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
@@ -97,7 +105,11 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
             return 1;
         }
+        return RunWindow(folders, movedFrom, folderLock);
+    }
 
+    private int RunWindow(AppFolders folders, string? movedFrom, FolderLock folderLock)
+    {
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
@@ -206,9 +218,11 @@ internal sealed class DesktopHost
     private void Start(PlatformServices services)
     {
         audio = AudioOutput.Open(log);
-        textures = new TextureCache();
-        brushes = new Brushes();
-        text = new TextDrawer(log);
+        var facts = new TextureFacts();
+        quads = new Quads(facts, options.Drawing);
+        textures = new TextureCache(facts);
+        brushes = new Brushes(quads);
+        text = new TextDrawer(log, quads);
         adDrawer = new AdDrawer(textures, brushes, text);
         world = new WorldDrawer(textures, brushes);
         ui = new UiDrawer(textures, brushes, text);
@@ -346,7 +360,7 @@ internal sealed class DesktopHost
     private void Measured(float real, int steps)
     {
         var figures = Runtime.Services.Figures;
-        (figures.FrameSeconds, figures.Steps, figures.Quads) = (real, steps, Quads.Drawn);
+        (figures.FrameSeconds, figures.Steps, figures.Quads) = (real, steps, quads!.Controls.Drawn);
         (figures.Textures, figures.Memory) = (textures!.Count, GC.GetTotalMemory(false));
     }
 
@@ -357,8 +371,9 @@ internal sealed class DesktopHost
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
         // A replay draws each step as it leaves it.
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
-        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled, Quads.FilledOpaque, Quads.Trimmed) = (0, 0, 0, 0, 0, 0, 0);
-        if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
+        var counts = quads!.Controls;
+        counts.StartFrame();
+        if (frame == stats?.RecordedFrame) counts.Recording = new List<float[]>();
         long began = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
@@ -405,24 +420,26 @@ internal sealed class DesktopHost
         }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The frame's quads are queued and drawn at the end, less those later opaque ones hide.
-        Quads.Begin();
+        quads!.Begin();
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view);
         adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
         // The clear too waits for the frame's quads: it is left out when opaque ones cover the screen.
-        Quads.Flush(view.Width, view.Height, background);
+        quads.Flush(view.Width, view.Height, background);
         Raylib.EndBlendMode();
     }
 
     private void Stats(TimeSpan work, TimeSpan stepped, long allocated)
     {
-        if (Quads.Recording is not null)
+        var counts = quads!.Controls;
+        if (counts.Recording is not null)
         {
-            stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
-            Quads.Recording = null;
+            stats!.Recorded(counts.Recording);
+            counts.Recording = null;
         }
-        stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
-        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height), Quads.Trimmed / ((double)width * height));
+        double screen = (double)width * height;
+        stats?.Frame(work, stepped, Raylib.GetFrameTime(), counts.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
+        stats?.Fill(counts.Hidden, counts.TextureSwitches, counts.BlendSwitches, counts.Filled / screen, counts.FilledOpaque / screen, counts.Trimmed / screen);
         stats?.Held(textures!.Bytes, text!.Atlases.Bytes);
         stats?.Paced(Runtime.StepsRun - stepsBefore, ahead, drawing, swapped);
         stepsBefore = Runtime.StepsRun;

@@ -111,7 +111,7 @@ public sealed class PlatformServices : IDisposable
         string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
         var notices = new Notices();
-        var files = new DataFiles(dataDir, log, notices);
+        var files = new DataFiles(dataDir, log, notices, folderLock.Writable);
         var services = new PlatformServices
         {
             DataDir = dataDir,

@@ -22,6 +22,7 @@ public sealed class PlayerNotices : Script
         NoticeText!.Text = next;
         NoticePnl.SetActive(true);
         Shown++;
+        Signals.Raise("notice shown");
         Schedule(nameof(HideNotice), ShowSeconds);
     }
 

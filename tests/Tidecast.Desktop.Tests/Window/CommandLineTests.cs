@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--record", "a.rec", "--replay", "b.rec")]
     [InlineData("--replay")]
+    [InlineData("--replay", "b.rec", "--replace-progress")]
     public void A_bad_argument_prints_the_usage_and_exits_with_status_2(params string[] args)
     {
         using var game = GameProcess.Start(args);
@@ -93,9 +94,10 @@ public class CommandLineTests
 
     // VERSION stands for the program's own version.
     [Theory]
-    [InlineData("tidecast-recording 1\nversion VERSION\nseed 1\n3 key-down Space\n", "is damaged: it ends before its last line")]
-    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "was made by Tidecast 0.0.1 and this is VERSION")]
-    [InlineData(null, "cannot be read")]
+    [InlineData("tidecast-recording 1\nversion VERSION\nseed 1\n3 key-down Space\n", "This recording is damaged: it ends before its last line")]
+    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "The recording 'FILE' was made by Tidecast 0.0.1 and this is VERSION")]
+    [InlineData("tidecast-recording 2\nchecksum 0\nversion VERSION\nseed 1\nsteps 3\n", "This recording is damaged: its content does not match its checksum")]
+    [InlineData(null, "The recording 'FILE' cannot be read")]
     public void A_damaged_or_other_version_recording_gets_one_sentence_and_status_2_and_nothing_is_written(string? text, string said)
     {
         (text, said) = (text?.Replace("VERSION", Tidecast.Engine.AppVersion.Text), said.Replace("VERSION", Tidecast.Engine.AppVersion.Text));
@@ -106,7 +108,7 @@ public class CommandLineTests
         using var game = GameProcess.Start(["--replay", file, "--headless", "--data-dir", data]);
         Assert.Equal(2, game.WaitForExit());
         string line = Assert.Single(game.Errors.Trim().Split('\n'));
-        Assert.StartsWith($"Tidecast: The recording '{file}' {said}", line);
+        Assert.StartsWith($"Tidecast: {said.Replace("FILE", file)}", line);
         Assert.False(Directory.Exists(data));
         Assert.Equal(text is null ? [] : [file], Directory.GetFiles(dir));
         Assert.Empty(game.Output.Trim());
