@@ -177,6 +177,8 @@ internal sealed class DesktopHost
         dataDir = folders.Data;
         var app = LoadAppSettings(out string? settingsProblem);
         AppSettings.Use(app);
+        // Until the player picks one in Settings, the game speaks the system's language where it has it.
+        Tidecast.Game.Text.Texts.Unchosen = Tidecast.Game.Text.SystemLanguage.Detect() ?? Tidecast.Game.Text.Language.English;
         keepRunning = app.KeepRunningInBackground;
         // Every run keeps its recording as it plays, for --record and for the report a crash leaves; a replay's is the file.
         if (played is null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);

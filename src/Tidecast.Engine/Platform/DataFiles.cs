@@ -162,7 +162,7 @@ public sealed class DataFiles
         if (failing || failure is not (IOException or UnauthorizedAccessException)) return;
         failing = true;
         log.Error($"Progress cannot be saved: the data folder {dir} cannot be written ({failure.Message}). Play goes on; saving resumes when it can.");
-        notices.Post("Progress cannot be saved: the data folder cannot be written.");
+        notices.Post("notice.cannot_save");
     }
 
     private void WriteAll(Dictionary<string, byte[]> files)
@@ -193,7 +193,7 @@ public sealed class DataFiles
         {
             string where = DamagedFile.SetAside(journal, outcome);
             log.Error($"{JournalName} could not be replayed ({(problem.Length > 0 ? problem : "damaged")}); {where}.");
-            notices.Post("The last run's unfinished save was damaged and was set aside.");
+            notices.Post("notice.journal_damaged");
             return;
         }
         if (!parsed.AppliesTo(dir))

@@ -151,14 +151,14 @@ public static class PersistentData
     public static void Write((string Name, byte[] Content) file) => EngineRuntime.Require().Services.Files.Commit(file);
 
     /// <summary>Has the player told once on screen: a damaged file set aside, say.</summary>
-    public static void Notify(string text) => EngineRuntime.Require().Services.Notices.Post(text);
+    public static void Notify(string id, params object?[] args) => EngineRuntime.Require().Services.Notices.Post(id, args);
 
     /// <summary>True while the folder cannot be written and changes wait in memory.</summary>
     public static bool SavingFails => EngineRuntime.Require().Services.Files.Failing;
 
     /// <summary>The oldest notice for the player not yet shown (a damaged file set aside, a folder that cannot be
     /// written), or null.</summary>
-    public static string? TakeNotice() => EngineRuntime.Current?.Services.Notices.Take();
+    public static Notice? TakeNotice() => EngineRuntime.Current?.Services.Notices.Take();
 }
 
 /// <summary>Hands work from other threads to the main thread.</summary>

@@ -130,8 +130,8 @@ public sealed class PlatformServices : IDisposable
         services.Config.AttachLog(log);
         if (Hosting.CrashReports.TakeNote(dataDir) is { } crashed)
         {
-            log.Write(crashed);
-            notices.Post(crashed);
+            log.Write(Hosting.CrashReports.InEnglish(crashed));
+            notices.Post(crashed.Id, crashed.Args);
         }
         return services;
     }

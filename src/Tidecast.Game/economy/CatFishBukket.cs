@@ -135,7 +135,7 @@ public sealed class CatFishBukket : Script
     public void SetFishesNameInCataLog()
     {
         for (int i = 0; i < FishesInCataLog.Length; i++)
-            FishesInCataLog[i].GetChild(0).Require<Label>().Text = FishesName[i];
+            Texts.Show(FishesInCataLog[i].GetChild(0).Require<Label>(), Words.Named("fish", FishesName[i]));
     }
 
     /// <summary>The save file's JSON text with every readable record, or null when there is no file. A damaged file is
@@ -154,7 +154,7 @@ public sealed class CatFishBukket : Script
         foreach (var fish in read.Catalogue) kept.StoredCatalogFishes[fish._name] = fish;
         if (read.Damaged)
         {
-            PersistentData.Notify("The fish save file was damaged; what could be read was kept.");
+            PersistentData.Notify("notice.fish_save_damaged");
             PersistentData.Write((SaveFileName, FishSave.Encode(kept)));
         }
         return JsonMapper.ToJson(kept, SaveJson.Default);

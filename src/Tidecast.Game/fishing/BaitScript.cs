@@ -28,14 +28,14 @@ public sealed class BaitScript : Script
                 MotionComfort.Shake();
                 IsBaitOccupied = true;
                 sound.PlayFishEatSound();
-                SoundCaptions.Say("Bait snatched!");
+                SoundCaptions.Say("caption.bait_snatched");
                 GamController._gamePlayController!.BaitSnateched();
                 Signals.Raise("bite bait lost");
                 return;
             }
             MotionComfort.Shake();
             sound.PlayPurchaseFailedSound();
-            SoundCaptions.Say("Fish on!");
+            SoundCaptions.Say("caption.fish_on");
             fish.IsHunted = true;
             if (fish.fishanimator is { } animator)
             {
@@ -62,7 +62,7 @@ public sealed class BaitScript : Script
             Log.Write("Fish Is Snatched By BiggerFish");
             MotionComfort.Shake();
             sound.PlayFishEatSound();
-            SoundCaptions.Say("Fish snatched!");
+            SoundCaptions.Say("caption.fish_snatched");
             Destroy(rod.CurrentFish);
             IsBaitOccupied = true;
             rod.HookOccupied = true;

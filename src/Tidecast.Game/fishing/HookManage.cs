@@ -124,7 +124,7 @@ public sealed partial class HookManage : Script
             return;
         }
         ManageSound._SoundHandler!.PlayPurchaseFailedSound();
-        SoundCaptions.Say("Net full!");
+        SoundCaptions.Say("caption.net_full");
         Foollowcam = false;
         changezpos = false;
         Log.Write("Net Bukket Is Full Please Sell Fishes");

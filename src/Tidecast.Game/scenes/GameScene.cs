@@ -15,6 +15,7 @@ internal static class GameScene
 {
     public static void Build(GameContent content)
     {
+        Texts.UseChosen(PlayerConfig.Current);
         GameActions.Install();
         // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
         AdvertisingBuilder.Build();
@@ -66,9 +67,7 @@ internal static class GameScene
         // Where the hold buttons' script stood, so the actions are heard before the hints look at play.
         InputWiring.Wire(screens, menu, holds, new SceneObject("Focus navigator").Add<FocusNavigator>());
         ScreenshotKey();
-        BuildComfort(world);
-        BuildCaptions(ui);
-        ShapeCueBuilder.Build(ui, shopUi, garage);
+        BuildAccessibility(screens, world);
         BuildNotices(ui);
         ScreenFits.Build(screens);
         DeveloperOverlayBuilder.Build();
@@ -85,6 +84,13 @@ internal static class GameScene
         world.BuildHook();
         world.BuildFish();
         return world;
+    }
+
+    private static void BuildAccessibility(Screens screens, WorldBuilder world)
+    {
+        BuildComfort(world);
+        BuildCaptions(screens.Ui);
+        ShapeCueBuilder.Build(screens.Ui, screens.Shop, screens.Garage);
     }
 
     // The scenery's motions (the fish's swimming is play, not scenery) and every particle effect, for reduce motion.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.Text;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -38,7 +39,7 @@ internal static class ShapeCueBuilder
     private static UI.ShapeCues.Mark<Image> UncaughtMark(SceneObject entry)
     {
         var picture = entry.GetChild(1).Require<Image>();
-        var mark = UiKit.Label("Uncaught mark", entry, "?", Anchor.TopRight, new Vector2(-4f, -2f), new Vector2(32f, 36f), 32f, UiPalette.Ink);
+        var mark = UiKit.Label("Uncaught mark", entry, new Words("common.value", "?"), Anchor.TopRight, new Vector2(-4f, -2f), new Vector2(32f, 36f), 32f, UiPalette.Ink);
         mark.SceneObject.SetActive(false);
         return new(picture, mark.SceneObject);
     }

@@ -12,6 +12,9 @@ public static class GameSettings
     /// <summary>Casts made while the hints showed; they stop after a few.</summary>
     public static readonly ConfigNumber HintCasts = new("HintCasts", 0, 1000, 0);
 
+    /// <summary>The language the player chose, by its code; "system" (the default) follows the system's language.</summary>
+    public static readonly ConfigChoice Language = new("Language", ["system", .. Text.Language.All.Select(l => l.Code)]);
+
     /// <summary>A press starts the throw's gauge and the next throws; paying out and reeling in take turns the same way.</summary>
     public static readonly ConfigSwitch CastWithoutHolding = new("CastWithoutHolding", false) { ChangesPlay = true };
 

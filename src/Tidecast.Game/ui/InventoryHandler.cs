@@ -75,7 +75,7 @@ public sealed class InventoryHandler : Script
             bool owned = CoinsManager.GetCurrentBaitLockStatus(i) == 1;
             if (ShowOwnership(i, owned, BaitsBuyBtn, BaitsEquipBtn, BaitPrices, CoinsManager.GetCurrentBait()))
                 _hookController!.MaxDistanceFromHook = BaitLengths[i];
-            LengthText[i].Text = Numbers.Text(BaitLengths[i]);
+            Texts.Show(LengthText[i], "common.value", BaitLengths[i]);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class InventoryHandler : Script
         {
             buy[i].SceneObject.SetActive(true);
             equip[i].SceneObject.SetActive(false);
-            buy[i].SceneObject.GetChild(0).Require<Label>().Text = Numbers.Text(prices[i]);
+            Texts.Show(buy[i].SceneObject.GetChild(0).Require<Label>(), "common.value", prices[i]);
             return false;
         }
         buy[i].SceneObject.SetActive(false);
@@ -228,7 +228,7 @@ public sealed class InventoryHandler : Script
     public void ActiveDistanceInfoPn()
     {
         ManageSound._SoundHandler!.PlayPurchaseFailedSound();
-        SoundCaptions.Say("Too far out!");
+        SoundCaptions.Say("caption.too_far");
         CancelScheduled(nameof(HideDistanceInfoPn));
         if (SelectedShip < AllShips.Length - 1) DistanceLimitReachedPnl!.SetActive(true);
         else EnviornmentDistanceCompleted!.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidecast.Engine;
+using Tidecast.Game.Text;
 using Tidecast.Game.World;
 
 namespace Tidecast.Game.UI;
@@ -20,8 +21,10 @@ public sealed class SoundCaptions : Script
     public SceneObject? CaptionPanel;
     public Label? CaptionText;
 
-    /// <summary>The caption showing, or null.</summary>
-    public string? Showing => CaptionPanel!.ActiveSelf ? CaptionText!.Text : null;
+    /// <summary>The string table id of the caption showing, or null.</summary>
+    public string? Showing => CaptionPanel!.ActiveSelf ? showing : null;
+
+    private string? showing;
 
     protected override void OnCreated() => _captions = this;
 
@@ -30,7 +33,7 @@ public sealed class SoundCaptions : Script
         if (_captions == this) _captions = null;
     }
 
-    /// <summary>Captions a sound that was just played, if the player asked for captions.</summary>
+    /// <summary>Captions a sound that was just played, by the caption's string table id, if the player asked for captions.</summary>
     public static void Say(string caption)
     {
         if (_captions is null || !GameSettings.On(GameSettings.SoundCaptions)) return;
@@ -39,7 +42,8 @@ public sealed class SoundCaptions : Script
 
     private void Show(string caption)
     {
-        CaptionText!.Text = caption;
+        showing = caption;
+        Texts.Show(CaptionText!, caption);
         CaptionPanel!.SetActive(true);
         CancelScheduled(nameof(Hide));
         Schedule(nameof(Hide), Seconds);

@@ -65,6 +65,20 @@ public class CommandLineTests
         Assert.Equal("the running game's log", File.ReadAllText(Path.Combine(dir, "player.prev.log")));
     }
 
+    // Without --data-dir the player named no folder, so the sentence must name the one that could not be made.
+    [WindowFact]
+    public void A_home_that_is_a_file_exits_with_status_2_naming_the_folder()
+    {
+        string home = Path.Combine(DataDirs.New(), "home");
+        File.WriteAllText(home, "not a folder");
+        using var game = GameProcess.Start(["--frames", "5"],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_CONFIG_HOME"] = null });
+        Assert.Equal(2, game.WaitForExit());
+        string line = Assert.Single(game.Errors.Trim().Split('\n'));
+        Assert.Contains($"'{Path.Combine(home, ".local", "share", "Tidecast")}'", line);
+        Assert.DoesNotContain("''", line);
+    }
+
     [WindowFact]
     public void A_damaged_app_settings_file_is_reported_and_the_game_plays_on_without_advertisements()
     {

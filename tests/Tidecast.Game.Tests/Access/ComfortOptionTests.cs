@@ -89,7 +89,8 @@ public class ComfortOptionTests
         rod.HookPower = 2;
         game.CastAndHold();
         game.TouchBait(fish);   // three stars on a rod of two: the bait is snatched
-        Assert.Equal(on ? "Bait snatched!" : null, captions.Showing);
+        Assert.Equal(on ? "caption.bait_snatched" : null, captions.Showing);
+        if (on) Assert.Equal("Bait snatched!", game.Text("Sound caption text"));
         if (!on) return;
         var caption = game.Object("Sound caption").Require<Panel>().Rect;
         var canvas = game.Host.Runtime.Ui.CanvasSize;

@@ -81,10 +81,10 @@ public sealed class DataFolderFaultTests
     [InlineData(true)]
     public void A_data_folder_deleted_during_play_is_made_again_at_the_next_save(bool behindTheFrames)
     {
-        string dir;
+        var game = new Game().Playing();
+        string dir = game.DataDir;
+        try
         {
-            var game = new Game().Playing();
-            dir = game.DataDir;
             game.Host.WritesWait = !behindTheFrames;
             game.LandAndKeep(1, 10);
             game.Host.FinishWrites();
@@ -96,8 +96,8 @@ public sealed class DataFolderFaultTests
             game.Host.Frames(30);
             Assert.Equal(0, Notices(game).Shown);
             Assert.True(File.Exists(Catches.SavePath(dir)));
-            game.Host.Abandon();
         }
+        finally { game.Host.Abandon(); }
         using var again = new Game(dir);
         Assert.Empty(NetPrices(again));
         Assert.Equal(25, CoinsManager.GetTotalCoins());

@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
+using Tidecast.Game.Text;
 using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests;
@@ -154,6 +155,7 @@ public class PauseAndControlsTests
         game.Click("Menu button");
         game.Host.Seconds(2f); // the advertisement on the way back to the menu
         game.Click("Settings button");
+        game.Click("Settings next page button"); // the hints' row is on the second page
         game.Click("Hints on button");
         Assert.False(config.Get(GameSettings.Hints));
         Assert.True(game.Shown("Hints off button"));
@@ -171,7 +173,7 @@ public class GameActionTableTests
         {
             var row = GameActions.Table[i];
             Assert.Equal(actions[i].ToString(), row.Name);
-            Assert.False(string.IsNullOrWhiteSpace(row.Label));
+            Assert.False(string.IsNullOrWhiteSpace(Texts.Get(row.LabelId)));
             Assert.True(row.Keys.Length > 0, $"{row.Name} has no key");
         }
     }
