@@ -42,7 +42,9 @@ internal static class GameScene
         var garage = new GarageBuilder(content);
         garage.Build(ui.Canvas);
         var settings = new SettingsBuilder();
-        settings.Build(ui.Canvas, ui.SettingsPnl);
+        var settingRows = SettingsTable.Rows(menu);
+        settings.Build(ui.Canvas, ui.SettingsPnl, settingRows);
+        GameSettings.Declare(settingRows);
         var screens = new Screens(ui, shopUi, garage, settings);
 
         ConfigureRod(rod, world, ui, content);
@@ -61,7 +63,6 @@ internal static class GameScene
         BindButtons(game, rod, ui);
         ScreenWiring.BindMenu(menu, screens);
         ScreenWiring.BindShop(shop, shopUi);
-        ScreenWiring.BindVolumes(settings, ui.SettingsPnl);
         InputWiring.Wire(screens, menu, BindHolds(ui));
         ScreenshotKey();
         BuildNotices(ui);

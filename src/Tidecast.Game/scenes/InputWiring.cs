@@ -26,7 +26,7 @@ internal static class InputWiring
             OnClick(pager.PreviousButton, pager.Previous);
             OnClick(pager.NextButton, pager.Next);
         }
-        BuildHints(ui, settings);
+        BuildHints(ui);
 
         var focus = new SceneObject("Focus navigator").Add<FocusNavigator>();
         (focus.Holds, focus.Pause) = (holds, pauseMenu);
@@ -75,14 +75,11 @@ internal static class InputWiring
 
     private static FocusNavigator.BrowseRow Pages(SceneObject screen, Pager pager) => new(screen, pager.PreviousButton, pager.NextButton);
 
-    private static void BuildHints(UiBuilder ui, SettingsBuilder settings)
+    private static void BuildHints(UiBuilder ui)
     {
         var hints = new SceneObject("Control hints script").Add<ControlHints>();
         (hints.HintPanel, hints.HintText, hints.ThrowBtn, hints.HookUpBtn) = (ui.HintPanel, ui.HintText, ui.ThrowBtn, ui.HookUpBtn);
-        (hints.HintsOnBtn, hints.HintsOffBtn) = (settings.HintsOnBtn, settings.HintsOffBtn);
         ui.ThrowBtn.Require<Button>().OnRelease.Add(hints.Cast);
-        OnClick(settings.HintsOnBtn, () => hints.SetHints(false));
-        OnClick(settings.HintsOffBtn, () => hints.SetHints(true));
     }
 
     private static void OnClick(SceneObject button, Action operation) => button.Require<Button>().OnClick.Add(operation);

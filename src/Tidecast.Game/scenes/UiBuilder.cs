@@ -61,8 +61,8 @@ internal sealed class UiBuilder(GameContent content)
         BuildNotices();
         BuildCatalogue();
         Pause.BuildPause(Canvas);
-        // Over the pause screen, which opens it.
-        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 620f), UiPalette.Card, active: false).SceneObject;
+        // Over the pause screen, which opens it; its rows give it its size.
+        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), Vector2.Zero, UiPalette.Card, active: false).SceneObject;
     }
 
     /// <summary>The pause screen, and the Controls screen built later over the settings.</summary>
