@@ -6,6 +6,88 @@ namespace Tidecast.Engine;
 /// </summary>
 internal static class Series
 {
+    // sin r = r + r z (..): -1/3! + z/5! - ... + z^7/17!, highest first.
+    private static ReadOnlySpan<double> SinTerms =>
+    [
+        1.0 / 355687428096000,
+        -1.0 / 1307674368000,
+        1.0 / 6227020800,
+        -1.0 / 39916800,
+        1.0 / 362880,
+        -1.0 / 5040,
+        1.0 / 120,
+        -1.0 / 6,
+    ];
+
+    // cos r = 1 - z/2 + z^2 (..): 1/4! - z/6! + ... - z^7/18!, highest first.
+    private static ReadOnlySpan<double> CosTerms =>
+    [
+        -1.0 / 6402373705728000,
+        1.0 / 20922789888000,
+        -1.0 / 87178291200,
+        1.0 / 479001600,
+        -1.0 / 3628800,
+        1.0 / 40320,
+        -1.0 / 720,
+        1.0 / 24,
+    ];
+
+    // atan u = u + u z (..): -1/3 + z/5 - ... + z^13/29, highest first.
+    private static ReadOnlySpan<double> AtanTerms =>
+    [
+        1.0 / 29,
+        -1.0 / 27,
+        1.0 / 25,
+        -1.0 / 23,
+        1.0 / 21,
+        -1.0 / 19,
+        1.0 / 17,
+        -1.0 / 15,
+        1.0 / 13,
+        -1.0 / 11,
+        1.0 / 9,
+        -1.0 / 7,
+        1.0 / 5,
+        -1.0 / 3,
+    ];
+
+    // e^r = 1 + r + r^2/2! + ... + r^14/14!, highest first.
+    private static ReadOnlySpan<double> ExpTerms =>
+    [
+        1.0 / 87178291200,
+        1.0 / 6227020800,
+        1.0 / 479001600,
+        1.0 / 39916800,
+        1.0 / 3628800,
+        1.0 / 362880,
+        1.0 / 40320,
+        1.0 / 5040,
+        1.0 / 720,
+        1.0 / 120,
+        1.0 / 24,
+        1.0 / 6,
+        1.0 / 2,
+        1.0,
+        1.0,
+    ];
+
+    // ln m = 2s + 2s z (..): 1/3 + z/5 + ... + z^11/25, highest first.
+    private static ReadOnlySpan<double> LogTerms =>
+    [
+        1.0 / 25,
+        1.0 / 23,
+        1.0 / 21,
+        1.0 / 19,
+        1.0 / 17,
+        1.0 / 15,
+        1.0 / 13,
+        1.0 / 11,
+        1.0 / 9,
+        1.0 / 7,
+        1.0 / 5,
+        1.0 / 3,
+    ];
+
     /// <summary>sin(quarter * pi/2 + r) for |r| up to about pi/4.</summary>
     public static double OnQuarter(int quarter, double r) => (quarter & 3) switch
     {
@@ -20,28 +102,14 @@ internal static class Series
     {
         if (r == 0.0) return r; // keeps the sign of zero
         double z = r * r;
-        double p = -1.0 / 1307674368000 + z * (1.0 / 355687428096000);
-        p = 1.0 / 6227020800 + z * p;
-        p = -1.0 / 39916800 + z * p;
-        p = 1.0 / 362880 + z * p;
-        p = -1.0 / 5040 + z * p;
-        p = 1.0 / 120 + z * p;
-        p = -1.0 / 6 + z * p;
-        return r + r * z * p;
+        return r + r * z * Horner(SinTerms, z);
     }
 
     /// <summary>Cosine for |r| up to about pi/4.</summary>
     public static double Cos(double r)
     {
         double z = r * r;
-        double p = 1.0 / 20922789888000 + z * (-1.0 / 6402373705728000);
-        p = -1.0 / 87178291200 + z * p;
-        p = 1.0 / 479001600 + z * p;
-        p = -1.0 / 3628800 + z * p;
-        p = 1.0 / 40320 + z * p;
-        p = -1.0 / 720 + z * p;
-        p = 1.0 / 24 + z * p;
-        return 1.0 - 0.5 * z + z * z * p;
+        return 1.0 - 0.5 * z + z * z * Horner(CosTerms, z);
     }
 
     /// <summary>Arctangent of any double, NaN and infinities included.</summary>
@@ -62,21 +130,7 @@ internal static class Series
     private static double AtanSmall(double u)
     {
         double z = u * u;
-        double p = 1.0 / 29;
-        p = -1.0 / 27 + z * p;
-        p = 1.0 / 25 + z * p;
-        p = -1.0 / 23 + z * p;
-        p = 1.0 / 21 + z * p;
-        p = -1.0 / 19 + z * p;
-        p = 1.0 / 17 + z * p;
-        p = -1.0 / 15 + z * p;
-        p = 1.0 / 13 + z * p;
-        p = -1.0 / 11 + z * p;
-        p = 1.0 / 9 + z * p;
-        p = -1.0 / 7 + z * p;
-        p = 1.0 / 5 + z * p;
-        p = -1.0 / 3 + z * p;
-        return u + u * z * p;
+        return u + u * z * Horner(AtanTerms, z);
     }
 
     /// <summary>e^t, as a double; infinity above and zero below what a float can hold.</summary>
@@ -90,24 +144,7 @@ internal static class Series
     }
 
     // |r| at most ln2/2: the series to r^14/14!.
-    private static double ExpSmall(double r)
-    {
-        double p = 1.0 / 87178291200;
-        p = 1.0 / 6227020800 + r * p;
-        p = 1.0 / 479001600 + r * p;
-        p = 1.0 / 39916800 + r * p;
-        p = 1.0 / 3628800 + r * p;
-        p = 1.0 / 362880 + r * p;
-        p = 1.0 / 40320 + r * p;
-        p = 1.0 / 5040 + r * p;
-        p = 1.0 / 720 + r * p;
-        p = 1.0 / 120 + r * p;
-        p = 1.0 / 24 + r * p;
-        p = 1.0 / 6 + r * p;
-        p = 1.0 / 2 + r * p;
-        p = 1.0 + r * p;
-        return 1.0 + r * p;
-    }
+    private static double ExpSmall(double r) => Horner(ExpTerms, r);
 
     /// <summary>The natural logarithm of a positive, finite double.</summary>
     public static double Log(double d)
@@ -119,18 +156,14 @@ internal static class Series
         if (m > 1.4142135623730951) { m *= 0.5; exponent++; }
         double s = (m - 1.0) / (m + 1.0);
         double z = s * s;
-        double p = 1.0 / 25;
-        p = 1.0 / 23 + z * p;
-        p = 1.0 / 21 + z * p;
-        p = 1.0 / 19 + z * p;
-        p = 1.0 / 17 + z * p;
-        p = 1.0 / 15 + z * p;
-        p = 1.0 / 13 + z * p;
-        p = 1.0 / 11 + z * p;
-        p = 1.0 / 9 + z * p;
-        p = 1.0 / 7 + z * p;
-        p = 1.0 / 5 + z * p;
-        p = 1.0 / 3 + z * p;
-        return exponent * Constants.Ln2 + (2.0 * s + 2.0 * s * z * p);
+        return exponent * Constants.Ln2 + (2.0 * s + 2.0 * s * z * Horner(LogTerms, z));
+    }
+
+    // Plain multiplies and adds, in this order, so every system rounds each the same.
+    private static double Horner(ReadOnlySpan<double> terms, double x)
+    {
+        double p = terms[0];
+        for (int i = 1; i < terms.Length; i++) p = terms[i] + x * p;
+        return p;
     }
 }
