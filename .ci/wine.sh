@@ -60,17 +60,22 @@ wine_windows_checks() {
   check "wine: a Linux recording replays headless to the Linux state line" linux_recording_replays_alike "$dir" "$linux_program"
 }
 
-# The Linux program records a game in a window (Enter presses Play, a held Space casts, Enter again; whatever lands
-# where, the recording holds it); the Linux and the Windows program replay it headless to the same state line.
+# The Linux program records a game in a window: four rounds of Enter (Play, or whatever has the focus), a held Space
+# (a cast), Right and a held Down, over 40 s; whatever lands where, the recording holds it. The Linux and the Windows
+# program replay it headless to the same state line. (Before the game had its own maths, a run this long came to
+# another state under Wine.)
 linux_recording_replays_alike() {
   local dir=$1 linux_program=$2 rec="$1/game.tidecast-recording" out="$1/recorded.txt"
   consented "$dir/recorded"
-  "${bare_env[@]}" "$linux_program" --data-dir "$dir/recorded" --size 1280x720 --frames 900 --record "$rec" --signals >"$out" 2>&1 &
-  local pid=$! window
+  "${bare_env[@]}" "$linux_program" --data-dir "$dir/recorded" --size 1280x720 --frames 2400 --record "$rec" --signals >"$out" 2>&1 &
+  local pid=$! window round
   window=$(xdotool search --sync --pid "$pid" | head -n 1)
   until grep -q "^signal scene 1 shown" "$out" || ! kill -0 "$pid" 2>/dev/null; do sleep 0.1; done
-  xdotool key --window "$window" Return keydown --window "$window" space sleep 0.8 keyup --window "$window" space \
-    sleep 1 key --window "$window" Return
+  for round in 1 2 3 4; do
+    xdotool key --window "$window" Return keydown --window "$window" space sleep 0.8 keyup --window "$window" space \
+      sleep 1.5 keydown --window "$window" Right sleep 0.4 keyup --window "$window" Right \
+      sleep 2 keydown --window "$window" Down sleep 1.5 keyup --window "$window" Down 2>/dev/null
+  done
   wait "$pid" || return 1
   local linux wine
   linux=$("${bare_env[@]}" "$linux_program" --replay "$rec" --headless 2>&1 | tail -n 1)
