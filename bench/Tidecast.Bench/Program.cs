@@ -22,10 +22,10 @@ switch (args)
     // the sky's bands whole behind the hills: what each saves; "waits" reads the threads' waits for a core.
     case ["window-game", var stats, var size, .. var without]:
         Tidecast.Desktop.FrameStats.CountsWaits = without.Contains("waits");
-        Tidecast.Desktop.Rendering.Quads.Trims = !without.Contains("whole");
-        Tidecast.Desktop.Rendering.Quads.SkipsClear = !without.Contains("cleared");
-        Tidecast.Desktop.Rendering.Occlusion.CutsColumns = !without.Contains("uncut");
-        return WindowBench.Game(stats, Side(size, 0), Side(size, 1));
+        return WindowBench.Game(stats, Side(size, 0), Side(size, 1), new Tidecast.Desktop.Rendering.QuadControls
+        {
+            Trims = !without.Contains("whole"), SkipsClear = !without.Contains("cleared"), CutsColumns = !without.Contains("uncut"),
+        });
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-replay", var stats, var gameStats, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));

@@ -32,8 +32,9 @@ internal static class HeadlessReplay
         }
         catch (Exception e)
         {
-            services.Log.Error($"The replay stopped on an error: {e}");
-            Console.Error.WriteLine($"Tidecast: the replay stopped on an error: {e.Message}");
+            // The step is the one a crash report's log names, so the two can be matched.
+            services.Log.Error($"The replay stopped on an error at step {runtime.StepsRun}: {e}");
+            Console.Error.WriteLine($"Tidecast: the replay stopped on an error at step {runtime.StepsRun}: {e.Message}");
             runtime.Dispose();
             return 1;
         }

@@ -38,4 +38,8 @@ internal sealed record HostOptions
 
     /// <summary>Writes frame times, start-up time and peak memory here as JSON when quitting (benchmarks).</summary>
     public string? Stats { get; init; }
+
+    /// <summary>The switches the run's quads are drawn with and the counts they keep: measurements and the checks that
+    /// a saving changes no pixel turn them and read them while the run goes on.</summary>
+    public Rendering.QuadControls Drawing { get; init; } = new();
 }

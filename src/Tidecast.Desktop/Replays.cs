@@ -16,6 +16,9 @@ internal static class Replays
 
     private const string AppSettingsCopy = "replay.appsettings.json";
 
+    // Room for the inputs of a long session before the list first grows, so keeping the recording costs play nothing.
+    private const int PreallocatedInputs = 8192;
+
     /// <summary>A recording of a run about to start on the data folder with the app settings file and seed.</summary>
     public static InputRecording Start(string dataDir, string? appSettingsPath, int seed)
     {
@@ -24,6 +27,7 @@ internal static class Replays
             Version = AppVersion.Text,
             Seed = seed,
             AppSettings = ReadText(appSettingsPath ?? Path.Combine(AppContext.BaseDirectory, AppSettings.FileName)),
+            Inputs = new List<RecordedInput>(PreallocatedInputs),
         };
         foreach (string name in StartFileNames)
         {

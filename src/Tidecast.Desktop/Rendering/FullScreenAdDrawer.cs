@@ -31,7 +31,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     // The creatives shown large have a cache of their own, holding only those the networks hold ready and the one on
     // show: the shared cache keeps a picture at the largest size it was ever drawn, which would hold every card at
     // full-screen size for good.
-    private readonly TextureCache creatives = new();
+    private readonly TextureCache creatives;
     private OnScreenAd? shown;
     private int loadedSeen = -1;
     private bool readied = true;
@@ -39,6 +39,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     public FullScreenAdDrawer(AdPaint paint)
     {
         this.paint = paint;
+        creatives = new TextureCache(paint.Brushes.Quads.Facts);
         earned = paint.Label(24f, AdPaint.Gold, TextAlignment.Left, "Reward earned!");
         noReward = paint.Label(18f, Faint, TextAlignment.Right, "Close (no reward)");
         closeIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Close in {n}"), 20f, Colour.White, TextAlignment.Centre);
@@ -48,7 +49,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view, bool focusRing = false)
     {
         shown = ad;
-        Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
+        paint.Brushes.Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
         var creative = ad.Creative;
         var accent = creative.Accent;
         var card = AdCardLayout.Card(canvas, ad.Format);

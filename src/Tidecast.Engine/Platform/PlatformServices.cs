@@ -104,7 +104,7 @@ public sealed class PlatformServices : IDisposable
     /// player.log (the last run's kept as player.prev.log), settings.json and a seeded random source; then
     /// <paramref name="extend"/> adds the services and overlays of the layers above (the developer overlay stays the
     /// topmost). A journal left by a run that stopped mid-save is replayed first. The player's config is the one given,
-    /// else the one in the data folder.</summary>
+    /// else the one in the data folder. A crash report the last run left is named once on screen.</summary>
     public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
         Action<PlatformServices>? extend = null, PlayerConfig? config = null)
     {
@@ -128,6 +128,11 @@ public sealed class PlatformServices : IDisposable
         extend?.Invoke(services);
         services.AddOverlay(services.Developer);
         services.Config.AttachLog(log);
+        if (Hosting.CrashReports.TakeNote(dataDir) is { } crashed)
+        {
+            log.Write(crashed);
+            notices.Post(crashed);
+        }
         return services;
     }
 }

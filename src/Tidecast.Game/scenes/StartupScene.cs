@@ -38,7 +38,8 @@ internal static class StartupScene
         GameScene.ScreenshotKey();
         DeveloperOverlayBuilder.Build();
         // The consent screen without a mouse: Accept comes first into focus.
-        new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
+        var focus = new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
+        focus.Routes = UI.ActionRoutes.Menus(focus);
         EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);
     }
 

@@ -12,8 +12,8 @@ public enum GameAction
 }
 
 /// <summary>The game's actions with their default keys and pad buttons, one row each, in the order of
-/// <see cref="GameAction"/>. Play and the focus share the arrows and the stick: where a hold button is on screen
-/// the arrows sail and reel, elsewhere they move the focus.</summary>
+/// <see cref="GameAction"/>. What each does, and where, is its row of <see cref="ActionRoutes"/>: play and the focus
+/// share the arrows and the stick, and Escape is Back everywhere (in play, with nothing to go back from, it pauses).</summary>
 public static class GameActions
 {
     public static readonly IReadOnlyList<ActionRow> Table =
@@ -25,7 +25,7 @@ public static class GameActions
         new("SailRight", "Sail right", [Key.Right, Key.D], [PadButton.DPadRight, PadButton.StickRight]),
         new("Confirm", "Press", [Key.Enter], [PadButton.A]),
         new("Back", "Back", [Key.Escape, Key.Backspace], [PadButton.B]),
-        new("Pause", "Pause", [Key.Escape, Key.P], [PadButton.Start]),
+        new("Pause", "Pause", [Key.P], [PadButton.Start]),
         new("Next", "Next", [Key.E, Key.PageDown], [PadButton.RightShoulder], Repeats: true),
         new("Previous", "Previous", [Key.Q, Key.PageUp], [PadButton.LeftShoulder], Repeats: true),
         new("FocusUp", "Focus up", [Key.Up], [PadButton.DPadUp, PadButton.StickUp], Repeats: true),
