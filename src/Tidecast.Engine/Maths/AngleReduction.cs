@@ -8,7 +8,7 @@ internal static class AngleReduction
     private const double TwoToMinus94 = 1.0 / 4611686018427387904.0 / 4294967296.0;
 
     // 2/pi to 256 bits, first bit first: enough for the largest float.
-    private static ReadOnlySpan<ulong> TwoOverPiBits =>
+    private static readonly ulong[] TwoOverPiBits =
         [0xA2F9836E4E441529, 0xFC2757D1F534DDC0, 0xDB6295993C439041, 0xFE5163ABDEBBC561];
 
     /// <summary>The number of quarter turns (mod 4) and the rest r, |r| at most a little over pi/4. x is finite.</summary>
@@ -53,7 +53,7 @@ internal static class AngleReduction
     // 96 bits of 2/pi starting at the given bit (0 = the first bit after the point).
     private static UInt128 Window(int start)
     {
-        var words = TwoOverPiBits;
+        ulong[] words = TwoOverPiBits;
         int word = start >> 6, shift = start & 63;
         UInt128 top = ((UInt128)words[word] << 64) | words[word + 1];
         top <<= shift;

@@ -7,7 +7,7 @@ namespace Tidecast.Engine;
 internal static class Series
 {
     // sin r = r + r z (..): -1/3! + z/5! - ... + z^7/17!, highest first.
-    private static ReadOnlySpan<double> SinTerms =>
+    private static readonly double[] SinTerms =
     [
         1.0 / 355687428096000,
         -1.0 / 1307674368000,
@@ -20,7 +20,7 @@ internal static class Series
     ];
 
     // cos r = 1 - z/2 + z^2 (..): 1/4! - z/6! + ... - z^7/18!, highest first.
-    private static ReadOnlySpan<double> CosTerms =>
+    private static readonly double[] CosTerms =
     [
         -1.0 / 6402373705728000,
         1.0 / 20922789888000,
@@ -33,7 +33,7 @@ internal static class Series
     ];
 
     // atan u = u + u z (..): -1/3 + z/5 - ... + z^13/29, highest first.
-    private static ReadOnlySpan<double> AtanTerms =>
+    private static readonly double[] AtanTerms =
     [
         1.0 / 29,
         -1.0 / 27,
@@ -52,7 +52,7 @@ internal static class Series
     ];
 
     // e^r = 1 + r + r^2/2! + ... + r^14/14!, highest first.
-    private static ReadOnlySpan<double> ExpTerms =>
+    private static readonly double[] ExpTerms =
     [
         1.0 / 87178291200,
         1.0 / 6227020800,
@@ -72,7 +72,7 @@ internal static class Series
     ];
 
     // ln m = 2s + 2s z (..): 1/3 + z/5 + ... + z^11/25, highest first.
-    private static ReadOnlySpan<double> LogTerms =>
+    private static readonly double[] LogTerms =
     [
         1.0 / 25,
         1.0 / 23,
