@@ -1,15 +1,15 @@
 # Sourced by .ci/run once the Linux release has passed its checks: the Windows release as a player on Windows gets it,
-# run under Wine. Uses run's check(), bare_env and the Linux program, given as the first argument. Wine runs with the
-# runtime's defaults, write-xor-execute on, as players run it.
+# run under Wine. Uses run's check() and bare_env; takes the Linux program and the Windows archive (empty when it did
+# not build). Wine runs with the runtime's defaults, write-xor-execute on, as players run it.
 wine_checks() {
-  local linux_program=$1
-  local wine64=/usr/lib/wine/wine64 dir archive exe
+  local linux_program=$1 archive=$2
+  local wine64=/usr/lib/wine/wine64 dir exe
   dir=$(mktemp -d)
   export WINEPREFIX="$dir/prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml="
   # A window manager on the display: without one Wine waits 2 s at every exit.
   openbox >/dev/null 2>&1 &
   local openbox_pid=$!
-  if ! { "$wine64" wineboot -i >/dev/null 2>&1 && archive=$(scripts/release.sh win-x64) && unzip -q "$archive" -d "$dir"; }; then
+  if ! { [ -n "$archive" ] && "$wine64" wineboot -i >/dev/null 2>&1 && unzip -q "$archive" -d "$dir"; }; then
     echo "the Windows release could not be built, unpacked or given a Wine prefix"
     release_checks=$((release_checks + 1)); release_failed=$((release_failed + 1))
   else

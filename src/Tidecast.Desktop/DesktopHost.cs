@@ -71,15 +71,22 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes (or the frame count is reached, or the replay ends); the process's exit status.
     /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
     /// returning false (benchmarks and the screenshot tour). <paramref name="replay"/> plays a recording instead of the
-    /// player, one step a frame.</summary>
-    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null) =>
-        new DesktopHost(options, script, replay).Run();
+    /// player, one step a frame, on the data folder that <paramref name="folderLock"/> already holds.</summary>
+    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null,
+        FolderLock? folderLock = null) =>
+        new DesktopHost(options, script, replay).Run(folderLock);
 
-    private int Run()
+    private int Run(FolderLock? given)
     {
+        if (given is not null) return RunWindow(new AppFolders(given.Folder, given.Folder, null), null, given);
         AppFolders folders;
         try { folders = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder cannot be used: {e.Message}.");
+            return 2;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
@@ -98,7 +105,11 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
             return 1;
         }
+        return RunWindow(folders, movedFrom, folderLock);
+    }
 
+    private int RunWindow(AppFolders folders, string? movedFrom, FolderLock folderLock)
+    {
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
@@ -166,6 +177,8 @@ internal sealed class DesktopHost
         dataDir = folders.Data;
         var app = LoadAppSettings(out string? settingsProblem);
         AppSettings.Use(app);
+        // Until the player picks one in Settings, the game speaks the system's language where it has it.
+        Tidecast.Game.Text.Texts.Unchosen = Tidecast.Game.Text.SystemLanguage.Detect() ?? Tidecast.Game.Text.Language.English;
         keepRunning = app.KeepRunningInBackground;
         // Every run keeps its recording as it plays, for --record and for the report a crash leaves; a replay's is the file.
         if (played is null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);

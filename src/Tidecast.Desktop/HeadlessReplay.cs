@@ -8,17 +8,12 @@ namespace Tidecast.Desktop;
 /// then the state line.</summary>
 internal static class HeadlessReplay
 {
-    public static int Run(HostOptions options, InputRecording recording)
+    /// <summary>Plays the recording on the data folder that <paramref name="folderLock"/> already holds; the exit status.</summary>
+    public static int Run(HostOptions options, InputRecording recording, FolderLock folderLock)
     {
         var app = AppSettings.Load(options.AppSettings!, out _);
         AppSettings.Use(app);
         var device = new RecordingDevice();
-        using var folderLock = FolderLock.TryTake(options.DataDir!);
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(options.DataDir!)}");
-            return 1;
-        }
         var services = GameServices.Create(folderLock, recording.Seed, app, device, device);
         var runtime = new EngineRuntime(TidecastApp.SceneList, services);
         string state;

@@ -30,6 +30,10 @@ internal sealed record HostOptions
     /// <summary>Plays this recording back instead of the player, and quits when it ends.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>With <see cref="Replay"/> and <see cref="DataDir"/>: the progress the folder holds may be replaced by the
+    /// recording's start.</summary>
+    public bool ReplaceProgress { get; init; }
+
     /// <summary>With <see cref="Replay"/>: no window, steps as fast as they run.</summary>
     public bool Headless { get; init; }
 

@@ -42,9 +42,10 @@ public static class CrashReports
         return names;
     }
 
-    /// <summary>The sentence for the screen when the last run left a crash report, which it names once: the note is
-    /// removed. Null when there is none, or the note names nothing that is there.</summary>
-    public static string? TakeNote(string dataDir)
+    /// <summary>The notice for the screen when the last run left a crash report, which it names once: the note is
+    /// removed. Null when there is none, or the note names nothing that is there. Its words are the string table's
+    /// "notice.crashed", filled with the report's two files and the folder.</summary>
+    public static Notice? TakeNote(string dataDir)
     {
         string note = Path.Combine(dataDir, NoteName);
         var outcome = SafeRead.Bytes(note, out byte[] bytes, out _, 256);
@@ -54,8 +55,12 @@ public static class CrashReports
         string stem = outcome == ReadOutcome.Read ? Encoding.UTF8.GetString(bytes).Trim() : "";
         // Only a name this writer makes, of a report that is still there.
         if (!IsStem(stem) || !File.Exists(Path.Combine(dataDir, stem + RecordingExtension))) return null;
-        return $"Tidecast stopped on an error last time. For a bug report, attach {stem}{RecordingExtension} and {stem}{LogExtension} from {dataDir}";
+        return new Notice("notice.crashed", [stem + RecordingExtension, stem + LogExtension, dataDir]);
     }
+
+    /// <summary>The crash notice in English, for the log.</summary>
+    public static string InEnglish(Notice note) =>
+        $"Tidecast stopped on an error last time. For a bug report, attach {note.Args[0]} and {note.Args[1]} from {note.Args[2]}";
 
     // The time of the crash to the second; a second report within that second takes the next free second's name, so
     // the names still sort in the order the reports were written.

@@ -71,7 +71,10 @@ public sealed class ConfigChoice(string name, IReadOnlyList<string> options, int
     {
         value = -1;
         if (e.ValueKind != JsonValueKind.String) return false;
-        string? word = e.GetString();
+        // An escaped lone surrogate is a string that decodes to no text: damage, not a crash.
+        string? word;
+        try { word = e.GetString(); }
+        catch (InvalidOperationException) { return false; }
         for (int i = 0; i < Options.Count; i++)
             if (Options[i] == word) value = i;
         return value >= 0;

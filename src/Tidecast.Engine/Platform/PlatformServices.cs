@@ -111,7 +111,7 @@ public sealed class PlatformServices : IDisposable
         string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
         var notices = new Notices();
-        var files = new DataFiles(dataDir, log, notices);
+        var files = new DataFiles(dataDir, log, notices, folderLock.Writable);
         var services = new PlatformServices
         {
             DataDir = dataDir,
@@ -130,8 +130,8 @@ public sealed class PlatformServices : IDisposable
         services.Config.AttachLog(log);
         if (Hosting.CrashReports.TakeNote(dataDir) is { } crashed)
         {
-            log.Write(crashed);
-            notices.Post(crashed);
+            log.Write(Hosting.CrashReports.InEnglish(crashed));
+            notices.Post(crashed.Id, crashed.Args);
         }
         return services;
     }

@@ -85,19 +85,32 @@ public sealed class PlayerConfig
     public static PlayerConfig Load(string filePath)
     {
         var config = new PlayerConfig(filePath);
-        if (!File.Exists(filePath)) return config;
+        // Through the safe read: a pipe, a device or a link in its place neither hangs nor floods the start.
+        var outcome = SafeRead.Utf8(filePath, out var bytes, out string problem);
+        if (outcome == ReadOutcome.Missing) return config;
+        if (outcome == ReadOutcome.Read && (problem = config.Parse(bytes) ?? "").Length == 0) return config;
+        // A file read halfway leaves nothing of itself behind: the defaults stand whole.
+        var defaults = new PlayerConfig(filePath);
+        defaults.SetAside(outcome, problem);
+        return defaults;
+    }
+
+    // The reason the file is unusable as a whole, or null; a damaged entry alone is named and defaulted.
+    private string? Parse(byte[] bytes)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(filePath));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject()) config.Read(member);
-            foreach (var entry in (ConfigEntry[])[MasterVolumeEntry, MusicVolumeEntry, EffectsVolumeEntry, UiScaleEntry]) config.Value(entry);
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            foreach (var member in doc.RootElement.EnumerateObject()) Read(member);
+            foreach (var entry in (ConfigEntry[])[MasterVolumeEntry, MusicVolumeEntry, EffectsVolumeEntry, UiScaleEntry]) Value(entry);
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // A name or string that decodes to no text (an escaped lone surrogate) is an InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            config.MoveAside(e.Message);
+            return e.Message;
         }
-        return config;
     }
 
     /// <summary>Where problems go from now on; those met while reading are written to it now.</summary>
@@ -202,17 +215,9 @@ public sealed class PlayerConfig
         json.WriteEndObject();
     }
 
-    private void MoveAside(string reason)
+    private void SetAside(ReadOutcome outcome, string reason)
     {
-        string bad = path + ".bad";
-        try
-        {
-            File.Move(path!, bad, overwrite: true);
-            Report($"{FileName} could not be read ({reason}); it was moved to {Path.GetFileName(bad)} and the defaults are used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Report($"{FileName} could not be read ({reason}) nor moved aside ({e.Message}); the defaults are used.");
-        }
+        string where = DamagedFile.SetAside(path!, outcome);
+        Report($"{FileName} could not be read ({reason}); {where}, and the defaults are used.");
     }
 }

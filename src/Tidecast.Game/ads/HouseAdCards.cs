@@ -5,9 +5,12 @@ using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game.Ads;
 
-/// <summary>The house advertisements the networks serve: a card for each boat, rod and place of the game.</summary>
+/// <summary>The house advertisements the networks serve: a card for each boat, rod and place of the game. A card's
+/// own title and line are English (the networks report them); the player reads <see cref="Said"/>.</summary>
 public static class HouseAdCards
 {
+    private static readonly Dictionary<HouseAd, (Words Title, Words Line)> Wording = new(ReferenceEqualityComparer.Instance);
+
     private static readonly Colour Boats = Colour.FromBytes(40, 120, 190);
     private static readonly Colour Rods = Colour.FromBytes(230, 140, 40);
     private static readonly Colour Places = Colour.FromBytes(120, 80, 170);
@@ -18,12 +21,15 @@ public static class HouseAdCards
     private static HouseAd[] Build()
     {
         var content = GameContent.Standard;
-        var boats = content.Boats.Skip(1).Select(boat => new HouseAd($"The {boat.Name}",
-            $"Nets {boat.NetCapacity} fish, sails {boat.RightDistance:0} m. See Boats.", boat.Picture, Boats));
-        var rods = content.Rods.Skip(1).Select(rod => new HouseAd($"The {rod.Name} rod",
-            $"Holds {rod.Power}-star fish. In the shop.", rod.Picture, Rods));
-        var places = content.Places.Skip(1).Select(place => new HouseAd(place.Name,
-            "New waters, rarer fish. See Places.", EnvironmentPostcards.For(place.Look), Places));
+        var boats = content.Boats.Skip(1).Select(boat => Card(new HouseAd($"The {boat.Name}",
+                $"Nets {boat.NetCapacity} fish, sails {boat.RightDistance:0} m. See Boats.", boat.Picture, Boats),
+            new("ad.boat_title", Words.Named("boat", boat.Name)), new("ad.boat_line", boat.NetCapacity, (int)MathF.Round(boat.RightDistance))));
+        var rods = content.Rods.Skip(1).Select(rod => Card(new HouseAd($"The {rod.Name} rod",
+                $"Holds {rod.Power}-star fish. In the shop.", rod.Picture, Rods),
+            new("ad.rod_title", Words.Named("rod", rod.Name)), new("ad.rod_line", rod.Power)));
+        var places = content.Places.Skip(1).Select(place => Card(new HouseAd(place.Name,
+                "New waters, rarer fish. See Places.", EnvironmentPostcards.For(place.Look), Places),
+            Words.Named("place", place.Name), new("ad.place_line")));
         // A boat, a rod and a place by turns, so consecutive advertisements differ.
         var kinds = new[] { boats.ToList(), rods.ToList(), places.ToList() };
         var cards = new List<HouseAd>();
@@ -31,5 +37,15 @@ public static class HouseAdCards
             foreach (var kind in kinds)
                 if (round < kind.Count) cards.Add(kind[round]);
         return [.. cards];
+    }
+
+    /// <summary>What a card says in the language in use; a card that is not one of these says its own title and line.</summary>
+    public static (string Title, string Line) Said(HouseAd ad) =>
+        All.Count > 0 && Wording.TryGetValue(ad, out var words) ? (words.Title.ToString(), words.Line.ToString()) : (ad.Title, ad.Line);
+
+    private static HouseAd Card(HouseAd ad, Words title, Words line)
+    {
+        Wording[ad] = (title, line);
+        return ad;
     }
 }

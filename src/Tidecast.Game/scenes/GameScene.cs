@@ -15,6 +15,7 @@ internal static class GameScene
 {
     public static void Build(GameContent content)
     {
+        Texts.UseChosen(PlayerConfig.Current);
         GameActions.Install();
         // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
         AdvertisingBuilder.Build();

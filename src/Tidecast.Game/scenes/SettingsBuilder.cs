@@ -22,11 +22,15 @@ internal sealed class SettingsBuilder
 
     private const float Width = 700f, RowPitch = 76f, CompactPitch = 64f;
 
+    // On a short canvas the rows come closer together, and as many as the smallest canvas holds come closer still, their
+    // controls a little lower, so the card keeps its size and its text grows with the scale.
+    private float compactPitch = CompactPitch;
+
     // Where row n's top is, as built and on a short canvas; the room under the last row holds the foot's buttons.
     private static float Top(int row) => -92f - RowPitch * row;
-    private static float CompactTop(int row) => -66f - CompactPitch * row;
+    private float CompactTop(int row) => -66f - compactPitch * row;
     private static float Height(int rows) => -Top(rows) + 148f;
-    private static float CompactHeight(int rows) => -CompactTop(rows) + 86f;
+    private float CompactHeight(int rows) => -CompactTop(rows) + 86f;
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
@@ -38,29 +42,31 @@ internal sealed class SettingsBuilder
     {
         var panel = settingsPanel.Require<Panel>();
         panel.Size = new Vector2(Width, Height(rows.Count));
+        compactPitch = MathF.Min(CompactPitch, (UiSystem.MinimumCanvas.Y - 8f - 66f - 86f) / rows.Count);
         Compact.Place(settingsPanel, Vector2.Zero, new Vector2(Width, CompactHeight(rows.Count)));
-        var title = UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+        var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
         Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 52f));
         Card = new SceneObject("Settings rows", settingsPanel).Add<SettingsCard>();
         for (int i = 0; i < rows.Count; i++) BuildRow(settingsPanel, rows[i], i);
-        RateUsBtn = FootButton("Rate us button", settingsPanel, "Rate us", -220f, UiPalette.Accent);
-        ControlsBtn = FootButton("Settings controls button", settingsPanel, "Controls", 0f, UiPalette.Sea);
-        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "Close", 220f, UiPalette.Sea);
+        RateUsBtn = FootButton("Rate us button", settingsPanel, "settings.rate_us", -220f, UiPalette.Accent);
+        ControlsBtn = FootButton("Settings controls button", settingsPanel, "settings.controls", 0f, UiPalette.Sea);
+        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "common.close", 220f, UiPalette.Sea);
         BuildRateUs(canvas);
     }
 
     // A button of the row along the card's foot, a little lower on a short canvas.
-    private SceneObject FootButton(string name, SceneObject panel, string caption, float x, Colour colour)
+    private SceneObject FootButton(string name, SceneObject panel, string captionId, float x, Colour colour)
     {
-        var button = UiKit.Button(name, panel, caption, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
+        var button = UiKit.Button(name, panel, captionId, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
         Compact.Place(button, new Vector2(x, 14f));
         return button.SceneObject;
     }
 
-    // An element of a row, moved with its row on a short canvas.
+    // An element of a row, moved with its row on a short canvas, and no taller than the rows are apart there.
     private T InRow<T>(int row, T element) where T : UIElement
     {
-        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)));
+        var size = element.Size with { Y = MathF.Min(element.Size.Y, compactPitch - 4f) };
+        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)), size);
         return element;
     }
 
@@ -103,8 +109,8 @@ internal sealed class SettingsBuilder
     private (SceneObject Minus, SceneObject Plus) StepButtons(SceneObject panel, string what, int row, string minusName, string plusName)
     {
         var step = new Vector2(56f, 56f);
-        var minus = InRow(row, UiKit.Button($"{what} {minusName} button", panel, "-", Anchor.TopLeft, new Vector2(204f, Top(row) - 4f), step, UiPalette.Sea, fontSize: 36f));
-        var plus = InRow(row, UiKit.Button($"{what} {plusName} button", panel, "+", Anchor.TopLeft, new Vector2(436f, Top(row) - 4f), step, UiPalette.Sea, fontSize: 36f));
+        var minus = InRow(row, UiKit.Button($"{what} {minusName} button", panel, "common.minus", Anchor.TopLeft, new Vector2(204f, Top(row) - 4f), step, UiPalette.Sea, fontSize: 36f));
+        var plus = InRow(row, UiKit.Button($"{what} {plusName} button", panel, "common.plus", Anchor.TopLeft, new Vector2(436f, Top(row) - 4f), step, UiPalette.Sea, fontSize: 36f));
         return (minus.SceneObject, plus.SceneObject);
     }
 
@@ -113,8 +119,8 @@ internal sealed class SettingsBuilder
     {
         var size = MenuPictures.SwitchSize;
         var caption = ButtonFaces.PillCaption(size);
-        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-24f, Top(row)), size, control.OnFace, caption, 30f));
-        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, control.OffFace, caption, 30f));
+        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "common.on", Anchor.TopRight, new Vector2(-24f, Top(row)), size, control.OnFace, caption, 30f));
+        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "common.off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, control.OffFace, caption, 30f));
         var view = new SwitchView(control, on.SceneObject, off.SceneObject);
         switches[what] = (on.SceneObject, off.SceneObject);
         Bind(on.SceneObject, () => view.Turn(false), off.SceneObject, () => view.Turn(true), view);
@@ -131,8 +137,8 @@ internal sealed class SettingsBuilder
     {
         RateUsPnl = UiKit.Overlay("Rate us panel", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Rate us card", RateUsPnl, Anchor.Centre, Vector2.Zero, new Vector2(660f, 380f), UiPalette.Card).SceneObject;
-        UiKit.Label("Rate us title", card, "Enjoying Tidecast?", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
-        UiKit.Label("Rate us hint", card, "Tap a star to rate the game", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
+        UiKit.Label("Rate us title", card, "rate.title", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
+        UiKit.Label("Rate us hint", card, "rate.hint", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
         StarButtons = new SceneObject[5];
         RateStars = new SceneObject[5];
         for (int i = 0; i < 5; i++)
@@ -144,6 +150,6 @@ internal sealed class SettingsBuilder
             StarButtons[i] = star.SceneObject;
         }
         ThankYouText = UiKit.Label("Rate us answer", card, "", Anchor.Bottom, new Vector2(0f, 104f), new Vector2(600f, 44f), 32f, UiPalette.Sea);
-        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "Not now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "rate.not_now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
     }
 }

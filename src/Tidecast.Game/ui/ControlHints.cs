@@ -5,7 +5,7 @@ namespace Tidecast.Game.UI;
 /// <summary>Short hints in play that name the controls of the device used last ("Space: cast", "A: cast"), until
 /// the player has cast <see cref="CastsToLearn"/> times. Settings can switch them off (<see cref="GameSettings.Hints"/>). The text is rebuilt only when
 /// what it says changes.</summary>
-public sealed class ControlHints : Script
+public sealed class ControlHints : Script, IComposesText
 {
     /// <summary>Casts after which the hints have done their work.</summary>
     public const int CastsToLearn = 3;
@@ -41,8 +41,13 @@ public sealed class ControlHints : Script
         HintPanel!.SetActive(what != 0);
         if (what == 0) return;
         var device = input.LastDevice;
-        HintText!.Text = what == 1
-            ? $"{ControlNames.First(input, GameAction.Throw, device)}: cast    {ControlNames.First(input, GameAction.SailLeft, device)} / {ControlNames.First(input, GameAction.SailRight, device)}: sail"
-            : $"{ControlNames.First(input, GameAction.PayOut, device)}: pay out    {ControlNames.First(input, GameAction.ReelIn, device)}: reel in";
+        if (what == 1)
+            Texts.Show(HintText!, "play.hint_cast", ControlNames.First(input, GameAction.Throw, device),
+                ControlNames.First(input, GameAction.SailLeft, device), ControlNames.First(input, GameAction.SailRight, device));
+        else
+            Texts.Show(HintText!, "play.hint_reel", ControlNames.First(input, GameAction.PayOut, device), ControlNames.First(input, GameAction.ReelIn, device));
     }
+
+    /// <summary>The hint names keys in the language in use: it is written again at the next step.</summary>
+    public void LanguageChanged() => shown = -1;
 }

@@ -12,6 +12,9 @@ public static class GameSettings
     /// <summary>Casts made while the hints showed; they stop after a few.</summary>
     public static readonly ConfigNumber HintCasts = new("HintCasts", 0, 1000, 0);
 
+    /// <summary>The language the player chose, by its code; "system" (the default) follows the system's language.</summary>
+    public static readonly ConfigChoice Language = new("Language", ["system", .. Text.Language.All.Select(l => l.Code)]);
+
     /// <summary>Declares the game's entries, those of the settings' rows among them, to the running app's config, so a
     /// damaged one is named in the log at start.</summary>
     public static void Declare(IEnumerable<SettingRow> rows) => PlayerConfig.Current.Declare([HintCasts, .. SettingsTable.Entries(rows)]);

@@ -31,17 +31,18 @@ public sealed record SettingValue(Func<int> Read, Action<int> Write, ConfigEntry
 /// <summary>How a row shows and changes its value: drawn, focused and pressed as buttons of the settings card.</summary>
 public abstract record SettingControl(SettingValue Value, bool Clicks = true);
 
-/// <summary>A number stepped by a minus and a plus button, with a gauge that shows it and its text over the gauge.
-/// <see cref="Names"/> name the minus button, the gauge and the plus button after the row's name.</summary>
-public sealed record Stepper(SettingValue Value, int Min, int Max, int Step, string Unit, (string Minus, string Gauge, string Plus) Names)
+/// <summary>A number stepped by a minus and a plus button, with a gauge that shows it and its text over the gauge
+/// (<see cref="Format"/>, a string table id, writes it with its unit). <see cref="Names"/> name the minus button, the
+/// gauge and the plus button after the row's name.</summary>
+public sealed record Stepper(SettingValue Value, int Min, int Max, int Step, string Format, (string Minus, string Gauge, string Plus) Names)
     : SettingControl(Value)
 {
     /// <summary>A volume of the engine's mix, 0 to 100 % in tens.</summary>
-    public static Stepper Volume(ConfigNumber entry) => new(SettingValue.Of(entry), 0, 100, 10, " %", ("softer", "volume", "louder"));
+    public static Stepper Volume(ConfigNumber entry) => new(SettingValue.Of(entry), 0, 100, 10, "common.percent_spaced", ("softer", "volume", "louder"));
 }
 
 /// <summary>One of a list of words, turned by a minus and a plus button with the chosen word between them.</summary>
-public sealed record Choice(SettingValue Value, IReadOnlyList<string> Captions) : SettingControl(Value);
+public sealed record Choice(SettingValue Value, IReadOnlyList<Words> Captions) : SettingControl(Value);
 
 /// <summary>On or off: of its two buttons the one showing is the state it is in, and pressing it turns to the other.</summary>
 public sealed record Switch(SettingValue Value, Picture OnFace, Picture OffFace, bool Clicks = true) : SettingControl(Value, Clicks)
@@ -50,7 +51,8 @@ public sealed record Switch(SettingValue Value, Picture OnFace, Picture OffFace,
     public static Switch Of(ConfigSwitch entry) => new(SettingValue.Of(entry), MenuPictures.SwitchOn, MenuPictures.SwitchOff);
 }
 
-/// <summary>One row of the settings card: its name (the prefix of its buttons' names), the words beside it, and its
+/// <summary>One row of the settings card: its name (the prefix of its buttons' names), the string table id of the
+/// words beside it, and its
 /// controls: a stepper or a choice in the middle, a switch at the right, or both.</summary>
 public sealed record SettingRow(string Name, string Label, SettingControl? Middle = null, Switch? Right = null)
 {

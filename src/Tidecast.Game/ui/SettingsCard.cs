@@ -40,7 +40,7 @@ public sealed class StepperView(Stepper stepper, Slider gauge, Label text) : Set
     {
         int value = stepper.Value.Read();
         gauge.Value = value;
-        text.Text = Numbers.Text(value) + stepper.Unit;
+        Texts.Show(text, stepper.Format, value);
     }
 }
 
@@ -54,7 +54,7 @@ public sealed class ChoiceView(Choice choice, Label text) : SettingView
         Change(choice, ((choice.Value.Read() + by) % n + n) % n);
     }
 
-    public override void Show() => text.Text = choice.Captions[Math.Clamp(choice.Value.Read(), 0, choice.Captions.Count - 1)];
+    public override void Show() => Texts.Show(text, choice.Captions[Math.Clamp(choice.Value.Read(), 0, choice.Captions.Count - 1)]);
 }
 
 /// <summary>A switch's two buttons: the one for the state it is in shows, and pressing it turns to the other.</summary>

@@ -9,13 +9,15 @@ public static class SettingsTable
 {
     public static IReadOnlyList<SettingRow> Rows(MenuHandler menu) =>
     [
-        new("Master", "Master", Stepper.Volume(PlayerConfig.MasterVolumeEntry)),
-        new("Music", "Music", Stepper.Volume(PlayerConfig.MusicVolumeEntry),
+        new("Master", "settings.master", Stepper.Volume(PlayerConfig.MasterVolumeEntry)),
+        new("Music", "settings.music", Stepper.Volume(PlayerConfig.MusicVolumeEntry),
             new Switch(StoreSwitch("musicvolume", menu.UnMuteMusic, menu.MuteMusic), MenuPictures.MusicOn, MenuPictures.MusicOff, Clicks: false)),
-        new("Sound effects", "Sound effects", Stepper.Volume(PlayerConfig.EffectsVolumeEntry),
+        new("Sound effects", "settings.effects", Stepper.Volume(PlayerConfig.EffectsVolumeEntry),
             new Switch(StoreSwitch("soundvolume", menu.UnMuteSound, menu.MuteSound), MenuPictures.EffectsOn, MenuPictures.EffectsOff, Clicks: false)),
-        new("Hints", "Hints in play", new Switch(SettingValue.Of(GameSettings.Hints), MenuPictures.HintsOn, MenuPictures.HintsOff)),
-        new("UI scale", "UI scale", new Stepper(UiScale, UiSystem.MinScale, UiSystem.MaxScale, 10, "%", ("smaller", "gauge", "larger"))),
+        new("Hints", "settings.hints", new Switch(SettingValue.Of(GameSettings.Hints), MenuPictures.HintsOn, MenuPictures.HintsOff)),
+        new("UI scale", "settings.ui_scale", new Stepper(UiScale, UiSystem.MinScale, UiSystem.MaxScale, 10, "common.percent", ("smaller", "gauge", "larger"))),
+        // Each language in its own name, whatever the language in use.
+        new("Language", "settings.language", new Choice(LanguageInUse, [.. Language.All.Select(l => new Words("common.value", l.OwnName))])),
     ];
 
     /// <summary>The config entries the rows change.</summary>
@@ -25,6 +27,10 @@ public static class SettingsTable
     // A switch kept as 1 or 0 under a progress-store key (absent reads 1); the menu's operations write it.
     private static SettingValue StoreSwitch(string key, Action on, Action off) =>
         new(() => Settings.GetInt(key, 1) != 0 ? 1 : 0, v => (v != 0 ? on : off)());
+
+    // The language in use is the one read, so the row shows the system's while the player has chosen none.
+    private static readonly SettingValue LanguageInUse =
+        new(() => Array.IndexOf(Language.All, Texts.Current), v => Texts.Choose(Language.All[v], PlayerConfig.Current), GameSettings.Language);
 
     // The UI's own scale is the one read, so a replay, which starts at the recorded scale whatever the config says,
     // steps from where the recorded run stood.

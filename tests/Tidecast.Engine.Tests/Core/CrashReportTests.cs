@@ -82,9 +82,11 @@ public class CrashReportTests
 
         using (var host = TestHosts.Start(() => { }, dir))
         {
-            string? notice = host.Runtime.Services.Notices.Take();
-            Assert.Equal($"Tidecast stopped on an error last time. For a bug report, attach crash-20270104-222031.rec and " +
-                $"crash-20270104-222031.log from {host.DataDir}", notice);
+            var notice = host.Runtime.Services.Notices.Take();
+            Assert.Equal("notice.crashed", notice?.Id);
+            Assert.Equal(["crash-20270104-222031.rec", "crash-20270104-222031.log", host.DataDir], notice!.Args);
+            Assert.Contains($"Tidecast stopped on an error last time. For a bug report, attach crash-20270104-222031.rec and " +
+                $"crash-20270104-222031.log from {host.DataDir}", host.Log);
             Assert.Null(host.Runtime.Services.Notices.Take());
         }
         Assert.False(File.Exists(Path.Combine(dir, CrashReports.NoteName)));

@@ -1,3 +1,5 @@
+using Tidecast.Testing;
+
 namespace Tidecast.Engine.Tests;
 
 public class PlayerConfigTests
@@ -51,6 +53,7 @@ public class PlayerConfigTests
     [InlineData("""{"Bindings":{"Throw":{"Keys":"Space"}},"EffectsVolume":30}""", "\"Bindings.Throw\" is not a list")]
     [InlineData("""{"Language":"xx","EffectsVolume":30}""", "\"Language\" is not one of en, de, ja")]
     [InlineData("""{"Language":1,"EffectsVolume":30}""", "\"Language\" is not one of en, de, ja")]
+    [InlineData("""{"Language":"\ud800","EffectsVolume":30}""", "\"Language\" is not one of en, de, ja")]
     [InlineData("""{"Volume":3,"EffectsVolume":30}""", "unknown entry \"Volume\" is ignored")]
     public void A_damaged_or_unknown_entry_is_named_in_the_log_and_the_rest_is_read(string json, string logged)
     {
@@ -84,6 +87,45 @@ public class PlayerConfigTests
         var (config, log) = Load(json);
         Assert.Equal((100, 100, 100), (config.MasterVolume, config.MusicVolume, config.EffectsVolume));
         Assert.Contains(log, line => line.Contains("config.json could not be read") && line.Contains("config.json.bad"));
+    }
+
+    // Bytes no editor should leave but a crash or a bad copy can: each is set aside whole and the start goes on.
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xE0, (byte)'"', (byte)':', (byte)'1', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'M', (byte)'"', (byte)':', (byte)'"', 0xFF, (byte)'"', (byte)'}' })]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'\\', (byte)'u', (byte)'D', (byte)'8', (byte)'0', (byte)'0', (byte)'"', (byte)':', (byte)'1', (byte)'}' })]
+    public void A_file_that_is_not_text_is_set_aside_and_the_defaults_are_used(byte[] content)
+    {
+        string file = Path.Combine(TestHosts.NewDataDir(), PlayerConfig.FileName);
+        File.WriteAllBytes(file, [.. "{\"MasterVolume\":20,"u8, .. content.AsSpan(1)]);
+
+        var config = PlayerConfig.Load(file);
+        var log = new DebugLog(null, keepLines: true);
+        config.AttachLog(log);
+
+        Assert.Equal(100, config.MasterVolume);
+        Assert.False(File.Exists(file));
+        Assert.True(File.Exists(file + ".bad"));
+        Assert.Contains(log.Lines, line => line.Contains("config.json could not be read") && line.Contains("moved to config.json.bad"));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "pipe", "link to /dev/zero", "folder" };
+
+    // A start must neither hang on a pipe nor fill the memory from a device; what is not a file is left where it is.
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void Something_that_is_no_file_in_its_place_gives_the_defaults_and_is_left_alone(string what)
+    {
+        string file = Path.Combine(TestHosts.NewDataDir(), PlayerConfig.FileName);
+        Planted.NotAFile(file, what);
+
+        var config = PlayerConfig.Load(file);
+        var log = new DebugLog(null, keepLines: true);
+        config.AttachLog(log);
+
+        Assert.Equal(100, config.MasterVolume);
+        Assert.Contains(log.Lines, line => line.Contains("config.json could not be read") && line.Contains("left where it is"));
+        Assert.False(File.Exists(file + ".bad"));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
+using Tidecast.Game.Text;
 using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests;
@@ -171,7 +172,7 @@ public class GameActionTableTests
         {
             var row = GameActions.Table[i];
             Assert.Equal(actions[i].ToString(), row.Name);
-            Assert.False(string.IsNullOrWhiteSpace(row.Label));
+            Assert.False(string.IsNullOrWhiteSpace(Texts.Get(row.LabelId)));
             Assert.True(row.Keys.Length > 0, $"{row.Name} has no key");
         }
     }
