@@ -4,6 +4,7 @@ using Tidecast.Engine.Hosting;
 using Tidecast.Game.Ads;
 using Tidecast.Game.Economy;
 using Tidecast.Game.SceneBuilding;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game;
 
@@ -42,8 +43,11 @@ public static class TidecastApp
     {
         var app = settings ?? ShippedSettings.Value;
         AppSettings.Use(app);
-        return new(scenes, dataDir, sceneIndex, seed,
+        var host = new HeadlessHost(scenes, dataDir, sceneIndex, seed,
             services => AdServices.Scripted(app.Serving, HouseAdCards.All, services.Log).AddTo(services));
+        // As a desktop run does before it attaches a recording, whichever scene the host started on.
+        GameSettings.Declare(host.Runtime.Services.Config);
+        return host;
     }
 
     private static readonly Lazy<AppSettings> ShippedSettings = new(() => AppSettings.FromProgramFolder(out _));
