@@ -15,10 +15,12 @@ public static class TidecastApp
     public const int GameSceneIndex = 1;
 
     /// <summary>Runs, off the main thread at start, the library code the game scene's first step needs that compiling
-    /// the game's own methods does not reach: the save's JSON, written and read back.</summary>
+    /// the game's own methods does not reach: the save's JSON, written and read back; and the advertisements' ready list,
+    /// which the first full-screen advertisement's frame asks.</summary>
     public static void WarmUp()
     {
         if (!FishSave.WarmUp()) throw new InvalidOperationException("The save's round trip lost its record.");
+        MediationSdk.WarmUp();
     }
 
     /// <summary>The app's scenes: the start-up scene, then the game scene.</summary>
