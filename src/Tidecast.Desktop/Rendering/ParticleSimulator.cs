@@ -36,6 +36,9 @@ internal sealed class ParticleSimulator
         cloud.Seen = true;
     }
 
+    /// <summary>How many particles the emitter has out.</summary>
+    public int Alive(ParticleEmitter emitter) => clouds.TryGetValue(emitter, out var cloud) ? cloud.Count : 0;
+
     /// <summary>Advances every shown emitter's particles; emitters not shown this frame are forgotten or frozen.</summary>
     public void Step(float dt)
     {
