@@ -83,6 +83,8 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         if (!obj.ActiveSelf) return;
         var element = obj.Get<UIElement>();
         var rect = element?.RectWithin(parentRect) ?? parentRect;
+        // A dialog dims what lies behind it, so it is clear what is in front.
+        if (element is { Modal: true }) brushes.DrawRoundedRect(view.ToPixels(screen), 0f, Backdrop);
         switch (element)
         {
             case Panel panel: DrawPanel(panel, rect, screen, view); break;
@@ -98,6 +100,8 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             if (child.Get<Canvas>() is null) DrawTree(child, rect, screen, view, childrenBacked);
         }
     }
+
+    private static readonly Color Backdrop = Ink.Premultiplied(Colour.FromBytes(10, 20, 35, 150));
 
     private void DrawPanel(Panel panel, UiRect rect, UiRect screen, in CanvasView view)
     {

@@ -279,6 +279,7 @@ public sealed partial class UiSystem
             var hit = TopmostIn(child, rect, position);
             if (hit is not null) return hit;
         }
-        return element is not null && element.BlocksPointer && rect.Contains(position) ? element : null;
+        // A dialog catches the pointer everywhere: what lies behind it is out of reach.
+        return element is not null && (element.Modal || element.BlocksPointer && rect.Contains(position)) ? element : null;
     }
 }

@@ -1,11 +1,13 @@
 using Tidecast.Engine;
 using Tidecast.Engine.Ads;
 using Tidecast.Game.Art;
+using Tidecast.Game.Economy;
 using Tidecast.Game.SceneBuilding;
 
 namespace Tidecast.Game.Ads;
 
-/// <summary>The house advertisements the networks serve: a card for each boat, rod and place of the game.</summary>
+/// <summary>The house advertisements the networks serve: a card for each boat, rod and place of the game the player
+/// does not own yet, and one for the game itself.</summary>
 public static class HouseAdCards
 {
     private static readonly Colour Boats = Colour.FromBytes(40, 120, 190);
@@ -18,18 +20,23 @@ public static class HouseAdCards
     private static HouseAd[] Build()
     {
         var content = GameContent.Standard;
-        var boats = content.Boats.Skip(1).Select(boat => new HouseAd($"The {boat.Name}",
-            $"Nets {boat.NetCapacity} fish, sails {boat.RightDistance:0} m. See Boats.", boat.Picture, Boats));
-        var rods = content.Rods.Skip(1).Select(rod => new HouseAd($"The {rod.Name} rod",
-            $"Holds {rod.Power}-star fish. In the shop.", rod.Picture, Rods));
-        var places = content.Places.Skip(1).Select(place => new HouseAd(place.Name,
-            "New waters, rarer fish. See Places.", EnvironmentPostcards.For(place.Look), Places));
+        // The first of each kind is the player's from the start; a card for something bought is never served.
+        var boats = content.Boats.Skip(1).Select((boat, i) => new HouseAd($"The {boat.Name}",
+            $"Nets {boat.NetCapacity} fish, sails {boat.RightDistance:0} m. See Boats.", boat.Picture, Boats, NotOwned(ItemKind.Boat, i + 1)));
+        var rods = content.Rods.Skip(1).Select((rod, i) => new HouseAd($"The {rod.Name} rod",
+            $"Holds {rod.Power}-star fish. In the shop.", rod.Picture, Rods, NotOwned(ItemKind.Rod, i + 1)));
+        var places = content.Places.Skip(1).Select((place, i) => new HouseAd(place.Name,
+            "New waters, rarer fish. See Places.", EnvironmentPostcards.For(place.Look), Places, NotOwned(ItemKind.Environment, i + 1)));
         // A boat, a rod and a place by turns, so consecutive advertisements differ.
         var kinds = new[] { boats.ToList(), rods.ToList(), places.ToList() };
         var cards = new List<HouseAd>();
         for (int round = 0; cards.Count < kinds.Sum(k => k.Count); round++)
             foreach (var kind in kinds)
                 if (round < kind.Count) cards.Add(kind[round]);
+        // One card that promotes nothing to buy, so a player who owns everything still has one to watch.
+        cards.Add(new HouseAd("Tidecast", "Farther waters hold rarer fish. Keep casting!", EnvironmentPostcards.For(content.Places[0].Look), Places));
         return [.. cards];
     }
+
+    private static Func<bool> NotOwned(ItemKind kind, int index) => () => Settings.GetInt(CoinsManager.OwnershipKey(kind, index), 0) != 1;
 }

@@ -73,9 +73,10 @@ internal sealed class ShopBuilder(GameContent content)
             Caption(tile, "Holds " + Numbers.Text(rod.Power) + "-star fish");
         });
 
-        NotEnoughCoins = UiKit.TapToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
         Purchased = UiKit.Notice("Shop purchased notice", card, "Purchase done!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
         ShopCloseBtn = UiKit.Button("Shop close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        // Last, so the dialog lies over everything on the card.
+        NotEnoughCoins = UiKit.ClickToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
     }
 
     private void BuildPlaces(SceneObject canvas)
@@ -98,9 +99,9 @@ internal sealed class ShopBuilder(GameContent content)
         UiKit.Label("Task hint", TaskPanel, "Land fish and buy gear to move on to the next task.", Anchor.Top, new Vector2(0f, -350f),
             new Vector2(900f, 40f), 26f, UiPalette.Sea);
 
-        EnvNotEnoughCoins = UiKit.TapToCloseNotice("Places not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
         EnvPurchased = UiKit.Notice("Places purchased notice", card, "A new place to fish!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
         PlacesCloseBtn = UiKit.Button("Places close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        EnvNotEnoughCoins = UiKit.ClickToCloseNotice("Places not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
     }
 
     private SceneObject Card(SceneObject panel, string title, Vector2 size)

@@ -12,6 +12,7 @@ internal sealed class UiBuilder(GameContent content)
     // Main menu
     public SceneObject MainPanel = null!, PlayBtn = null!, ResumeBtn = null!, ReStartBtn = null!, MenuCatalogueBtn = null!, SettingsPnl = null!;
     public SceneObject MenuShopBtn = null!, GarageBtn = null!, PlacesBtn = null!, AquariumBtn = null!, SettingsBtn = null!, FreeCoinsBtn = null!, ComingSoonTxt = null!;
+    public SceneObject QuitDialog = null!, QuitConfirmBtn = null!, QuitCancelBtn = null!;
     public SceneObject QuitBtn = null!, MenuTitle = null!, MenuSubtitle = null!, PlayerNotice = null!;
     public SceneObject HintPanel = null!;
     public Label HintText = null!;
@@ -62,7 +63,20 @@ internal sealed class UiBuilder(GameContent content)
         BuildCatalogue();
         Pause.BuildPause(Canvas);
         // Over the pause screen, which opens it.
-        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 620f), UiPalette.Card, active: false).SceneObject;
+        var settings = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 620f), UiPalette.Card, active: false);
+        settings.Modal = true;
+        SettingsPnl = settings.SceneObject;
+    }
+
+    /// <summary>The small dialog that asks before quitting, over everything; built last so it lies on top.</summary>
+    public void BuildQuitDialog()
+    {
+        var dialog = UiKit.Panel("Quit dialog", Canvas, Anchor.Centre, Vector2.Zero, new Vector2(480f, 230f), UiPalette.Card, active: false);
+        dialog.Modal = true;
+        QuitDialog = dialog.SceneObject;
+        UiKit.Label("Quit dialog title", QuitDialog, "Quit Tidecast?", Anchor.Top, new Vector2(0f, -30f), new Vector2(440f, 56f), 40f);
+        QuitConfirmBtn = UiKit.Button("Quit dialog quit button", QuitDialog, "Quit", Anchor.Bottom, new Vector2(-115f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        QuitCancelBtn = UiKit.Button("Quit dialog cancel button", QuitDialog, "Cancel", Anchor.Bottom, new Vector2(115f, 30f), new Vector2(200f, 70f), fontSize: 32f).SceneObject;
     }
 
     /// <summary>The pause screen, and the Controls screen built later over the settings.</summary>
@@ -81,14 +95,15 @@ internal sealed class UiBuilder(GameContent content)
         ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
         ReStartBtn.SetActive(false);
 
-        // The purse with free coins under it at the top left, the settings at the top right: the middle of the top
-        // edge is the banner's.
+        // The purse with free coins under it at the top left; Quit in the top right corner, where a window's close button
+        // is, and the settings under it, so a move right from the middle column meets the settings first. The middle of
+        // the top edge is the banner's.
         CoinMirrors.Add(UiKit.CoinChip("Menu coins", MainPanel, new Vector2(24f, -18f)));
         FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
             MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
-        SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -18f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
-        QuitBtn = UiKit.Button("Quit button", MainPanel, "Quit", Anchor.TopRight, new Vector2(-24f, -30f - MenuPictures.TopButtonSize.Y),
-            new Vector2(MenuPictures.TopButtonSize.X, 52f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        QuitBtn = UiKit.Button("Quit button", MainPanel, "Quit", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(MenuPictures.TopButtonSize.X, 52f),
+            UiPalette.Sea, fontSize: 28f).SceneObject;
+        SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -30f - 52f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
 
         // The row along the bottom, below the boat.
         var row = MenuPictures.RowButtonSize;

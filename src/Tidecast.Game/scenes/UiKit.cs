@@ -89,10 +89,14 @@ internal static class UiKit
         return (notice.SceneObject, label);
     }
 
-    /// <summary>A notice that a tap on it closes: nothing else hides it.</summary>
-    public static SceneObject TapToCloseNotice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size)
+    /// <summary>A notice that a click or Enter closes: nothing else hides it. It is a dialog, so what lies behind waits
+    /// until it is closed; a narrow one puts the way to close it on a second line.</summary>
+    public static SceneObject ClickToCloseNotice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size)
     {
-        var notice = Button(name, parent, text + "  (tap to close)", anchor, offset, size, Warning, fontSize: 26f);
+        const string close = "click or press Enter to close";
+        var caption = size.X >= 600f ? $"{text}  ({close})" : $"{text}\n({close})";
+        var notice = Button(name, parent, caption, anchor, offset, size, Warning, fontSize: size.X >= 600f ? 24f : 22f);
+        notice.Modal = true;
         notice.OnClick.Add(() => notice.SceneObject.SetActive(false));
         notice.SceneObject.SetActive(false);
         return notice.SceneObject;

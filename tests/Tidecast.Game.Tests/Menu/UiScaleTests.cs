@@ -53,8 +53,8 @@ public class UiScaleTests
     {
         using var game = new Game();
         var ui = game.Host.Runtime.Ui;
-        // Tab shows the focus, then the settings are opened and the focus moved over to Controls and up to the row's plus.
-        FocusTests.Type(game.Host, "Tab R U Enter");
+        // Tab shows the focus, then the settings are opened (right of Play) and the focus moved over to Controls and up to the row's plus.
+        FocusTests.Type(game.Host, "Tab R Enter");
         Assert.Equal("Settings close button", ui.Focused?.SceneObject.Name);
         FocusTests.Type(game.Host, "L U");
         Assert.Equal("UI scale larger button", ui.Focused?.SceneObject.Name);
