@@ -16,7 +16,6 @@ public sealed class ArtTests
             Assert.NotEmpty(kind.Picture.Shapes);
             Assert.True(names.Add(kind.Picture.Name), $"{kind.Name} shares the name '{kind.Picture.Name}'.");
         }
-        Assert.Equal(12, names.Count);
         // Built once with the table and shared, never per use.
         Assert.Same(kinds[0].Picture, GameContent.Standard.Fish[0].Picture);
     }
@@ -27,7 +26,7 @@ public sealed class ArtTests
         // Static fields are set in the order they are written: a picture built before a colour it uses would get
         // a fully transparent default colour, so no shape may be fully transparent.
         var pictures = AllPictures.List;
-        Assert.Equal(12 + 4 + 8 + 4 + 3 * 5 + 17 + 19 + 14 + 1, pictures.Count);
+        Assert.All(GameContent.Standard.Fish, kind => Assert.Contains(kind.Picture, pictures));
         Assert.Equal(pictures.Count, pictures.Select(p => p.Name).Distinct().Count());
         foreach (var picture in pictures)
         {

@@ -4,7 +4,7 @@ namespace Tidecast.Engine;
 
 /// <summary>The running app: its scene list, objects, time, physics, routines, delayed calls and services.
 /// A host builds one, feeds it input and calls <see cref="RunFrame"/>; the static facades reach it here.
-/// docs/ARCHITECTURE.md gives the order of everything in a step.</summary>
+/// docs/architecture/time-and-input.md gives the order of everything in a step.</summary>
 public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? current;
@@ -170,7 +170,7 @@ public sealed class EngineRuntime : IDisposable
         Services.Log.EndFrame();
     }
 
-    // One step of game time, in the order docs/ARCHITECTURE.md gives. Input that arrived since the last step is
+    // One step of game time, in the order docs/architecture/time-and-input.md gives. Input that arrived since the last step is
     // handled by this one, so a press let go before a step still counts once.
     private void RunStep()
     {

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Tidecast.Engine;
 
 /// <summary>The base of every game script: lifecycle callbacks, timed routines and delayed calls. The order in which the
-/// runtime calls them, within a step and across a script's life, is written once in docs/ARCHITECTURE.md.</summary>
+/// runtime calls them, within a step and across a script's life, is written once in docs/architecture/scenes-and-scripts.md.</summary>
 public abstract class Script : Component
 {
     internal bool Created;

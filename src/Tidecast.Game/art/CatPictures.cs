@@ -58,6 +58,30 @@ public static class CatPictures
         s.Ellipse(0.62f, 0.43f, 0.1f, 0.19f, coat.Light);
         s.EllipseO(0.37f, 0.22f, 0.24f, 0.2f, fur, line, O);
         s.EllipseO(0.5f, 0.055f, 0.12f, 0.05f, coat.Light, line, O);
+        BodyMarks(s, coat);
+        // The head: ears, face, eyes, muzzle and whiskers.
+        Vector2[] earL = [V(0.42f, 0.96f), V(0.45f, 1.18f), V(0.6f, 1.06f)];
+        Vector2[] earR = [V(0.66f, 1.07f), V(0.82f, 1.18f), V(0.84f, 0.96f)];
+        s.PolyO(fur, line, O, earL);
+        s.PolyO(fur, line, O, earR);
+        s.Poly(Hex(0xF4A7B0), V(0.46f, 1.0f), V(0.47f, 1.12f), V(0.56f, 1.05f));
+        s.Poly(Hex(0xF4A7B0), V(0.7f, 1.06f), V(0.8f, 1.12f), V(0.81f, 1.0f));
+        s.EllipseO(0.63f, 0.85f, 0.25f, 0.22f, fur, line, O);
+        FaceMarks(s, coat);
+        s.Ellipse(0.66f, 0.74f, 0.075f, 0.055f, coat.Light);
+        s.Ellipse(0.79f, 0.74f, 0.075f, 0.055f, coat.Light);
+        Eye(s, 0.58f, 0.86f, coat);
+        Eye(s, 0.77f, 0.86f, coat);
+        s.Poly(Hex(0xE8808E), V(0.695f, 0.8f), V(0.755f, 0.8f), V(0.725f, 0.765f));
+        s.Stroke(0.012f, line, V(0.725f, 0.765f), V(0.725f, 0.735f), V(0.7f, 0.72f));
+        s.Stroke(0.012f, line, V(0.83f, 0.76f), V(0.97f, 0.79f));
+        s.Stroke(0.012f, line, V(0.83f, 0.73f), V(0.97f, 0.71f));
+        s.Stroke(0.012f, line, V(0.6f, 0.74f), V(0.46f, 0.73f));
+        return s.Build($"Cat{Array.IndexOf(coats, coat)}.{coat.Name}.Body", new Vector2(1f, 1.2f), new Vector2(0.5f, 0f));
+    }
+
+    private static void BodyMarks(Sketch s, Coat coat)
+    {
         switch (coat.Marks)
         {
             case Coat.Pattern.Stripes:
@@ -73,14 +97,10 @@ public static class CatPictures
                 s.Stroke(0.03f, Hex(0x4A4D5C), V(0.3f, 0.6f), V(0.38f, 0.66f));
                 break;
         }
-        // The head: ears, face, eyes, muzzle and whiskers.
-        Vector2[] earL = [V(0.42f, 0.96f), V(0.45f, 1.18f), V(0.6f, 1.06f)];
-        Vector2[] earR = [V(0.66f, 1.07f), V(0.82f, 1.18f), V(0.84f, 0.96f)];
-        s.PolyO(fur, line, O, earL);
-        s.PolyO(fur, line, O, earR);
-        s.Poly(Hex(0xF4A7B0), V(0.46f, 1.0f), V(0.47f, 1.12f), V(0.56f, 1.05f));
-        s.Poly(Hex(0xF4A7B0), V(0.7f, 1.06f), V(0.8f, 1.12f), V(0.81f, 1.0f));
-        s.EllipseO(0.63f, 0.85f, 0.25f, 0.22f, fur, line, O);
+    }
+
+    private static void FaceMarks(Sketch s, Coat coat)
+    {
         switch (coat.Marks)
         {
             case Coat.Pattern.Stripes:
@@ -91,16 +111,6 @@ public static class CatPictures
                 s.Ellipse(0.5f, 0.94f, 0.1f, 0.1f, coat.Mark);
                 break;
         }
-        s.Ellipse(0.66f, 0.74f, 0.075f, 0.055f, coat.Light);
-        s.Ellipse(0.79f, 0.74f, 0.075f, 0.055f, coat.Light);
-        Eye(s, 0.58f, 0.86f, coat);
-        Eye(s, 0.77f, 0.86f, coat);
-        s.Poly(Hex(0xE8808E), V(0.695f, 0.8f), V(0.755f, 0.8f), V(0.725f, 0.765f));
-        s.Stroke(0.012f, line, V(0.725f, 0.765f), V(0.725f, 0.735f), V(0.7f, 0.72f));
-        s.Stroke(0.012f, line, V(0.83f, 0.76f), V(0.97f, 0.79f));
-        s.Stroke(0.012f, line, V(0.83f, 0.73f), V(0.97f, 0.71f));
-        s.Stroke(0.012f, line, V(0.6f, 0.74f), V(0.46f, 0.73f));
-        return s.Build($"Cat{Array.IndexOf(coats, coat)}.{coat.Name}.Body", new Vector2(1f, 1.2f), new Vector2(0.5f, 0f));
     }
 
     private static void Eye(Sketch s, float x, float y, Coat coat)

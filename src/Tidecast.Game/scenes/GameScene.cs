@@ -34,14 +34,7 @@ internal static class GameScene
         cameraObject.Add<CamMove>();
         var rod = cameraObject.Add<HookManage>();
 
-        var world = new WorldBuilder(content);
-        world.BuildEnvironments();
-        world.BuildSea();
-        world.BuildDock();
-        world.BuildBoats();
-        world.BuildCatAndRod();
-        world.BuildHook();
-        world.BuildFish();
+        var world = BuildWorld(content);
         var ui = new UiBuilder(content);
         ui.Build();
         var shopUi = new ShopBuilder(content);
@@ -74,6 +67,19 @@ internal static class GameScene
         BuildNotices(ui);
         ScreenFits.Build(screens);
         DeveloperOverlayBuilder.Build();
+    }
+
+    private static WorldBuilder BuildWorld(GameContent content)
+    {
+        var world = new WorldBuilder(content);
+        world.BuildEnvironments();
+        world.BuildSea();
+        world.BuildDock();
+        world.BuildBoats();
+        world.BuildCatAndRod();
+        world.BuildHook();
+        world.BuildFish();
+        return world;
     }
 
     // Last on the canvas, so a notice about the player's files shows over every screen.

@@ -4,16 +4,16 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Tidecast.Engine.Tests;
 
-/// <summary>The engine and the window host stay readable: no method, constructor, accessor or local function in
+/// <summary>The engine, the game and the window host stay readable: no method, constructor, accessor or local function in
 /// them runs over <see cref="MostLines"/> lines, signature to closing brace.</summary>
 public sealed class MethodLengthTests
 {
     private const int MostLines = 60;
 
-    private static readonly string[] CheckedProjects = ["src/Tidecast.Engine", "src/Tidecast.Desktop"];
+    private static readonly string[] CheckedProjects = ["src/Tidecast.Engine", "src/Tidecast.Game", "src/Tidecast.Desktop"];
 
     [Fact]
-    public void No_method_of_the_engine_or_the_desktop_host_is_over_sixty_lines()
+    public void No_method_of_the_engine_the_game_or_the_desktop_host_is_over_sixty_lines()
     {
         string root = RepositoryRoot();
         var files = CheckedProjects.SelectMany(project => SourceFiles(Path.Combine(root, project))).ToList();

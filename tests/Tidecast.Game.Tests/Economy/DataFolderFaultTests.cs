@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Text;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Economy;
+using Tidecast.Game.SceneBuilding;
 using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests;
@@ -139,6 +141,9 @@ public sealed class DataFolderFaultTests
 
     private static string Save(string json) => Catches.Encode(json);
 
+    // A fish number one past the last kind the game has.
+    private static readonly string PastTheLastKind = (GameContent.Standard.Fish.Length + 1).ToString(CultureInfo.InvariantCulture);
+
     private const string Sardine = "{\"Price\":10,\"_name\":\"1\",\"Star\":1,\"LockStatus\":true}";
 
     public static TheoryData<string, byte[], bool, int, int[]> DamagedFiles() => new()
@@ -152,7 +157,7 @@ public sealed class DataFolderFaultTests
         { "PotionData.json", Encoding.ASCII.GetBytes(Save("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + Sardine + ",{\"Price\":99999999999,\"_name\":\"2\",\"Star\":1,\"LockStatus\":false}]}")), true, 0, [10] },
         { "PotionData.json", Encoding.ASCII.GetBytes(Save("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + Sardine + ",{\"Price\":15,\"_name\":\"2\",\"Star\":4294967296,\"LockStatus\":false}]}")), true, 0, [10] },
         { "PotionData.json", Encoding.ASCII.GetBytes(Save("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[{\"Price\":-50,\"_name\":\"2\",\"Star\":1,\"LockStatus\":false}," + Sardine + "]}")), true, 0, [10] },
-        { "PotionData.json", Encoding.ASCII.GetBytes(Save("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + Sardine + ",{\"Price\":15,\"_name\":\"13\",\"Star\":1,\"LockStatus\":false}]}")), true, 0, [10] },
+        { "PotionData.json", Encoding.ASCII.GetBytes(Save("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + Sardine + ",{\"Price\":15,\"_name\":\"" + PastTheLastKind + "\",\"Star\":1,\"LockStatus\":false}]}")), true, 0, [10] },
         { "PotionData.json", [.. Encoding.ASCII.GetBytes(Save("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + Sardine + "]}")), 0xFF], true, 0, [] },
     };
 

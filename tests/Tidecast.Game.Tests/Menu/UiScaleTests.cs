@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
+using Tidecast.Game.SceneBuilding;
 using Tidecast.Game.Tools;
 
 namespace Tidecast.Game.Tests;
@@ -118,16 +119,35 @@ public class UiScaleTests
     [Fact]
     public void A_run_at_150_percent_that_turned_the_pages_of_the_paged_cards_replays_to_the_same_state()
     {
-        var (digest, file) = RecordAGame(150,
-            ["Menu catalogue button", "Catalogue next page button", "Catalogue next page button", "Catalogue next page button",
-             "Catalogue previous page button", "Catalogue close button", "Menu shop button", "Cats next page button", "Shop close button"], cast: false);
+        // Round from the last page to the first and back: as many turns on as the catalogue has pages, then one back.
+        var (perPage, pages) = CataloguePagesAt(150);
+        Assert.True(pages > 1, "The catalogue fits one page at 150 %: nothing is turned.");
+        string[] taps = ["Menu catalogue button", .. Enumerable.Repeat("Catalogue next page button", pages),
+            "Catalogue previous page button", "Catalogue close button", "Menu shop button", "Cats next page button", "Shop close button"];
+        var (digest, file) = RecordAGame(150, taps, cast: false);
         using var host = TidecastApp.StartHeadless(Game.NewDataDir(), TidecastApp.GameSceneIndex, 3);
         var replay = new InputReplay(InputRecording.Load(file, "test"), host.Runtime);
         while (!replay.Finished) replay.Step();
         Assert.Equal(digest, StateDigest.Of(host.Runtime));
-        // Round from the last page to the first and back: the catalogue on its last page (of three), the cats on their second.
-        Assert.Equal((true, false), (host.FindObject("Catalogue entry 9")!.ActiveSelf, host.FindObject("Catalogue entry 8")!.ActiveSelf));
+        // The catalogue on its last page, the cats on their second.
+        int lastFirst = (pages - 1) * perPage + 1;
+        Assert.Equal((true, false), (host.FindObject($"Catalogue entry {lastFirst}")!.ActiveSelf, host.FindObject($"Catalogue entry {lastFirst - 1}")!.ActiveSelf));
         Assert.Equal((true, false), (host.FindObject("Cat 2")!.ActiveSelf, host.FindObject("Cat 1")!.ActiveSelf));
+    }
+
+    // The catalogue's entries a page and its pages at a scale, read off the first page as it opens.
+    private static (int PerPage, int Pages) CataloguePagesAt(int scale)
+    {
+        string dir = Game.NewDataDir();
+        File.WriteAllText(Path.Combine(dir, PlayerConfig.FileName), $$"""{"UiScale":{{scale}}}""");
+        using var host = TidecastApp.StartHeadless(dir, TidecastApp.GameSceneIndex, 3);
+        host.Runtime.Ui.SetWindowSize(1280, 720);
+        host.Frames(5);
+        host.Tap(host.FindObject("Menu catalogue button")!.Require<Button>().Rect.Centre);
+        host.Frames(3);
+        int kinds = GameContent.Standard.Fish.Length;
+        int perPage = Enumerable.Range(1, kinds).Count(n => host.FindObject($"Catalogue entry {n}")!.ActiveSelf);
+        return (perPage, (kinds + perPage - 1) / perPage);
     }
 
     // The buttons pressed in turn where they show at the scale of that moment, then a cast if asked; every press goes in
