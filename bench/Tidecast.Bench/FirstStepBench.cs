@@ -1,3 +1,4 @@
+using Tidecast.Ads;
 using System.Diagnostics;
 using System.Globalization;
 using Tidecast.Engine;
@@ -34,7 +35,7 @@ internal static class FirstStepBench
     /// window runs has finished: the code it cannot reach.</summary>
     public static int ListCompiled()
     {
-        var warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(Tidecast.Desktop.DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
+        var warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(Tidecast.Desktop.DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
         while (!warmUp.Done) Thread.Sleep(20);
         Console.WriteLine($"the warm-up compiled {warmUp.Compiled} methods in {warmUp.Took.TotalSeconds:F2} s");
         string dir = BenchGame.NewDataDir();

@@ -1,3 +1,4 @@
+using Tidecast.Ads;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;

@@ -1,3 +1,4 @@
+using Tidecast.Ads;
 using Tidecast.Desktop;
 using Tidecast.Engine;
 using Tidecast.Game;

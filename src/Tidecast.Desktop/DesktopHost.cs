@@ -6,7 +6,7 @@ using Tidecast.Desktop.Audio;
 using Tidecast.Desktop.Platform;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game;
 using Tidecast.Game.Ads;
@@ -99,7 +99,7 @@ internal sealed class DesktopHost
 
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
-        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(TidecastApp).Assembly);
+        warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -1,5 +1,5 @@
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 using Tidecast.Game;
 using Tidecast.Game.Ads;
 
@@ -12,5 +12,5 @@ internal static class GameServices
     public static PlatformServices Create(FolderLock folderLock, int seed, AppSettings app, IDeviceService device, IScreenCaptureService capture,
         PlayerConfig? config = null) =>
         PlatformServices.Create(folderLock, seed, keepLogLines: false, device, capture,
-            log => AdServices.Simulated(app.Serving, HouseAdCards.All, seed, log), config);
+            services => AdServices.Simulated(app.Serving, HouseAdCards.All, seed, services.Log).AddTo(services), config);
 }

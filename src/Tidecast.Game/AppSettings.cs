@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 
 namespace Tidecast.Game;
 

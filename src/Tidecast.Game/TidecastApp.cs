@@ -1,3 +1,4 @@
+using Tidecast.Ads;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Ads;
@@ -41,7 +42,8 @@ public static class TidecastApp
     {
         var app = settings ?? ShippedSettings.Value;
         AppSettings.Use(app);
-        return new(scenes, dataDir, sceneIndex, seed, HouseAdCards.All, app.Serving);
+        return new(scenes, dataDir, sceneIndex, seed,
+            services => AdServices.Scripted(app.Serving, HouseAdCards.All, services.Log).AddTo(services));
     }
 
     private static readonly Lazy<AppSettings> ShippedSettings = new(() => AppSettings.FromProgramFolder(out _));

@@ -1,4 +1,4 @@
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 using Tidecast.Game.Ads;
 
 namespace Tidecast.Game.Tests;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 
 namespace Tidecast.Desktop.Rendering;
 

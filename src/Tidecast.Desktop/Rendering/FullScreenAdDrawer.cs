@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 
 namespace Tidecast.Desktop.Rendering;
 

@@ -124,7 +124,8 @@ public sealed class EngineRuntime : IDisposable
             throw new InvalidOperationException($"{what} belongs to the main thread; hand the work over with MainThread.Post.");
     }
 
-    internal static EngineRuntime Require() =>
+    /// <summary>The running runtime, for the static facades scripts call; fails when none runs.</summary>
+    public static EngineRuntime Require() =>
         current ?? throw new InvalidOperationException("No runtime is running.");
 
     /// <summary>Builds the scene at the index at once: the host's first scene.</summary>

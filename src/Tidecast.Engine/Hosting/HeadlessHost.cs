@@ -1,11 +1,9 @@
 using System.Numerics;
-using Tidecast.Engine.Ads;
 
 namespace Tidecast.Engine.Hosting;
 
 /// <summary>Runs a scene list without a window: frames of exactly one step (1/60 s), input through the UI as a pointer
-/// would give it, recording platform services and scripted advertising networks. Tests and benchmarks drive the game
-/// through it.</summary>
+/// would give it, and recording platform services. Tests and benchmarks drive the game through it.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     /// <summary>The length of every headless frame: one step.</summary>
@@ -14,19 +12,16 @@ public sealed class HeadlessHost : IDisposable
     private readonly EngineRuntime runtime;
 
     /// <summary>Starts the scene at <paramref name="sceneIndex"/> of the list on the data folder, with a seeded random source.
-    /// The advertising networks serve <paramref name="houseAds"/> (one plain card when none are given) as
-    /// <paramref name="serving"/> says, but answer each load only when a test does.</summary>
+    /// <paramref name="extend"/> adds the services of the layers above the engine, as a window's start would.</summary>
     public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string dataDir, int sceneIndex = 0, int seed = 1,
-        IReadOnlyList<HouseAd>? houseAds = null, AdServing? serving = null)
+        Action<PlatformServices>? extend = null)
     {
         Device = new RecordingDevice();
-        var inventory = houseAds ?? [new HouseAd("House advertisement", "", new Picture("House advertisement", Vector2.One, new Vector2(0.5f), Vector2.One), Colour.White)];
         var folderLock = FolderLock.TryTake(dataDir) ?? throw new InvalidOperationException(FolderLock.AlreadyRunning(Path.GetFullPath(dataDir)));
         PlatformServices services;
         try
         {
-            services = PlatformServices.Create(folderLock, seed, keepLogLines: true, Device, Device,
-                log => AdServices.Scripted(serving ?? new AdServing(), inventory, log));
+            services = PlatformServices.Create(folderLock, seed, keepLogLines: true, Device, Device, extend);
             // Tests read the files straight after an action; the writer thread still does every write.
             services.Files.WaitForEachWrite = true;
             runtime = new EngineRuntime(scenes, services);
@@ -53,9 +48,6 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>What the game asked of the device: vibrations, web addresses, screen captures.</summary>
     public RecordingDevice Device { get; }
-
-    /// <summary>The advertising networks, scripted: loads wait until <see cref="AdSupply.Answer"/>.</summary>
-    public AdServices Ads => runtime.Services.Ads;
 
     /// <summary>The runtime being driven.</summary>
     public EngineRuntime Runtime => runtime;

@@ -162,13 +162,3 @@ public static class MainThread
     /// after the app has closed is dropped.</summary>
     public static void Post(Action work) => EngineRuntime.Current?.Posts.Post(work);
 }
-
-/// <summary>The advertising networks of the running app.</summary>
-public static class AdNetworks
-{
-    /// <summary>The mediation network's SDK.</summary>
-    public static Ads.MediationSdk Mediation => EngineRuntime.Require().Services.Ads.Mediation;
-
-    /// <summary>The second network's SDK.</summary>
-    public static Ads.SecondNetworkSdk SecondNetwork => EngineRuntime.Require().Services.Ads.SecondNetwork;
-}

@@ -1,11 +1,10 @@
-using Tidecast.Engine.Ads;
-
 namespace Tidecast.Engine;
 
 /// <summary>What a host plugs into the runtime: the platform side of every service.</summary>
 public sealed class PlatformServices : IDisposable
 {
     private readonly List<IOverlay> overlays = new();
+    private readonly List<object> added = new();
 
     /// <summary>The data folder.</summary>
     public required string DataDir { get; init; }
@@ -34,9 +33,6 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Screen capture.</summary>
     public required IScreenCaptureService Capture { get; init; }
 
-    /// <summary>The advertising networks.</summary>
-    public required AdServices Ads { get; init; }
-
     /// <summary>The lock that makes this the only run on the data folder, released when the app closes.</summary>
     public FolderLock? Lock { get; init; }
 
@@ -57,17 +53,37 @@ public sealed class PlatformServices : IDisposable
 
     private ActionInput? actions;
 
-    /// <summary>What is drawn over the game, the topmost last: the advertisement screen is registered here.</summary>
+    /// <summary>What is drawn over the game, the topmost last: a layer above the engine registers its screens here.</summary>
     public IReadOnlyList<IOverlay> Overlays => overlays;
 
     /// <summary>Adds an overlay above those registered before it.</summary>
     public void AddOverlay(IOverlay overlay) => overlays.Add(overlay);
 
-    /// <summary>Stops the networks' answers still to come, waits for the progress writer, writes out the log, then lets go
-    /// of the data folder.</summary>
+    /// <summary>Adds a service of a layer above the engine (the game's advertising networks), found again by its type
+    /// and disposed first when the services close, the last added first.</summary>
+    public void Add<T>(T service) where T : class
+    {
+        if (Find<T>() is not null) throw new InvalidOperationException($"A {typeof(T).Name} is already added.");
+        added.Add(service);
+    }
+
+    /// <summary>The added service of type <typeparamref name="T"/>, or null.</summary>
+    public T? Find<T>() where T : class
+    {
+        foreach (var service in added)
+            if (service is T found) return found;
+        return null;
+    }
+
+    /// <summary>The added service of type <typeparamref name="T"/>; fails when none was added.</summary>
+    public T Get<T>() where T : class =>
+        Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was added to the services.");
+
+    /// <summary>Closes the added services (so nothing they still had to say arrives), waits for the progress writer,
+    /// writes out the log, then lets go of the data folder.</summary>
     public void Dispose()
     {
-        try { Ads.Dispose(); }
+        try { CloseAdded(added.Count - 1); }
         finally
         {
             Files.Close();
@@ -76,12 +92,21 @@ public sealed class PlatformServices : IDisposable
         }
     }
 
+    // Every added service is closed even when one before it throws; the first fault is the one that surfaces.
+    private void CloseAdded(int index)
+    {
+        if (index < 0) return;
+        try { (added[index] as IDisposable)?.Dispose(); }
+        finally { CloseAdded(index - 1); }
+    }
+
     /// <summary>The usual services on a data folder, which must already be locked by <paramref name="folderLock"/>: log file
-    /// player.log (the last run's kept as player.prev.log), settings.json, a seeded random source, and the advertising
-    /// networks that <paramref name="ads"/> makes over the log. A journal left by a run that stopped mid-save is replayed
-    /// first. The player's config is the one given, else the one in the data folder.</summary>
+    /// player.log (the last run's kept as player.prev.log), settings.json and a seeded random source; then
+    /// <paramref name="extend"/> adds the services and overlays of the layers above (the developer overlay stays the
+    /// topmost). A journal left by a run that stopped mid-save is replayed first. The player's config is the one given,
+    /// else the one in the data folder.</summary>
     public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
-        Func<DebugLog, AdServices> ads, PlayerConfig? config = null)
+        Action<PlatformServices>? extend = null, PlayerConfig? config = null)
     {
         string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
@@ -98,10 +123,9 @@ public sealed class PlatformServices : IDisposable
             Random = new RandomSource(seed),
             Device = device,
             Capture = capture,
-            Ads = ads(log),
             Lock = folderLock,
         };
-        services.AddOverlay(services.Ads.Screen);
+        extend?.Invoke(services);
         services.AddOverlay(services.Developer);
         services.Config.AttachLog(log);
         return services;

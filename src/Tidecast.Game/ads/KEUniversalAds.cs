@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 
 namespace Tidecast.Game.Ads;
 

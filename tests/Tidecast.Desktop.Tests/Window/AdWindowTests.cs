@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 
 namespace Tidecast.Desktop.Tests;
 

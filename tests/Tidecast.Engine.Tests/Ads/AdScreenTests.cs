@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
+using Tidecast.Testing;
 
 namespace Tidecast.Engine.Tests;
 
@@ -25,7 +26,7 @@ public class AdScreenTests
                 test.button.Size = new Vector2(200f, 100f);
                 test.recorder = new SceneObject("Recorder").Add<ButtonRecorder>();
                 test.recorder.BindTo(test.button);
-            })], TestHosts.NewDataDir(), serving: Serving);
+            })], TestHosts.NewDataDir(), extend: ScriptedAds.Plain(Serving));
             Host.Frame();
             Sdk.SetSdkKey("key");
             Sdk.Initialize();
@@ -245,7 +246,7 @@ public class AdScreenTests
     [Fact]
     public void The_mediation_network_does_not_start_without_a_key()
     {
-        using var host = TestHosts.Start(() => { });
+        using var host = new Hosting.HeadlessHost([new SceneDefinition("test", () => { })], TestHosts.NewDataDir(), extend: ScriptedAds.Plain());
         int started = 0;
         host.Ads.Mediation.Started += () => started++;
         host.Ads.Mediation.Initialize();

@@ -1,4 +1,4 @@
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 
 namespace Tidecast.Engine.Tests;
 

@@ -1,8 +1,9 @@
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Ads;
 using Tidecast.Game.SceneBuilding;
+using Tidecast.Testing;
 
 namespace Tidecast.Game.Tests;
 
@@ -154,7 +155,7 @@ public class AdControllerTests
         {
             AdvertisingBuilder.Build();
             new SceneObject("Early banner").Add<EarlyBannerRequest>().Hide = hide;
-        })], Game.NewDataDir());
+        })], Game.NewDataDir(), extend: ScriptedAds.Plain());
         host.Frames(2);
 
         const string Started = "Second network SDK initialised";

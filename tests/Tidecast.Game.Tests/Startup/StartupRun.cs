@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
+using Tidecast.Testing;
 
 namespace Tidecast.Game.Tests;
 
@@ -16,7 +17,7 @@ internal sealed class StartupRun : IDisposable
         prepare?.Invoke(DataDir);
         if (scenes is not null) AppSettings.Use(settings ?? AppSettings.FromProgramFolder(out _)); // as a host does at start
         Host = scenes is null ? TidecastApp.StartHeadless(DataDir, TidecastApp.StartupSceneIndex, settings: settings)
-            : new HeadlessHost(scenes, DataDir, 0);
+            : new HeadlessHost(scenes, DataDir, 0, extend: ScriptedAds.Plain());
     }
 
     /// <summary>A settings file of a player who accepted the policy on an earlier run.</summary>

@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>Why a load came back without an advertisement.</summary>
 public sealed record AdError(int Code, string Message)

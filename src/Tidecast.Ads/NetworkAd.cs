@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>A full-screen advertisement that the second network handed back after a load: it can be shown once, reports
 /// its close, and is given back to the network by <see cref="Destroy"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidecast.Engine;
 
-namespace Tidecast.Engine.Ads;
+namespace Tidecast.Ads;
 
 /// <summary>What the advertising networks put over the game: at most one full-screen advertisement and any banners.
 /// Hosts draw it. While a full-screen advertisement shows it takes the pointer and the keys, so the game beneath gets

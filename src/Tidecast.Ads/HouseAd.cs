@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>One house advertisement: a card for something of the game's own, with a title, a line, a picture and an
 /// accent colour. <paramref name="Offered"/>, when given, is asked before the card is served or shown: while it answers

@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>The mediation network's SDK as a game calls it. Started with a key, it keeps one advertisement per ad unit,
 /// says whether it is ready, shows it, and reports its start, each close and each reward through events raised on its

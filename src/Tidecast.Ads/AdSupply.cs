@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>Where one network's advertisements come from, and the threads its news arrives on. A simulated supply
 /// answers each load after <see cref="AdServing.LoadSeconds"/> of game time, filled at <see cref="AdServing.FillRate"/>

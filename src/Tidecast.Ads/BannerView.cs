@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>A banner of the second network: hidden until shown, empty until a load fills it, and gone once destroyed.</summary>
 public sealed class BannerView

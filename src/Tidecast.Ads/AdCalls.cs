@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>How many times each request was made of one SDK; safe from any thread.</summary>
 public sealed class AdCalls

@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>The two advertising networks of the running app and the screen they show on.</summary>
 public sealed class AdServices : IDisposable
@@ -34,6 +36,13 @@ public sealed class AdServices : IDisposable
     /// <summary>Networks whose loads wait for a test's answer.</summary>
     public static AdServices Scripted(AdServing serving, IReadOnlyList<HouseAd> inventory, DebugLog log) =>
         new(AdSupply.Scripted(MediationName, serving, inventory, log), AdSupply.Scripted(SecondNetworkName, serving, Rotated(inventory), log), log);
+
+    /// <summary>Adds the networks to the runtime's services and their screen to its overlays.</summary>
+    public void AddTo(PlatformServices services)
+    {
+        services.Add(this);
+        services.AddOverlay(Screen);
+    }
 
     /// <summary>Stops every answer and notification still to come.</summary>
     public void Dispose()

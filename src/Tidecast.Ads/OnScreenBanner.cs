@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>A banner slot at the top centre of the screen: shown or hidden, and empty until a load fills it.</summary>
 public sealed class OnScreenBanner

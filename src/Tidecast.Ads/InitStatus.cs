@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>The second network's report once it has started.</summary>
 public sealed record InitStatus(string Network, IReadOnlyList<AdFormat> Formats)

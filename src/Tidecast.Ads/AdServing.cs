@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>How the simulated advertising networks serve: how long a load takes, how many loads fill, how long an
 /// interstitial stays before it can be closed and how long a rewarded advertisement must be watched.</summary>

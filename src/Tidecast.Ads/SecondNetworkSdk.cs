@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>The second network's SDK as a game calls it. Its loads hand back advertisement objects, which the game holds,
 /// shows and destroys; its answers and callbacks run on its own threads.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidecast.Engine;
 
-namespace Tidecast.Engine.Ads;
+namespace Tidecast.Ads;
 
 /// <summary>Where advertisements sit on the canvas, in reference units, so the host draws them where the runtime
 /// takes their pointer input.</summary>

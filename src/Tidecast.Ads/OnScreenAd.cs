@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>A full-screen advertisement on the screen: what it shows, how long it has shown, and whether it can be
 /// closed yet. A rewarded one earns its reward once watched to the end; closed earlier, it earns nothing.</summary>

@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>The requests a game makes of a network's SDK, counted by the SDK.</summary>
 public enum AdCall

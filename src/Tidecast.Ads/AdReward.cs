@@ -1,4 +1,6 @@
-namespace Tidecast.Engine.Ads;
+using Tidecast.Engine;
+
+namespace Tidecast.Ads;
 
 /// <summary>The reward a network reports for a rewarded advertisement watched to the end.</summary>
 public sealed record AdReward(string Type, double Amount);
