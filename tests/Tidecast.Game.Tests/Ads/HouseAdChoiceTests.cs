@@ -1,5 +1,5 @@
 using Tidecast.Engine;
-using Tidecast.Engine.Ads;
+using Tidecast.Ads;
 using Tidecast.Game.Economy;
 
 namespace Tidecast.Game.Tests;
