@@ -8,6 +8,7 @@ namespace Tidecast.Desktop.Platform;
 internal sealed class HoverCursor
 {
     private bool hand;
+    private Button? last;
 
     /// <summary>The button under the window's pointer that a press would press, or null (the pointer outside the window,
     /// or a replay's, which is not the player's); the cursor is set to match.</summary>
@@ -15,6 +16,9 @@ internal sealed class HoverCursor
     {
         var ui = runtime.Ui;
         var over = playersPointer && Raylib.IsCursorOnScreen() ? ui.PressableAt(ui.WindowToCanvas(Raylib.GetMousePosition())) : null;
+        // A test reads the window knowing what lights up under the pointer.
+        if (over != last && Signals.Listening) Signals.Raise(over is null ? "hover none" : "hover " + over.SceneObject.Name);
+        last = over;
         bool wanted = over is not null;
         if (wanted != hand)
         {

@@ -87,8 +87,9 @@ internal sealed class UiBuilder(GameContent content)
         MainPanel = UiKit.Overlay("Main menu", Canvas, Colour.Clear, active: true).SceneObject;
         MainPanel.Get<Panel>()!.BlocksPointer = false;
         // The title and the big buttons stay above the horizon, clear of the boat and the cat below the middle.
-        MenuTitle = UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -44f), new Vector2(760f, 120f), 112f, Colour.White).SceneObject;
-        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -166f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
+        // The title starts under the banner's strip at the middle of the top edge.
+        MenuTitle = UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -56f), new Vector2(760f, 112f), 104f, Colour.White).SceneObject;
+        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -170f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
         PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn.SetActive(false);
@@ -101,7 +102,8 @@ internal sealed class UiBuilder(GameContent content)
         CoinMirrors.Add(UiKit.CoinChip("Menu coins", MainPanel, new Vector2(24f, -18f)));
         FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
             MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
-        QuitBtn = UiKit.Button("Quit button", MainPanel, "Quit", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(MenuPictures.TopButtonSize.X, 52f),
+        // Narrower than the settings under it, so on the narrowest canvas it keeps clear of the banner's strip.
+        QuitBtn = UiKit.Button("Quit button", MainPanel, "Quit", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(MenuPictures.TopButtonSize.X - 40f, 52f),
             UiPalette.Sea, fontSize: 28f).SceneObject;
         SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -30f - 52f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
 
@@ -159,8 +161,9 @@ internal sealed class UiBuilder(GameContent content)
         NetBtn = UiKit.IconButton("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
             ScenePictures.NetButton, round, 24f).SceneObject;
         // The net's fill and count share one bar, left of the net button.
-        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-154f, -40f), new Vector2(220f, 38f), Colour.FromBytes(90, 200, 120));
-        NetText = UiKit.Label("Net count", GamePlay, "0 / 0", Anchor.TopRight, new Vector2(-154f, -40f), new Vector2(220f, 38f), 24f, Colour.White);
+        // Under the banner's strip, which reaches this far on the narrowest canvas.
+        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), Colour.FromBytes(90, 200, 120));
+        NetText = UiKit.Label("Net count", GamePlay, "0 / 0", Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), 24f, Colour.White);
         WaringSellInCatalog = UiKit.Label("Sell at home warning", GamePlay, "Sail back to the dock to sell", Anchor.Bottom, new Vector2(0f, 110f),
             new Vector2(520f, 40f), 26f, Colour.FromBytes(255, 230, 160)).SceneObject;
         WaringSellInCatalog.SetActive(false);
@@ -229,16 +232,21 @@ internal sealed class UiBuilder(GameContent content)
         NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-140f, 34f), new Vector2(230f, 76f), UiPalette.Sea, fontSize: 28f).SceneObject;
         NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(140f, 34f), new Vector2(230f, 76f), fontSize: 28f).SceneObject;
 
-        SnatchWarning = Notice("Snatched bait warning", "A stronger fish took your bait!", new Vector2(0f, 140f));
-        DistanceNotice = Notice("Distance notice", "Your boat can't sail any farther. A bigger boat goes farther!", new Vector2(0f, 200f));
-        EndOfSeaNotice = Notice("End of the sea notice", "You have reached the end of these waters!", new Vector2(0f, 200f));
+        // In the open middle of the sea, between the top bar and the controls along the foot, clear of the reel buttons.
+        SnatchWarning = Notice("Snatched bait warning", "A stronger fish took your bait!");
+        DistanceNotice = Notice("Distance notice", "Your boat can't sail any farther.\nA bigger boat goes farther!");
+        EndOfSeaNotice = Notice("End of the sea notice", "You have reached the end\nof these waters!");
 
         LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         UiKit.Label("Ad loading text", LoadingAdPanel, "Loading...", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
     }
 
-    private SceneObject Notice(string name, string text, Vector2 offset) =>
-        UiKit.Notice(name, Canvas, text, Anchor.Centre, offset, new Vector2(760f, 70f), UiKit.Warning);
+    private SceneObject Notice(string name, string text)
+    {
+        var notice = UiKit.Notice(name, Canvas, text, Anchor.Centre, new Vector2(0f, 30f), new Vector2(460f, 96f), UiKit.Warning);
+        notice.GetChild(0).Require<Label>().FontSize = 26f;
+        return notice;
+    }
 
     private void BuildCatalogue()
     {
