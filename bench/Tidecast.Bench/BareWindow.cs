@@ -33,12 +33,10 @@ internal static class BareWindow
     }
 
     /// <summary>Draws each quad (texture width, height, source x y w h, target x y w h, origin x y, rotation, mipmaps) with its
-    /// texture, then the glyphs as 20 x 28 quads of one more texture, for the frames; writes the frame lengths and the
-    /// processor time so far after each.</summary>
-    public static int Run(string statsFile, int frames, IReadOnlyList<float[]> quads, IReadOnlyList<Texture2D> textures, int glyphs)
+    /// texture, for the frames; writes the frame lengths and the processor time so far after each.</summary>
+    public static int Run(string statsFile, int frames, IReadOnlyList<float[]> quads, IReadOnlyList<Texture2D> textures)
     {
         Open();
-        var glyphTexture = Texture(512, 512);
         var lengths = new List<double>(frames);
         var processor = new List<double>(frames);
         var (swaps, mainWaited, allWaited) = (new List<double>(frames), new List<double>(frames), new List<double>(frames));
@@ -54,8 +52,6 @@ internal static class BareWindow
                 Raylib.DrawTexturePro(textures[Math.Min(i, textures.Count - 1)], new Rectangle(q[2], q[3], q[4], q[5]),
                     new Rectangle(q[6], q[7], q[8], q[9]), new Vector2(q[10], q[11]), q[12], Color.White);
             }
-            for (int i = 0; i < glyphs; i++)
-                Raylib.DrawTexturePro(glyphTexture, new Rectangle(0, 0, 24, 32), new Rectangle((i * 29) % width, (i * 41) % height, 20, 28), Vector2.Zero, 0f, Color.White);
             Raylib.EndBlendMode();
             long ending = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();

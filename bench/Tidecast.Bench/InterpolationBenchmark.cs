@@ -24,7 +24,7 @@ public class InterpolationBenchmark
         host = BenchGame.InPlay(dataDir);
         host.Seconds(2f);
         // The pass reads no texture and draws nothing, so it needs no window.
-        world = new WorldDrawer(new TextureCache(), brushes: null!) { Interpolates = Interpolates };
+        world = new WorldDrawer(new TextureCache(new TextureFacts()), brushes: null!) { Interpolates = Interpolates };
         world.Update(host.Runtime, 0.5f, 1f / 144f);
     }
 

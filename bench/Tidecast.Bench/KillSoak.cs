@@ -33,14 +33,8 @@ internal static class KillSoak
         // Writes go behind the frames, as in the game: a kill lands in the writer's work as well as between commits.
         host.WritesWait = false;
         host.Frame();
-        var shop = InventoryHandler._inventoryManagement!;
-        var garage = host.Find<MenuHandler>();
         var actions = new List<Action> { () => GamController._gamePlayController!.ClearNet() };
-        for (int i = 1; i < shop.CatPrices.Length; i++) { int n = i; actions.Add(() => shop.UnlockCat(n)); }
-        for (int i = 0; i < shop.BaitPrices.Length; i++) { int n = i; actions.Add(() => shop.PurchaseBait(n)); }
-        for (int i = 1; i < shop.EnviornmentPrice.Length; i++) { int n = i; actions.Add(() => shop.UnlockEnvirnment(n)); }
-        for (int i = 1; i < shop.RodsPrices.Length; i++) { int n = i; actions.Add(() => shop.UnlockRod(n)); }
-        for (int i = 1; i < garage.BoatPrices.Length; i++) { int n = i; actions.Add(() => garage.PurchaseBoatButton(n)); }
+        actions.AddRange(ShopItems.InScene(host.Find<MenuHandler>()).Select(item => item.Buy));
         Console.WriteLine("ready");
         var clock = Stopwatch.StartNew();
         foreach (var act in actions)
@@ -58,23 +52,11 @@ internal static class KillSoak
     {
         using var host = TidecastApp.StartHeadless(dir, TidecastApp.GameSceneIndex);
         host.Frame();
-        var shop = InventoryHandler._inventoryManagement!;
-        var garage = host.Find<MenuHandler>();
-        long owned = Owned(shop.CatPrices, 1, CoinsManager.GetCurrentCatLockStatus) + Owned(shop.BaitPrices, 0, CoinsManager.GetCurrentBaitLockStatus)
-            + Owned(shop.EnviornmentPrice, 1, CoinsManager.GetEnvLock) + Owned(shop.RodsPrices, 1, CoinsManager.GetCurrentRodLockStatus)
-            + Owned(garage.BoatPrices, 1, CoinsManager.GetShiplockStatus);
+        long owned = ShopItems.OwnedValue(ShopItems.InScene(host.Find<MenuHandler>()));
         long net = CatFishBukket._fishBukket!.FishesInNet.Sum(f => (long)f.Price);
         long total = CoinsManager.GetTotalCoins() + net + owned;
         if (total == Wealth) return 0;
         Console.WriteLine($"inconsistent: coins {CoinsManager.GetTotalCoins()} + net {net} + items {owned} = {total}, not {Wealth}");
         return 3;
-    }
-
-    private static long Owned(int[] prices, int from, Func<int, int> ownership)
-    {
-        long sum = 0;
-        for (int i = from; i < prices.Length; i++)
-            if (ownership(i) == 1) sum += prices[i];
-        return sum;
     }
 }

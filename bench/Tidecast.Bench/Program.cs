@@ -13,6 +13,8 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
 // dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
 // bash bench/kill-soak.sh [trials]                                          kill -9 trials of sales and purchases (soak-* steps)
+// dotnet run -c Release --project bench/Tidecast.Bench -- soak-fish FIRST SEEDS STEPS [COINS]  the invariant soak: the scripted
+//                                                                           fisher plays SEEDS seeds from FIRST for STEPS steps each
 switch (args)
 {
     case ["window"]: return WindowBench.Compare();
@@ -22,10 +24,10 @@ switch (args)
     // the sky's bands whole behind the hills: what each saves; "waits" reads the threads' waits for a core.
     case ["window-game", var stats, var size, .. var without]:
         Tidecast.Desktop.FrameStats.CountsWaits = without.Contains("waits");
-        Tidecast.Desktop.Rendering.Quads.Trims = !without.Contains("whole");
-        Tidecast.Desktop.Rendering.Quads.SkipsClear = !without.Contains("cleared");
-        Tidecast.Desktop.Rendering.Occlusion.CutsColumns = !without.Contains("uncut");
-        return WindowBench.Game(stats, Side(size, 0), Side(size, 1));
+        return WindowBench.Game(stats, Side(size, 0), Side(size, 1), new Tidecast.Desktop.Rendering.QuadControls
+        {
+            Trims = !without.Contains("whole"), SkipsClear = !without.Contains("cleared"), CutsColumns = !without.Contains("uncut"),
+        });
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-replay", var stats, var gameStats, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Replay(stats, gameStats, Side(size, 0), Side(size, 1));
@@ -40,6 +42,9 @@ switch (args)
     case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
     case ["soak-work", var folder]: return KillSoak.Work(folder);
     case ["soak-check", var folder]: return KillSoak.Check(folder);
+    case ["soak-fish", var first, var seeds, var steps, .. var coins]:
+        return FishingSoak.Run(int.Parse(first, CultureInfo.InvariantCulture), int.Parse(seeds, CultureInfo.InvariantCulture),
+            int.Parse(steps, CultureInfo.InvariantCulture), coins is [var purse] ? int.Parse(purse, CultureInfo.InvariantCulture) : 0);
 }
 if (args is ["tour", var dir, ..])
 {

@@ -186,8 +186,9 @@ internal static class WindowBench
     /// <summary>The game's side: the start as a player's first run sees it (the splash, the consent screen, the game
     /// scene's load), the real scene played to a cast and left fishing for the measured frames, then a full-screen
     /// advertisement. The frames where the fishing and the advertisement begin are written beside the figures.</summary>
-    public static int Game(string statsFile, int width, int height)
+    public static int Game(string statsFile, int width, int height, QuadControls? switches = null)
     {
+        var drawing = switches ?? new QuadControls();
         string dataDir = Directory.CreateTempSubdirectory("tidecast-window-bench-data").FullName;
         int now = 0, fishingFrom = -1, advertisedFrom = -1, asked = 0;
         var script = new PlayScript()
@@ -200,13 +201,13 @@ internal static class WindowBench
             .AfterSteps(12, r => Release(r, "Pay out button"))
             // The hook sinks and comes to hang in the sea; then the measured frames, one of them recorded for the replay.
             .After(Settling, _ => fishingFrom = now + 1)
-            .After(Fishing * 2 / 3, _ => (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0))
+            .After(Fishing * 2 / 3, _ => drawing.Recording = new List<float[]>())
             .After(Fishing - Fishing * 2 / 3 - 1, _ => { })
             // Shown as the game's Free coins button shows it, asked again now and then until a network has one ready;
             // it is drawn in the frame that shows it.
             .When("a full-screen advertisement", r => ShownNow(r, ref asked), _ => advertisedFrom = now, mostFrames: 60 * 60)
             .After(Advertised, _ => { });
-        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = false, Stats = statsFile };
+        var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = false, Stats = statsFile, Drawing = drawing };
         int status = DesktopHost.Run(options, (r, frame) => script.BeforeFrame(r, now = frame));
         File.WriteAllText(statsFile + ".marks", JsonSerializer.Serialize(new[] { fishingFrom, advertisedFrom }));
         Directory.Delete(dataDir, recursive: true);
@@ -227,22 +228,21 @@ internal static class WindowBench
         var texture = BareWindow.Texture(64, 64);
         var list = new List<float[]>(quads);
         for (int i = 0; i < quads; i++) list.Add([64, 64, 0, 0, 64, 64, (i * 37) % width, (i * 53) % height, 48, 48, 24, 24, i % 90, 1]);
-        return BareWindow.Run(statsFile, Frames, list, [texture], 0);
+        return BareWindow.Run(statsFile, Frames, list, [texture]);
     }
 
     /// <summary>The second baseline: the quads of one of the game's frames, replayed every frame in a bare window with
-    /// blank textures of the same sizes, changing texture where the game did, and its glyphs as small quads.</summary>
+    /// blank textures of the same sizes, changing texture where the game did (its glyphs are quads of their pages).</summary>
     public static int Replay(string statsFile, string gameStatsFile, int width, int height)
     {
         BareWindow.Open(width, height);
         var game = JsonDocument.Parse(File.ReadAllText(gameStatsFile)).RootElement;
         var quads = game.GetProperty("replayQuads").EnumerateArray().Select(q => q.EnumerateArray().Select(v => v.GetSingle()).ToArray()).ToList();
-        int glyphs = game.GetProperty("replayGlyphs").GetInt32();
         var textures = new List<Texture2D>();
         for (int i = 0; i < quads.Count; i++)
             if (i == 0 || quads[i][0] != quads[i - 1][0] || quads[i][1] != quads[i - 1][1]) textures.Add(BareWindow.Texture((int)quads[i][0], (int)quads[i][1], quads[i][13] > 0));
             else textures.Add(textures[^1]);
-        return BareWindow.Run(statsFile, Frames, quads, textures, glyphs);
+        return BareWindow.Run(statsFile, Frames, quads, textures);
     }
 
     internal static void Child(params string[] args)

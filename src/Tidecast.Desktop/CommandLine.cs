@@ -26,6 +26,8 @@ internal static class CommandLine
           --record FILE      write every step's input to FILE when quitting, to replay the run
           --replay FILE      play FILE back instead of the player, on a fresh data folder unless
                              --data-dir is given, and quit when it ends
+          --replace-progress with --replay and --data-dir: replace the progress DIR already
+                             holds with the recording's start (otherwise such a folder is refused)
           --headless         with --replay: no window, as fast as it runs
           --signals          print the run's signals (a click, a scene shown, a capture) for tests
           --app-settings FILE
@@ -50,6 +52,7 @@ internal static class CommandLine
                 case "--fullscreen": options = options with { Fullscreen = true }; continue;
                 case "--no-vsync": options = options with { VerticalSync = false }; continue;
                 case "--headless": options = options with { Headless = true }; continue;
+                case "--replace-progress": options = options with { ReplaceProgress = true }; continue;
                 case "--signals": options = options with { Signals = true }; continue;
             }
             if (arg is not ("--data-dir" or "--size" or "--seed" or "--frames" or "--screenshot" or "--stats" or "--app-settings" or "--record" or "--replay"))
@@ -86,6 +89,8 @@ internal static class CommandLine
         }
         if (options.Record is not null && options.Replay is not null) return Fail("--record and --replay cannot go together");
         if (options.Headless && options.Replay is null) return Fail("--headless goes only with --replay");
+        if (options.ReplaceProgress && (options.Replay is null || options.DataDir is null))
+            return Fail("--replace-progress goes only with --replay and --data-dir");
         return new Parsed(options, false, false, null, notice);
     }
 

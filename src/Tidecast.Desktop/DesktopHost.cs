@@ -25,7 +25,9 @@ internal sealed class DesktopHost
     private readonly InputPump input = new();
     private readonly HoverCursor hover = new();
     private readonly InputRecording? played;
-    private volatile bool closeAsked, signalled;
+    private volatile bool closeAsked, reportAsked, signalled;
+    // The run ended on an exception: it leaves a crash report.
+    private bool crashed;
     private AudioOutput? audio;
 
     // One run's state: made in RunGame and Start, given back in Stop.
@@ -34,6 +36,7 @@ internal sealed class DesktopHost
     private string dataDir = "";
     private DebugLog log = null!;
     private EngineRuntime? runtime;
+    private Quads? quads;
     private TextureCache? textures;
     // The pictures were still being made at the end of the last frame.
     private bool picturesBusy;
@@ -69,15 +72,22 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes (or the frame count is reached, or the replay ends); the process's exit status.
     /// <paramref name="script"/>, when given, runs before each frame with the frame's number and quits the game by
     /// returning false (benchmarks and the screenshot tour). <paramref name="replay"/> plays a recording instead of the
-    /// player, one step a frame.</summary>
-    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null) =>
-        new DesktopHost(options, script, replay).Run();
+    /// player, one step a frame, on the data folder that <paramref name="folderLock"/> already holds.</summary>
+    public static int Run(HostOptions options, Func<EngineRuntime, int, bool>? script = null, InputRecording? replay = null,
+        FolderLock? folderLock = null) =>
+        new DesktopHost(options, script, replay).Run(folderLock);
 
-    private int Run()
+    private int Run(FolderLock? given)
     {
+        if (given is not null) return RunWindow(new AppFolders(given.Folder, given.Folder, null), null, given);
         AppFolders folders;
         try { folders = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Tidecast: the data folder cannot be used: {e.Message}.");
+            return 2;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Tidecast: the data folder '{options.DataDir}' cannot be used: {e.Message}");
             return 2;
@@ -96,7 +106,11 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(folders.Data)}");
             return 1;
         }
+        return RunWindow(folders, movedFrom, folderLock);
+    }
 
+    private int RunWindow(AppFolders folders, string? movedFrom, FolderLock folderLock)
+    {
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
@@ -122,11 +136,11 @@ internal sealed class DesktopHost
         // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
         WindowIcon.Set();
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        var signals = ListenForSignals();
         try { return RunGame(folders, movedFrom, config, placement, folderLock); }
         finally
         {
+            foreach (var signal in signals) signal.Dispose();
             folderLock.Dispose();
             // The window goes first, so a quit looks immediate; closing the sound device can take a moment.
             Raylib.CloseWindow();
@@ -134,11 +148,27 @@ internal sealed class DesktopHost
         }
     }
 
+    // Asked to quit (a logout, Ctrl+C, the terminal gone): the game closes as a quit does and saves. SIGQUIT asks for a
+    // dump: the game leaves a crash report as well. SIGKILL and the faults (SIGSEGV) cannot be caught by .NET.
+    private PosixSignalRegistration[] ListenForSignals() =>
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskToClose),
+        PosixSignalRegistration.Create(PosixSignal.SIGQUIT, AskForReport),
+    ];
+
     private void AskToClose(PosixSignalContext context)
     {
         // Quit at the end of the frame, as a closed window does, so the game saves.
         context.Cancel = true;
         closeAsked = true;
+    }
+
+    private void AskForReport(PosixSignalContext context)
+    {
+        reportAsked = true;
+        AskToClose(context);
     }
 
     private int RunGame(AppFolders folders, string? movedFrom, PlayerConfig config, WindowPlacement placement, FolderLock folderLock)
@@ -148,8 +178,11 @@ internal sealed class DesktopHost
         dataDir = folders.Data;
         var app = LoadAppSettings(out string? settingsProblem);
         AppSettings.Use(app);
+        // Until the player picks one in Settings, the game speaks the system's language where it has it.
+        Tidecast.Game.Text.Texts.Unchosen = Tidecast.Game.Text.SystemLanguage.Detect() ?? Tidecast.Game.Text.Language.English;
         keepRunning = app.KeepRunningInBackground;
-        if (options.Record is not null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);
+        // Every run keeps its recording as it plays, for --record and for the report a crash leaves; a replay's is the file.
+        if (played is null) recording = Replays.Start(dataDir, options.AppSettings, options.Seed);
         PlatformServices services;
         try { services = GameServices.Create(folderLock, options.Seed, app, device, device, config); }
         catch (Exception e)
@@ -172,7 +205,8 @@ internal sealed class DesktopHost
         catch (Exception e)
         {
             // The stack goes to player.log before the process ends, so a crash can be looked into.
-            log.Error($"The game stopped on an error: {e}");
+            log.Error($"The game stopped on an error at step {runtime?.StepsRun ?? 0}: {e}");
+            crashed = true;
             Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, "player.log")})");
             status = 1;
         }
@@ -187,9 +221,11 @@ internal sealed class DesktopHost
     private void Start(PlatformServices services)
     {
         audio = AudioOutput.Open(log);
-        textures = new TextureCache();
-        brushes = new Brushes();
-        text = new TextDrawer(log);
+        var facts = new TextureFacts();
+        quads = new Quads(facts, options.Drawing);
+        textures = new TextureCache(facts);
+        brushes = new Brushes(quads);
+        text = new TextDrawer(log, quads);
         adDrawer = new AdDrawer(textures, brushes, text);
         world = new WorldDrawer(textures, brushes);
         ui = new UiDrawer(textures, brushes, text);
@@ -327,7 +363,7 @@ internal sealed class DesktopHost
     private void Measured(float real, int steps)
     {
         var figures = Runtime.Services.Figures;
-        (figures.FrameSeconds, figures.Steps, figures.Quads) = (real, steps, Quads.Drawn);
+        (figures.FrameSeconds, figures.Steps, figures.Quads) = (real, steps, quads!.Controls.Drawn);
         (figures.Textures, figures.Memory) = (textures!.Count, GC.GetTotalMemory(false));
     }
 
@@ -338,8 +374,9 @@ internal sealed class DesktopHost
         float drawn = Runtime.TimeHeld || Runtime.GamePaused || preparation.Preparing ? 0f : real;
         // A replay draws each step as it leaves it.
         if (!preparation.Preparing) world.Update(Runtime, replay is null ? Runtime.StepAlpha : 1f, drawn);
-        (Quads.Drawn, Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled, Quads.FilledOpaque, Quads.Trimmed) = (0, 0, 0, 0, 0, 0, 0);
-        if (frame == stats?.RecordedFrame) (Quads.Recording, Quads.RecordedGlyphs) = (new List<float[]>(), 0);
+        var counts = quads!.Controls;
+        counts.StartFrame();
+        if (frame == stats?.RecordedFrame) counts.Recording = new List<float[]>();
         long began = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
@@ -386,24 +423,26 @@ internal sealed class DesktopHost
         }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The frame's quads are queued and drawn at the end, less those later opaque ones hide.
-        Quads.Begin();
+        quads!.Begin();
         if (camera is not null) world.Draw(camera, view);
         ui.Draw(Runtime, view, hover.Follow(Runtime, playersPointer: replay is null));
         adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
         // The clear too waits for the frame's quads: it is left out when opaque ones cover the screen.
-        Quads.Flush(view.Width, view.Height, background);
+        quads.Flush(view.Width, view.Height, background);
         Raylib.EndBlendMode();
     }
 
     private void Stats(TimeSpan work, TimeSpan stepped, long allocated)
     {
-        if (Quads.Recording is not null)
+        var counts = quads!.Controls;
+        if (counts.Recording is not null)
         {
-            stats!.Recorded(Quads.Recording, Quads.RecordedGlyphs);
-            Quads.Recording = null;
+            stats!.Recorded(counts.Recording);
+            counts.Recording = null;
         }
-        stats?.Frame(work, stepped, Raylib.GetFrameTime(), Quads.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
-        stats?.Fill(Quads.Hidden, Quads.TextureSwitches, Quads.BlendSwitches, Quads.Filled / ((double)width * height), Quads.FilledOpaque / ((double)width * height), Quads.Trimmed / ((double)width * height));
+        double screen = (double)width * height;
+        stats?.Frame(work, stepped, Raylib.GetFrameTime(), counts.Drawn, allocated, textures!.Rasterized, textures.RasterizedOnMainThread);
+        stats?.Fill(counts.Hidden, counts.TextureSwitches, counts.BlendSwitches, counts.Filled / screen, counts.FilledOpaque / screen, counts.Trimmed / screen);
         stats?.Held(textures!.Bytes, text!.Atlases.Bytes);
         stats?.Paced(Runtime.StepsRun - stepsBefore, ahead, drawing, swapped);
         stepsBefore = Runtime.StepsRun;
@@ -429,7 +468,8 @@ internal sealed class DesktopHost
         string? state = StopRecording();
         status = Close(runtime, log, status);
         stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes);
-        if (recording is not null) recording.Save(options.Record!);
+        if (options.Record is not null) recording!.Save(options.Record);
+        if (crashed || reportAsked) LeaveReport();
         if (state is not null) Console.WriteLine(state);
         adDrawer?.Dispose();
         text?.Dispose();
@@ -441,9 +481,25 @@ internal sealed class DesktopHost
     // The end of a recorded or replayed run: the steps it ran, and the state line it prints last, taken before the quit.
     private string? StopRecording()
     {
-        if (runtime is null || (recording is null && replay is null)) return null;
+        if (runtime is null) return null;
         if (recording is not null) recording.Steps = runtime.StepsRun;
-        return Replays.StateLine(runtime);
+        return options.Record is not null || replay is not null ? Replays.StateLine(runtime) : null;
+    }
+
+    // The session's recording, up to the step that failed, and the log, written out whole after the quit, for a bug
+    // report; a report that cannot be written leaves the run's status as it was.
+    private void LeaveReport()
+    {
+        if (recording is null) return;
+        try
+        {
+            string path = CrashReports.Write(dataDir, recording, Path.Combine(dataDir, "player.log"), DateTime.UtcNow);
+            Console.Error.WriteLine($"Tidecast: a replay of this run is in {path}, its log beside it");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tidecast: the crash report could not be written: {e.Message}");
+        }
     }
 
     // A missing or damaged file leaves the game playable with advertisements off; the player hears why.

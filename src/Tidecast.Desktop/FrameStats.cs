@@ -45,7 +45,6 @@ internal sealed class FrameStats(int expectedFrames)
     private int fullBefore = GC.CollectionCount(2);
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
-    private int replayGlyphs;
 
     /// <summary>On, each frame also records how long the threads waited for a core (a benchmark's switch, set before the run).</summary>
     public static bool CountsWaits { get; set; }
@@ -54,7 +53,7 @@ internal sealed class FrameStats(int expectedFrames)
     public int RecordedFrame { get; init; } = -1;
 
     /// <summary>Keeps the quads recorded in <see cref="RecordedFrame"/>.</summary>
-    public void Recorded(List<float[]> quadsOfFrame, int glyphs) => (replayQuads, replayGlyphs) = (quadsOfFrame, glyphs);
+    public void Recorded(List<float[]> quadsOfFrame) => replayQuads = quadsOfFrame;
 
     /// <summary>One frame's figures; <paramref name="rasterizations"/> (on any thread) and
     /// <paramref name="mainThreadRasterizations"/> count from the start of the run.</summary>
@@ -125,7 +124,7 @@ internal sealed class FrameStats(int expectedFrames)
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
             blendSwitches, filledOpaque, trimmed, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
-            stepsRun, before, drawing, swaps, mainWaited, mainSlices, allWaited, replayQuads, replayGlyphs, memory);
+            stepsRun, before, drawing, swaps, mainWaited, mainSlices, allWaited, replayQuads, memory);
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
         waits?.Dispose();
     }
@@ -178,7 +177,6 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("mainThreadSlices")] List<long> MainThreadSlices,
     [property: JsonPropertyName("allThreadsWaitedMilliseconds")] List<double> AllThreadsWaitedMilliseconds,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
-    [property: JsonPropertyName("replayGlyphs")] int ReplayGlyphs,
     [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
 
 [JsonSerializable(typeof(FrameFigures))]

@@ -8,17 +8,12 @@ namespace Tidecast.Desktop;
 /// then the state line.</summary>
 internal static class HeadlessReplay
 {
-    public static int Run(HostOptions options, InputRecording recording)
+    /// <summary>Plays the recording on the data folder that <paramref name="folderLock"/> already holds; the exit status.</summary>
+    public static int Run(HostOptions options, InputRecording recording, FolderLock folderLock)
     {
         var app = AppSettings.Load(options.AppSettings!, out _);
         AppSettings.Use(app);
         var device = new RecordingDevice();
-        using var folderLock = FolderLock.TryTake(options.DataDir!);
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine($"Tidecast: {FolderLock.AlreadyRunning(options.DataDir!)}");
-            return 1;
-        }
         var services = GameServices.Create(folderLock, recording.Seed, app, device, device);
         var runtime = new EngineRuntime(TidecastApp.SceneList, services);
         string state;
@@ -32,8 +27,9 @@ internal static class HeadlessReplay
         }
         catch (Exception e)
         {
-            services.Log.Error($"The replay stopped on an error: {e}");
-            Console.Error.WriteLine($"Tidecast: the replay stopped on an error: {e.Message}");
+            // The step is the one a crash report's log names, so the two can be matched.
+            services.Log.Error($"The replay stopped on an error at step {runtime.StepsRun}: {e}");
+            Console.Error.WriteLine($"Tidecast: the replay stopped on an error at step {runtime.StepsRun}: {e.Message}");
             runtime.Dispose();
             return 1;
         }

@@ -30,6 +30,10 @@ internal sealed record HostOptions
     /// <summary>Plays this recording back instead of the player, and quits when it ends.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>With <see cref="Replay"/> and <see cref="DataDir"/>: the progress the folder holds may be replaced by the
+    /// recording's start.</summary>
+    public bool ReplaceProgress { get; init; }
+
     /// <summary>With <see cref="Replay"/>: no window, steps as fast as they run.</summary>
     public bool Headless { get; init; }
 
@@ -38,4 +42,8 @@ internal sealed record HostOptions
 
     /// <summary>Writes frame times, start-up time and peak memory here as JSON when quitting (benchmarks).</summary>
     public string? Stats { get; init; }
+
+    /// <summary>The switches the run's quads are drawn with and the counts they keep: measurements and the checks that
+    /// a saving changes no pixel turn them and read them while the run goes on.</summary>
+    public Rendering.QuadControls Drawing { get; init; } = new();
 }

@@ -32,18 +32,34 @@ public static class Program
             Console.Error.WriteLine($"Tidecast: {problem}");
             return 2;
         }
-        options = Replays.Prepare(options, recording, out string? temporary);
-        try { return options.Headless ? HeadlessReplay.Run(options, recording) : Play(options, recording); }
+        if (!options.Headless && Display.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+        var prepared = Replays.Prepare(options, recording, out string? temporary, out string refusal, out int status);
+        try
+        {
+            if (prepared is null)
+            {
+                Console.Error.WriteLine($"Tidecast: {refusal}");
+                return status;
+            }
+            using var held = prepared.Lock;
+            return options.Headless
+                ? HeadlessReplay.Run(prepared.Options, recording, held)
+                : DesktopHost.Run(prepared.Options, replay: recording, folderLock: held);
+        }
         finally { Replays.Remove(temporary); }
     }
 
-    private static int Play(HostOptions options, Engine.Hosting.InputRecording? replay = null)
+    private static int Play(HostOptions options)
     {
         if (Display.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
-        return DesktopHost.Run(options, replay: replay);
+        return DesktopHost.Run(options);
     }
 }

@@ -16,6 +16,9 @@ internal static class Replays
 
     private const string AppSettingsCopy = "replay.appsettings.json";
 
+    // Room for the inputs of a long session before the list first grows, so keeping the recording costs play nothing.
+    private const int PreallocatedInputs = 8192;
+
     /// <summary>A recording of a run about to start on the data folder with the app settings file and seed.</summary>
     public static InputRecording Start(string dataDir, string? appSettingsPath, int seed)
     {
@@ -24,11 +27,13 @@ internal static class Replays
             Version = AppVersion.Text,
             Seed = seed,
             AppSettings = ReadText(appSettingsPath ?? Path.Combine(AppContext.BaseDirectory, AppSettings.FileName)),
+            Inputs = new List<RecordedInput>(PreallocatedInputs),
         };
         foreach (string name in StartFileNames)
         {
-            string path = Path.Combine(dataDir, name);
-            if (File.Exists(path)) recording.StartFiles[name] = File.ReadAllBytes(path);
+            // As the run itself reads them: a file that is no regular one, or too large, is one the run starts without.
+            var cap = name == DataFiles.JournalName ? DataFiles.JournalCap : SafeRead.DefaultCap;
+            if (SafeRead.Bytes(Path.Combine(dataDir, name), out var bytes, out _, cap) == ReadOutcome.Read) recording.StartFiles[name] = bytes;
         }
         return recording;
     }
@@ -50,20 +55,63 @@ internal static class Replays
     }
 
     /// <summary>The options a replay runs with: the recorded seed and app settings, on a fresh temporary data folder
-    /// (or the one given) holding the files the recorded run started from. <paramref name="temporary"/> is the folder
-    /// to delete afterwards, if one was made.</summary>
-    public static HostOptions Prepare(HostOptions options, InputRecording recording, out string? temporary)
+    /// (or the one given) holding the files the recorded run started from. The folder is locked before anything is written
+    /// to it, and a given folder that already holds progress is replaced only when <see cref="HostOptions.ReplaceProgress"/>
+    /// says so. Null with the sentence to print and the exit status when the replay cannot go ahead; then nothing was
+    /// written. <paramref name="temporary"/> is the folder to delete afterwards, if one was made.</summary>
+    public static PreparedReplay? Prepare(HostOptions options, InputRecording recording, out string? temporary, out string problem, out int status)
     {
         temporary = options.DataDir is null ? Path.Combine(Path.GetTempPath(), "tidecast-replay-" + Guid.NewGuid().ToString("N")) : null;
+        (problem, status) = ("", 0);
         string dir = Path.GetFullPath(options.DataDir ?? temporary!);
-        Directory.CreateDirectory(dir);
-        foreach (var (name, bytes) in recording.StartFiles) File.WriteAllBytes(Path.Combine(dir, name), bytes);
-        // A run without an app settings file ran on the defaults; a file that is not there gives the same.
-        string settings = Path.Combine(dir, AppSettingsCopy);
-        if (recording.AppSettings is not null) File.WriteAllText(settings, recording.AppSettings);
-        else File.Delete(settings);
-        return options with { DataDir = dir, AppSettings = settings, Seed = recording.Seed };
+        FolderLock? held;
+        try { held = FolderLock.TryTake(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (problem, status) = ($"the data folder '{dir}' cannot be used: {e.Message}", 2);
+            return null;
+        }
+        if (held is null) (problem, status) = (FolderLock.AlreadyRunning(dir), 1);
+        else if (options.DataDir is not null && !options.ReplaceProgress && HeldProgress(dir) is { } found)
+            (problem, status) = ($"the data folder '{dir}' already holds progress ({found}), which the replay would replace; give an empty folder, or add --replace-progress to replace it.", 2);
+        else if (!held.Writable)
+            (problem, status) = ($"the data folder '{dir}' cannot be written, so the replay cannot start from the recorded files.", 2);
+        if (status != 0)
+        {
+            held?.Dispose();
+            return null;
+        }
+        return Write(options, recording, held!, dir, ref problem, ref status);
     }
+
+    private static PreparedReplay? Write(HostOptions options, InputRecording recording, FolderLock held, string dir, ref string problem, ref int status)
+    {
+        try
+        {
+            // Atomic replacements: a link in a file's place is replaced, never written through.
+            foreach (string name in StartFileNames)
+            {
+                string path = Path.Combine(dir, name);
+                if (recording.StartFiles.TryGetValue(name, out var bytes)) AtomicFile.WriteAllBytes(path, bytes);
+                else if (Path.Exists(path) || new FileInfo(path).LinkTarget is not null) File.Delete(path);
+            }
+            // A run without an app settings file ran on the defaults; a file that is not there gives the same.
+            string settings = Path.Combine(dir, AppSettingsCopy);
+            if (recording.AppSettings is not null) AtomicFile.WriteAllText(settings, recording.AppSettings);
+            else File.Delete(settings);
+            return new PreparedReplay(options with { DataDir = dir, AppSettings = settings, Seed = recording.Seed }, held);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            held.Dispose();
+            (problem, status) = ($"the data folder '{dir}' cannot be used: {e.Message}", 2);
+            return null;
+        }
+    }
+
+    // The first of the progress files the folder holds, in any form, or null when it holds none.
+    private static string? HeldProgress(string dir) =>
+        StartFileNames.FirstOrDefault(name => Path.Exists(Path.Combine(dir, name)) || new FileInfo(Path.Combine(dir, name)).LinkTarget is not null);
 
     /// <summary>The line a recorded or replayed run prints last: the same for two runs that played the same game.</summary>
     public static string StateLine(EngineRuntime runtime) => "state " + StateDigest.Of(runtime);
@@ -77,9 +125,10 @@ internal static class Replays
         catch (UnauthorizedAccessException) { }
     }
 
-    private static string? ReadText(string path)
-    {
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
+    // As the run reads it: a file that is no regular one, too large or not text is one the run went without.
+    private static string? ReadText(string path) =>
+        SafeRead.Utf8(path, out var bytes, out _, AppSettings.MaxBytes, followLink: true) == ReadOutcome.Read ? System.Text.Encoding.UTF8.GetString(bytes) : null;
 }
+
+/// <summary>A replay ready to run: its options, and the lock it already holds on its data folder.</summary>
+internal sealed record PreparedReplay(HostOptions Options, FolderLock Lock);

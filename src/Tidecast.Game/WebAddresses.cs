@@ -15,9 +15,15 @@ public static class WebAddresses
         if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed)
             || !url.StartsWith(parsed.Scheme + ":", StringComparison.OrdinalIgnoreCase)) return false;
         bool web = (parsed.Scheme == Uri.UriSchemeHttps || parsed.Scheme == Uri.UriSchemeHttp) && parsed.Host.Length > 0;
-        bool policy = parsed.Scheme == Uri.UriSchemeFile && parsed.Host.Length == 0 && !parsed.IsUnc
-            && string.Equals(Path.GetFullPath(parsed.LocalPath), ShippedPolicy, StringComparison.Ordinal);
+        bool policy = parsed.Scheme == Uri.UriSchemeFile && parsed.Host.Length == 0 && !parsed.IsUnc && IsShippedPolicy(parsed.LocalPath);
         if (web || policy) uri = parsed;
         return uri is not null;
+    }
+
+    // A check never throws: a path the system cannot take (an escaped NUL, say) is simply not the policy.
+    private static bool IsShippedPolicy(string path)
+    {
+        try { return string.Equals(Path.GetFullPath(path), ShippedPolicy, StringComparison.Ordinal); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 }

@@ -34,8 +34,14 @@ internal sealed class DesktopDevice(FrameCapture capture) : IDeviceService, IScr
             failed?.Invoke();
             return;
         }
+        if (WebAddress.Opener(uri!) is not { } opener)
+        {
+            Log?.Error($"Could not open {uri!.AbsoluteUri}: no program to open addresses was found on PATH");
+            failed?.Invoke();
+            return;
+        }
         Process? process;
-        try { process = Process.Start(WebAddress.Opener(uri!)); }
+        try { process = Process.Start(opener); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log?.Error($"Could not open {uri!.AbsoluteUri}: {e.Message}");

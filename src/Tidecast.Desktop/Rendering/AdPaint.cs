@@ -45,7 +45,7 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
     {
         var pixels = Ink.Fitted(picture, view.ToPixels(rect));
         var sprite = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height));
-        Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
+        brushes.Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
     }
 
     public static Colour Mix(Colour a, Colour b, float t) =>

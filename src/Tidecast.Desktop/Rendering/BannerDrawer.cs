@@ -1,5 +1,7 @@
 using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Game.Ads;
+using Tidecast.Game.Text;
 
 namespace Tidecast.Desktop.Rendering;
 
@@ -14,13 +16,15 @@ internal sealed class BannerDrawer
     private readonly Label title;
     private readonly Label line;
     private readonly Label tag;
+    // What the banner on show says, made once for each card and language rather than each frame.
+    private (HouseAd? Ad, int Language, string Title, string Line) said;
 
     public BannerDrawer(AdPaint paint)
     {
         this.paint = paint;
         title = paint.Label(18f, Colour.White, TextAlignment.Left);
         line = paint.Label(12.5f, Colour.White, TextAlignment.Left);
-        tag = paint.Label(11f, AdPaint.Navy, TextAlignment.Centre, "Ad");
+        tag = paint.Label(11f, AdPaint.Navy, TextAlignment.Centre);
     }
 
     public void Draw(OnScreenBanner banner, HouseAd ad, UiRect place, in CanvasView view)
@@ -44,8 +48,13 @@ internal sealed class BannerDrawer
         bool light = Ink.IsLight(shown);
         title.Colour = light ? AdPaint.Navy : Colour.White;
         line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.15f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
-        title.Text = ad.Title;
-        line.Text = ad.Line;
+        if (!ReferenceEquals(said.Ad, ad) || said.Language != Texts.Version)
+        {
+            var (t, l) = HouseAdCards.Said(ad);
+            said = (ad, Texts.Version, t, l);
+            Texts.Show(tag, "ad.tag");
+        }
+        (title.Text, line.Text) = (said.Title, said.Line);
         float textX = well.X + well.Width + 10f;
         paint.Text(title, new UiRect(textX, inner.Y + inner.Height - 24f, tagRect.X - 6f - textX, 22f), view);
         paint.Text(line, new UiRect(textX, inner.Y + 3f, inner.X + inner.Width - 8f - textX, 18f), view);

@@ -13,8 +13,9 @@ internal sealed class Brushes : IDisposable
     private const int LineTexels = 16;
     private const int CornerTexels = 32;
 
-    public Brushes()
+    public Brushes(Quads quads)
     {
+        Quads = quads;
         Line = Soft(4, LineTexels, (x, y) => Ramp(MathF.Abs(y + 0.5f - LineTexels / 2f), 4f, 8f));
         Dot = Soft(32, 32, (x, y) => Ramp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(16f, 16f)), 14f, 16f));
         // A quarter of a disc filling the texture, its centre at the inner corner (bottom right): the top-left corner piece.
@@ -24,10 +25,13 @@ internal sealed class Brushes : IDisposable
         // and its middle then come from one texture, one batch. Every level the renderer may pick for those 8 x 8
         // texels is opaque white.
         Raylib.SetShapesTexture(Corner, Solid);
-        Quads.ShapesTexture = Corner.Id;
+        quads.ShapesTexture = Corner.Id;
     }
 
     private static readonly Rectangle Solid = new(CornerTexels - 8, CornerTexels - 8, 8, 8);
+
+    /// <summary>The frame's quads, which every drawer queues its own through too.</summary>
+    public Quads Quads { get; }
 
     public Texture2D Line { get; }
     public Texture2D Dot { get; }

@@ -4,22 +4,23 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>A picture made only of opaque, square-cornered rectangles across its whole width (a sky's bands) is a
 /// column of colours: the host draws it as vertex-coloured gradient quads between the bands' edges, with no texture
-/// to make, hold or sample. Other pictures have no bands.</summary>
-internal static class ColourBands
+/// to make, hold or sample. Other pictures have no bands. Each picture is looked at once, by the drawer that holds this.</summary>
+internal sealed class ColourBands
 {
     /// <summary>One edge of the column: its height as a share of the picture (0 at the bottom) and the colour from there up.</summary>
     public readonly record struct Edge(float At, Colour Colour);
 
-    private static readonly Dictionary<int, Edge[]?> known = new();
+    private readonly Dictionary<int, Edge[]?> known = new();
 
     /// <summary>The picture's edges from the bottom up, or null when it is not a column of opaque bands filling it.</summary>
-    public static Edge[]? Of(Picture picture)
+    public Edge[]? Of(Picture picture)
     {
         if (!known.TryGetValue(picture.Id, out var edges)) known[picture.Id] = edges = Find(picture);
         return edges;
     }
 
-    private static Edge[]? Find(Picture picture)
+    /// <summary>As <see cref="Of"/>, looked at afresh: for a scene's load, not for every frame.</summary>
+    public static Edge[]? Find(Picture picture)
     {
         var shapes = picture.Shapes;
         if (shapes.IsEmpty) return null;

@@ -15,6 +15,9 @@ internal sealed class CountdownLabels(AdPaint paint, Func<int, string> text, flo
         for (int n = 1; n <= upTo; n++) paint.Ready(For(n), rect, view);
     }
 
+    /// <summary>Forgets every label, so each is made again (in another language) when next readied or shown.</summary>
+    public void Clear() => byNumber.Clear();
+
     public Label For(int number)
     {
         if (!byNumber.TryGetValue(number, out var label))

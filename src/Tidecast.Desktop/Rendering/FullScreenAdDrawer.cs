@@ -1,8 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Game.Ads;
+using Tidecast.Game.Text;
 
 namespace Tidecast.Desktop.Rendering;
 
@@ -31,24 +32,42 @@ internal sealed class FullScreenAdDrawer : IDisposable
     // The creatives shown large have a cache of their own, holding only those the networks hold ready and the one on
     // show: the shared cache keeps a picture at the largest size it was ever drawn, which would hold every card at
     // full-screen size for good.
-    private readonly TextureCache creatives = new();
+    private readonly TextureCache creatives;
     private OnScreenAd? shown;
     private int loadedSeen = -1;
     private bool readied = true;
+    private int language = -1;
 
     public FullScreenAdDrawer(AdPaint paint)
     {
         this.paint = paint;
-        earned = paint.Label(24f, AdPaint.Gold, TextAlignment.Left, "Reward earned!");
-        noReward = paint.Label(18f, Faint, TextAlignment.Right, "Close (no reward)");
-        closeIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Close in {n}"), 20f, Colour.White, TextAlignment.Centre);
-        rewardIn = new CountdownLabels(paint, n => string.Create(CultureInfo.InvariantCulture, $"Reward in {n} s"), 24f, Colour.White, TextAlignment.Left);
+        creatives = new TextureCache(paint.Brushes.Quads.Facts);
+        earned = paint.Label(24f, AdPaint.Gold, TextAlignment.Left);
+        noReward = paint.Label(18f, Faint, TextAlignment.Right);
+        closeIn = new CountdownLabels(paint, n => Texts.Say("ad.close_in", n), 20f, Colour.White, TextAlignment.Centre);
+        rewardIn = new CountdownLabels(paint, n => Texts.Say("ad.reward_in", n), 24f, Colour.White, TextAlignment.Left);
+        FollowLanguage();
+    }
+
+    // A change of language makes every text again, and has what the networks hold readied again in it.
+    private void FollowLanguage()
+    {
+        if (language == Texts.Version) return;
+        language = Texts.Version;
+        Texts.Show(earned, "ad.reward_earned");
+        Texts.Show(noReward, "ad.close_no_reward");
+        networks.Clear();
+        texts.Clear();
+        closeIn.Clear();
+        rewardIn.Clear();
+        loadedSeen = -1;
     }
 
     public void Draw(OnScreenAd ad, Vector2 canvas, FrameView frame, in CanvasView view, bool focusRing = false)
     {
+        FollowLanguage();
         shown = ad;
-        Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
+        paint.Brushes.Quads.Rect(new Rectangle(0, 0, frame.Width, frame.Height), Ink.Premultiplied(Veil));
         var creative = ad.Creative;
         var accent = creative.Accent;
         var card = AdCardLayout.Card(canvas, ad.Format);
@@ -89,6 +108,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     {
         // While one shows, nothing else is readied and its drawing uploads.
         if (shown is not null || screen.Showing is not null) return;
+        FollowLanguage();
         if (screen.LoadedChanges != loadedSeen) Ready(screen, serving, canvas, view);
         long budget = WaitingBudget;
         creatives.Upload(ref budget);
@@ -132,7 +152,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     {
         if (!networks.TryGetValue(name, out var label))
         {
-            label = paint.Label(19f, Colour.White, TextAlignment.Left, "Advertisement \u00b7 " + name);
+            label = paint.Label(19f, Colour.White, TextAlignment.Left, Texts.Say("ad.network", name));
             networks.Add(name, label);
         }
         return label;
@@ -143,8 +163,9 @@ internal sealed class FullScreenAdDrawer : IDisposable
     {
         if (!texts.TryGetValue(creative, out var labels))
         {
-            labels = (paint.Label(44f, Colour.White, TextAlignment.Centre, creative.Title),
-                paint.Label(25f, AdPaint.Mix(creative.Accent, Colour.White, 0.82f), TextAlignment.Top, creative.Line));
+            var (title, line) = HouseAdCards.Said(creative);
+            labels = (paint.Label(44f, Colour.White, TextAlignment.Centre, title),
+                paint.Label(25f, AdPaint.Mix(creative.Accent, Colour.White, 0.82f), TextAlignment.Top, line));
             texts.Add(creative, labels);
         }
         return labels;

@@ -17,13 +17,10 @@ internal static class Occlusion
     // A cover by its edges: one at the screen's edge reaches on without end.
     private readonly record struct Edges(float X0, float Y0, float X1, float Y1);
 
-    /// <summary>Off, a quad is cut only where opaque parts span its whole width (measurements, and the check that cutting
-    /// into columns changes no pixel).</summary>
-    public static bool CutsColumns { get; set; } = true;
-
     /// <summary>Marks and cuts the quads of a frame drawn onto a target of that size, those cut into columns given their
-    /// <paramref name="pieces"/>; returns how many are hidden.</summary>
-    public static int Hide(Span<QueuedQuad> quads, float width, float height, QuadPieces pieces)
+    /// <paramref name="pieces"/>; returns how many are hidden. Without <paramref name="cutsColumns"/> a quad is cut only
+    /// where opaque parts span its whole width (measurements, and the check that cutting into columns changes no pixel).</summary>
+    public static int Hide(Span<QueuedQuad> quads, float width, float height, QuadPieces pieces, bool cutsColumns = true)
     {
         Span<Edges> kept = stackalloc Edges[MostCovers];
         int count = 0, hidden = 0;
@@ -32,7 +29,7 @@ internal static class Occlusion
             ref var quad = ref quads[i];
             var bounds = Clip(quad.Bounds(), width, height);
             if (!(bounds.Width > 0f && bounds.Height > 0f) || Under(bounds, kept, count) || (quad.Upright && CutUnder(ref quad, kept, count, width, height))
-                || (CutsColumns && quad.Upright && quad.Kind != QuadKind.Texture && Columns(ref quad, kept[..count], width, height, pieces)))
+                || (cutsColumns && quad.Upright && quad.Kind != QuadKind.Texture && Columns(ref quad, kept[..count], width, height, pieces)))
             {
                 quad.Hidden = true;
                 hidden++;

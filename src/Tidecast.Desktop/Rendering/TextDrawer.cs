@@ -33,8 +33,11 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>The atlases, for preparing the sizes a scene shows and uploading them.</summary>
     public FontAtlases Atlases => atlases;
 
-    public TextDrawer(DebugLog log, int firstPixelSize = 24)
+    private readonly Quads quads;
+
+    public TextDrawer(DebugLog log, Quads quads, int firstPixelSize = 24)
     {
+        this.quads = quads;
         var typeface = SystemTypeface.Find();
         FontName = typeface?.FamilyName;
         if (typeface is null) log.Write("No system font was found; the built-in font is used");
@@ -139,7 +142,7 @@ internal sealed class TextDrawer : IDisposable
         if (snap) k = 1f / scale;
         float x = pen + g.Offset.X * k, y = top + g.Offset.Y * k;
         if (snap) (x, y) = (MathF.Round(x * scale) / scale, MathF.Round(y * scale) / scale);
-        Quads.Texture(g.Texture, g.Source, new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k), Vector2.Zero, 0f, colour);
+        quads.Texture(g.Texture, g.Source, new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k), Vector2.Zero, 0f, colour);
     }
 
     private Layout LayoutOf(Label label, float width)

@@ -14,6 +14,11 @@ namespace Tidecast.Desktop.Rendering;
 /// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own.</summary>
 internal sealed class TextureCache : IDisposable
 {
+    private readonly TextureFacts facts;
+
+    /// <summary>A cache that tells <paramref name="facts"/> what each texture's pixels say as it uploads it.</summary>
+    public TextureCache(TextureFacts facts) => this.facts = facts;
+
     private const int SmallestSide = 16;
     private const int LargestSide = 2048;
     // A picture shown at more than this share of its class's pixels gets the next class made ahead.
@@ -436,7 +441,7 @@ internal sealed class TextureCache : IDisposable
     private void Unload(Texture2D texture)
     {
         Bytes -= TextureBytes(texture.Width, texture.Height, texture.Mipmaps > 1);
-        TexelFacts.Forget(texture);
+        facts.Forget(texture);
         Raylib.UnloadTexture(texture);
     }
 
@@ -444,7 +449,7 @@ internal sealed class TextureCache : IDisposable
     {
         Bytes += TextureBytes(job.W, job.H, job.Mipmaps);
         var texture = Upload(pixels, job.W, job.H, job.Mipmaps);
-        TexelFacts.Set(texture, opaque, ink);
+        facts.Set(texture, opaque, ink);
         Rasterized++;
         return Keep(job, new Sprite(texture, new Rectangle(0, 0, job.W, job.H)), paged: false);
     }

@@ -161,12 +161,12 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         var pixels = view.ToPixels(rect);
         if (picture is null)
         {
-            Quads.Rect(pixels, Ink.Premultiplied(colour));
+            brushes.Quads.Rect(pixels, Ink.Premultiplied(colour));
             return;
         }
         if (preserveAspect) pixels = Ink.Fitted(picture, pixels);
         var sprite = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail);
-        Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
+        brushes.Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
     }
 
     private void DrawGauge(Slider slider, UiRect rect, in CanvasView view)

@@ -29,6 +29,8 @@ internal sealed class WorldDrawer
         public int SortOrder;
     }
 
+    private readonly ColourBands colourBands = new();
+
     public WorldDrawer(TextureCache textures, Brushes brushes)
     {
         this.textures = textures;
@@ -92,7 +94,7 @@ internal sealed class WorldDrawer
         {
             var renderer = objects[i].Get<PictureRenderer>();
             // A column of bands is drawn as gradients and never rasterized.
-            if (renderer?.Picture is not { } picture || ColourBands.Of(picture) is not null) continue;
+            if (renderer?.Picture is not { } picture || ColourBands.Find(picture) is not null) continue;
             // What is switched off now gets a small stand-in, made full size in the background once it shows.
             var pixels = picture.Size * pixelsPerUnit;
             into.Add((picture, objects[i].ActiveInHierarchy ? pixels : TextureCache.Hidden(pixels)));
@@ -152,10 +154,10 @@ internal sealed class WorldDrawer
         var picture = renderer.Picture!;
         if (renderer.Colour.A <= 0f || !view.Sees(pose.Position, picture.Size.Length())) return;
         var size = picture.Size * view.PixelsPerUnit;
-        if (pose.Angle == 0f && !renderer.FlipY && renderer.Colour == Colour.White && ColourBands.Of(picture) is { } bands)
+        if (pose.Angle == 0f && !renderer.FlipY && renderer.Colour == Colour.White && colourBands.Of(picture) is { } bands)
         {
             var corner = view.ToScreen(pose.Position) - new Vector2(picture.Pivot.X * size.X * MathF.Abs(pose.Width), (1f - picture.Pivot.Y) * size.Y);
-            Quads.Bands(bands, new Rectangle(corner.X, corner.Y, size.X * MathF.Abs(pose.Width), size.Y), view.Width, view.Height);
+            brushes.Quads.Bands(bands, new Rectangle(corner.X, corner.Y, size.X * MathF.Abs(pose.Width), size.Y), view.Width, view.Height);
             return;
         }
         // The texture is asked for at full width: a spinning picture must not be rasterized again at every width.
@@ -173,12 +175,12 @@ internal sealed class WorldDrawer
         var tint = Ink.Premultiplied(renderer.Colour);
         if (pose.Angle != 0f)
         {
-            Quads.Texture(sprite.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, tint);
+            brushes.Quads.Texture(sprite.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), origin, -pose.Angle, tint);
             return;
         }
         // Unturned pictures are cut to the screen: the sea and the backdrops are many screens wide.
         var target = new Rectangle(at.X - origin.X, at.Y - origin.Y, size.X, size.Y);
-        if (QuadCrop.Crop(ref target, ref source, view.Width, view.Height)) Quads.Texture(sprite.Texture, source, target, Vector2.Zero, 0f, tint);
+        if (QuadCrop.Crop(ref target, ref source, view.Width, view.Height)) brushes.Quads.Texture(sprite.Texture, source, target, Vector2.Zero, 0f, tint);
     }
 
     private void DrawLine(LineDrawer line, in WorldView view)

@@ -73,10 +73,12 @@ public sealed class HingeJoint2D : Component
     }
 
     /// <summary>The connected body's own point that is pinned to the anchor. Setting it moves the pin: drawing it
-    /// toward (0, 0) pulls the connected body's origin toward the anchor.</summary>
+    /// toward (0, 0) pulls the connected body's origin toward the anchor. An automatic one still owed (a joint enabled
+    /// from its creation, before the world has built it) reads as it would be measured now.</summary>
     public Vector2 ConnectedAnchor
     {
-        get => connectedAnchor;
+        get => autoConfigure && connectedAnchorOwed && enabled && connectedBody is { IsDestroyed: false } body
+            ? Measured(body) : connectedAnchor;
         set
         {
             connectedAnchor = value;
@@ -230,10 +232,11 @@ public sealed class HingeJoint2D : Component
     /// <summary>The anchor's world point in the connected body's own coordinates, from where the transforms stand.</summary>
     private void MeasureConnectedAnchor()
     {
-        var world = Pose2.Of(Transform).ToWorld(anchor);
-        connectedAnchor = Pose2.Of(connectedBody!.Transform).ToLocal(world);
+        connectedAnchor = Measured(connectedBody!);
         connectedAnchorOwed = false;
     }
+
+    private Vector2 Measured(Body2D body) => Pose2.Of(body.Transform).ToLocal(Pose2.Of(Transform).ToWorld(anchor));
 
     /// <summary>The anchor in the carrying body's frame (the same as the anchor when the joint sits on the body's object).</summary>
     private Vector2 LocalAnchorOnOwnBody()

@@ -4,7 +4,7 @@ namespace Tidecast.Engine;
 
 /// <summary>Replaces a file so that a crash leaves either the old or the new content, never half of one:
 /// a temporary file in the same folder is written, flushed to disk and renamed over the old one. The temporary
-/// file is always made new, so a link left in its place is never followed.</summary>
+/// file is always made new, so a link left in its place is never followed, and the folder is flushed after the rename.</summary>
 public static class AtomicFile
 {
     /// <summary>Writes the file through <paramref name="write"/>; IO failures come back as exceptions.</summary>
@@ -24,6 +24,7 @@ public static class AtomicFile
             }
             CrashPoints.Reach("rename " + Path.GetFileName(path));
             File.Move(temp, path, overwrite: true);
+            FolderFlush.After(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

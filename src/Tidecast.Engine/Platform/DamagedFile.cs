@@ -15,6 +15,7 @@ public static class DamagedFile
             if (new FileInfo(bad).LinkTarget is not null) File.Delete(bad);
             CrashPoints.Reach("set aside " + Path.GetFileName(path));
             File.Move(path, bad, overwrite: true);
+            FolderFlush.After(bad);
             return $"it was moved to {Path.GetFileName(bad)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,6 +16,9 @@ public sealed class DataFiles
     /// <summary>The journal's name in the data folder.</summary>
     public const string JournalName = "progress.journal";
 
+    /// <summary>The most a journal may hold: every file of a commit at its own cap.</summary>
+    public const int JournalCap = 4 * SafeRead.DefaultCap;
+
     private readonly string dir;
     private readonly DebugLog log;
     private readonly Notices notices;
@@ -29,12 +32,23 @@ public sealed class DataFiles
     private ExceptionDispatchInfo? fault;
     private volatile bool failing;
 
-    /// <summary>The writer of the folder; replays a journal left by a run that stopped mid-commit.</summary>
-    public DataFiles(string dataDir, DebugLog log, Notices notices)
+    private readonly bool readOnly;
+
+    /// <summary>The writer of the folder; replays a journal left by a run that stopped mid-commit. A folder that is not
+    /// <paramref name="writable"/> is never written: commits stay in memory, and the player is told once.</summary>
+    public DataFiles(string dataDir, DebugLog log, Notices notices, bool writable = true)
     {
         dir = dataDir;
         this.log = log;
         this.notices = notices;
+        readOnly = !writable;
+        failing = readOnly;
+        if (readOnly)
+        {
+            log.Error($"The data folder {dir} is read-only: play goes on, but nothing is saved.");
+            notices.Post("This data folder is read-only: you can play, but nothing will be saved.");
+            return;
+        }
         ReplayJournal();
     }
 
@@ -54,7 +68,7 @@ public sealed class DataFiles
         {
             foreach (var (name, content) in files) pending[name] = content;
             held = false;
-            if (!writerRunning)
+            if (!writerRunning && !readOnly)
             {
                 writerRunning = true;
                 new Thread(WriteLoop) { IsBackground = true, Name = "Tidecast progress writer" }.Start();
@@ -148,46 +162,52 @@ public sealed class DataFiles
         if (failing || failure is not (IOException or UnauthorizedAccessException)) return;
         failing = true;
         log.Error($"Progress cannot be saved: the data folder {dir} cannot be written ({failure.Message}). Play goes on; saving resumes when it can.");
-        notices.Post("Progress cannot be saved: the data folder cannot be written.");
+        notices.Post("notice.cannot_save");
     }
 
     private void WriteAll(Dictionary<string, byte[]> files)
     {
+        // A data folder deleted while the game runs is made again: what is saved from now on is not lost with it.
+        Directory.CreateDirectory(dir);
         string journal = Path.Combine(dir, JournalName);
         if (files.Count == 1)
         {
             foreach (var (name, content) in files) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
             return;
         }
-        AtomicFile.Write(journal, stream => WriteJournal(stream, files));
+        AtomicFile.Write(journal, stream => ProgressJournal.Write(stream, dir, files));
         CrashPoints.Reach("journal written");
         foreach (var (name, content) in files) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
         CrashPoints.Reach("remove journal");
         File.Delete(journal);
     }
 
-    private static void WriteJournal(Stream stream, Dictionary<string, byte[]> files)
-    {
-        using var json = new Utf8JsonWriter(stream);
-        json.WriteStartObject();
-        foreach (var (name, content) in files) json.WriteBase64String(name, content);
-        json.WriteEndObject();
-    }
-
     // The journal was renamed into place whole, so one that parses holds every file of its commit.
     private void ReplayJournal()
     {
         string journal = Path.Combine(dir, JournalName);
-        var outcome = SafeRead.Bytes(journal, out var bytes, out string problem, cap: 4 * SafeRead.DefaultCap);
+        var outcome = SafeRead.Bytes(journal, out var bytes, out string problem, cap: JournalCap);
         if (outcome == ReadOutcome.Missing) return;
-        var files = outcome == ReadOutcome.Read ? ParseJournal(bytes) : null;
-        if (files is null)
+        var parsed = outcome == ReadOutcome.Read ? ProgressJournal.Parse(bytes, IsPlainName) : null;
+        if (parsed is null)
         {
             string where = DamagedFile.SetAside(journal, outcome);
             log.Error($"{JournalName} could not be replayed ({(problem.Length > 0 ? problem : "damaged")}); {where}.");
-            notices.Post("The last run's unfinished save was damaged and was set aside.");
+            notices.Post("notice.journal_damaged");
             return;
         }
+        if (!parsed.AppliesTo(dir))
+        {
+            // A later run saved over the files it was written against: what they hold now is newer than the journal.
+            string where = DamagedFile.SetAside(journal, ReadOutcome.Read);
+            log.Error($"{JournalName} was left by an earlier run, and progress was saved after it; {where}, and the newer progress is kept.");
+            return;
+        }
+        Finish(journal, parsed.Files);
+    }
+
+    private void Finish(string journal, Dictionary<string, byte[]> files)
+    {
         try
         {
             foreach (var (name, content) in files) AtomicFile.WriteAllBytes(Path.Combine(dir, name), content);
@@ -196,29 +216,8 @@ public sealed class DataFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left in place: the next start tries again, and the files read now are the older, consistent ones.
+            // Left in place: the next start tries again, unless a save changes its files first.
             log.Error($"The last run's unfinished change could not be finished ({e.Message}); it is kept for the next start.");
-        }
-    }
-
-    private static Dictionary<string, byte[]>? ParseJournal(byte[] bytes)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
-            {
-                if (!IsPlainName(member.Name) || member.Value.ValueKind != JsonValueKind.String) return null;
-                if (!member.Value.TryGetBytesFromBase64(out var content)) return null;
-                files[member.Name] = content;
-            }
-            return files.Count > 0 ? files : null;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
-        {
-            return null;
         }
     }
 

@@ -19,7 +19,8 @@ public static class DataFolder
     public static HostSystem CurrentSystem =>
         OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
 
-    /// <summary>The folders on this system; created if missing.</summary>
+    /// <summary>The folders on this system; created if missing. A folder that cannot be made throws an
+    /// <see cref="IOException"/> whose message names it.</summary>
     public static AppFolders Resolve(string? commandLineDir, Func<string, string?> environment) =>
         Resolve(commandLineDir, environment, CurrentSystem);
 
@@ -30,7 +31,7 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(commandLineDir))
         {
             string dir = Path.GetFullPath(commandLineDir);
-            Directory.CreateDirectory(dir);
+            Make(dir);
             return new AppFolders(dir, dir, null);
         }
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -45,8 +46,8 @@ public static class DataFolder
         data = Path.GetFullPath(data);
         config = Path.GetFullPath(config);
         string old = Path.GetFullPath(LinuxData(environment, home));
-        Directory.CreateDirectory(data);
-        Directory.CreateDirectory(config);
+        Make(data);
+        Make(config);
         return new AppFolders(data, config, string.Equals(old, data, StringComparison.Ordinal) ? null : old);
     }
 
@@ -66,6 +67,16 @@ public static class DataFolder
             throw;
         }
         return held;
+    }
+
+    // The folder goes into the message: without --data-dir the caller knows no name to give.
+    private static void Make(string dir)
+    {
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the folder '{dir}' cannot be made ({e.Message})", e);
+        }
     }
 
     private static string LinuxData(Func<string, string?> environment, string home) =>
@@ -105,6 +116,7 @@ public static class DataFolder
             try
             {
                 Directory.Move(from, to);
+                FolderFlush.After(to);
                 return;
             }
             catch (IOException) { /* another volume: copy below */ }
@@ -122,6 +134,7 @@ public static class DataFolder
         string part = to + ".part";
         File.Copy(from, part, overwrite: true);
         File.Move(part, to);
+        FolderFlush.After(to);
     }
 
     private static void CopyTree(string from, string to)

@@ -4,7 +4,9 @@ namespace Tidecast.Engine;
 
 /// <summary>The debug log: lines kept in memory when asked, and written to a file by a background writer that the
 /// frame wakes once per frame and that writes at most a few times a second, so a frame never waits on the disk. The
-/// last run's file is kept beside it, and the file never grows past a cap: its oldest lines give way first.</summary>
+/// last run's file is kept beside it, and the file never grows past a cap: its oldest lines give way first. The file and
+/// the overlay's recent lines fold a line repeated in a row into one, with its count ("line (×502)"); the lines kept in
+/// memory keep every one.</summary>
 public sealed class DebugLog : IDisposable
 {
     /// <summary>The most the file holds; past it the oldest half goes.</summary>
@@ -107,7 +109,15 @@ public sealed class DebugLog : IDisposable
     public const int RecentCount = 200;
 
     private readonly string[] recent = new string[RecentCount];
+    // How many times in a row each recent line came, and its text with that count as last shown.
+    private readonly int[] recentCounts = new int[RecentCount];
+    private readonly string?[] recentShown = new string?[RecentCount];
+    private readonly int[] recentShownCounts = new int[RecentCount];
     private int recentNext;
+
+    // The file's last line, how often it came in a row and its length in bytes as written, so a repeat rewrites it.
+    private string? lastWritten;
+    private int lastWrittenCount, lastWrittenBytes;
 
     /// <summary>The last lines, oldest first, that contain <paramref name="filter"/> (any when empty), at most
     /// <paramref name="most"/> of them: the in-game log viewer's.</summary>
@@ -118,20 +128,38 @@ public sealed class DebugLog : IDisposable
         {
             for (int i = 1; i <= RecentCount && into.Count < most; i++)
             {
-                var line = recent[(recentNext - i + RecentCount * 2) % RecentCount];
+                int slot = (recentNext - i + RecentCount * 2) % RecentCount;
+                var line = recent[slot];
                 if (line is null) break;
-                if (filter.Length == 0 || line.Contains(filter, StringComparison.OrdinalIgnoreCase)) into.Add(line);
+                if (filter.Length == 0 || line.Contains(filter, StringComparison.OrdinalIgnoreCase)) into.Add(Shown(slot));
             }
         }
         into.Reverse();
+    }
+
+    /// <summary>How a line repeated n times in a row is shown: once, with its count.</summary>
+    public static string Folded(string line, int count) => count > 1 ? $"{line} (×{count})" : line;
+
+    // A recent line with its count, made again only when the count has changed since it was last shown.
+    private string Shown(int slot)
+    {
+        if (recentCounts[slot] == 1) return recent[slot];
+        if (recentShownCounts[slot] != recentCounts[slot])
+            (recentShown[slot], recentShownCounts[slot]) = (Folded(recent[slot], recentCounts[slot]), recentCounts[slot]);
+        return recentShown[slot]!;
     }
 
     private void Add(string kept, string toFile)
     {
         lock (gate)
         {
-            recent[recentNext] = kept;
-            recentNext = (recentNext + 1) % RecentCount;
+            int last = (recentNext - 1 + RecentCount) % RecentCount;
+            if (recent[last] == kept) recentCounts[last]++;
+            else
+            {
+                (recent[recentNext], recentCounts[recentNext]) = (kept, 1);
+                recentNext = (recentNext + 1) % RecentCount;
+            }
             this.kept?.Add(kept);
             if (file is not null) incoming.Add(toFile);
         }
@@ -166,15 +194,30 @@ public sealed class DebugLog : IDisposable
     private void WriteLines()
     {
         var stream = file!;
-        foreach (var line in writing)
+        for (int i = 0; i < writing.Count; i++)
         {
-            var bytes = Utf8.GetBytes(line + "\n");
-            if (stream.Length + bytes.Length > cap) KeepNewestHalf(stream);
-            stream.Write(bytes);
+            string line = writing[i];
+            int run = 1;
+            while (i + 1 < writing.Count && writing[i + 1] == line) (i, run) = (i + 1, run + 1);
+            WriteFolded(stream, line, run);
         }
         stream.Flush();
         linesWritten += writing.Count;
         Flushed?.Invoke(linesWritten);
+    }
+
+    // A line that repeats the file's last one replaces it, with the count of the whole run.
+    private void WriteFolded(FileStream stream, string line, int run)
+    {
+        bool repeat = line == lastWritten && lastWrittenBytes <= stream.Length;
+        if (repeat) stream.SetLength(stream.Length - lastWrittenBytes);
+        lastWrittenCount = repeat ? lastWrittenCount + run : run;
+        lastWritten = line;
+        var bytes = Utf8.GetBytes(Folded(line, lastWrittenCount) + "\n");
+        if (stream.Length + bytes.Length > cap) KeepNewestHalf(stream);
+        stream.Position = stream.Length;
+        stream.Write(bytes);
+        lastWrittenBytes = bytes.Length;
     }
 
     private void KeepNewestHalf(FileStream stream)

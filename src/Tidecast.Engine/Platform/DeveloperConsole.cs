@@ -24,7 +24,7 @@ public sealed class FrameFigures
 
 /// <summary>The developer overlay's state: F3 opens and closes it (Escape closes it too). While it is open it takes
 /// every key and the pointer, so play hears nothing; typed characters and Backspace edit its log filter. Closed, it
-/// costs one comparison per key.</summary>
+/// costs one comparison per key. In a debug build, F12 while it is open fails the next step (crash reports).</summary>
 public sealed class DeveloperConsole : IOverlay
 {
     private readonly StringBuilder filter = new();
@@ -57,6 +57,9 @@ public sealed class DeveloperConsole : IOverlay
         }
         if (!IsOpen) return false;
         if (key == Key.Escape) IsOpen = false;
+#if DEBUG
+        else if (key == Key.F12) crashAsked = true;
+#endif
         else if (key == Key.Backspace && filter.Length > 0) SetFilter(filter.Remove(filter.Length - 1, 1));
         return true;
     }
@@ -69,7 +72,20 @@ public sealed class DeveloperConsole : IOverlay
     }
 
     /// <inheritdoc/>
-    public void Advance(float seconds) { }
+    public void Advance(float seconds)
+    {
+#if DEBUG
+        // Debug builds only: F12 with the overlay open fails the next step, to try what a crash leaves behind. The key
+        // is recorded input, so a replay of the crash fails at the same step.
+        if (!crashAsked) return;
+        crashAsked = false;
+        throw new InvalidOperationException("The developer overlay's crash key (F12) was pressed.");
+#endif
+    }
+
+#if DEBUG
+    private bool crashAsked;
+#endif
 
     private void SetFilter(StringBuilder text) => Filter = text.ToString();
 }

@@ -129,10 +129,16 @@ public static class PersistentData
     public static string Path => EngineRuntime.Require().Services.DataDir;
 
     /// <summary>The whole text of a file in the folder (UTF-8), as last written by this run when that is still on its way
-    /// to the disk.</summary>
-    public static string ReadAllText(string fileName) => Unwritten(fileName) is { } content
-        ? new System.Text.UTF8Encoding(false).GetString(content)
-        : File.ReadAllText(System.IO.Path.Combine(Path, fileName));
+    /// to the disk. A file that cannot be read safely (missing, no regular file, too large, not text) throws an
+    /// <see cref="IOException"/> that says why.</summary>
+    public static string ReadAllText(string fileName)
+    {
+        if (Unwritten(fileName) is { } content) return new System.Text.UTF8Encoding(false).GetString(content);
+        string path = System.IO.Path.Combine(Path, fileName);
+        return SafeRead.Utf8(path, out var bytes, out string problem) == ReadOutcome.Read
+            ? new System.Text.UTF8Encoding(false).GetString(bytes)
+            : throw new IOException($"{fileName} cannot be read: {(problem.Length > 0 ? problem : "there is no such file")}");
+    }
 
     /// <summary>The newest content this run wrote to the file that may not be on disk yet, or null when the disk has it.</summary>
     public static byte[]? Unwritten(string fileName) => EngineRuntime.Require().Services.Files.Unwritten(fileName);
@@ -145,14 +151,14 @@ public static class PersistentData
     public static void Write((string Name, byte[] Content) file) => EngineRuntime.Require().Services.Files.Commit(file);
 
     /// <summary>Has the player told once on screen: a damaged file set aside, say.</summary>
-    public static void Notify(string text) => EngineRuntime.Require().Services.Notices.Post(text);
+    public static void Notify(string id, params object?[] args) => EngineRuntime.Require().Services.Notices.Post(id, args);
 
     /// <summary>True while the folder cannot be written and changes wait in memory.</summary>
     public static bool SavingFails => EngineRuntime.Require().Services.Files.Failing;
 
     /// <summary>The oldest notice for the player not yet shown (a damaged file set aside, a folder that cannot be
     /// written), or null.</summary>
-    public static string? TakeNotice() => EngineRuntime.Current?.Services.Notices.Take();
+    public static Notice? TakeNotice() => EngineRuntime.Current?.Services.Notices.Take();
 }
 
 /// <summary>Hands work from other threads to the main thread.</summary>

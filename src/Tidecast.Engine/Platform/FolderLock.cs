@@ -10,14 +10,18 @@ public sealed class FolderLock : IDisposable
 
     private readonly FileStream? stream;
 
-    private FolderLock(string folder, FileStream? stream)
+    private FolderLock(string folder, FileStream? stream, bool writable)
     {
         Folder = folder;
         this.stream = stream;
+        Writable = writable;
     }
 
     /// <summary>The locked folder, as a full path.</summary>
     public string Folder { get; }
+
+    /// <summary>False for a folder the game cannot write (mounted read-only, say): play goes on there without saving.</summary>
+    public bool Writable { get; }
 
     /// <summary>The sentence a second run prints before it exits.</summary>
     public static string AlreadyRunning(string folder) =>
@@ -30,20 +34,18 @@ public sealed class FolderLock : IDisposable
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, FileName);
-        // A link in the lock's place would have the game write outside its folder.
-        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
         try
         {
+            // A link in the lock's place would have the game write outside its folder.
+            if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
             // FileShare.None is an exclusive advisory lock on Unix and a sharing lock on Windows: both end with the process.
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new FolderLock(folder, stream);
+            return new FolderLock(folder, stream, writable: true);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
+            // Another run's lock and a folder that refuses writing both fail here, the latter as an I/O error on a
+            // read-only mount: a read-only open tells them apart.
             return ReadOnlyFolder(folder, path);
         }
     }
@@ -52,10 +54,10 @@ public sealed class FolderLock : IDisposable
     // at all, so there is no second writer to keep out.
     private static FolderLock? ReadOnlyFolder(string folder, string path)
     {
-        if (!File.Exists(path)) return new FolderLock(folder, null);
-        try { return new FolderLock(folder, new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None)); }
+        if (!File.Exists(path)) return new FolderLock(folder, null, writable: false);
+        try { return new FolderLock(folder, new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None), writable: false); }
         catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return new FolderLock(folder, null); }
+        catch (UnauthorizedAccessException) { return new FolderLock(folder, null, writable: false); }
     }
 
     /// <summary>Releases the folder.</summary>

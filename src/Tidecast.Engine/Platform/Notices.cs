@@ -5,30 +5,34 @@ namespace Tidecast.Engine;
 public sealed class Notices
 {
     private readonly object gate = new();
-    private readonly List<string> waiting = new();
+    private readonly List<Notice> waiting = new();
 
     /// <summary>How many notices have been posted since start.</summary>
     public int Posted { get; private set; }
 
-    /// <summary>Adds a notice.</summary>
-    public void Post(string text)
+    /// <summary>Adds a notice: the string table id of its words and what fills their placeholders.</summary>
+    public void Post(string id, params object?[] args)
     {
         lock (gate)
         {
-            waiting.Add(text);
+            waiting.Add(new Notice(id, args));
             Posted++;
         }
     }
 
     /// <summary>The oldest notice not yet shown, or null.</summary>
-    public string? Take()
+    public Notice? Take()
     {
         lock (gate)
         {
             if (waiting.Count == 0) return null;
-            string first = waiting[0];
+            var first = waiting[0];
             waiting.RemoveAt(0);
             return first;
         }
     }
 }
+
+/// <summary>A notice for the player: the string table id of its words and what fills their placeholders; the game
+/// says it in the player's language.</summary>
+public sealed record Notice(string Id, object?[] Args);

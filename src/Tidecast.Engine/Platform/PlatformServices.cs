@@ -104,14 +104,14 @@ public sealed class PlatformServices : IDisposable
     /// player.log (the last run's kept as player.prev.log), settings.json and a seeded random source; then
     /// <paramref name="extend"/> adds the services and overlays of the layers above (the developer overlay stays the
     /// topmost). A journal left by a run that stopped mid-save is replayed first. The player's config is the one given,
-    /// else the one in the data folder.</summary>
+    /// else the one in the data folder. A crash report the last run left is named once on screen.</summary>
     public static PlatformServices Create(FolderLock folderLock, int seed, bool keepLogLines, IDeviceService device, IScreenCaptureService capture,
         Action<PlatformServices>? extend = null, PlayerConfig? config = null)
     {
         string dataDir = folderLock.Folder;
         var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
         var notices = new Notices();
-        var files = new DataFiles(dataDir, log, notices);
+        var files = new DataFiles(dataDir, log, notices, folderLock.Writable);
         var services = new PlatformServices
         {
             DataDir = dataDir,
@@ -128,6 +128,11 @@ public sealed class PlatformServices : IDisposable
         extend?.Invoke(services);
         services.AddOverlay(services.Developer);
         services.Config.AttachLog(log);
+        if (Hosting.CrashReports.TakeNote(dataDir) is { } crashed)
+        {
+            log.Write(Hosting.CrashReports.InEnglish(crashed));
+            notices.Post(crashed.Id, crashed.Args);
+        }
         return services;
     }
 }

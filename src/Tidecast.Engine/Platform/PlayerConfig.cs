@@ -2,16 +2,27 @@ using System.Text.Json;
 
 namespace Tidecast.Engine;
 
-/// <summary>The player's config, kept apart from progress in config.json: volumes, the UI scale, the hints switch, the window's
-/// geometry and the rebound controls. Read once at start; a missing file gives the defaults, a damaged entry is
-/// named in the log and its default used. Each change is written through atomically by <see cref="Save"/>.</summary>
+/// <summary>The player's config, kept apart from progress in config.json: the engine's own entries (volumes, the UI
+/// scale, the window's geometry, the rebound controls) and the entries the game declares. Read once at start; a missing
+/// file gives the defaults, a damaged entry is named in the log and its default used, and an entry nobody declared is
+/// kept as it was. Each change is written through atomically by <see cref="Save"/>.</summary>
 public sealed class PlayerConfig
 {
     /// <summary>The file's name in the config folder.</summary>
     public const string FileName = "config.json";
 
+    /// <summary>The engine's entries: the volumes in percent and the UI scale.</summary>
+    public static readonly ConfigNumber MasterVolumeEntry = ConfigNumber.Percent("MasterVolume"),
+        MusicVolumeEntry = ConfigNumber.Percent("MusicVolume"),
+        EffectsVolumeEntry = ConfigNumber.Percent("EffectsVolume"),
+        UiScaleEntry = new("UiScale", UiSystem.MinScale, UiSystem.MaxScale, 100);
+
     private readonly string? path;
     private readonly List<string> unlogged = new();
+    private readonly Dictionary<ConfigEntry, int> values = new();
+    private readonly List<ConfigEntry> order = new();
+    private readonly Dictionary<string, JsonElement> stored = new(StringComparer.Ordinal);
+    private bool declared;
     private DebugLog? log;
 
     private PlayerConfig(string? path) => this.path = path;
@@ -23,22 +34,16 @@ public sealed class PlayerConfig
     public static PlayerConfig InMemory() => new(null);
 
     /// <summary>The master volume in percent, 0 to 100.</summary>
-    public int MasterVolume { get; set; } = 100;
+    public int MasterVolume { get => Get(MasterVolumeEntry); set => Set(MasterVolumeEntry, value); }
 
     /// <summary>The music's volume in percent, 0 to 100, under the master.</summary>
-    public int MusicVolume { get; set; } = 100;
+    public int MusicVolume { get => Get(MusicVolumeEntry); set => Set(MusicVolumeEntry, value); }
 
     /// <summary>The sound effects' volume in percent, 0 to 100, under the master.</summary>
-    public int EffectsVolume { get; set; } = 100;
-
-    /// <summary>Whether play shows short hints that name the controls.</summary>
-    public bool Hints { get; set; } = true;
-
-    /// <summary>Casts made while the hints showed; they stop after a few.</summary>
-    public int HintCasts { get; set; }
+    public int EffectsVolume { get => Get(EffectsVolumeEntry); set => Set(EffectsVolumeEntry, value); }
 
     /// <summary>How large the UI is drawn, in percent: <see cref="UiSystem.MinScale"/> to <see cref="UiSystem.MaxScale"/>.</summary>
-    public int UiScale { get; set; } = 100;
+    public int UiScale { get => Get(UiScaleEntry); set => Set(UiScaleEntry, value); }
 
     /// <summary>Where the window was left; null until a window has closed once.</summary>
     public WindowGeometry? Window { get; set; }
@@ -46,34 +51,66 @@ public sealed class PlayerConfig
     /// <summary>Rebound controls by action name: only the actions the player changed. The action table checks them.</summary>
     public Dictionary<string, BoundControls> Bindings { get; } = new(StringComparer.Ordinal);
 
-    // One row per plain entry: a new setting is one line here and one property above.
-    private static readonly ConfigEntry[] Entries =
-    [
-        ConfigEntry.Percent("MasterVolume", c => c.MasterVolume, (c, v) => c.MasterVolume = v),
-        ConfigEntry.Percent("MusicVolume", c => c.MusicVolume, (c, v) => c.MusicVolume = v),
-        ConfigEntry.Percent("EffectsVolume", c => c.EffectsVolume, (c, v) => c.EffectsVolume = v),
-        ConfigEntry.Number("UiScale", UiSystem.MinScale, UiSystem.MaxScale, c => c.UiScale, (c, v) => c.UiScale = v),
-        ConfigEntry.Switch("Hints", c => c.Hints, (c, v) => c.Hints = v),
-        ConfigEntry.Number("HintCasts", 0, 1000, c => c.HintCasts, (c, v) => c.HintCasts = v),
-    ];
+    /// <summary>A number entry's value.</summary>
+    public int Get(ConfigNumber entry) => Value(entry);
+
+    /// <summary>A switch entry's value.</summary>
+    public bool Get(ConfigSwitch entry) => Value(entry) != 0;
+
+    /// <summary>The place in its list of a choice entry's word.</summary>
+    public int Get(ConfigChoice entry) => Value(entry);
+
+    /// <summary>Sets a number entry, held within its range; <see cref="Save"/> writes it.</summary>
+    public void Set(ConfigNumber entry, int value) => Put(entry, Math.Clamp(value, entry.Min, entry.Max));
+
+    /// <summary>Sets a switch entry; <see cref="Save"/> writes it.</summary>
+    public void Set(ConfigSwitch entry, bool value) => Put(entry, value ? 1 : 0);
+
+    /// <summary>Sets a choice entry by the place of its word; <see cref="Save"/> writes it.</summary>
+    public void Set(ConfigChoice entry, int option) => Put(entry, Math.Clamp(option, 0, entry.Options.Count - 1));
+
+    /// <summary>Declares an owner's entries: each is read now, a damaged one named in the log. After the first
+    /// declaration, what the file holds that no entry names is named in the log too; it is kept, not lost.</summary>
+    public void Declare(IEnumerable<ConfigEntry> entries)
+    {
+        foreach (var entry in entries) Value(entry);
+        if (declared) return;
+        declared = true;
+        foreach (string name in stored.Keys)
+            if (!Known(name)) Report($"{FileName}: unknown entry \"{name}\" is ignored.");
+    }
 
     /// <summary>Reads the file at <paramref name="filePath"/>; the defaults stand in for what is missing or damaged, and
     /// each problem reaches the log once one is attached (the window opens before the log exists).</summary>
     public static PlayerConfig Load(string filePath)
     {
         var config = new PlayerConfig(filePath);
-        if (!File.Exists(filePath)) return config;
+        // Through the safe read: a pipe, a device or a link in its place neither hangs nor floods the start.
+        var outcome = SafeRead.Utf8(filePath, out var bytes, out string problem);
+        if (outcome == ReadOutcome.Missing) return config;
+        if (outcome == ReadOutcome.Read && (problem = config.Parse(bytes) ?? "").Length == 0) return config;
+        // A file read halfway leaves nothing of itself behind: the defaults stand whole.
+        var defaults = new PlayerConfig(filePath);
+        defaults.SetAside(outcome, problem);
+        return defaults;
+    }
+
+    // The reason the file is unusable as a whole, or null; a damaged entry alone is named and defaulted.
+    private string? Parse(byte[] bytes)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(filePath));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject()) config.Read(member);
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            foreach (var member in doc.RootElement.EnumerateObject()) Read(member);
+            foreach (var entry in (ConfigEntry[])[MasterVolumeEntry, MusicVolumeEntry, EffectsVolumeEntry, UiScaleEntry]) Value(entry);
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        // A name or string that decodes to no text (an escaped lone surrogate) is an InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            config.MoveAside(e.Message);
+            return e.Message;
         }
-        return config;
     }
 
     /// <summary>Where problems go from now on; those met while reading are written to it now.</summary>
@@ -111,14 +148,35 @@ public sealed class PlayerConfig
         else unlogged.Add(line);
     }
 
+    private int Value(ConfigEntry entry)
+    {
+        if (values.TryGetValue(entry, out int value)) return value;
+        value = entry.Default;
+        if (stored.Remove(entry.Name, out var e) && !entry.TryRead(e, out value))
+        {
+            Problem(entry.Name, entry.Expected);
+            value = entry.Default;
+        }
+        order.Add(entry);
+        values[entry] = value;
+        return value;
+    }
+
+    private void Put(ConfigEntry entry, int value)
+    {
+        Value(entry);
+        values[entry] = value;
+    }
+
+    private bool Known(string name)
+    {
+        foreach (var entry in order)
+            if (entry.Name == name) return true;
+        return false;
+    }
+
     private void Read(JsonProperty member)
     {
-        foreach (var entry in Entries)
-        {
-            if (entry.Name != member.Name) continue;
-            if (!entry.Read(this, member.Value)) Problem(member.Name, entry.Expected);
-            return;
-        }
         switch (member.Name)
         {
             case "Window":
@@ -129,13 +187,19 @@ public sealed class PlayerConfig
                 BoundControls.ReadAll(member.Value, Bindings, this);
                 return;
         }
-        Report($"{FileName}: unknown entry \"{member.Name}\" is ignored.");
+        stored[member.Name] = member.Value.Clone();
     }
 
+    // The entries read so far, then those not yet declared as the file had them, so a setting of a later version survives.
     private void Write(Utf8JsonWriter json)
     {
         json.WriteStartObject();
-        foreach (var entry in Entries) entry.Write(this, json);
+        foreach (var entry in order) entry.Write(json, values[entry]);
+        foreach (var (name, value) in stored)
+        {
+            json.WritePropertyName(name);
+            value.WriteTo(json);
+        }
         if (Window is { } window)
         {
             json.WritePropertyName("Window");
@@ -151,17 +215,9 @@ public sealed class PlayerConfig
         json.WriteEndObject();
     }
 
-    private void MoveAside(string reason)
+    private void SetAside(ReadOutcome outcome, string reason)
     {
-        string bad = path + ".bad";
-        try
-        {
-            File.Move(path!, bad, overwrite: true);
-            Report($"{FileName} could not be read ({reason}); it was moved to {Path.GetFileName(bad)} and the defaults are used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Report($"{FileName} could not be read ({reason}) nor moved aside ({e.Message}); the defaults are used.");
-        }
+        string where = DamagedFile.SetAside(path!, outcome);
+        Report($"{FileName} could not be read ({reason}); {where}, and the defaults are used.");
     }
 }

@@ -75,7 +75,7 @@ public sealed class SettingsStore
         string why = problem.Length > 0 ? problem : "members that are not 32-bit integers: " + string.Join(", ", dropped);
         string where = DamagedFile.SetAside(path, outcome);
         log.Write($"{FileName} could not be read whole ({why}); {where}, and {values.Count} settings were kept.");
-        notices.Post($"The settings file was damaged; {values.Count} settings were kept.");
+        notices.Post("notice.settings_damaged", values.Count);
         // What was kept is written back at once, so the next start finds it.
         if (values.Count > 0 && outcome != ReadOutcome.NotRegular) files.Commit((FileName, Serialize()));
     }

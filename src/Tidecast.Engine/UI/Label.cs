@@ -9,6 +9,13 @@ public sealed class Label : UIElement
     /// <summary>The text shown; lines break at '\n' and where they outgrow the rect.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The string table id the text was made from, or null for text that is not the game's own words (a
+    /// name the player typed, a log line): a change of language makes the text again from it.</summary>
+    public string? TextId { get; set; }
+
+    /// <summary>What fills the placeholders of <see cref="TextId"/>'s text; null when it has none.</summary>
+    public object?[]? TextArgs { get; set; }
+
     /// <summary>The height of a line in reference units.</summary>
     public float FontSize { get; set; } = 32f;
 

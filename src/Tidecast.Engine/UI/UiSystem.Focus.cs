@@ -100,11 +100,11 @@ public sealed partial class UiSystem
         }
         var from = Focused.Rect;
         Button? best = null;
-        float bestCost = float.MaxValue;
+        DirectionalFocus.Move bestMove = default;
         foreach (var b in reachable)
         {
-            if (b == Focused || DirectionalFocus.Cost(from, b.Rect, direction) is not { } cost || cost >= bestCost) continue;
-            (best, bestCost) = (b, cost);
+            if (b == Focused || DirectionalFocus.Measure(from, b.Rect, direction) is not { } move) continue;
+            if (best is null || DirectionalFocus.Beats(move, bestMove)) (best, bestMove) = (b, move);
         }
         if (best is not null) Focused = best;
     }

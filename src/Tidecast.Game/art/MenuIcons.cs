@@ -101,4 +101,15 @@ internal static class MenuIcons
         s.StrokeO(5f, Colour.White, line, 3f, Arc(56f, 50f, 16f, 18f, -50f, 50f, 8));
         return s.StrokeO(5f, Colour.White, line, 3f, Arc(56f, 50f, 30f, 32f, -50f, 50f, 10));
     }
+
+    /// <summary>A tick: a switch that is on.</summary>
+    public static Sketch Tick(Colour line) => new Sketch().StrokeO(12f, Colour.White, line, 3.5f, V(22f, 52f), V(42f, 72f), V(78f, 30f));
+
+    /// <summary>A cross: a switch that is off.</summary>
+    public static Sketch Cross(Colour line)
+    {
+        var s = new Sketch();
+        s.StrokeO(12f, Colour.White, line, 3.5f, V(28f, 28f), V(72f, 72f));
+        return s.StrokeO(12f, Colour.White, line, 3.5f, V(72f, 28f), V(28f, 72f));
+    }
 }

@@ -28,13 +28,16 @@ public static class MenuPictures
     public static readonly Picture SettingsButton = ButtonFaces.Pill("Menu.Settings", TopButtonSize, UiPalette.Sea, MenuIcons.Gear(SeaLine)),
         FreeCoinsButton = ButtonFaces.Pill("Menu.FreeCoins", TopButtonSize, Hex(0x4DB85E), MenuIcons.FreeCoins(Dark(Hex(0x4DB85E), 0.4f)));
 
-    /// <summary>The switches of the settings panel: the music's, the effects' and the hints' icons on an on or off face.</summary>
+    /// <summary>The switches of the settings panel: the music's, the effects' and the hints' icons on an on or off face,
+    /// and the plain faces of any other switch: a tick when on, a cross when off.</summary>
     public static readonly Picture MusicOn = Switch("Menu.MusicOn", on: true, MenuIcons.Note),
         MusicOff = Switch("Menu.MusicOff", on: false, MenuIcons.Note),
         EffectsOn = Switch("Menu.EffectsOn", on: true, MenuIcons.Speaker),
         EffectsOff = Switch("Menu.EffectsOff", on: false, MenuIcons.Speaker),
         HintsOn = Switch("Menu.HintsOn", on: true, MenuIcons.Gear),
-        HintsOff = Switch("Menu.HintsOff", on: false, MenuIcons.Gear);
+        HintsOff = Switch("Menu.HintsOff", on: false, MenuIcons.Gear),
+        SwitchOn = Switch("Menu.SwitchOn", on: true, MenuIcons.Tick),
+        SwitchOff = Switch("Menu.SwitchOff", on: false, MenuIcons.Cross);
 
     /// <summary>A tab of the shop and of the places panel, raised and bright when selected.</summary>
     public static readonly Picture SelectedTab = Tab("Menu.TabSelected", UiPalette.Accent),

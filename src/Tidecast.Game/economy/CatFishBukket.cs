@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tidecast.Engine;
+using Tidecast.Game.UI;
+using Tidecast.Game.World;
 
 namespace Tidecast.Game.Economy;
 
@@ -80,13 +82,39 @@ public sealed class CatFishBukket : Script
             UnLockedFishes.TryAdd(fish._name, fish);
             UnlockFishInCataLog(Numbers.Parse(fish._name));
         }
+        int room = NetRoom();
+        var left = new List<Fishattributes>();
         foreach (var element in root["StoredNetFishes"]!.AsArray())
         {
-            FishesInNet.Add(BuildRecord(element!));
+            var fish = BuildRecord(element!);
+            if (FishesInNet.Count >= room)
+            {
+                left.Add(fish);
+                continue;
+            }
+            FishesInNet.Add(fish);
             GamController._gamePlayController?.SetFishamountInSlider();
         }
+        if (left.Count > 0) Log.Write(NetOverflow(room, left));
         yield return null;
     }
+
+    // No play puts more fish in the net than the largest net among the boats the player owns (a smaller boat may be
+    // chosen with a full net), so a save holding more was edited or damaged.
+    private static int NetRoom()
+    {
+        var ships = InventoryHandler._inventoryManagement?.AllShips;
+        if (ships is null || ships.Length == 0) return int.MaxValue;
+        int room = 0;
+        for (int i = 0; i < ships.Length; i++)
+            if (i == 0 || CoinsManager.GetShiplockStatus(i) == 1) room = Math.Max(room, ships[i].Get<ShipMovemnt>()?.FishContainerLimit ?? 0);
+        return room > 0 ? room : int.MaxValue;
+    }
+
+    // Every fish left out is named, so what the file held can still be told.
+    private static string NetOverflow(int room, List<Fishattributes> left) =>
+        $"The fish save's net held {room + left.Count} fish, more than the {room} the player's boats can hold; left out: " +
+        string.Join(", ", left.Select(f => $"kind {f._name} ({f.Star} stars, {f.Price} coins)")) + ".";
 
     public void UnLockFish(Fishattributes _fishAtributes)
     {
@@ -107,7 +135,7 @@ public sealed class CatFishBukket : Script
     public void SetFishesNameInCataLog()
     {
         for (int i = 0; i < FishesInCataLog.Length; i++)
-            FishesInCataLog[i].GetChild(0).Require<Label>().Text = FishesName[i];
+            Texts.Show(FishesInCataLog[i].GetChild(0).Require<Label>(), Words.Named("fish", FishesName[i]));
     }
 
     /// <summary>The save file's JSON text with every readable record, or null when there is no file. A damaged file is
@@ -126,7 +154,7 @@ public sealed class CatFishBukket : Script
         foreach (var fish in read.Catalogue) kept.StoredCatalogFishes[fish._name] = fish;
         if (read.Damaged)
         {
-            PersistentData.Notify("The fish save file was damaged; what could be read was kept.");
+            PersistentData.Notify("notice.fish_save_damaged");
             PersistentData.Write((SaveFileName, FishSave.Encode(kept)));
         }
         return JsonMapper.ToJson(kept, SaveJson.Default);

@@ -83,6 +83,6 @@ public static class CoinsManager
     {
         var controller = GamController._gamePlayController;
         if (controller.IsAlive() && controller.CoinsTextOnFishPnl is { } label)
-            label.Text = Numbers.Text(GetTotalCoins());
+            Texts.Show(label, "common.value", GetTotalCoins());
     }
 }

@@ -58,7 +58,7 @@ public sealed class GamController : Script
         Time.TargetFrameRate = 60;
         CurrentFish = new Fishattributes();
         IsInMenu = false;
-        CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Texts.Show(CoinsTextOnFishPnl!, "common.value", CoinsManager.GetTotalCoins());
         FishesInNetObjects = new List<SceneObject>();
         FishesObject = new List<SceneObject>();
         _shipMovement = SelectedBoat?.Get<ShipMovemnt>();
@@ -87,11 +87,11 @@ public sealed class GamController : Script
         Log.Write("Fish Star " + Numbers.Text(CurrentFish.Star));
         CurrentFish._name = CaughtFish._name;
         int price = CurrentFish.Price;
-        SellFishPrice!.Text = Numbers.Text(price + CatBonus(price, CoinsManager.GetCurrentCat()));
+        Texts.Show(SellFishPrice!, "common.value", price + CatBonus(price, CoinsManager.GetCurrentCat()));
         Log.Write(CurrentFish._name);
         int n = Numbers.Parse(CurrentFish._name);
         SellFishimage!.Picture = FishesSprites[n - 1];
-        SellFishName!.Text = CatFishBukket._fishBukket!.FishesName[n - 1];
+        Texts.Show(SellFishName!, Words.Named("fish", CatFishBukket._fishBukket!.FishesName[n - 1]));
         SellFishButton!.Pressable = IsPlayerAtHome;
         SellWarningText!.SetActive(!IsPlayerAtHome);
         SellFishPnl!.SetActive(true);
@@ -106,7 +106,7 @@ public sealed class GamController : Script
         CoinsManager.AddCoins(price + CatBonus(price, CoinsManager.GetCurrentCat()));
         SellFishPnl!.SetActive(false);
         GamePlayCanvus!.SetActive(true);
-        CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Texts.Show(CoinsTextOnFishPnl!, "common.value", CoinsManager.GetTotalCoins());
         if (FishStreak > 15)
         {
             FishStreak = 0;
@@ -130,7 +130,7 @@ public sealed class GamController : Script
     public void DisplayNet()
     {
         ManageSound._SoundHandler!.PlayButtonSound();
-        CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Texts.Show(CoinsTextOnFishPnl!, "common.value", CoinsManager.GetTotalCoins());
         Log.Write("Net Displayed");
         var bucket = CatFishBukket._fishBukket!;
         var net = bucket.FishesInNet;
@@ -141,9 +141,9 @@ public sealed class GamController : Script
             FishesInNetObjects.Add(entry);
             var fish = net[i];
             int number = Numbers.Parse(fish._name);
-            entry.GetChild(0).Require<Label>().Text = Numbers.Text(fish.Price);
+            Texts.Show(entry.GetChild(0).Require<Label>(), "common.value", fish.Price);
             entry.GetChild(1).Require<Image>().Picture = FishesSprites[number - 1];
-            entry.GetChild(6).Require<Label>().Text = bucket.FishesName[number - 1];
+            Texts.Show(entry.GetChild(6).Require<Label>(), Words.Named("fish", bucket.FishesName[number - 1]));
             for (int star = 2; star <= fish.Star + 1 && star < entry.ChildCount; star++)
                 entry.GetChild(star).SetActive(true);
         }
@@ -179,7 +179,7 @@ public sealed class GamController : Script
         net.Clear();
         CoinsManager.AddCoinsWithFile(paid, bucket.SaveContent());
         Log.Write(Numbers.Text(paid));
-        CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Texts.Show(CoinsTextOnFishPnl!, "common.value", CoinsManager.GetTotalCoins());
         foreach (var entry in FishesInNetObjects) Destroy(entry);
         SellAllFishButton!.Pressable = false;
         FishesInNetObjects.Clear();
@@ -206,7 +206,7 @@ public sealed class GamController : Script
     {
         FishamountSlider!.Max = NetLimit;
         FishamountSlider.Value = n;
-        FishesInnetText!.Text = Numbers.Text(n) + " / " + Numbers.Text(NetLimit);
+        Texts.Show(FishesInnetText!, "common.of", n, NetLimit);
     }
 
     public void BaitSnateched()

@@ -5,11 +5,9 @@ namespace Tidecast.Game.Economy;
 /// <summary>The task list: one task at a time, a fish to land or an item to own; progress in the settings store.</summary>
 public sealed class ManageTask : Script
 {
-    public const string AllTasksDoneText = "All tasks done!";
-
     public static ManageTask? _tasksManager;
 
-    public List<string> tasks = new();
+    public List<Words> tasks = new();
     public int currentTask;
     public Label? _CurrentTextUI;
     public List<string> TaskFishName = new();
@@ -69,8 +67,9 @@ public sealed class ManageTask : Script
         ShowCurrentTask();
     }
 
-    private void ShowCurrentTask() =>
-        _CurrentTextUI!.Text = CurrentGoal() is null
-            ? AllTasksDoneText
-            : "Task " + Numbers.Text(currentTask + 1) + ": " + tasks[currentTask];
+    private void ShowCurrentTask()
+    {
+        if (CurrentGoal() is null) Texts.Show(_CurrentTextUI!, "task.all_done");
+        else Texts.Show(_CurrentTextUI!, "task.line", currentTask + 1, tasks[currentTask]);
+    }
 }

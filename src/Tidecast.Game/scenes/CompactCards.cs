@@ -105,8 +105,8 @@ internal static class CompactCards
     /// <summary>The same for a list read afresh at each page shown.</summary>
     public static Pager Paged(string what, SceneObject parent, Func<IReadOnlyList<SceneObject>> items, Arrangement compact, int perPage, PageSpots at)
     {
-        var previous = UiKit.Button(what + " previous page button", parent, "Previous", at.Anchor, at.Previous, at.Size, UiPalette.Sea).SceneObject;
-        var next = UiKit.Button(what + " next page button", parent, "Next", at.Anchor, at.Next, at.Size, UiPalette.Sea).SceneObject;
+        var previous = UiKit.Button(what + " previous page button", parent, "common.previous", at.Anchor, at.Previous, at.Size, UiPalette.Sea).SceneObject;
+        var next = UiKit.Button(what + " next page button", parent, "common.next", at.Anchor, at.Next, at.Size, UiPalette.Sea).SceneObject;
         var line = UiKit.Label(what + " page", parent, "", at.LineAnchor, at.Line, new Vector2(170f, 40f), 24f, UiPalette.Sea,
             at.LineAnchor == Anchor.TopRight ? TextAlignment.Right : TextAlignment.Centre);
         var pager = new Pager(items, previous, next, line);

@@ -24,7 +24,9 @@ internal static class DeveloperOverlayBuilder
         overlay.Panel = canvas;
         overlay.Bars = bars;
         overlay.FiguresText = UiKit.Label("Developer figures", panel, "", Anchor.TopLeft, new Vector2(16f, -84f), new Vector2(870f, 30f), 20f, Colour.White, TextAlignment.Left);
-        overlay.FilterText = UiKit.Label("Developer filter", panel, "Filter: _", Anchor.TopLeft, new Vector2(16f, -118f), new Vector2(870f, 30f), 20f, UiPalette.Accent, TextAlignment.Left);
+        overlay.FilterText = UiKit.Label("Developer filter", panel, "", Anchor.TopLeft, new Vector2(16f, -118f), new Vector2(870f, 30f), 20f, UiPalette.Accent, TextAlignment.Left);
+        // For developers, and English as the log it shows.
+        overlay.FilterText.Text = "Filter: _";
         overlay.LogText = UiKit.Label("Developer log", panel, "", Anchor.TopLeft, new Vector2(16f, -152f), new Vector2(870f, 356f), 17f, Colour.White, TextAlignment.Left);
         canvas.SetActive(false);
     }

@@ -23,8 +23,8 @@ internal sealed record BoatKind(string Name, int Price, int NetCapacity, float R
 /// <summary>One fishing place: its name, price, and which of the art's looks (sky, backdrop, sea, scenery) it wears.</summary>
 internal sealed record PlaceKind(string Name, int Price, int Look);
 
-/// <summary>One task: the text the player reads and the goal the task tracker checks.</summary>
-internal sealed record TaskRow(string Text, string Goal);
+/// <summary>One task: the words the player reads and the goal the task tracker checks.</summary>
+internal sealed record TaskRow(Words Text, string Goal);
 
 /// <summary>Everything the game scene offers, each kind one table. Counts, grids and shop pages come from these
 /// tables, and an index into a table is the item index the progress store keeps.</summary>
@@ -103,30 +103,26 @@ internal sealed record GameContent(FishKind[] Fish, CatKind[] Cats, BaitKind[] B
         OwnBait(1),
         Catch("Sea Bream"),
         Catch("Herring"),
-        OwnCat(1, "Adopt a second cat"),
+        OwnCat(1, "task.second_cat"),
         Catch("Red Snapper"),
         Catch("Sea Bass"),
         OwnBait(2),
         Catch("Grouper"),
         Catch("Tuna"),
         Catch("Swordfish"),
-        OwnCat(3, "Adopt a fourth cat"),
+        OwnCat(3, "task.fourth_cat"),
         OwnBait(3),
         Catch("Anglerfish"),
         Catch("Oarfish"),
         Catch("Coelacanth"),
     ];
 
-    /// <summary>A task to land a kind: its goal is the kind's catalogue name, as the tracker compares them.</summary>
-    private TaskRow Catch(string name)
-    {
-        var kind = FishNamed(name);
-        string article = "AEIOU".Contains(kind.Name[0]) ? "an " : "a ";
-        return new TaskRow("Catch " + article + kind.Name, kind.Name);
-    }
+    /// <summary>A task to land a kind: its goal is the kind's catalogue name, as the tracker compares them. Each kind has
+    /// its own sentence in the table, as articles and cases differ from language to language.</summary>
+    private TaskRow Catch(string name) =>
+        new(Words.Named("task.catch", FishNamed(name).Name, new Words("task.catch_any", Words.Named("fish", name))), name);
 
-    private TaskRow OwnBait(int bait) =>
-        new("Buy the " + Numbers.Text(Baits[bait].LineLength) + " m bait", ManageTask.GoalFor(ItemKind.Bait, bait));
+    private TaskRow OwnBait(int bait) => new(new Words("task.buy_bait", Baits[bait].LineLength), ManageTask.GoalFor(ItemKind.Bait, bait));
 
-    private TaskRow OwnCat(int cat, string text) => new(text, ManageTask.GoalFor(ItemKind.Cat, cat));
+    private TaskRow OwnCat(int cat, string textId) => new(textId, ManageTask.GoalFor(ItemKind.Cat, cat));
 }

@@ -15,6 +15,7 @@ internal static class GameScene
 {
     public static void Build(GameContent content)
     {
+        Texts.UseChosen(PlayerConfig.Current);
         GameActions.Install();
         // The advertising objects come with the start-up scene; these copies serve a game scene started on its own.
         AdvertisingBuilder.Build();
@@ -42,7 +43,9 @@ internal static class GameScene
         var garage = new GarageBuilder(content);
         garage.Build(ui.Canvas);
         var settings = new SettingsBuilder();
-        settings.Build(ui.Canvas, ui.SettingsPnl);
+        var settingRows = SettingsTable.Rows(menu);
+        settings.Build(ui.Canvas, ui.SettingsPnl, settingRows);
+        GameSettings.Declare(settingRows);
         var screens = new Screens(ui, shopUi, garage, settings);
 
         ConfigureRod(rod, world, ui, content);
@@ -58,11 +61,11 @@ internal static class GameScene
         bait._hookController = rod;
         rod._BaitScript = bait;
         foreach (var boat in world.Boats) boat.Require<ShipMovemnt>().hookRB = world.HookBody;
-        BindButtons(game, rod, ui);
+        var holds = BindButtons(game, rod, ui);
         ScreenWiring.BindMenu(menu, screens);
         ScreenWiring.BindShop(shop, shopUi);
-        ScreenWiring.BindVolumes(settings, ui.SettingsPnl);
-        InputWiring.Wire(screens, menu, BindHolds(ui));
+        // Where the hold buttons' script stood, so the actions are heard before the hints look at play.
+        InputWiring.Wire(screens, menu, holds, new SceneObject("Focus navigator").Add<FocusNavigator>());
         ScreenshotKey();
         BuildNotices(ui);
         ScreenFits.Build(screens);
@@ -167,13 +170,14 @@ internal static class GameScene
         tasks._CurrentTextUI = ui.TaskLabel;
     }
 
-    private static void BindButtons(GamController game, HookManage rod, UiBuilder ui)
+    private static PlayHolds BindButtons(GamController game, HookManage rod, UiBuilder ui)
     {
-        Hold(ui.ThrowBtn, rod.RotateRod, rod.OnThrowBtnUp);
-        Hold(ui.HookUpBtn, rod.StartDecreasingRope, rod.StopDecreasingRope);
-        Hold(ui.HookDownBtn, rod.StartIncreaseLengthOfHook, rod.StopIncreaseLengthOfHook);
-        Hold(ui.BoatLeftBtn, game.StartMoveLeft, game.StopMoveLeft);
-        Hold(ui.BoatRightBtn, game.StartMoveRight, game.StopMoveRight);
+        var holds = new PlayHolds(
+            Hold(ui.ThrowBtn, rod.RotateRod, rod.OnThrowBtnUp),
+            Hold(ui.HookDownBtn, rod.StartIncreaseLengthOfHook, rod.StopIncreaseLengthOfHook),
+            Hold(ui.HookUpBtn, rod.StartDecreasingRope, rod.StopDecreasingRope),
+            Hold(ui.BoatLeftBtn, game.StartMoveLeft, game.StopMoveLeft),
+            Hold(ui.BoatRightBtn, game.StartMoveRight, game.StopMoveRight));
 
         ui.SellBtn.OnClick.Add(game.SellFish);
         ui.KeepBtn.Require<Button>().OnClick.Add(game.AddToNet);
@@ -182,26 +186,18 @@ internal static class GameScene
         ui.SellAllBtn.OnClick.Add(game.ClearNet);
         ui.NetFullOkBtn.Require<Button>().OnClick.Add(game.HindeNetFullpanel);
         ui.NetFullOpenNetBtn.Require<Button>().OnClick.Add(game.DisplayNet);
-    }
-
-    /// <summary>A button that acts while held: one operation on the press, another on the release.</summary>
-    private static void Hold(SceneObject button, Action press, Action release)
-    {
-        var hold = button.Require<Button>();
-        hold.OnPress.Add(press);
-        hold.OnRelease.Add(release);
-    }
-
-    // The actions act through the same hold buttons, so they obey the buttons' visibility.
-    private static HoldButtons BindHolds(UiBuilder ui)
-    {
-        var holds = new SceneObject("Hold buttons").Add<HoldButtons>();
-        holds.Rows =
-        [
-            new(GameAction.Throw, ui.ThrowBtn), new(GameAction.PayOut, ui.HookDownBtn), new(GameAction.ReelIn, ui.HookUpBtn),
-            new(GameAction.SailLeft, ui.BoatLeftBtn), new(GameAction.SailRight, ui.BoatRightBtn),
-        ];
         return holds;
+    }
+
+    /// <summary>A button that acts while held: one operation on the press, another on the release, which its action
+    /// holds too (<see cref="ActionRoutes"/>).</summary>
+    private static HoldRoute Hold(SceneObject button, Action press, Action release)
+    {
+        var control = new HoldControl(press, release);
+        var hold = button.Require<Button>();
+        hold.OnPress.Add(control.Press);
+        hold.OnRelease.Add(control.Release);
+        return new HoldRoute(control, button);
     }
 
     private static void BuildSoundBoard()

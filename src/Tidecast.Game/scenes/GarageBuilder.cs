@@ -30,7 +30,7 @@ internal sealed class GarageBuilder(GameContent content)
         GaragePanel = UiKit.Overlay("Garage panel", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Garage card", GaragePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 640f), UiPalette.Card).SceneObject;
         Compact.Place(card, Vector2.Zero, new Vector2(880f, 480f));
-        var title = UiKit.Label("Garage title", card, "Boat garage", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        var title = UiKit.Label("Garage title", card, "garage.title", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         Compact.Place(title, new Vector2(0f, -8f), new Vector2(400f, 50f));
         Coins = UiKit.CoinChip("Garage coins", card, new Vector2(20f, -16f));
 
@@ -47,16 +47,16 @@ internal sealed class GarageBuilder(GameContent content)
             ScenePictures.SailRightButton, round)).SceneObject;
 
         // The figures fill their gauges on the last boat.
-        Speed = Figure(card, "Speed", 170f, 130f, MenuHandler.SpeedStep * boats.Length);
-        Range = Figure(card, "Range", 60f, 40f, MenuHandler.RangeStep * boats.Length);
-        Capacity = Figure(card, "Capacity", -50f, -50f, MenuHandler.CapacityStep * boats.Length);
+        Speed = Figure(card, "Speed", "garage.speed", 170f, 130f, MenuHandler.SpeedStep * boats.Length);
+        Range = Figure(card, "Range", "garage.range", 60f, 40f, MenuHandler.RangeStep * boats.Length);
+        Capacity = Figure(card, "Capacity", "garage.capacity", -50f, -50f, MenuHandler.CapacityStep * boats.Length);
 
-        Purchased = OverStage(UiKit.Notice("Garage purchased notice", card, "Boat bought! Select it to sail.", Anchor.Right, new Vector2(-60f, -160f),
+        Purchased = OverStage(UiKit.Notice("Garage purchased notice", card, "garage.bought", Anchor.Right, new Vector2(-60f, -160f),
             new Vector2(340f, 96f), UiKit.Success));
-        CloseBtn = UiKit.Button("Garage close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        CloseBtn = UiKit.Button("Garage close button", card, "common.back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
         Compact.Place(CloseBtn, new Vector2(880f * 0.5f - 16f - Column * 0.5f, 16f), new Vector2(Column, 64f));
         // Last, so the dialog lies over everything on the card.
-        NotEnoughCoins = OverStage(UiKit.ClickToCloseNotice("Garage not enough coins notice", card, "Not enough coins!", Anchor.Right, new Vector2(-60f, -160f),
+        NotEnoughCoins = OverStage(UiKit.ClickToCloseNotice("Garage not enough coins notice", card, "common.not_enough_coins", Anchor.Right, new Vector2(-60f, -160f),
             new Vector2(340f, 96f)));
     }
 
@@ -84,19 +84,19 @@ internal sealed class GarageBuilder(GameContent content)
         var stage = OnPage(UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile));
         stage.BlocksPointer = false;
         UiKit.Image("Picture", stage.SceneObject, boat.Picture, Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
-        OnPage(UiKit.Label("Name", o, boat.Name, Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f));
-        OnPage(UiKit.Label("Facts", o, "Net for " + Numbers.Text(boat.NetCapacity) + " fish, sails " + Numbers.Text((int)boat.RightDistance) + " m out",
+        OnPage(UiKit.Label("Name", o, Words.Named("boat", boat.Name), Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f));
+        OnPage(UiKit.Label("Facts", o, new Words("garage.facts", boat.NetCapacity, (int)boat.RightDistance),
             Anchor.Left, new Vector2(150f, -112f), new Vector2(400f, 32f), 24f, UiPalette.Sea));
         BuyButtons[i] = OnPage(UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f)));
-        SelectButtons[i] = OnPage(UiKit.Button("Boat " + i + " select button", o, "Select ", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
+        SelectButtons[i] = OnPage(UiKit.Button("Boat " + i + " select button", o, "garage.select", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
             UiPalette.Sea, fontSize: 32f));
         BoatPages[i] = o;
     }
 
     // A figure's name over its gauge, at height y as built and at compactY in the column on a short canvas.
-    private Slider Figure(SceneObject card, string name, float y, float compactY, float top)
+    private Slider Figure(SceneObject card, string name, string textId, float y, float compactY, float top)
     {
-        var label = UiKit.Label(name + " label", card, name, Anchor.Right, new Vector2(-60f, y + 40f), new Vector2(340f, 36f), 30f, UiPalette.Ink, TextAlignment.Left);
+        var label = UiKit.Label(name + " label", card, textId, Anchor.Right, new Vector2(-60f, y + 40f), new Vector2(340f, 36f), 30f, UiPalette.Ink, TextAlignment.Left);
         Compact.Place(label, new Vector2(-16f, compactY + 40f), new Vector2(Column, 36f));
         var gauge = UiKit.Gauge(name + " gauge", card, Anchor.Right, new Vector2(-60f, y), new Vector2(340f, 34f), UiPalette.Accent);
         Compact.Place(gauge, new Vector2(-16f, compactY), new Vector2(Column, 34f));

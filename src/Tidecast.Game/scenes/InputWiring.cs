@@ -7,7 +7,7 @@ namespace Tidecast.Game.SceneBuilding;
 /// back button, the pause and Controls screens, the dialog that asks before quitting and the hints in play.</summary>
 internal static class InputWiring
 {
-    public static void Wire(Screens s, MenuHandler menu, HoldButtons holds)
+    public static void Wire(Screens s, MenuHandler menu, PlayHolds holds, FocusNavigator focus)
     {
         var (ui, shop, garage, settings) = s;
         var pause = ui.Pause;
@@ -30,10 +30,10 @@ internal static class InputWiring
             OnClick(pager.PreviousButton, pager.Previous);
             OnClick(pager.NextButton, pager.Next);
         }
-        BuildHints(ui, settings);
+        BuildHints(ui, holds);
 
-        var focus = new SceneObject("Focus navigator").Add<FocusNavigator>();
-        (focus.Holds, focus.Pause) = (holds, pauseMenu);
+        (focus.Holds, focus.Pause) = (holds.All, pauseMenu);
+        focus.Routes = ActionRoutes.Game(holds, focus);
         // Later rows are drawn over earlier ones: the first shown from the end is the screen on top.
         focus.Backs =
         [
@@ -83,14 +83,11 @@ internal static class InputWiring
 
     private static FocusNavigator.BrowseRow Pages(SceneObject screen, Pager pager) => new(screen, pager.PreviousButton, pager.NextButton);
 
-    private static void BuildHints(UiBuilder ui, SettingsBuilder settings)
+    private static void BuildHints(UiBuilder ui, PlayHolds holds)
     {
         var hints = new SceneObject("Control hints script").Add<ControlHints>();
         (hints.HintPanel, hints.HintText, hints.ThrowBtn, hints.HookUpBtn) = (ui.HintPanel, ui.HintText, ui.ThrowBtn, ui.HookUpBtn);
-        (hints.HintsOnBtn, hints.HintsOffBtn) = (settings.HintsOnBtn, settings.HintsOffBtn);
-        ui.ThrowBtn.Require<Button>().OnRelease.Add(hints.Cast);
-        OnClick(settings.HintsOnBtn, () => hints.SetHints(false));
-        OnClick(settings.HintsOffBtn, () => hints.SetHints(true));
+        holds.Throw.Control.Stopped.Add(hints.Cast);
     }
 
     private static void OnClick(SceneObject button, Action operation) => button.Require<Button>().OnClick.Add(operation);

@@ -26,9 +26,9 @@ internal sealed class PauseBuilder
         PausePanel = UiKit.Overlay("Pause screen", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Pause card", PausePanel, Anchor.Centre, Vector2.Zero, new Vector2(440f, 520f), UiPalette.Card);
         PauseCompact.Place(card, Vector2.Zero, new Vector2(440f, 452f));
-        PauseCompact.Place(UiKit.Label("Pause title", card.SceneObject, "Paused", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 44f),
+        PauseCompact.Place(UiKit.Label("Pause title", card.SceneObject, "pause.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 44f),
             new Vector2(0f, -10f), new Vector2(400f, 56f));
-        (string Name, string Caption)[] buttons = [("Pause resume", "Resume"), ("Pause settings", "Settings"), ("Pause controls", "Controls"), ("Pause main menu", "Main menu"), ("Pause quit", "Quit")];
+        (string Name, string Caption)[] buttons = [("Pause resume", "pause.resume"), ("Pause settings", "pause.settings"), ("Pause controls", "pause.controls"), ("Pause main menu", "pause.main_menu"), ("Pause quit", "pause.quit")];
         var made = new SceneObject[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -46,8 +46,8 @@ internal sealed class PauseBuilder
     {
         ControlsPanel = UiKit.Overlay("Controls screen", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Controls card", ControlsPanel, Anchor.Centre, Vector2.Zero, new Vector2(1180f, 680f), UiPalette.Card).SceneObject;
-        UiKit.Label("Controls title", card, "Controls", Anchor.Top, new Vector2(0f, -12f), new Vector2(600f, 52f), 40f);
-        Prompt = UiKit.Label("Controls prompt", card, "Press a row to change its key or pad button", Anchor.Top, new Vector2(0f, -66f), new Vector2(1100f, 34f), 24f, UiPalette.Sea);
+        UiKit.Label("Controls title", card, "controls.title", Anchor.Top, new Vector2(0f, -12f), new Vector2(600f, 52f), 40f);
+        Prompt = UiKit.Label("Controls prompt", card, "controls.prompt", Anchor.Top, new Vector2(0f, -66f), new Vector2(1100f, 34f), 24f, UiPalette.Sea);
         int n = actions.Count;
         (RowButtons, KeyTexts, PadTexts) = (new SceneObject[n], new Label[n], new Label[n]);
         for (int i = 0; i < n; i++)
@@ -56,14 +56,15 @@ internal sealed class PauseBuilder
             float top = -104f - (i % RowsPerColumn) * 54f;
             var row = UiKit.Button("Controls row " + actions[i].Name, card, "", Anchor.Top, new Vector2(x, top), RowSize, UiPalette.Tile).SceneObject;
             var caption = row.GetChild(0).Require<Label>();
-            (caption.Text, caption.Colour, caption.Alignment, caption.Anchor, caption.Offset, caption.Size, caption.FontSize) =
-                (actions[i].Label, UiPalette.Ink, TextAlignment.Left, Anchor.Left, new Vector2(12f, 0f), new Vector2(170f, RowSize.Y), 22f);
+            Texts.Show(caption, actions[i].LabelId);
+            (caption.Colour, caption.Alignment, caption.Anchor, caption.Offset, caption.Size, caption.FontSize) =
+                (UiPalette.Ink, TextAlignment.Left, Anchor.Left, new Vector2(12f, 0f), new Vector2(170f, RowSize.Y), 22f);
             KeyTexts[i] = UiKit.Label("Keys", row, "", Anchor.Left, new Vector2(186f, 0f), new Vector2(180f, RowSize.Y), 20f, UiPalette.Ink, TextAlignment.Left);
             PadTexts[i] = UiKit.Label("Pad", row, "", Anchor.Left, new Vector2(370f, 0f), new Vector2(182f, RowSize.Y), 20f, UiPalette.Sea, TextAlignment.Left);
             RowButtons[i] = row;
         }
-        ControlsResetBtn = UiKit.Button("Controls reset button", card, "Defaults", Anchor.Bottom, new Vector2(-140f, 20f), new Vector2(240f, 60f), UiPalette.Sea, fontSize: 28f).SceneObject;
-        ControlsBackBtn = UiKit.Button("Controls back button", card, "Back", Anchor.Bottom, new Vector2(140f, 20f), new Vector2(240f, 60f), fontSize: 28f).SceneObject;
+        ControlsResetBtn = UiKit.Button("Controls reset button", card, "controls.defaults", Anchor.Bottom, new Vector2(-140f, 20f), new Vector2(240f, 60f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        ControlsBackBtn = UiKit.Button("Controls back button", card, "common.back", Anchor.Bottom, new Vector2(140f, 20f), new Vector2(240f, 60f), fontSize: 28f).SceneObject;
         (ControlsCompact, ControlsPager) = CompactCards.Controls(card, RowButtons, RowSize, 54f, ControlsResetBtn, ControlsBackBtn);
     }
 }

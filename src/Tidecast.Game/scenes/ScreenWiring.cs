@@ -30,8 +30,8 @@ internal static class ScreenWiring
         (menu.PurchaseScuccessfulForBoatsTxt, menu.NotEnoughCoinsForBoatstxt) = (garage.Purchased, garage.NotEnoughCoins);
         (menu.RateUsPnl, menu.RateStars, menu.ThankYoutext) = (settings.RateUsPnl, settings.RateStars, settings.ThankYouText);
         menu.SettingsPnl = ui.SettingsPnl;
-        (menu.MuteSbtn, menu.UnMuteSBtn) = (settings.MuteEffectsBtn, settings.UnMuteEffectsBtn);
-        (menu.MuteMbtn, menu.UnMuteMBtn) = (settings.MuteMusicBtn, settings.UnMuteMusicBtn);
+        (menu.MuteSbtn, menu.UnMuteSBtn) = settings.Switch("Sound effects");
+        (menu.MuteMbtn, menu.UnMuteMBtn) = settings.Switch("Music");
         menu.ComingSoonTxt = ui.ComingSoonTxt;
     }
 
@@ -107,10 +107,6 @@ internal static class ScreenWiring
             garage.SelectButtons[i].OnClick.Add(() => menu.EquipBoatButton(boat));
         }
 
-        OnClick(settings.MuteMusicBtn, menu.MuteMusic);
-        OnClick(settings.UnMuteMusicBtn, menu.UnMuteMusic);
-        OnClick(settings.MuteEffectsBtn, menu.MuteSound);
-        OnClick(settings.UnMuteEffectsBtn, menu.UnMuteSound);
         OnClick(settings.SettingsCloseBtn, menu.OnClickSettingsButton);
         // The menu has no operation that opens or dismisses the rate-us panel: the scene's own buttons do.
         OnClick(settings.RateUsBtn, () => ShowPanel(settings.RateUsPnl, true));
@@ -120,24 +116,6 @@ internal static class ScreenWiring
             int star = i;
             OnClick(settings.StarButtons[i], () => menu.OnCClickRateus(star));
         }
-    }
-
-    /// <summary>The volume and UI scale rows' minus and plus buttons, bound to their scripts on the settings panel.</summary>
-    public static void BindVolumes(SettingsBuilder settings, SceneObject settingsPanel)
-    {
-        var volumes = new SceneObject("Volume settings", settingsPanel).Add<VolumeSettings>();
-        (volumes.MasterSlider, volumes.MusicSlider, volumes.EffectsSlider) = (settings.VolumeSliders[0], settings.VolumeSliders[1], settings.VolumeSliders[2]);
-        (volumes.MasterText, volumes.MusicText, volumes.EffectsText) = (settings.VolumeTexts[0], settings.VolumeTexts[1], settings.VolumeTexts[2]);
-        for (int i = 0; i < settings.SofterButtons.Length; i++)
-        {
-            int slider = i;
-            OnClick(settings.SofterButtons[i], () => volumes.Softer(slider));
-            OnClick(settings.LouderButtons[i], () => volumes.Louder(slider));
-        }
-        var scale = new SceneObject("UI scale setting", settingsPanel).Add<UiScaleSetting>();
-        (scale.Gauge, scale.Text) = (settings.UiScaleGauge, settings.UiScaleText);
-        OnClick(settings.SmallerUiBtn, scale.Smaller);
-        OnClick(settings.LargerUiBtn, scale.Larger);
     }
 
     public static void BindShop(InventoryHandler shop, ShopBuilder items)

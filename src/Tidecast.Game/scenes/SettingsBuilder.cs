@@ -5,112 +5,140 @@ using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
-/// <summary>The settings panel's switches, stepped rows (volumes, UI scale) and buttons, and the rate-us panel with its five stars.</summary>
+/// <summary>The settings card drawn from its table of rows, each row's controls bound to their views, with the foot's
+/// buttons; and the rate-us panel with its five stars. The card is as tall as its rows.</summary>
 internal sealed class SettingsBuilder
 {
-    public SceneObject MuteMusicBtn = null!, UnMuteMusicBtn = null!, MuteEffectsBtn = null!, UnMuteEffectsBtn = null!;
-    public SceneObject RateUsBtn = null!, SettingsCloseBtn = null!, ControlsBtn = null!, HintsOnBtn = null!, HintsOffBtn = null!;
+    public SceneObject RateUsBtn = null!, SettingsCloseBtn = null!, ControlsBtn = null!;
     public SceneObject RateUsPnl = null!, RateUsCloseBtn = null!;
     public SceneObject[] StarButtons = [], RateStars = [];
     public Label ThankYouText = null!;
-    public SceneObject[] SofterButtons = [], LouderButtons = [];
-    public Slider[] VolumeSliders = [];
-    public Label[] VolumeTexts = [];
-    public SceneObject SmallerUiBtn = null!, LargerUiBtn = null!;
-    public Slider UiScaleGauge = null!;
-    public Label UiScaleText = null!;
+    public SettingsCard Card = null!;
 
     /// <summary>The card on a short canvas: the rows closer together, the buttons lower.</summary>
     public readonly Arrangement Compact = new();
 
-    /// <summary>The volume rows from the top: master, music, effects; the two lower rows carry their switches. The hints
-    /// row and the UI scale row follow.</summary>
-    private static readonly string[] VolumeRows = ["Master", "Music", "Sound effects"];
-    private const int HintsRow = 3, ScaleRow = 4;
+    private readonly Dictionary<string, (SceneObject On, SceneObject Off)> switches = new(StringComparer.Ordinal);
 
-    // Where row n's top is, as built and on a short canvas.
-    private static float Top(int row) => -92f - 76f * row;
-    private static float CompactTop(int row) => -66f - 64f * row;
+    private const float Width = 700f, RowPitch = 76f, CompactPitch = 64f;
+
+    // On a short canvas the rows come closer together, and as many as the smallest canvas holds come closer still, their
+    // controls a little lower, so the card keeps its size and its text grows with the scale.
+    private float compactPitch = CompactPitch;
+
+    // Where row n's top is, as built and on a short canvas; the room under the last row holds the foot's buttons.
+    private static float Top(int row) => -92f - RowPitch * row;
+    private float CompactTop(int row) => -66f - compactPitch * row;
+    private static float Height(int rows) => -Top(rows) + 148f;
+    private float CompactHeight(int rows) => -CompactTop(rows) + 86f;
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
 
-    public void Build(SceneObject canvas, SceneObject settingsPanel)
+    /// <summary>The on and off buttons of the switch in the row of that name.</summary>
+    public (SceneObject On, SceneObject Off) Switch(string row) => switches[row];
+
+    public void Build(SceneObject canvas, SceneObject settingsPanel, IReadOnlyList<SettingRow> rows)
     {
-        Compact.Place(settingsPanel, Vector2.Zero, new Vector2(700f, 472f));
-        var title = UiKit.Label("Settings title", settingsPanel, "Settings", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
+        var panel = settingsPanel.Require<Panel>();
+        panel.Size = new Vector2(Width, Height(rows.Count));
+        compactPitch = MathF.Min(CompactPitch, (UiSystem.MinimumCanvas.Y - 8f - 66f - 86f) / rows.Count);
+        Compact.Place(settingsPanel, Vector2.Zero, new Vector2(Width, CompactHeight(rows.Count)));
+        var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
         Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 52f));
-        // Each switch shows the state it is in; pressing it turns to the other.
-        BuildVolumeRows(settingsPanel);
-        (MuteMusicBtn, UnMuteMusicBtn) = Switch(settingsPanel, "Music", 1, MenuPictures.MusicOn, MenuPictures.MusicOff);
-        (MuteEffectsBtn, UnMuteEffectsBtn) = Switch(settingsPanel, "Sound effects", 2, MenuPictures.EffectsOn, MenuPictures.EffectsOff);
-        InRow(HintsRow, UiKit.Label("Hints label", settingsPanel, "Hints in play", Anchor.TopLeft, new Vector2(36f, Top(HintsRow)), new Vector2(300f, 64f), 30f,
-            UiPalette.Ink, TextAlignment.Left));
-        (HintsOnBtn, HintsOffBtn) = Switch(settingsPanel, "Hints", HintsRow, MenuPictures.HintsOn, MenuPictures.HintsOff);
-        (SmallerUiBtn, UiScaleGauge, UiScaleText, LargerUiBtn) = Row(settingsPanel, "UI scale", ScaleRow, ("smaller", "gauge", "larger"));
-        (UiScaleGauge.Min, UiScaleGauge.Max) = (UiSystem.MinScale, UiSystem.MaxScale);
-        RateUsBtn = FootButton("Rate us button", settingsPanel, "Rate us", -220f, UiPalette.Accent);
-        ControlsBtn = FootButton("Settings controls button", settingsPanel, "Controls", 0f, UiPalette.Sea);
-        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "Close", 220f, UiPalette.Sea);
+        Card = new SceneObject("Settings rows", settingsPanel).Add<SettingsCard>();
+        for (int i = 0; i < rows.Count; i++) BuildRow(settingsPanel, rows[i], i);
+        RateUsBtn = FootButton("Rate us button", settingsPanel, "settings.rate_us", -220f, UiPalette.Accent);
+        ControlsBtn = FootButton("Settings controls button", settingsPanel, "settings.controls", 0f, UiPalette.Sea);
+        SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "common.close", 220f, UiPalette.Sea);
         BuildRateUs(canvas);
     }
 
     // A button of the row along the card's foot, a little lower on a short canvas.
-    private SceneObject FootButton(string name, SceneObject panel, string caption, float x, Colour colour)
+    private SceneObject FootButton(string name, SceneObject panel, string captionId, float x, Colour colour)
     {
-        var button = UiKit.Button(name, panel, caption, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
+        var button = UiKit.Button(name, panel, captionId, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
         Compact.Place(button, new Vector2(x, 14f));
         return button.SceneObject;
     }
 
-    // An element of a row, moved with its row on a short canvas.
+    // An element of a row, moved with its row on a short canvas, and no taller than the rows are apart there.
     private T InRow<T>(int row, T element) where T : UIElement
     {
-        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)));
+        var size = element.Size with { Y = MathF.Min(element.Size.Y, compactPitch - 4f) };
+        Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)), size);
         return element;
     }
 
-    // Each row: its name, a minus button, the gauge with its percentage over it, a plus button.
-    private void BuildVolumeRows(SceneObject panel)
+    // The row's words at the left, as wide as the room its controls leave; then its controls.
+    private void BuildRow(SceneObject panel, SettingRow row, int n)
     {
-        int n = VolumeRows.Length;
-        (SofterButtons, LouderButtons, VolumeSliders, VolumeTexts) = (new SceneObject[n], new SceneObject[n], new Slider[n], new Label[n]);
-        for (int i = 0; i < n; i++)
+        float width = row.Middle is null ? 300f : 168f;
+        InRow(n, UiKit.Label(row.Name + " label", panel, row.Label, Anchor.TopLeft, new Vector2(36f, Top(n)), new Vector2(width, 64f), 30f,
+            UiPalette.Ink, TextAlignment.Left));
+        switch (row.Middle)
         {
-            (SofterButtons[i], VolumeSliders[i], VolumeTexts[i], LouderButtons[i]) = Row(panel, VolumeRows[i], i, ("softer", "volume", "louder"));
-            (VolumeSliders[i].Min, VolumeSliders[i].Max) = (0f, 100f);
+            case Stepper stepper: BuildStepper(panel, row.Name, n, stepper); break;
+            case Choice choice: BuildChoice(panel, row.Name, n, choice); break;
         }
+        if (row.Right is { } control) BuildSwitch(panel, row.Name, n, control);
     }
 
-    // One stepped setting: its name, a minus button, the gauge with its value over it, a plus button.
-    private (SceneObject Minus, Slider Gauge, Label Text, SceneObject Plus) Row(SceneObject panel, string what, int row,
-        (string Minus, string Gauge, string Plus) names)
+    // A minus button, the gauge with the value over it, a plus button.
+    private void BuildStepper(SceneObject panel, string what, int row, Stepper stepper)
+    {
+        var names = stepper.Names;
+        var (minus, plus) = StepButtons(panel, what, row, names.Minus, names.Plus);
+        var gauge = InRow(row, UiKit.Gauge($"{what} {names.Gauge}", panel, Anchor.TopLeft, new Vector2(268f, Top(row) - 14f), new Vector2(160f, 36f), UiPalette.Sea));
+        (gauge.Min, gauge.Max) = (stepper.Min, stepper.Max);
+        var text = UiKit.Label($"{what} {names.Gauge} text", gauge.SceneObject, "", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
+        var view = new StepperView(stepper, gauge, text);
+        Bind(minus, () => view.Step(-1), plus, () => view.Step(1), view);
+    }
+
+    // A minus button, the chosen word, a plus button.
+    private void BuildChoice(SceneObject panel, string what, int row, Choice choice)
+    {
+        var (minus, plus) = StepButtons(panel, what, row, "previous", "next");
+        var text = InRow(row, UiKit.Label($"{what} choice", panel, "", Anchor.TopLeft, new Vector2(268f, Top(row)), new Vector2(160f, 64f), 26f,
+            UiPalette.Ink));
+        var view = new ChoiceView(choice, text);
+        Bind(minus, () => view.Step(-1), plus, () => view.Step(1), view);
+    }
+
+    private (SceneObject Minus, SceneObject Plus) StepButtons(SceneObject panel, string what, int row, string minusName, string plusName)
     {
         var step = new Vector2(56f, 56f);
-        float top = Top(row);
-        InRow(row, UiKit.Label(what + " label", panel, what, Anchor.TopLeft, new Vector2(36f, top), new Vector2(168f, 64f), 30f, UiPalette.Ink, TextAlignment.Left));
-        var minus = InRow(row, UiKit.Button($"{what} {names.Minus} button", panel, "-", Anchor.TopLeft, new Vector2(204f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
-        var gauge = InRow(row, UiKit.Gauge($"{what} {names.Gauge}", panel, Anchor.TopLeft, new Vector2(268f, top - 14f), new Vector2(160f, 36f), UiPalette.Sea));
-        var text = UiKit.Label($"{what} {names.Gauge} text", gauge.SceneObject, "100 %", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 24f, Colour.White);
-        var plus = InRow(row, UiKit.Button($"{what} {names.Plus} button", panel, "+", Anchor.TopLeft, new Vector2(436f, top - 4f), step, UiPalette.Sea, fontSize: 36f));
-        return (minus.SceneObject, gauge, text, plus.SceneObject);
+        var minus = InRow(row, UiKit.Button($"{what} {minusName} button", panel, "common.minus", Anchor.TopLeft, new Vector2(204f, Top(row) - 4f), step, UiPalette.Sea, fontSize: 36f));
+        var plus = InRow(row, UiKit.Button($"{what} {plusName} button", panel, "common.plus", Anchor.TopLeft, new Vector2(436f, Top(row) - 4f), step, UiPalette.Sea, fontSize: 36f));
+        return (minus.SceneObject, plus.SceneObject);
     }
 
-    private (SceneObject On, SceneObject Off) Switch(SceneObject panel, string what, int row, Picture onFace, Picture offFace)
+    // Each switch shows the state it is in; pressing it turns to the other.
+    private void BuildSwitch(SceneObject panel, string what, int row, Switch control)
     {
         var size = MenuPictures.SwitchSize;
         var caption = ButtonFaces.PillCaption(size);
-        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "On", Anchor.TopRight, new Vector2(-24f, Top(row)), size, onFace, caption, 30f));
-        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "Off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, offFace, caption, 30f));
-        return (on.SceneObject, off.SceneObject);
+        var on = InRow(row, UiKit.IconButton(what + " on button", panel, "common.on", Anchor.TopRight, new Vector2(-24f, Top(row)), size, control.OnFace, caption, 30f));
+        var off = InRow(row, UiKit.IconButton(what + " off button", panel, "common.off", Anchor.TopRight, new Vector2(-24f, Top(row)), size, control.OffFace, caption, 30f));
+        var view = new SwitchView(control, on.SceneObject, off.SceneObject);
+        switches[what] = (on.SceneObject, off.SceneObject);
+        Bind(on.SceneObject, () => view.Turn(false), off.SceneObject, () => view.Turn(true), view);
+    }
+
+    private void Bind(SceneObject first, Action onFirst, SceneObject second, Action onSecond, SettingView view)
+    {
+        first.Require<Button>().OnClick.Add(onFirst);
+        second.Require<Button>().OnClick.Add(onSecond);
+        Card.Views.Add(view);
     }
 
     private void BuildRateUs(SceneObject canvas)
     {
         RateUsPnl = UiKit.Overlay("Rate us panel", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Rate us card", RateUsPnl, Anchor.Centre, Vector2.Zero, new Vector2(660f, 380f), UiPalette.Card).SceneObject;
-        UiKit.Label("Rate us title", card, "Enjoying Tidecast?", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
-        UiKit.Label("Rate us hint", card, "Tap a star to rate the game", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
+        UiKit.Label("Rate us title", card, "rate.title", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 56f), 40f);
+        UiKit.Label("Rate us hint", card, "rate.hint", Anchor.Top, new Vector2(0f, -84f), new Vector2(600f, 36f), 26f, UiPalette.Sea);
         StarButtons = new SceneObject[5];
         RateStars = new SceneObject[5];
         for (int i = 0; i < 5; i++)
@@ -122,6 +150,6 @@ internal sealed class SettingsBuilder
             StarButtons[i] = star.SceneObject;
         }
         ThankYouText = UiKit.Label("Rate us answer", card, "", Anchor.Bottom, new Vector2(0f, 104f), new Vector2(600f, 44f), 32f, UiPalette.Sea);
-        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "Not now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        RateUsCloseBtn = UiKit.Button("Rate us close button", card, "rate.not_now", Anchor.Bottom, new Vector2(0f, 26f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 28f).SceneObject;
     }
 }

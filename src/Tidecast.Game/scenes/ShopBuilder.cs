@@ -42,72 +42,72 @@ internal sealed class ShopBuilder(GameContent content)
     private void BuildShop(SceneObject canvas)
     {
         ShopPanel = UiKit.Overlay("Shop panel", canvas, UiPalette.Shade, active: false).SceneObject;
-        var card = Card(ShopPanel, "Shop", new Vector2(1100f, 640f));
-        (CatTab, CatTabFace) = UiKit.Tab("Cats tab", card, "Cats", Anchor.Top, new Vector2(-240f, -82f), MenuPictures.TabSize);
-        (BaitTab, BaitTabFace) = UiKit.Tab("Baits tab", card, "Baits", Anchor.Top, new Vector2(0f, -82f), MenuPictures.TabSize);
-        (RodTab, RodTabFace) = UiKit.Tab("Rods tab", card, "Rods", Anchor.Top, new Vector2(240f, -82f), MenuPictures.TabSize);
+        var card = Card(ShopPanel, "Shop", "shop.title", new Vector2(1100f, 640f));
+        (CatTab, CatTabFace) = UiKit.Tab("Cats tab", card, "shop.cats", Anchor.Top, new Vector2(-240f, -82f), MenuPictures.TabSize);
+        (BaitTab, BaitTabFace) = UiKit.Tab("Baits tab", card, "shop.baits", Anchor.Top, new Vector2(0f, -82f), MenuPictures.TabSize);
+        (RodTab, RodTabFace) = UiKit.Tab("Rods tab", card, "shop.rods", Anchor.Top, new Vector2(240f, -82f), MenuPictures.TabSize);
 
         CatPanel = TabPanel("Cats", card);
-        (CatBuy, CatEquip) = Tiles(CatPanel, "Cat", [.. content.Cats.Select(cat => cat.Name)], (tile, i) =>
+        (CatBuy, CatEquip) = Tiles(CatPanel, "Cat", [.. content.Cats.Select(cat => Words.Named("cat", cat.Name))], (tile, i) =>
         {
             Picture(tile, content.Cats[i].Body, new Vector2(0f, 34f), new Vector2(200f, 130f));
             int bonus = GamController.CatBonus(100, i);
-            Caption(tile, bonus == 0 ? "A trusty first mate" : "Sells fish for +" + Numbers.Text(bonus) + "%");
+            Caption(tile, bonus == 0 ? "shop.cat_first_mate" : new Words("shop.cat_bonus", bonus));
         });
 
         BaitPanel = TabPanel("Baits", card);
         BaitLengthLabels = new Label[content.Baits.Length];
-        (BaitBuy, BaitEquip) = Tiles(BaitPanel, "Bait", [.. content.Baits.Select(bait => bait.Name)], (tile, i) =>
+        (BaitBuy, BaitEquip) = Tiles(BaitPanel, "Bait", [.. content.Baits.Select(bait => Words.Named("bait", bait.Name))], (tile, i) =>
         {
             Picture(tile, ScenePictures.Bait, new Vector2(0f, 52f), new Vector2(150f, 90f)).Colour = content.Baits[i].Tint;
             BaitLengthLabels[i] = UiKit.Label("Length", tile, "", Anchor.Centre, new Vector2(0f, -20f), new Vector2(200f, 44f), 40f, UiPalette.Sea);
-            Caption(tile, "metres of line");
+            Caption(tile, "shop.bait_metres");
         });
 
         RodPanel = TabPanel("Rods", card);
-        (RodBuy, RodEquip) = Tiles(RodPanel, "Rod", [.. content.Rods.Select(rod => rod.Name)], (tile, i) =>
+        (RodBuy, RodEquip) = Tiles(RodPanel, "Rod", [.. content.Rods.Select(rod => Words.Named("rod", rod.Name))], (tile, i) =>
         {
             var rod = content.Rods[i];
             Picture(tile, rod.Picture, new Vector2(0f, 34f), new Vector2(210f, 120f));
             Stars(tile, rod.Power);
-            Caption(tile, "Holds " + Numbers.Text(rod.Power) + "-star fish");
+            Caption(tile, new Words("shop.rod_holds", rod.Power));
         });
 
-        Purchased = UiKit.Notice("Shop purchased notice", card, "Purchase done!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
-        ShopCloseBtn = UiKit.Button("Shop close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        Purchased = UiKit.Notice("Shop purchased notice", card, "shop.bought", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
+        ShopCloseBtn = UiKit.Button("Shop close button", card, "common.back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
         // Last, so the dialog lies over everything on the card.
-        NotEnoughCoins = UiKit.ClickToCloseNotice("Shop not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
+        NotEnoughCoins = UiKit.ClickToCloseNotice("Shop not enough coins notice", card, "common.not_enough_coins", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
     }
 
     private void BuildPlaces(SceneObject canvas)
     {
         PlacesPanel = UiKit.Overlay("Places panel", canvas, UiPalette.Shade, active: false).SceneObject;
-        var card = Card(PlacesPanel, "Places and tasks", new Vector2(1100f, 640f));
-        (PlacesTab, PlacesTabFace) = UiKit.Tab("Places tab", card, "Places", Anchor.Top, new Vector2(-120f, -82f), MenuPictures.TabSize);
-        (TasksTab, TasksTabFace) = UiKit.Tab("Tasks tab", card, "Tasks", Anchor.Top, new Vector2(120f, -82f), MenuPictures.TabSize);
+        var card = Card(PlacesPanel, "Places and tasks", "places.title", new Vector2(1100f, 640f));
+        (PlacesTab, PlacesTabFace) = UiKit.Tab("Places tab", card, "places.places", Anchor.Top, new Vector2(-120f, -82f), MenuPictures.TabSize);
+        (TasksTab, TasksTabFace) = UiKit.Tab("Tasks tab", card, "places.tasks", Anchor.Top, new Vector2(120f, -82f), MenuPictures.TabSize);
 
         EnvPanel = TabPanel("Places", card);
-        (EnvBuy, EnvEquip) = Tiles(EnvPanel, "Environment", [.. content.Places.Select(place => place.Name)], (tile, i) =>
+        (EnvBuy, EnvEquip) = Tiles(EnvPanel, "Environment", [.. content.Places.Select(place => Words.Named("place", place.Name))], (tile, i) =>
         {
             var postcard = Picture(tile, EnvironmentPostcards.For(content.Places[i].Look), new Vector2(0f, 20f), new Vector2(TileSize.X + 40f, 176f));
             postcard.PreserveAspect = false;
         }, tileWidth: 320f);
 
         TaskPanel = TabPanel("Tasks", card);
-        UiKit.Label("Task heading", TaskPanel, "Your current task", Anchor.Top, new Vector2(0f, -190f), new Vector2(800f, 50f), 34f, UiPalette.Sea);
+        UiKit.Label("Task heading", TaskPanel, "places.task_heading", Anchor.Top, new Vector2(0f, -190f), new Vector2(800f, 50f), 34f, UiPalette.Sea);
         TaskText = UiKit.Label("Task text", TaskPanel, "", Anchor.Top, new Vector2(0f, -260f), new Vector2(900f, 70f), 44f);
-        UiKit.Label("Task hint", TaskPanel, "Land fish and buy gear to move on to the next task.", Anchor.Top, new Vector2(0f, -350f),
+        UiKit.Label("Task hint", TaskPanel, "places.task_hint", Anchor.Top, new Vector2(0f, -350f),
             new Vector2(900f, 40f), 26f, UiPalette.Sea);
 
-        EnvPurchased = UiKit.Notice("Places purchased notice", card, "A new place to fish!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
-        PlacesCloseBtn = UiKit.Button("Places close button", card, "Back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
-        EnvNotEnoughCoins = UiKit.ClickToCloseNotice("Places not enough coins notice", card, "Not enough coins!", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
+        EnvPurchased = UiKit.Notice("Places purchased notice", card, "places.bought", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
+        PlacesCloseBtn = UiKit.Button("Places close button", card, "common.back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        EnvNotEnoughCoins = UiKit.ClickToCloseNotice("Places not enough coins notice", card, "common.not_enough_coins", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
     }
 
-    private SceneObject Card(SceneObject panel, string title, Vector2 size)
+    private SceneObject Card(SceneObject panel, string title, string titleId, Vector2 size)
     {
         var card = UiKit.Panel(panel.Name.Replace(" panel", " card"), panel, Anchor.Centre, Vector2.Zero, size, UiPalette.Card).SceneObject;
-        UiKit.Label(title + " title", card, title, Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        UiKit.Label(title + " title", card, titleId, Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         CoinMirrors.Add(UiKit.CoinChip(title + " coins", card, new Vector2(20f, -16f)));
         return card;
     }
@@ -120,7 +120,7 @@ internal sealed class ShopBuilder(GameContent content)
         return panel.SceneObject;
     }
 
-    private static (Button[] Buy, Button[] Equip) Tiles(SceneObject panel, string kind, string[] names, Action<SceneObject, int> fill, float tileWidth = 240f)
+    private static (Button[] Buy, Button[] Equip) Tiles(SceneObject panel, string kind, Words[] names, Action<SceneObject, int> fill, float tileWidth = 240f)
     {
         int count = names.Length;
         var buy = new Button[count];
@@ -135,7 +135,7 @@ internal sealed class ShopBuilder(GameContent content)
             UiKit.Label("Name", tile, names[i], Anchor.Top, new Vector2(0f, -10f), new Vector2(tileWidth - 16f, 36f), 28f);
             fill(tile, i);
             buy[i] = UiKit.PriceButton(kind + " " + i + " buy button", tile, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(tileWidth - 40f, 56f));
-            equip[i] = UiKit.Button(kind + " " + i + " equip button", tile, "Equip", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(tileWidth - 40f, 56f),
+            equip[i] = UiKit.Button(kind + " " + i + " equip button", tile, "shop.equip", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(tileWidth - 40f, 56f),
                 UiPalette.Sea, fontSize: 30f);
         }
         return (buy, equip);
@@ -145,7 +145,7 @@ internal sealed class ShopBuilder(GameContent content)
     private static Image Picture(SceneObject tile, Picture picture, Vector2 offset, Vector2 size) =>
         UiKit.Image("Picture", tile, picture, Anchor.Centre, offset, size with { X = MathF.Min(size.X, tile.Require<Panel>().Size.X - 16f) });
 
-    private static void Caption(SceneObject tile, string text) =>
+    private static void Caption(SceneObject tile, Words text) =>
         UiKit.Label("Caption", tile, text, Anchor.Centre, new Vector2(0f, -62f), new Vector2(MathF.Min(TileSize.X, tile.Require<Panel>().Size.X) - 16f, 30f), 22f, UiPalette.Sea);
 
     private static void Stars(SceneObject tile, int count)

@@ -9,13 +9,9 @@ namespace Tidecast.Game.SceneBuilding;
 /// policy manager, which then loads the game scene; and the advertising objects, which live on into it.</summary>
 internal static class StartupScene
 {
-    private const string ConsentText =
-        "Tidecast keeps your progress on this computer only.\n" +
-        "The ads you see are the game's own.\n\n" +
-        "Please read the privacy policy,\nthen accept it to start fishing.";
-
     public static void Build()
     {
+        Texts.UseChosen(PlayerConfig.Current);
         UI.GameActions.Install();
         // The advertising networks start here, behind the splash, and serve every later scene.
         AdvertisingBuilder.Build();
@@ -23,7 +19,7 @@ internal static class StartupScene
         canvas.Add<Canvas>();
         // Later siblings draw on top: the loading label over the splash, the consent screen over both.
         var splash = BuildSplash(canvas);
-        var loading = UiKit.Notice("Loading screen", canvas, "Loading...", Anchor.Bottom, new Vector2(0f, 48f), new Vector2(320f, 64f), UiPalette.Chip);
+        var loading = UiKit.Notice("Loading screen", canvas, "common.loading", Anchor.Bottom, new Vector2(0f, 48f), new Vector2(320f, 64f), UiPalette.Chip);
         var (consent, policyButton, acceptButton, noBrowser) = BuildConsent(canvas);
         Fit(splash, consent, noBrowser);
 
@@ -38,7 +34,8 @@ internal static class StartupScene
         GameScene.ScreenshotKey();
         DeveloperOverlayBuilder.Build();
         // The consent screen without a mouse: Accept comes first into focus.
-        new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
+        var focus = new SceneObject("Focus navigator").Add<UI.FocusNavigator>();
+        focus.Routes = UI.ActionRoutes.Menus(focus);
         EngineRuntime.Current!.Ui.FocusFirst(acceptButton.SceneObject);
     }
 
@@ -64,7 +61,7 @@ internal static class StartupScene
         splash.PreserveAspect = false;
         // Soft dawn colours scale up well; at full detail the splash alone took tens of megabytes to rasterize.
         splash.Detail = 0.5f;
-        UiKit.Label("Splash title", splash.SceneObject, "Tidecast", Anchor.Top, new Vector2(0f, -70f), new Vector2(900f, 150f), 128f, Colour.White);
+        UiKit.Label("Splash title", splash.SceneObject, "startup.title", Anchor.Top, new Vector2(0f, -70f), new Vector2(900f, 150f), 128f, Colour.White);
         splash.SceneObject.SetActive(false);
         return splash.SceneObject;
     }
@@ -73,10 +70,10 @@ internal static class StartupScene
     {
         var screen = UiKit.Overlay("Consent screen", canvas, Colour.FromBytes(28, 58, 96), active: false).SceneObject;
         var card = UiKit.Panel("Consent card", screen, Anchor.Centre, Vector2.Zero, new Vector2(800f, 440f), UiPalette.Card).SceneObject;
-        UiKit.Label("Consent title", card, "Welcome aboard!", Anchor.Top, new Vector2(0f, -28f), new Vector2(740f, 60f), 46f);
-        UiKit.Label("Consent text", card, ConsentText, Anchor.Top, new Vector2(0f, -104f), new Vector2(740f, 200f), 25f);
-        var policy = UiKit.Button("Privacy policy button", card, "Privacy policy", Anchor.Bottom, new Vector2(-150f, 36f), new Vector2(260f, 72f), UiPalette.Sea, fontSize: 30f);
-        var accept = UiKit.Button("Accept button", card, "Accept", Anchor.Bottom, new Vector2(150f, 36f), new Vector2(260f, 72f), fontSize: 34f);
+        UiKit.Label("Consent title", card, "consent.title", Anchor.Top, new Vector2(0f, -28f), new Vector2(740f, 60f), 46f);
+        UiKit.Label("Consent text", card, "consent.text", Anchor.Top, new Vector2(0f, -104f), new Vector2(740f, 200f), 25f);
+        var policy = UiKit.Button("Privacy policy button", card, "consent.policy", Anchor.Bottom, new Vector2(-150f, 36f), new Vector2(260f, 72f), UiPalette.Sea, fontSize: 30f);
+        var accept = UiKit.Button("Accept button", card, "consent.accept", Anchor.Bottom, new Vector2(150f, 36f), new Vector2(260f, 72f), fontSize: 34f);
         // Below the card, in the screen's own blue: the card keeps its layout.
         var noBrowser = UiKit.Label("No browser text", screen, "", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(1200f, 112f), 24f, Colour.White);
         noBrowser.SceneObject.SetActive(false);

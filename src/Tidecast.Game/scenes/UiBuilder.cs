@@ -62,8 +62,8 @@ internal sealed class UiBuilder(GameContent content)
         BuildNotices();
         BuildCatalogue();
         Pause.BuildPause(Canvas);
-        // Over the pause screen, which opens it.
-        var settings = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), new Vector2(700f, 620f), UiPalette.Card, active: false);
+        // Over the pause screen, which opens it; its rows give it its size.
+        var settings = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), Vector2.Zero, UiPalette.Card, active: false);
         settings.Modal = true;
         SettingsPnl = settings.SceneObject;
     }
@@ -74,9 +74,9 @@ internal sealed class UiBuilder(GameContent content)
         var dialog = UiKit.Panel("Quit dialog", Canvas, Anchor.Centre, Vector2.Zero, new Vector2(480f, 230f), UiPalette.Card, active: false);
         dialog.Modal = true;
         QuitDialog = dialog.SceneObject;
-        UiKit.Label("Quit dialog title", QuitDialog, "Quit Tidecast?", Anchor.Top, new Vector2(0f, -30f), new Vector2(440f, 56f), 40f);
-        QuitConfirmBtn = UiKit.Button("Quit dialog quit button", QuitDialog, "Quit", Anchor.Bottom, new Vector2(-115f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
-        QuitCancelBtn = UiKit.Button("Quit dialog cancel button", QuitDialog, "Cancel", Anchor.Bottom, new Vector2(115f, 30f), new Vector2(200f, 70f), fontSize: 32f).SceneObject;
+        UiKit.Label("Quit dialog title", QuitDialog, "quit.title", Anchor.Top, new Vector2(0f, -30f), new Vector2(440f, 56f), 40f);
+        QuitConfirmBtn = UiKit.Button("Quit dialog quit button", QuitDialog, "menu.quit", Anchor.Bottom, new Vector2(-115f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        QuitCancelBtn = UiKit.Button("Quit dialog cancel button", QuitDialog, "quit.cancel", Anchor.Bottom, new Vector2(115f, 30f), new Vector2(200f, 70f), fontSize: 32f).SceneObject;
     }
 
     /// <summary>The pause screen, and the Controls screen built later over the settings.</summary>
@@ -88,53 +88,53 @@ internal sealed class UiBuilder(GameContent content)
         MainPanel.Get<Panel>()!.BlocksPointer = false;
         // The title and the big buttons stay above the horizon, clear of the boat and the cat below the middle.
         // The title starts under the banner's strip at the middle of the top edge.
-        MenuTitle = UiKit.Label("Title", MainPanel, "Tidecast", Anchor.Top, new Vector2(0f, -56f), new Vector2(760f, 112f), 104f, Colour.White).SceneObject;
-        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "Cast, catch and sell", Anchor.Top, new Vector2(0f, -170f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
-        PlayBtn = UiKit.Button("Play button", MainPanel, "Play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
-        ResumeBtn = UiKit.Button("Resume button", MainPanel, "Resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
+        MenuTitle = UiKit.Label("Title", MainPanel, "menu.title", Anchor.Top, new Vector2(0f, -56f), new Vector2(760f, 112f), 104f, Colour.White).SceneObject;
+        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "menu.subtitle", Anchor.Top, new Vector2(0f, -170f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
+        PlayBtn = UiKit.Button("Play button", MainPanel, "menu.play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
+        ResumeBtn = UiKit.Button("Resume button", MainPanel, "menu.resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn.SetActive(false);
-        ReStartBtn = UiKit.Button("Restart button", MainPanel, "Restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        ReStartBtn = UiKit.Button("Restart button", MainPanel, "menu.restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
         ReStartBtn.SetActive(false);
 
         // The purse with free coins under it at the top left; Quit in the top right corner, where a window's close button
         // is, and the settings under it, so a move right from the middle column meets the settings first. The middle of
         // the top edge is the banner's.
         CoinMirrors.Add(UiKit.CoinChip("Menu coins", MainPanel, new Vector2(24f, -18f)));
-        FreeCoinsBtn = Pill("Free coins button", MainPanel, "Free coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
+        FreeCoinsBtn = Pill("Free coins button", MainPanel, "menu.free_coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
             MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
         // Narrower than the settings under it, so on the narrowest canvas it keeps clear of the banner's strip.
-        QuitBtn = UiKit.Button("Quit button", MainPanel, "Quit", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(MenuPictures.TopButtonSize.X - 40f, 52f),
+        QuitBtn = UiKit.Button("Quit button", MainPanel, "menu.quit", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(MenuPictures.TopButtonSize.X - 40f, 52f),
             UiPalette.Sea, fontSize: 28f).SceneObject;
-        SettingsBtn = Pill("Settings button", MainPanel, "Settings", Anchor.TopRight, new Vector2(-24f, -30f - 52f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
+        SettingsBtn = Pill("Settings button", MainPanel, "menu.settings", Anchor.TopRight, new Vector2(-24f, -30f - 52f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
 
         // The row along the bottom, below the boat.
         var row = MenuPictures.RowButtonSize;
         float step = row.X + 16f;
-        MenuShopBtn = Pill("Menu shop button", MainPanel, "Shop", Anchor.Bottom, new Vector2(-2f * step, 28f), row, MenuPictures.ShopButton);
-        GarageBtn = Pill("Garage button", MainPanel, "Boats", Anchor.Bottom, new Vector2(-step, 28f), row, MenuPictures.GarageButton);
-        PlacesBtn = Pill("Places button", MainPanel, "Places", Anchor.Bottom, new Vector2(0f, 28f), row, MenuPictures.PlacesButton);
-        MenuCatalogueBtn = Pill("Menu catalogue button", MainPanel, "Catalogue", Anchor.Bottom, new Vector2(step, 28f), row, MenuPictures.CatalogueButton);
-        AquariumBtn = Pill("Aquarium button", MainPanel, "Aquarium", Anchor.Bottom, new Vector2(2f * step, 28f), row, MenuPictures.AquariumButton);
+        MenuShopBtn = Pill("Menu shop button", MainPanel, "menu.shop", Anchor.Bottom, new Vector2(-2f * step, 28f), row, MenuPictures.ShopButton);
+        GarageBtn = Pill("Garage button", MainPanel, "menu.boats", Anchor.Bottom, new Vector2(-step, 28f), row, MenuPictures.GarageButton);
+        PlacesBtn = Pill("Places button", MainPanel, "menu.places", Anchor.Bottom, new Vector2(0f, 28f), row, MenuPictures.PlacesButton);
+        MenuCatalogueBtn = Pill("Menu catalogue button", MainPanel, "menu.catalogue", Anchor.Bottom, new Vector2(step, 28f), row, MenuPictures.CatalogueButton);
+        AquariumBtn = Pill("Aquarium button", MainPanel, "menu.aquarium", Anchor.Bottom, new Vector2(2f * step, 28f), row, MenuPictures.AquariumButton);
         // Over the aquarium button, flush with its right edge: centred on it, the last button's notice ran off the screen.
-        ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "The aquarium is coming soon!", Anchor.Bottom,
+        ComingSoonTxt = UiKit.Notice("Coming soon text", MainPanel, "menu.aquarium_soon", Anchor.Bottom,
             new Vector2(2f * step + (row.X - 420f) / 2f, 104f), new Vector2(420f, 60f), UiPalette.Sea);
 
     }
 
-    private static SceneObject Pill(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size, Picture face) =>
-        UiKit.IconButton(name, parent, caption, anchor, offset, size, face, ButtonFaces.PillCaption(size), 28f).SceneObject;
+    private static SceneObject Pill(string name, SceneObject parent, string captionId, Anchor anchor, Vector2 offset, Vector2 size, Picture face) =>
+        UiKit.IconButton(name, parent, captionId, anchor, offset, size, face, ButtonFaces.PillCaption(size), 28f).SceneObject;
 
     private void BuildGamePlay()
     {
         GamePlay = UiKit.Overlay("Gameplay", Canvas, Colour.Clear, active: true).SceneObject;
         GamePlay.Get<Panel>()!.BlocksPointer = false;
         var round = ButtonFaces.RoundCaption;
-        ThrowBtn = UiKit.IconButton("Throw button", GamePlay, "Throw", Anchor.BottomRight, new Vector2(-32f, 28f), new Vector2(176f, 176f),
+        ThrowBtn = UiKit.IconButton("Throw button", GamePlay, "play.throw", Anchor.BottomRight, new Vector2(-32f, 28f), new Vector2(176f, 176f),
             ScenePictures.ThrowButton, round, 34f).SceneObject;
-        HookUpBtn = UiKit.IconButton("Reel in button", GamePlay, "Reel in", Anchor.BottomRight, new Vector2(-40f, 206f), new Vector2(150f, 150f),
+        HookUpBtn = UiKit.IconButton("Reel in button", GamePlay, "play.reel_in", Anchor.BottomRight, new Vector2(-40f, 206f), new Vector2(150f, 150f),
             ScenePictures.ReelInButton, round, 28f).SceneObject;
         HookUpBtn.SetActive(false);
-        HookDownBtn = UiKit.IconButton("Pay out button", GamePlay, "Pay out", Anchor.BottomRight, new Vector2(-40f, 36f), new Vector2(150f, 150f),
+        HookDownBtn = UiKit.IconButton("Pay out button", GamePlay, "play.pay_out", Anchor.BottomRight, new Vector2(-40f, 36f), new Vector2(150f, 150f),
             ScenePictures.PayOutButton, round, 28f).SceneObject;
         HookDownBtn.SetActive(false);
         BoatLeftBtn = UiKit.IconButton("Sail left button", GamePlay, "", Anchor.BottomLeft, new Vector2(32f, 32f), new Vector2(130f, 130f),
@@ -148,23 +148,23 @@ internal sealed class UiBuilder(GameContent content)
 
         // The top bar: the purse and the two small buttons at the left, the task in the middle, the net at the right.
         Coins = UiKit.CoinChip("Coins", GamePlay, new Vector2(24f, -18f));
-        MenuBtn = UiKit.IconButton("Menu button", GamePlay, "Menu", Anchor.TopLeft, new Vector2(24f, -90f), ScenePictures.MenuButtonSize,
+        MenuBtn = UiKit.IconButton("Menu button", GamePlay, "play.menu", Anchor.TopLeft, new Vector2(24f, -90f), ScenePictures.MenuButtonSize,
             ScenePictures.MenuButton, ButtonFaces.PillCaption(ScenePictures.MenuButtonSize), 24f).SceneObject;
-        CatalogueBtn = UiKit.IconButton("Catalogue button", GamePlay, "Catalogue", Anchor.TopLeft, new Vector2(24f + ScenePictures.MenuButtonSize.X + 12f, -90f),
+        CatalogueBtn = UiKit.IconButton("Catalogue button", GamePlay, "play.catalogue", Anchor.TopLeft, new Vector2(24f + ScenePictures.MenuButtonSize.X + 12f, -90f),
             ScenePictures.CatalogueButtonSize, ScenePictures.CatalogueButton, ButtonFaces.PillCaption(ScenePictures.CatalogueButtonSize), 24f).SceneObject;
-        PlayShopBtn = UiKit.IconButton("Play shop button", GamePlay, "Shop", Anchor.TopLeft,
+        PlayShopBtn = UiKit.IconButton("Play shop button", GamePlay, "play.shop", Anchor.TopLeft,
             new Vector2(24f + ScenePictures.MenuButtonSize.X + ScenePictures.CatalogueButtonSize.X + 24f, -90f), ScenePictures.MenuButtonSize,
             MenuPictures.PlayShopButton, ButtonFaces.PillCaption(ScenePictures.MenuButtonSize), 24f).SceneObject;
         // In the second row, clear of the banner at the middle of the top edge.
         TaskLabel = UiKit.Label("Task", GamePlay, "", Anchor.TopRight, new Vector2(-154f, -96f), new Vector2(560f, 50f), 28f, Colour.White);
 
-        NetBtn = UiKit.IconButton("Net button", GamePlay, "Net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
+        NetBtn = UiKit.IconButton("Net button", GamePlay, "play.net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
             ScenePictures.NetButton, round, 24f).SceneObject;
         // The net's fill and count share one bar, left of the net button.
         // Under the banner's strip, which reaches this far on the narrowest canvas.
         NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), Colour.FromBytes(90, 200, 120));
-        NetText = UiKit.Label("Net count", GamePlay, "0 / 0", Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), 24f, Colour.White);
-        WaringSellInCatalog = UiKit.Label("Sell at home warning", GamePlay, "Sail back to the dock to sell", Anchor.Bottom, new Vector2(0f, 110f),
+        NetText = UiKit.Label("Net count", GamePlay, new Words("common.of", 0, 0), Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), 24f, Colour.White);
+        WaringSellInCatalog = UiKit.Label("Sell at home warning", GamePlay, "play.sell_at_home", Anchor.Bottom, new Vector2(0f, 110f),
             new Vector2(520f, 40f), 26f, Colour.FromBytes(255, 230, 160)).SceneObject;
         WaringSellInCatalog.SetActive(false);
     }
@@ -175,16 +175,16 @@ internal sealed class UiBuilder(GameContent content)
         var card = UiKit.Panel("Sale card", SellPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 490f), UiPalette.Card).SceneObject;
         // On a short canvas the card is a little shorter: the title and the buttons nearer its edges.
         SaleCompact.Place(card, Vector2.Zero, new Vector2(560f, 456f));
-        SaleCompact.Place(UiKit.Label("Sale title", card, "You caught", Anchor.Top, new Vector2(0f, -22f), new Vector2(500f, 44f), 30f, UiPalette.Sea),
+        SaleCompact.Place(UiKit.Label("Sale title", card, "sale.title", Anchor.Top, new Vector2(0f, -22f), new Vector2(500f, 44f), 30f, UiPalette.Sea),
             new Vector2(0f, -8f));
         SellImage = UiKit.Image("Sale fish", card, null, Anchor.Centre, new Vector2(0f, 92f), new Vector2(320f, 150f));
         SellName = UiKit.Label("Sale fish name", card, "", Anchor.Centre, new Vector2(0f, -8f), new Vector2(500f, 50f), 42f);
         // The coin left of the middle and the price starting just right of it, so a short price still sits centred.
         UiKit.Image("Sale coin", card, ScenePictures.Coin, Anchor.Centre, new Vector2(-34f, -66f), new Vector2(46f, 46f));
         SellPrice = UiKit.Label("Sale price", card, "", Anchor.Centre, new Vector2(76f, -66f), new Vector2(160f, 50f), 40f, UiPalette.Ink, TextAlignment.Left);
-        SellBtn = UiKit.Button("Sell button", card, "Sell", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 80f), fontSize: 36f);
-        KeepBtn = UiKit.Button("Keep in net button", card, "Keep in net", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiPalette.Sea, fontSize: 30f).SceneObject;
-        SellWarningText = UiKit.Label("Sale warning", card, "Selling is only allowed at the home dock", Anchor.Bottom, new Vector2(0f, 122f),
+        SellBtn = UiKit.Button("Sell button", card, "sale.sell", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 80f), fontSize: 36f);
+        KeepBtn = UiKit.Button("Keep in net button", card, "sale.keep", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiPalette.Sea, fontSize: 30f).SceneObject;
+        SellWarningText = UiKit.Label("Sale warning", card, "sale.only_at_home", Anchor.Bottom, new Vector2(0f, 122f),
             new Vector2(520f, 30f), 22f, Colour.FromBytes(190, 60, 40)).SceneObject;
         SaleCompact.Place(SellBtn, new Vector2(-130f, 14f)).Place(KeepBtn, new Vector2(130f, 14f)).Place(SellWarningText, new Vector2(0f, 106f));
         SellWarningText.SetActive(false);
@@ -194,13 +194,13 @@ internal sealed class UiBuilder(GameContent content)
     {
         NetPanel = UiKit.Overlay("Net panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Net card", NetPanel, Anchor.Centre, Vector2.Zero, new Vector2(1040f, 600f), UiPalette.Card).SceneObject;
-        UiKit.Label("Net title", card, "Your net", Anchor.Top, new Vector2(0f, -16f), new Vector2(600f, 56f), 40f);
+        UiKit.Label("Net title", card, "net.title", Anchor.Top, new Vector2(0f, -16f), new Vector2(600f, 56f), 40f);
         // Room for the largest boat's net: a fuller net than that (a smaller boat's, loaded) runs on below.
         int room = content.Boats.Max(boat => boat.NetCapacity);
         NetContainer = UiKit.FittedGrid("Net entries", card, room, new Vector2(0f, -84f), new Vector2(984f, 400f), new Vector2(8f, 8f), NetCell);
-        SellAllBtn = UiKit.Button("Sell all button", card, "Sell all", Anchor.Bottom, new Vector2(-140f, 24f), new Vector2(240f, 76f), fontSize: 34f);
+        SellAllBtn = UiKit.Button("Sell all button", card, "net.sell_all", Anchor.Bottom, new Vector2(-140f, 24f), new Vector2(240f, 76f), fontSize: 34f);
         SellAllBtn.Pressable = false;
-        NetBackBtn = UiKit.Button("Net back button", card, "Back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiPalette.Sea, fontSize: 34f).SceneObject;
+        NetBackBtn = UiKit.Button("Net back button", card, "common.back", Anchor.Bottom, new Vector2(140f, 24f), new Vector2(240f, 76f), UiPalette.Sea, fontSize: 34f).SceneObject;
         NetEntryTemplate = NetEntry(NetContainer.Require<GridLayout>().CellSize.Y / NetCell.Y);
         (NetCompact, NetPager) = CompactCards.Net(card, NetContainer, SellAllBtn.SceneObject, NetBackBtn);
     }
@@ -228,22 +228,22 @@ internal sealed class UiBuilder(GameContent content)
     {
         NetFullPanel = UiKit.Overlay("Net full panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Net full card", NetFullPanel, Anchor.Centre, Vector2.Zero, new Vector2(620f, 320f), UiPalette.Card).SceneObject;
-        UiKit.Label("Net full text", card, "Your net is full!\nSell your catch at the home dock.", Anchor.Top, new Vector2(0f, -36f), new Vector2(560f, 140f), 30f);
-        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "Open net", Anchor.Bottom, new Vector2(-140f, 34f), new Vector2(230f, 76f), UiPalette.Sea, fontSize: 28f).SceneObject;
-        NetFullOkBtn = UiKit.Button("Net full ok button", card, "OK", Anchor.Bottom, new Vector2(140f, 34f), new Vector2(230f, 76f), fontSize: 28f).SceneObject;
+        UiKit.Label("Net full text", card, "net.full", Anchor.Top, new Vector2(0f, -36f), new Vector2(560f, 140f), 30f);
+        NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "net.open", Anchor.Bottom, new Vector2(-140f, 34f), new Vector2(230f, 76f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        NetFullOkBtn = UiKit.Button("Net full ok button", card, "common.ok", Anchor.Bottom, new Vector2(140f, 34f), new Vector2(230f, 76f), fontSize: 28f).SceneObject;
 
         // In the open middle of the sea, between the top bar and the controls along the foot, clear of the reel buttons.
-        SnatchWarning = Notice("Snatched bait warning", "A stronger fish took your bait!");
-        DistanceNotice = Notice("Distance notice", "Your boat can't sail any farther.\nA bigger boat goes farther!");
-        EndOfSeaNotice = Notice("End of the sea notice", "You have reached the end\nof these waters!");
+        SnatchWarning = Notice("Snatched bait warning", "notice.bait_snatched");
+        DistanceNotice = Notice("Distance notice", "notice.boat_too_far");
+        EndOfSeaNotice = Notice("End of the sea notice", "notice.end_of_sea");
 
         LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiPalette.Shade, active: false).SceneObject;
-        UiKit.Label("Ad loading text", LoadingAdPanel, "Loading...", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
+        UiKit.Label("Ad loading text", LoadingAdPanel, "common.loading", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
     }
 
-    private SceneObject Notice(string name, string text)
+    private SceneObject Notice(string name, string textId)
     {
-        var notice = UiKit.Notice(name, Canvas, text, Anchor.Centre, new Vector2(0f, 30f), new Vector2(460f, 96f), UiKit.Warning);
+        var notice = UiKit.Notice(name, Canvas, textId, Anchor.Centre, new Vector2(0f, 30f), new Vector2(460f, 96f), UiKit.Warning);
         notice.GetChild(0).Require<Label>().FontSize = 26f;
         return notice;
     }
@@ -252,7 +252,7 @@ internal sealed class UiBuilder(GameContent content)
     {
         CataloguePanel = UiKit.Overlay("Catalogue panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Catalogue card", CataloguePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 620f), UiPalette.Card).SceneObject;
-        UiKit.Label("Catalogue title", card, "Fish catalogue", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
+        UiKit.Label("Catalogue title", card, "catalogue.title", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
         // One cell per fish kind, as large as the card lets the whole table show at once.
         var grid = UiKit.FittedGrid("Catalogue entries", card, content.Fish.Length, new Vector2(0f, -80f), new Vector2(1044f, 420f),
             new Vector2(7f, 10f), CatalogueCell);
@@ -267,7 +267,7 @@ internal sealed class UiBuilder(GameContent content)
             UiKit.Image("Picture", entry, content.Fish[i].Picture, Anchor.Centre, new Vector2(0f, 20f) * scale, new Vector2(150f, 100f) * scale, LockedEntry);
             CatalogueEntries[i] = entry;
         }
-        CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "Close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiPalette.Sea).SceneObject;
+        CatalogueCloseBtn = UiKit.Button("Catalogue close button", card, "common.close", Anchor.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiPalette.Sea).SceneObject;
         (CatalogueCompact, CataloguePager) = CompactCards.Catalogue(card, CatalogueEntries, CatalogueCloseBtn);
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
+using Tidecast.Game.Text;
 
 namespace Tidecast.Game.SceneBuilding;
 
-/// <summary>Small builders for the scene's UI elements.</summary>
+/// <summary>Small builders for the scene's UI elements. Their texts are string table ids (or <see cref="Words"/>), never
+/// the words themselves.</summary>
 internal static class UiKit
 {
     public static Panel Panel(string name, SceneObject parent, Anchor anchor, Vector2 offset, Vector2 size, Colour colour, bool active = true)
@@ -20,22 +22,23 @@ internal static class UiKit
     public static Panel Overlay(string name, SceneObject parent, Colour colour, bool active) =>
         Panel(name, parent, Anchor.Stretch, Vector2.Zero, Vector2.Zero, colour, active);
 
-    public static Label Label(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size,
+    public static Label Label(string name, SceneObject parent, Words text, Anchor anchor, Vector2 offset, Vector2 size,
         float fontSize = 28f, Colour? colour = null, TextAlignment alignment = TextAlignment.Centre)
     {
         var o = new SceneObject(name, parent);
         var label = o.Add<Label>();
-        (label.Text, label.Anchor, label.Offset, label.Size, label.FontSize, label.Colour, label.Alignment) =
-            (text, anchor, offset, size, fontSize, colour ?? UiPalette.Ink, alignment);
+        (label.Anchor, label.Offset, label.Size, label.FontSize, label.Colour, label.Alignment) =
+            (anchor, offset, size, fontSize, colour ?? UiPalette.Ink, alignment);
+        Texts.Show(label, text.Id, text.Args);
         return label;
     }
 
     /// <summary>A button with a caption label as its first child.</summary>
-    public static Button Button(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size,
+    public static Button Button(string name, SceneObject parent, Words caption, Anchor anchor, Vector2 offset, Vector2 size,
         Colour? colour = null, Picture? picture = null, float fontSize = 26f) =>
         CaptionedButton(name, parent, caption, anchor, offset, size, colour, picture, fontSize).Button;
 
-    private static (Button Button, Label Caption) CaptionedButton(string name, SceneObject parent, string caption, Anchor anchor,
+    private static (Button Button, Label Caption) CaptionedButton(string name, SceneObject parent, Words caption, Anchor anchor,
         Vector2 offset, Vector2 size, Colour? colour, Picture? picture, float fontSize)
     {
         var o = new SceneObject(name, parent);
@@ -46,7 +49,7 @@ internal static class UiKit
     }
 
     /// <summary>A button drawn as a face picture in its own colours, its caption in the face's caption box.</summary>
-    public static Button IconButton(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size,
+    public static Button IconButton(string name, SceneObject parent, Words caption, Anchor anchor, Vector2 offset, Vector2 size,
         Picture face, CaptionBox box, float fontSize = 26f)
     {
         var (button, label) = CaptionedButton(name, parent, caption, anchor, offset, size, Colour.White, face, fontSize);
@@ -76,11 +79,11 @@ internal static class UiKit
     }
 
     /// <summary>A strip of text that shows over whatever lies beneath it without taking the pointer.</summary>
-    public static SceneObject Notice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size, Colour colour) =>
+    public static SceneObject Notice(string name, SceneObject parent, Words text, Anchor anchor, Vector2 offset, Vector2 size, Colour colour) =>
         NoticeWithText(name, parent, text, anchor, offset, size, colour).Notice;
 
     /// <summary>A <see cref="Notice"/> and its text label, for a notice whose text changes.</summary>
-    public static (SceneObject Notice, Label Text) NoticeWithText(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset,
+    public static (SceneObject Notice, Label Text) NoticeWithText(string name, SceneObject parent, Words text, Anchor anchor, Vector2 offset,
         Vector2 size, Colour colour)
     {
         var notice = Panel(name, parent, anchor, offset, size, colour, active: false);
@@ -90,12 +93,10 @@ internal static class UiKit
     }
 
     /// <summary>A notice that a click or Enter closes: nothing else hides it. It is a dialog, so what lies behind waits
-    /// until it is closed; a narrow one puts the way to close it on a second line.</summary>
-    public static SceneObject ClickToCloseNotice(string name, SceneObject parent, string text, Anchor anchor, Vector2 offset, Vector2 size)
+    /// until it is closed; its text says how to close it, over two lines where the notice is narrow.</summary>
+    public static SceneObject ClickToCloseNotice(string name, SceneObject parent, string textId, Anchor anchor, Vector2 offset, Vector2 size)
     {
-        const string close = "click or press Enter to close";
-        var caption = size.X >= 600f ? $"{text}  ({close})" : $"{text}\n({close})";
-        var notice = Button(name, parent, caption, anchor, offset, size, Warning, fontSize: size.X >= 600f ? 24f : 22f);
+        var notice = Button(name, parent, new Words("notice.click_to_close", new Words(textId)), anchor, offset, size, Warning, fontSize: 22f);
         notice.Modal = true;
         notice.OnClick.Add(() => notice.SceneObject.SetActive(false));
         notice.SceneObject.SetActive(false);
@@ -107,7 +108,7 @@ internal static class UiKit
     {
         var size = ScenePictures.CoinChipSize;
         Image(name + " icon", parent, ScenePictures.CoinChip, Anchor.TopLeft, offset, size);
-        return Label(name, parent, "0", Anchor.TopLeft, offset + new Vector2(size.Y + 8f, 0f), new Vector2(size.X - size.Y - 16f, size.Y), 36f, Colour.White, TextAlignment.Left);
+        return Label(name, parent, new Words("common.value", 0), Anchor.TopLeft, offset + new Vector2(size.Y + 8f, 0f), new Vector2(size.X - size.Y - 16f, size.Y), 36f, Colour.White, TextAlignment.Left);
     }
 
     /// <summary>A buy button: its first child the price label, a coin at its left.</summary>
@@ -122,7 +123,7 @@ internal static class UiKit
     }
 
     /// <summary>A tab: a button whose face is the image of its first child, the caption over it.</summary>
-    public static (SceneObject Tab, Image Face) Tab(string name, SceneObject parent, string caption, Anchor anchor, Vector2 offset, Vector2 size)
+    public static (SceneObject Tab, Image Face) Tab(string name, SceneObject parent, Words caption, Anchor anchor, Vector2 offset, Vector2 size)
     {
         var o = new SceneObject(name, parent);
         var tab = o.Add<Button>();

@@ -50,7 +50,7 @@ public sealed class PolicyManager : Script
         Device.CopyToClipboard(PrivacyAddress);
         Log.Write("No browser could be opened; the privacy policy's address was shown and copied");
         if (!NoBrowserText.IsAlive()) return;
-        NoBrowserText.Text = "No browser could be opened. The policy is at\n" + PrivacyAddress + "\n(copied to the clipboard)";
+        Texts.Show(NoBrowserText, "consent.no_browser", PrivacyAddress);
         NoBrowserText.SceneObject.SetActive(true);
     }
 

@@ -17,11 +17,13 @@ public sealed class CaptureScreenshot : Script
         // The name is built only on a press, so the other frames allocate nothing.
         if (!GameActions.WentDown(GameAction.Screenshot)) return;
         string name = NameOf(_shotIndex);
-        while (File.Exists(Path.Combine(PersistentData.Path, name)) || Directory.Exists(Path.Combine(PersistentData.Path, name)))
-            name = NameOf(++_shotIndex);
+        while (Taken(Path.Combine(PersistentData.Path, name))) name = NameOf(++_shotIndex);
         ScreenCapture.Save(name, superSize);
         _shotIndex++;
     }
+
+    // A link counts as taken even when it points nowhere: the capture would be written through it, out of the folder.
+    private static bool Taken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static string NameOf(int index) => string.Format(CultureInfo.InvariantCulture, "Screenshot{0}.png", index);
 }

@@ -23,7 +23,7 @@ public static class StateDigest
         string save = Path.Combine(runtime.Services.DataDir, CatFishBukket.SaveFileName);
         var unwritten = runtime.Services.Files.Unwritten(CatFishBukket.SaveFileName);
         text.Append("save ").Append(unwritten is not null ? Convert.ToBase64String(unwritten)
-            : File.Exists(save) ? Convert.ToBase64String(File.ReadAllBytes(save)) : "none").Append('\n');
+            : SafeRead.Bytes(save, out var bytes, out _) == ReadOutcome.Read ? Convert.ToBase64String(bytes) : "none").Append('\n');
         text.Append("coins ").Append(store.GetInt("fishinggamecoins", 0)).Append('\n');
         Scene(runtime, text);
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));

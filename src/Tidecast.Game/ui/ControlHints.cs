@@ -3,9 +3,9 @@ using Tidecast.Engine;
 namespace Tidecast.Game.UI;
 
 /// <summary>Short hints in play that name the controls of the device used last ("Space: cast", "A: cast"), until
-/// the player has cast <see cref="CastsToLearn"/> times. Settings can switch them off. The text is rebuilt only when
+/// the player has cast <see cref="CastsToLearn"/> times. Settings can switch them off (<see cref="GameSettings.Hints"/>). The text is rebuilt only when
 /// what it says changes.</summary>
-public sealed class ControlHints : Script
+public sealed class ControlHints : Script, IComposesText
 {
     /// <summary>Casts after which the hints have done their work.</summary>
     public const int CastsToLearn = 3;
@@ -14,28 +14,16 @@ public sealed class ControlHints : Script
     public Label? HintText;
     public SceneObject? ThrowBtn;
     public SceneObject? HookUpBtn;
-    public SceneObject? HintsOnBtn;
-    public SceneObject? HintsOffBtn;
     private int shown = -1;
-
-    protected override void OnFirstActivation() => ShowSwitch();
 
     /// <summary>The throw button was let go: one more cast learnt.</summary>
     public void Cast()
     {
         var config = PlayerConfig.Current;
-        if (config.HintCasts >= CastsToLearn) return;
-        config.HintCasts++;
+        int casts = config.Get(GameSettings.HintCasts);
+        if (casts >= CastsToLearn) return;
+        config.Set(GameSettings.HintCasts, casts + 1);
         config.Save();
-    }
-
-    /// <summary>The settings' hints switch.</summary>
-    public void SetHints(bool on)
-    {
-        ManageSound._SoundHandler?.PlayButtonSound();
-        PlayerConfig.Current.Hints = on;
-        PlayerConfig.Current.Save();
-        ShowSwitch();
     }
 
     protected override void OnFrameTick()
@@ -43,7 +31,7 @@ public sealed class ControlHints : Script
         var config = PlayerConfig.Current;
         var input = GameActions.Install();
         var ui = EngineRuntime.Current!.Ui;
-        int what = !config.Hints || config.HintCasts >= CastsToLearn ? 0
+        int what = !config.Get(GameSettings.Hints) || config.Get(GameSettings.HintCasts) >= CastsToLearn ? 0
             : ui.CanReach(ThrowBtn!) ? 1
             : ui.CanReach(HookUpBtn!) ? 2
             : 0;
@@ -53,15 +41,13 @@ public sealed class ControlHints : Script
         HintPanel!.SetActive(what != 0);
         if (what == 0) return;
         var device = input.LastDevice;
-        HintText!.Text = what == 1
-            ? $"{ControlNames.First(input, GameAction.Throw, device)}: cast    {ControlNames.First(input, GameAction.SailLeft, device)} / {ControlNames.First(input, GameAction.SailRight, device)}: sail"
-            : $"{ControlNames.First(input, GameAction.PayOut, device)}: pay out    {ControlNames.First(input, GameAction.ReelIn, device)}: reel in";
+        if (what == 1)
+            Texts.Show(HintText!, "play.hint_cast", ControlNames.First(input, GameAction.Throw, device),
+                ControlNames.First(input, GameAction.SailLeft, device), ControlNames.First(input, GameAction.SailRight, device));
+        else
+            Texts.Show(HintText!, "play.hint_reel", ControlNames.First(input, GameAction.PayOut, device), ControlNames.First(input, GameAction.ReelIn, device));
     }
 
-    private void ShowSwitch()
-    {
-        bool on = PlayerConfig.Current.Hints;
-        HintsOnBtn!.SetActive(on);
-        HintsOffBtn!.SetActive(!on);
-    }
+    /// <summary>The hint names keys in the language in use: it is written again at the next step.</summary>
+    public void LanguageChanged() => shown = -1;
 }

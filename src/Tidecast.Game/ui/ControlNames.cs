@@ -2,36 +2,20 @@ using Tidecast.Engine;
 
 namespace Tidecast.Game.UI;
 
-/// <summary>How keys and pad buttons are written on screen.</summary>
+/// <summary>How keys and pad buttons are written on screen, in the language in use. Letters, digits and the
+/// F-keys read the same everywhere; every other key and pad button has its name in the string table.</summary>
 public static class ControlNames
 {
     public static string Of(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Key.Escape => "Esc",
-        Key.PageUp => "Page up",
-        Key.PageDown => "Page down",
-        _ => key.ToString(),
+        >= Key.A and <= Key.Z or Key.L or (>= Key.F1 and <= Key.F12) or Key.F11 => key.ToString(),
+        _ => Texts.Get(IdOf("key.", key.ToString())),
     };
 
-    public static string Of(PadButton button) => button switch
-    {
-        PadButton.LeftShoulder => "LB",
-        PadButton.RightShoulder => "RB",
-        PadButton.LeftTrigger => "LT",
-        PadButton.RightTrigger => "RT",
-        PadButton.DPadUp => "D-pad up",
-        PadButton.DPadDown => "D-pad down",
-        PadButton.DPadLeft => "D-pad left",
-        PadButton.DPadRight => "D-pad right",
-        PadButton.StickUp => "Stick up",
-        PadButton.StickDown => "Stick down",
-        PadButton.StickLeft => "Stick left",
-        PadButton.StickRight => "Stick right",
-        PadButton.LeftStickPress => "Left stick press",
-        PadButton.RightStickPress => "Right stick press",
-        _ => button.ToString(),
-    };
+    public static string Of(PadButton button) => button is >= PadButton.A and <= PadButton.Y
+        ? button.ToString()
+        : Texts.Get(IdOf("pad.", button.ToString()));
 
     /// <summary>The keys of an action, joined; a dash for none.</summary>
     public static string Keys(IReadOnlyList<Key> keys) => keys.Count == 0 ? "-" : string.Join(" / ", keys.Select(Of));
@@ -45,4 +29,8 @@ public static class ControlNames
         if (device == InputDevice.Pad) return input.PadOf((int)action) is { Count: > 0 } pad ? Of(pad[0]) : "-";
         return input.KeysOf((int)action) is { Count: > 0 } keys ? Of(keys[0]) : "-";
     }
+
+    // "PageUp" is "key.page_up".
+    private static string IdOf(string prefix, string name) =>
+        prefix + string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
 }

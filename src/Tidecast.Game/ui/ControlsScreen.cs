@@ -5,7 +5,7 @@ namespace Tidecast.Game.UI;
 /// <summary>The Controls screen: every action with its keys and pad buttons. Pressing an action's row waits for the
 /// new key or pad button, which replaces that action's controls of the same device; Escape cancels. The bindings
 /// are kept in the player's config.</summary>
-public sealed class ControlsScreen : Script
+public sealed class ControlsScreen : Script, IComposesText
 {
     public SceneObject? Panel;
     public Label[] KeyTexts = [];
@@ -28,7 +28,7 @@ public sealed class ControlsScreen : Script
     public void Rebind(int action)
     {
         var input = GameActions.Install();
-        Prompt!.Text = $"Press a key or pad button for \"{input.Rows[action].Label}\" (Esc cancels)";
+        Texts.Show(Prompt!, "controls.waiting", new Words(input.Rows[action].LabelId));
         input.CaptureNext(control =>
         {
             if (control is { } c)
@@ -36,7 +36,7 @@ public sealed class ControlsScreen : Script
                 input.Rebind(action, c, PlayerConfig.Current);
                 Log.Write($"{input.Rows[action].Name} bound to {(c.Device == InputDevice.Keyboard ? ((Key)c.Code).ToString() : ((PadButton)c.Code).ToString())}");
             }
-            Prompt.Text = "";
+            Texts.Show(Prompt!, "");
             Show();
         });
     }
@@ -48,6 +48,9 @@ public sealed class ControlsScreen : Script
         GameActions.Install().ResetAll(PlayerConfig.Current);
         Show();
     }
+
+    /// <summary>The key and button names are the language's own.</summary>
+    public void LanguageChanged() => Show();
 
     private void Show()
     {

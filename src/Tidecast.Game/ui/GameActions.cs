@@ -12,28 +12,28 @@ public enum GameAction
 }
 
 /// <summary>The game's actions with their default keys and pad buttons, one row each, in the order of
-/// <see cref="GameAction"/>. Play and the focus share the arrows and the stick: where a hold button is on screen
-/// the arrows sail and reel, elsewhere they move the focus.</summary>
+/// <see cref="GameAction"/>. What each does, and where, is its row of <see cref="ActionRoutes"/>: play and the focus
+/// share the arrows and the stick, and Escape is Back everywhere (in play, with nothing to go back from, it pauses).</summary>
 public static class GameActions
 {
     public static readonly IReadOnlyList<ActionRow> Table =
     [
-        new("Throw", "Throw", [Key.Space], [PadButton.A, PadButton.RightTrigger]),
-        new("PayOut", "Pay out", [Key.Down, Key.S], [PadButton.DPadDown, PadButton.StickDown]),
-        new("ReelIn", "Reel in", [Key.Up, Key.W], [PadButton.DPadUp, PadButton.StickUp]),
-        new("SailLeft", "Sail left", [Key.Left, Key.A], [PadButton.DPadLeft, PadButton.StickLeft]),
-        new("SailRight", "Sail right", [Key.Right, Key.D], [PadButton.DPadRight, PadButton.StickRight]),
-        new("Confirm", "Press", [Key.Enter], [PadButton.A]),
-        new("Back", "Back", [Key.Escape, Key.Backspace], [PadButton.B]),
-        new("Pause", "Pause", [Key.Escape, Key.P], [PadButton.Start]),
-        new("Next", "Next", [Key.E, Key.PageDown], [PadButton.RightShoulder], Repeats: true),
-        new("Previous", "Previous", [Key.Q, Key.PageUp], [PadButton.LeftShoulder], Repeats: true),
-        new("FocusUp", "Focus up", [Key.Up], [PadButton.DPadUp, PadButton.StickUp], Repeats: true),
-        new("FocusDown", "Focus down", [Key.Down], [PadButton.DPadDown, PadButton.StickDown], Repeats: true),
-        new("FocusLeft", "Focus left", [Key.Left], [PadButton.DPadLeft, PadButton.StickLeft], Repeats: true),
-        new("FocusRight", "Focus right", [Key.Right], [PadButton.DPadRight, PadButton.StickRight], Repeats: true),
-        new("FocusNext", "Next button", [Key.Tab], [PadButton.Back], Repeats: true),
-        new("Screenshot", "Screenshot", [Key.L], []),
+        new("Throw", "action.throw", [Key.Space], [PadButton.A, PadButton.RightTrigger]),
+        new("PayOut", "action.pay_out", [Key.Down, Key.S], [PadButton.DPadDown, PadButton.StickDown]),
+        new("ReelIn", "action.reel_in", [Key.Up, Key.W], [PadButton.DPadUp, PadButton.StickUp]),
+        new("SailLeft", "action.sail_left", [Key.Left, Key.A], [PadButton.DPadLeft, PadButton.StickLeft]),
+        new("SailRight", "action.sail_right", [Key.Right, Key.D], [PadButton.DPadRight, PadButton.StickRight]),
+        new("Confirm", "action.confirm", [Key.Enter], [PadButton.A]),
+        new("Back", "action.back", [Key.Escape, Key.Backspace], [PadButton.B]),
+        new("Pause", "action.pause", [Key.P], [PadButton.Start]),
+        new("Next", "action.next", [Key.E, Key.PageDown], [PadButton.RightShoulder], Repeats: true),
+        new("Previous", "action.previous", [Key.Q, Key.PageUp], [PadButton.LeftShoulder], Repeats: true),
+        new("FocusUp", "action.focus_up", [Key.Up], [PadButton.DPadUp, PadButton.StickUp], Repeats: true),
+        new("FocusDown", "action.focus_down", [Key.Down], [PadButton.DPadDown, PadButton.StickDown], Repeats: true),
+        new("FocusLeft", "action.focus_left", [Key.Left], [PadButton.DPadLeft, PadButton.StickLeft], Repeats: true),
+        new("FocusRight", "action.focus_right", [Key.Right], [PadButton.DPadRight, PadButton.StickRight], Repeats: true),
+        new("FocusNext", "action.focus_next", [Key.Tab], [PadButton.Back], Repeats: true),
+        new("Screenshot", "action.screenshot", [Key.L], []),
     ];
 
     /// <summary>Puts the table in use, once per run: each scene asks at its build, so the log names a bad rebound

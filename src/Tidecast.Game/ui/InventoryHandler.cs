@@ -75,7 +75,7 @@ public sealed class InventoryHandler : Script
             bool owned = CoinsManager.GetCurrentBaitLockStatus(i) == 1;
             if (ShowOwnership(i, owned, BaitsBuyBtn, BaitsEquipBtn, BaitPrices, CoinsManager.GetCurrentBait()))
                 _hookController!.MaxDistanceFromHook = BaitLengths[i];
-            LengthText[i].Text = Numbers.Text(BaitLengths[i]);
+            Texts.Show(LengthText[i], "common.value", BaitLengths[i]);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class InventoryHandler : Script
         {
             buy[i].SceneObject.SetActive(true);
             equip[i].SceneObject.SetActive(false);
-            buy[i].SceneObject.GetChild(0).Require<Label>().Text = Numbers.Text(prices[i]);
+            Texts.Show(buy[i].SceneObject.GetChild(0).Require<Label>(), "common.value", prices[i]);
             return false;
         }
         buy[i].SceneObject.SetActive(false);

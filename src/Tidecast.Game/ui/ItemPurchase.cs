@@ -23,7 +23,7 @@ internal static class ItemPurchase
         done.SetActive(true);
         CoinsManager.Purchase(kind, index, price);
         refresh();
-        GamController._gamePlayController!.CoinsTextOnFishPnl!.Text = Numbers.Text(CoinsManager.GetTotalCoins());
+        Texts.Show(GamController._gamePlayController!.CoinsTextOnFishPnl!, "common.value", CoinsManager.GetTotalCoins());
         seller.Schedule(hide, 3f);
         return true;
     }

@@ -12,6 +12,6 @@ public sealed class LabelMirror : Script
 
     protected override void OnFrameTick() => Copy();
 
-    // The same string object is handed over, so copying every frame allocates nothing.
-    private void Copy() => Target!.Text = Source!.Text;
+    // The same string and arguments are handed over, so copying every frame allocates nothing.
+    private void Copy() => (Target!.Text, Target.TextId, Target.TextArgs) = (Source!.Text, Source.TextId, Source.TextArgs);
 }

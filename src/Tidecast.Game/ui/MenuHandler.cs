@@ -255,13 +255,13 @@ public sealed class MenuHandler : Script
             {
                 buy.SceneObject.SetActive(true);
                 select.SceneObject.SetActive(false);
-                buy.SceneObject.GetChild(0).Require<Label>().Text = Numbers.Text(BoatPrices[i]);
+                Texts.Show(buy.SceneObject.GetChild(0).Require<Label>(), "common.value", BoatPrices[i]);
                 continue;
             }
             buy.SceneObject.SetActive(false);
             select.SceneObject.SetActive(true);
             bool isCurrent = i == current;
-            select.SceneObject.GetChild(0).Require<Label>().Text = isCurrent ? "Select  " : "Select ";
+            Texts.Show(select.SceneObject.GetChild(0).Require<Label>(), isCurrent ? "garage.selected" : "garage.select");
             select.Pressable = !isCurrent;
         }
     }
@@ -295,11 +295,11 @@ public sealed class MenuHandler : Script
         for (int i = 0; i <= Stars; i++) RateStars[i].SetActive(true);
         if (Stars < 3)
         {
-            ThankYoutext!.Text = "Thank You..!";
+            Texts.Show(ThankYoutext!, "rate.thanks");
             Schedule(nameof(OffRateUs2), 3f);
             return;
         }
-        ThankYoutext!.Text = "Kindly Rate Us Now";
+        Texts.Show(ThankYoutext!, "rate.ask");
         Settings.SetInt("envrateus", 1);
         Settings.SetInt("fishrateus", 1);
         Schedule(nameof(OffRateUs), 1.5f);
@@ -315,7 +315,7 @@ public sealed class MenuHandler : Script
 
     private void CloseRateUs()
     {
-        ThankYoutext!.Text = "";
+        Texts.Show(ThankYoutext!, "");
         RateUsPnl!.SetActive(false);
         for (int i = 0; i < RateStars.Length; i++) RateStars[i].SetActive(false);
     }

@@ -53,6 +53,6 @@ public sealed class Pager(Func<IReadOnlyList<SceneObject>> items, SceneObject pr
         bool paged = pages > 1;
         previous.SetActive(paged);
         next.SetActive(paged);
-        line.Text = paged ? $"Page {Page + 1} of {pages}" : "";
+        Texts.Show(line, paged ? "common.page" : "", Page + 1, pages);
     }
 }

@@ -17,11 +17,12 @@ public sealed class PlayerNotices : Script
     protected override void OnFrameTick()
     {
         if (NoticePnl!.ActiveSelf) return;
-        string? next = PersistentData.TakeNotice();
+        var next = PersistentData.TakeNotice();
         if (next is null) return;
-        NoticeText!.Text = next;
+        Texts.Show(NoticeText!, next.Id, next.Args);
         NoticePnl.SetActive(true);
         Shown++;
+        Signals.Raise("notice shown");
         Schedule(nameof(HideNotice), ShowSeconds);
     }
 

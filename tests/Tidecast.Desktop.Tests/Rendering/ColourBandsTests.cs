@@ -13,7 +13,7 @@ public class ColourBandsTests
     {
         var picture = Make(Shape.Rectangle(0f, 0f, 10f, 10f, Colour.Red), Shape.Rectangle(0f, 2f, 10f, 8f, Colour.Green),
             Shape.Rectangle(0f, 5f, 10f, 5f, Colour.Blue));
-        Assert.Equal([new(0f, Colour.Red), new(0.2f, Colour.Green), new(0.5f, Colour.Blue)], ColourBands.Of(picture)!);
+        Assert.Equal([new(0f, Colour.Red), new(0.2f, Colour.Green), new(0.5f, Colour.Blue)], new ColourBands().Of(picture)!);
     }
 
     public static TheoryData<string, Shape[]> NotBands => new()
@@ -31,14 +31,14 @@ public class ColourBandsTests
     [MemberData(nameof(NotBands))]
     public void Anything_but_opaque_full_width_bands_filling_the_picture_is_drawn_as_a_texture(string name, Shape[] shapes)
     {
-        Assert.True(ColourBands.Of(Make(shapes)) is null, $"A picture of {name} was taken for bands.");
+        Assert.True(new ColourBands().Of(Make(shapes)) is null, $"A picture of {name} was taken for bands.");
     }
 
     [Fact]
     public void Every_place_s_sky_is_drawn_as_bands()
     {
         for (int i = 0; i < EnvironmentPictures.Count; i++)
-            Assert.True(ColourBands.Of(EnvironmentPictures.Sky(i)) is { Length: > 10 }, $"The sky of place {i} is not drawn as bands.");
+            Assert.True(new ColourBands().Of(EnvironmentPictures.Sky(i)) is { Length: > 10 }, $"The sky of place {i} is not drawn as bands.");
     }
 
     private static Picture Make(params Shape[] shapes) => new("bands", new Vector2(10f), Picture.CentrePivot, new Vector2(10f), shapes);

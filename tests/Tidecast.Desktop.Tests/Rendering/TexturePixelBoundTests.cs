@@ -13,7 +13,7 @@ public class TexturePixelBoundTests
     [InlineData(1000, 0)] // two chains of 1024 x 1024 pass it: one at a time
     public void The_workers_hold_no_more_pixels_than_the_bound_or_one_larger_picture(float pixels, long alone)
     {
-        var cache = new TextureCache();
+        var cache = new TextureCache(new TextureFacts());
         using var made = new SemaphoreSlim(0);
         cache.PixelsMade += () => made.Release();
         var wanted = Enumerable.Range(0, 8)

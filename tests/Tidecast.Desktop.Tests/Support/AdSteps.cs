@@ -1,3 +1,4 @@
+using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Tests;
@@ -15,14 +16,15 @@ internal static class AdSteps
     // Far more than the steps need, so steps that never finish fail the test rather than hang it.
     private const int MostFrames = 1800;
 
-    public static void Run(string dir, int width, int height, Func<EngineRuntime, IEnumerable<object?>> steps)
+    public static void Run(string dir, int width, int height, Func<EngineRuntime, IEnumerable<object?>> steps, QuadControls? drawing = null)
     {
         string settings = Path.Combine(dir, "ads.json");
         File.WriteAllText(settings, QuickServing);
         IEnumerator<object?>? running = null;
         Func<bool>? waiting = null;
         bool finished = false;
-        var options = new HostOptions { DataDir = dir, Width = width, Height = height, Seed = 3, AppSettings = settings, Frames = MostFrames };
+        var options = new HostOptions { DataDir = dir, Width = width, Height = height, Seed = 3, AppSettings = settings, Frames = MostFrames,
+            Drawing = drawing ?? new QuadControls() };
         int status = DesktopHost.Run(options, (runtime, _) =>
         {
             if (waiting is not null && !waiting()) return true;

@@ -41,15 +41,23 @@ internal sealed class GameProcess : IDisposable
     /// archive's Tidecast): the window tests then check the trimmed, self-contained build as players get it.</summary>
     public static string? ReleaseProgram { get; } = Environment.GetEnvironmentVariable("TIDECAST_PROGRAM") is { Length: > 0 } p ? p : null;
 
-    /// <summary>Starts the program with the arguments; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Starts the program with the arguments; <paramref name="environment"/> entries with a null value are removed.
+    /// <paramref name="wrapper"/>, when given, is a command that runs the program: its words come first.</summary>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? wrapper = null)
     {
-        var start = new ProcessStartInfo(ReleaseProgram ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        string program = ReleaseProgram ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (string word in wrapper.Skip(1)) start.ArgumentList.Add(word);
+            start.ArgumentList.Add(program);
+        }
         if (ReleaseProgram is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidecast.dll"));
         else WithoutDotnet(start.Environment);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--record", "a.rec", "--replay", "b.rec")]
     [InlineData("--replay")]
+    [InlineData("--replay", "b.rec", "--replace-progress")]
     public void A_bad_argument_prints_the_usage_and_exits_with_status_2(params string[] args)
     {
         using var game = GameProcess.Start(args);
@@ -64,6 +65,20 @@ public class CommandLineTests
         Assert.Equal("the running game's log", File.ReadAllText(Path.Combine(dir, "player.prev.log")));
     }
 
+    // Without --data-dir the player named no folder, so the sentence must name the one that could not be made.
+    [WindowFact]
+    public void A_home_that_is_a_file_exits_with_status_2_naming_the_folder()
+    {
+        string home = Path.Combine(DataDirs.New(), "home");
+        File.WriteAllText(home, "not a folder");
+        using var game = GameProcess.Start(["--frames", "5"],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_CONFIG_HOME"] = null });
+        Assert.Equal(2, game.WaitForExit());
+        string line = Assert.Single(game.Errors.Trim().Split('\n'));
+        Assert.Contains($"'{Path.Combine(home, ".local", "share", "Tidecast")}'", line);
+        Assert.DoesNotContain("''", line);
+    }
+
     [WindowFact]
     public void A_damaged_app_settings_file_is_reported_and_the_game_plays_on_without_advertisements()
     {
@@ -93,9 +108,10 @@ public class CommandLineTests
 
     // VERSION stands for the program's own version.
     [Theory]
-    [InlineData("tidecast-recording 1\nversion VERSION\nseed 1\n3 key-down Space\n", "is damaged: it ends before its last line")]
-    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "was made by Tidecast 0.0.1 and this is VERSION")]
-    [InlineData(null, "cannot be read")]
+    [InlineData("tidecast-recording 1\nversion VERSION\nseed 1\n3 key-down Space\n", "This recording is damaged: it ends before its last line")]
+    [InlineData("tidecast-recording 1\nversion 0.0.1\nseed 1\nsteps 3\n", "The recording 'FILE' was made by Tidecast 0.0.1 and this is VERSION")]
+    [InlineData("tidecast-recording 2\nchecksum 0\nversion VERSION\nseed 1\nsteps 3\n", "This recording is damaged: its content does not match its checksum")]
+    [InlineData(null, "The recording 'FILE' cannot be read")]
     public void A_damaged_or_other_version_recording_gets_one_sentence_and_status_2_and_nothing_is_written(string? text, string said)
     {
         (text, said) = (text?.Replace("VERSION", Tidecast.Engine.AppVersion.Text), said.Replace("VERSION", Tidecast.Engine.AppVersion.Text));
@@ -106,7 +122,7 @@ public class CommandLineTests
         using var game = GameProcess.Start(["--replay", file, "--headless", "--data-dir", data]);
         Assert.Equal(2, game.WaitForExit());
         string line = Assert.Single(game.Errors.Trim().Split('\n'));
-        Assert.StartsWith($"Tidecast: The recording '{file}' {said}", line);
+        Assert.StartsWith($"Tidecast: {said.Replace("FILE", file)}", line);
         Assert.False(Directory.Exists(data));
         Assert.Equal(text is null ? [] : [file], Directory.GetFiles(dir));
         Assert.Empty(game.Output.Trim());

@@ -32,9 +32,12 @@ public class HostTests
 
         Assert.Equal(1, status);
         string log = File.ReadAllText(Path.Combine(dir, "player.log"));
-        Assert.Contains("ERROR The game stopped on an error: System.InvalidOperationException: a fault in the frame", log);
+        Assert.Matches("ERROR The game stopped on an error at step [0-9]+: System.InvalidOperationException: a fault in the frame", log);
         Assert.Contains("at Tidecast.Desktop.Tests.HostTests", log);
         // The close still ran the game's saves.
         Assert.True(File.Exists(Path.Combine(dir, "PotionData.json")));
+        // And it left its crash report, the log's copy holding the error.
+        string report = Assert.Single(Directory.GetFiles(dir, "crash-*.rec"));
+        Assert.Contains("a fault in the frame", File.ReadAllText(Path.ChangeExtension(report, ".log")));
     }
 }

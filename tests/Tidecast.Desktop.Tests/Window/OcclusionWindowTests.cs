@@ -25,14 +25,8 @@ public class OcclusionWindowTests
         string dir = DataDirs.Consented();
         string with = "", without = "";
         double saved = 0;
-        try
-        {
-            AdSteps.Run(dir, 1280, 720, Steps);
-        }
-        finally
-        {
-            (Quads.Occludes, Quads.Unblends, Quads.Trims, Quads.SkipsClear, Occlusion.CutsColumns) = (true, true, true, true, true);
-        }
+        var drawing = new QuadControls();
+        AdSteps.Run(dir, 1280, 720, Steps, drawing);
 
         IEnumerable<object?> Steps(EngineRuntime runtime)
         {
@@ -44,15 +38,15 @@ public class OcclusionWindowTests
             for (int i = 0; i < 30; i++) yield return null;
             runtime.TimeHeld = true;
             yield return null;
-            (int skipped, int cut) = (Quads.ClearsSkipped, Quads.CutIntoColumns);
+            (int skipped, int cut) = (drawing.ClearsSkipped, drawing.CutIntoColumns);
             with = AdSteps.Capture(dir, "with");
             yield return null;
-            saved = occlusion ? Quads.Hidden : trim ? Quads.Trimmed : clear ? Quads.ClearsSkipped - skipped : columns ? Quads.CutIntoColumns - cut : Quads.FilledOpaque;
-            if (occlusion) Quads.Occludes = false;
-            else if (columns) Occlusion.CutsColumns = false;
-            else if (trim) Quads.Trims = false;
-            else if (clear) Quads.SkipsClear = false;
-            else Quads.Unblends = false;
+            saved = occlusion ? drawing.Hidden : trim ? drawing.Trimmed : clear ? drawing.ClearsSkipped - skipped : columns ? drawing.CutIntoColumns - cut : drawing.FilledOpaque;
+            if (occlusion) drawing.Occludes = false;
+            else if (columns) drawing.CutsColumns = false;
+            else if (trim) drawing.Trims = false;
+            else if (clear) drawing.SkipsClear = false;
+            else drawing.Unblends = false;
             yield return null;
             without = AdSteps.Capture(dir, "without");
             yield return null;

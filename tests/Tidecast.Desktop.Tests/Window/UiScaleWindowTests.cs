@@ -11,10 +11,11 @@ public class UiScaleWindowTests
     public void At_150_percent_the_pointer_opens_the_settings_and_steps_the_scale_down_and_the_config_keeps_it()
     {
         var places = ButtonPlaces.AtScale(150, Width, Height, "Settings button", "UI scale smaller button");
-        // At 100 % the row's minus sits elsewhere: a press there proves the window laid the screen out at 150 %.
+        // At 100 % the row's minus sits elsewhere, off to one side by more than half its width (under 23 pixels here):
+        // a press there proves the window laid the screen out at 150 %.
         var plain = ButtonPlaces.In(Width, Height, "UI scale smaller button");
         var (a, b) = (plain["UI scale smaller button"], places["UI scale smaller button"]);
-        Assert.True(Math.Abs(a.X - b.X) > 30 && Math.Abs(a.Y - b.Y) > 30, $"{a} at 100 % and {b} at 150 %");
+        Assert.True(Math.Abs(a.X - b.X) > 30 || Math.Abs(a.Y - b.Y) > 30, $"{a} at 100 % and {b} at 150 %");
 
         string dir = DataDirs.Consented();
         File.WriteAllText(Path.Combine(dir, "config.json"), """{"UiScale":150}""");

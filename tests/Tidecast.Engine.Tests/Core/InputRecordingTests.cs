@@ -1,3 +1,5 @@
+using System.Text;
+using Tidecast.Testing;
 using System.Numerics;
 using Tidecast.Engine.Hosting;
 
@@ -50,7 +52,6 @@ public class InputRecordingTests
 
     [Theory]
     [InlineData("", "does not start as a Tidecast recording does")]
-    [InlineData("tidecast-recording 1\nversion 9.9.9\nseed 1\nsteps 0\n", "was made by Tidecast 9.9.9 and this is 1.2.3")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed one\nsteps 0\n", "is damaged")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n3 key-down Space\n", "ends before its last line")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n3 key-down 7\nsteps 5\n", "names no key")]
@@ -68,16 +69,87 @@ public class InputRecordingTests
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 Turbo\nsteps 5\n", "line 4 names no pad button")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-up 0 3\nsteps 5\n", "line 4 names no pad button")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 a\nsteps 5\n", "line 4 names no pad button")]
-    public void A_damaged_or_foreign_recording_is_refused_in_one_sentence(string text, string said)
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pointer-down 1,5 3\nsteps 5\n", "line 4 is not one this version can read")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsteps 5 6\n", "line 4 is not one this version can read")]
+    [InlineData("tidecast-recording 2\nversion 1.2.3\nseed 1\nsteps 5\n", "its checksum line is missing")]
+    [InlineData("tidecast-recording 2\nchecksum 00\nversion 1.2.3\nseed 1\nsteps 5\n", "does not match its checksum")]
+    public void A_damaged_recording_is_refused_in_one_plain_sentence(string text, string said)
     {
         string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
         File.WriteAllText(path, text);
 
         var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3"));
 
+        Assert.StartsWith("This recording is damaged: ", e.Message);
         Assert.Contains(said, e.Message);
-        Assert.StartsWith($"The recording '{path}'", e.Message);
+        Assert.EndsWith($"({path})", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+        // The runtime's own words (a number's or Base64's format) never reach the player.
+        Assert.DoesNotContain("Base-64", e.Message);
+        Assert.DoesNotContain("input string", e.Message);
+    }
+
+    [Fact]
+    public void A_recording_from_another_version_is_refused_naming_both()
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
+        File.WriteAllText(path, Sample().ToText().Replace("version 1.2.3", "version 9.9.9"));
+        File.WriteAllText(path + ".old", "tidecast-recording 1\nversion 9.9.9\nseed 1\nsteps 0\n");
+
+        // With a checksum the changed version is damage; a recording made that way by 9.9.9 would match its own.
+        Assert.StartsWith("This recording is damaged: ", Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3")).Message);
+        var other = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path + ".old", "1.2.3"));
+        Assert.StartsWith($"The recording '{path}.old' was made by Tidecast 9.9.9 and this is 1.2.3", other.Message);
+    }
+
+    public static TheoryData<int> SampleBytePositions => new(Enumerable.Range(0, Encoding.UTF8.GetByteCount(Sample().ToText())));
+
+    // Any change, even one that still parses (a digit of the seed or of a step), would replay another game as this one.
+    [Theory]
+    [MemberData(nameof(SampleBytePositions))]
+    public void Every_change_of_a_single_byte_is_refused_as_damage(int position)
+    {
+        byte[] whole = Encoding.UTF8.GetBytes(Sample().ToText());
+        Assert.Equal(Sample().Seed, InputRecording.FromBytes(whole, "1.2.3", "run.rec").Seed);
+        for (int value = 0; value < 256; value++)
+        {
+            if (value == whole[position]) continue;
+            byte[] changed = (byte[])whole.Clone();
+            changed[position] = (byte)value;
+            var e = Assert.Throws<InvalidDataException>(() => InputRecording.FromBytes(changed, "1.2.3", "run.rec"));
+            Assert.StartsWith("This recording is damaged: ", e.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_recording_whose_lines_end_in_CRLF_reads_as_it_was_written(bool withChecksum)
+    {
+        string text = Sample().ToText();
+        if (!withChecksum) text = "tidecast-recording 1\n" + text[(text.IndexOf("version", StringComparison.Ordinal))..];
+        string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
+        File.WriteAllText(path, text.Replace("\n", "\r\n"));
+
+        var read = InputRecording.Load(path, "1.2.3");
+
+        Assert.Equal(Sample().Inputs, read.Inputs);
+        Assert.Equal((Sample().Steps, Sample().AppSettings), (read.Steps, read.AppSettings));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "pipe", "link to /dev/zero", "folder" };
+
+    // Named on the command line, so a replay must neither hang on a pipe nor read a device without end.
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void Something_that_is_no_file_is_refused_at_once(string what)
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
+        Planted.NotAFile(path, what);
+
+        var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3"));
+
+        Assert.StartsWith($"The recording '{path}' cannot be read: it ", e.Message);
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public class FocusRuleTests
         { "near row over far line", Box(650f, 240f), Box(1200f, 300f), Vector2.UnitX },
         // Of two equal gaps, the centre nearest across wins.
         { "tie by centre", Box(480f, 150f), Box(560f, 150f), -Vector2.UnitY },
+        // One in the row beats one just above it that only grazes the row, though that one's edge is nearer.
+        { "row over a grazing corner", Box(380f, 300f), Box(430f, 352f), -Vector2.UnitX },
+        // Out of the beam but much nearer: the row's far button loses to one near and a little over.
+        { "near over far beam", Box(380f, 360f), Box(-200f, 300f), -Vector2.UnitX },
     };
 
     [Theory]
@@ -26,8 +30,8 @@ public class FocusRuleTests
     public void A_move_picks_the_nearer_by_the_gaps_across_counting_more(string why, UiRect near, UiRect far, Vector2 direction)
     {
         var from = Box(500f, 300f);
-        float? a = DirectionalFocus.Cost(from, near, direction), b = DirectionalFocus.Cost(from, far, direction);
-        Assert.True(a is not null && b is not null && a < b, $"{why}: {a} is not below {b}");
+        var (a, b) = (DirectionalFocus.Measure(from, near, direction), DirectionalFocus.Measure(from, far, direction));
+        Assert.True(a is { } x && b is { } y && DirectionalFocus.Beats(x, y) && !DirectionalFocus.Beats(y, x), $"{why}: {a} does not beat {b}");
     }
 
     public static TheoryData<UiRect, Vector2> NotThatWay => new()
@@ -40,7 +44,7 @@ public class FocusRuleTests
     [Theory]
     [MemberData(nameof(NotThatWay))]
     public void A_button_whose_centre_does_not_lie_the_way_pressed_is_no_candidate(UiRect to, Vector2 direction) =>
-        Assert.Null(DirectionalFocus.Cost(Box(500f, 300f), to, direction));
+        Assert.Null(DirectionalFocus.Measure(Box(500f, 300f), to, direction));
 
     // A menu button at the bottom left and a dialog (modal card with its own button) over the middle.
     private static (TestScene Scene, Button Menu, Panel Dialog, Button Inside) Scene(bool dialogShown)

@@ -78,6 +78,38 @@ public class HingeJointTests
         Assert.InRange(body.Position.Length(), 2.4f, 2.6f);
     }
 
+    /// <summary>A joint enabled from its creation, as the rod's is: before any step, its automatic connected anchor
+    /// already reads where the hook stands, moved after the joint was made or not, and the first step pins it there.</summary>
+    [Theory]
+    [InlineData(0f, -1f, false)]
+    [InlineData(0f, -1f, true)]
+    [InlineData(1.5f, -2f, true)]
+    public void A_joint_enabled_from_its_creation_reads_its_automatic_anchor_before_the_first_step(float x, float y, bool movedAfter)
+    {
+        HingeJoint2D joint = null!;
+        Body2D hook = null!;
+        Vector2? readInBuild = null;
+        using var scene = new TestScene(() =>
+        {
+            var tip = new SceneObject("tip");
+            tip.Add<Body2D>().Kind = BodyKind.Kinematic;
+            joint = tip.Add<HingeJoint2D>();
+            var hookObject = new SceneObject("hook");
+            hookObject.Transform.Position = movedAfter ? new Vector3(5f, 5f, 0f) : new Vector3(x, y, 0f);
+            hook = hookObject.Add<Body2D>();
+            joint.ConnectedBody = hook;
+            if (movedAfter) hookObject.Transform.Position = new Vector3(x, y, 0f);
+            readInBuild = joint.ConnectedAnchor;
+        });
+        var expected = new Vector2(-x, -y);
+
+        Assert.Equal(expected, readInBuild);
+        Assert.Equal(expected, joint.ConnectedAnchor);
+        scene.Host.Frame();
+        Assert.Equal(expected, joint.ConnectedAnchor);
+        Assert.Equal(expected.Length(), hook.Position.Length(), 2);
+    }
+
     [Fact]
     public void Drawing_the_connected_anchor_toward_zero_reels_the_body_in()
     {

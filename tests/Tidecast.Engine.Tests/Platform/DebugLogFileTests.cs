@@ -1,7 +1,7 @@
 namespace Tidecast.Engine.Tests;
 
-/// <summary>The log file: the last run's kept beside it, a cap whose oldest lines give way first, and a snapshot of the
-/// kept lines that other threads may read while lines are added.</summary>
+/// <summary>The log file: the last run's kept beside it, a cap whose oldest lines give way first, a line repeated in a
+/// row folded into one with its count, and a snapshot of the kept lines that other threads may read while lines are added.</summary>
 public class DebugLogFileTests
 {
     [Fact]
@@ -45,5 +45,49 @@ public class DebugLogFileTests
             foreach (var line in log.Lines) Assert.StartsWith("line ", line);
         writer.Join();
         Assert.Equal(50_000, log.Lines.Count);
+    }
+
+    /// <summary>Lines written in batches ("|" is a write to the disk between them) and what the file and the overlay's
+    /// recent lines then hold: a run of one line is one line with its count, across batches too.</summary>
+    [Theory]
+    [InlineData("a a a b a", "a (×3)|b|a")]
+    [InlineData("a a | a a a | b", "a (×5)|b")]
+    [InlineData("a | b | b | a", "a|b (×2)|a")]
+    [InlineData("a b c", "a|b|c")]
+    public void A_line_repeated_in_a_row_is_one_line_with_its_count_in_the_file_and_the_overlay_and_kept_whole(string written, string folded)
+    {
+        string path = Path.Combine(TestHosts.NewDataDir(), "player.log");
+        var batches = written.Split('|', StringSplitOptions.TrimEntries).Select(b => b.Split(' ')).ToArray();
+        var onDisk = new SemaphoreSlim(0);
+        var recent = new List<string>();
+        using (var log = new DebugLog(path, keepLines: true))
+        {
+            log.Flushed += _ => onDisk.Release();
+            foreach (var batch in batches)
+            {
+                foreach (string line in batch) log.Write(line);
+                log.EndFrame();
+                Assert.True(onDisk.Wait(TimeSpan.FromSeconds(30)), "the writer never wrote the batch");
+            }
+            log.Recent("", DebugLog.RecentCount, recent);
+            Assert.Equal(batches.SelectMany(b => b), log.Lines);
+        }
+        Assert.Equal(folded.Split('|'), File.ReadAllLines(path));
+        Assert.Equal(folded.Split('|'), recent);
+    }
+
+    [Fact]
+    public void A_line_logged_every_frame_leaves_the_others_readable_through_the_filter()
+    {
+        using var log = new DebugLog(null, keepLines: false);
+        log.Write("Rewarded ad loaded");
+        for (int i = 0; i < 502; i++) log.Write("Camera Can Follow ");
+        log.Write("Interstitial ad shown");
+        var lines = new List<string>();
+
+        log.Recent("", 10, lines);
+        Assert.Equal(["Rewarded ad loaded", "Camera Can Follow  (×502)", "Interstitial ad shown"], lines);
+        log.Recent("ad", 10, lines);
+        Assert.Equal(["Rewarded ad loaded", "Interstitial ad shown"], lines);
     }
 }

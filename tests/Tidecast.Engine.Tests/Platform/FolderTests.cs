@@ -31,6 +31,23 @@ public class FolderTests
         Assert.Null(movedFrom);
     }
 
+    // Without --data-dir the player never named a folder: the one that cannot be made must be named for them.
+    [Theory]
+    [InlineData("HOME")]
+    [InlineData("XDG_DATA_HOME")]
+    [InlineData("XDG_CONFIG_HOME")]
+    public void A_folder_that_cannot_be_made_is_named_in_the_error(string variable)
+    {
+        string home = Home();
+        string file = Path.Combine(home, "a file");
+        File.WriteAllText(file, "not a folder");
+        Func<string, string?> env = name => name == variable ? file : name == "HOME" ? home : null;
+
+        var e = Assert.Throws<IOException>(() => DataFolder.Resolve(null, env, HostSystem.Linux));
+
+        Assert.Contains($"'{Path.Combine(file, variable == "XDG_CONFIG_HOME" ? "" : variable == "HOME" ? ".local/share" : "", "Tidecast")}'", e.Message);
+    }
+
     [Fact]
     public void The_command_line_folder_holds_everything()
     {

@@ -149,4 +149,54 @@ public sealed class CrashConsistencyTests
         Assert.False(File.Exists(Path.Combine(dir, DataFiles.JournalName)));
         Assert.Contains(again.Log, l => l.StartsWith("Finished the change the last run was saving"));
     }
+
+    // The issue's own case: a start that could not finish the journal (the disk was full) kept it, the player then kept
+    // a fish, and a later start must not replay the old sale over that newer save.
+    [Fact]
+    public void A_journal_kept_by_a_start_is_set_aside_once_a_later_save_changed_its_files()
+    {
+        string dir = PreparedFolder();
+        var game = new Game(dir);
+        try
+        {
+            game.Playing().Click("Net button");
+            CrashPoints.Hook = point => { if (point == "journal written") throw new SimulatedCrash(point); };
+            Assert.Throws<SimulatedCrash>(() => game.Click("Sell all button"));
+        }
+        finally
+        {
+            CrashPoints.Hook = null;
+            game.Host.Abandon();
+        }
+        CrashPoints.Hook = point => { if (point.StartsWith("create ", StringComparison.Ordinal)) throw new IOException("No space left on device"); };
+        Game full;
+        try { full = new Game(dir); }
+        finally { CrashPoints.Hook = null; }
+        using (full)
+        {
+            Assert.Contains(full.Log, l => l.Contains("it is kept for the next start"));
+            Assert.Equal(Before, Read(full));
+            full.Playing().LandAndKeep(2, 20);
+            full.Host.FinishWrites();
+        }
+        Assert.True(File.Exists(Path.Combine(dir, DataFiles.JournalName)));
+
+        using var again = new Game(dir);
+        Assert.Equal(Before with { NetCount = 3, NetValue = 45 }, Read(again));
+        Assert.False(File.Exists(Path.Combine(dir, DataFiles.JournalName)));
+        Assert.True(File.Exists(Path.Combine(dir, DataFiles.JournalName + ".bad")));
+    }
+
+    [Fact]
+    public void A_journal_from_before_fingerprints_is_still_replayed()
+    {
+        string dir = PreparedFolder();
+        byte[] settings = System.Text.Encoding.UTF8.GetBytes("{\"firstinstallofgame\":1,\"fishinggamecoins\":1234}");
+        File.WriteAllText(Path.Combine(dir, DataFiles.JournalName), $"{{\"settings.json\":\"{Convert.ToBase64String(settings)}\"}}");
+
+        using var game = new Game(dir);
+
+        Assert.Equal(1234, Read(game).Coins);
+        Assert.False(File.Exists(Path.Combine(dir, DataFiles.JournalName)));
+    }
 }

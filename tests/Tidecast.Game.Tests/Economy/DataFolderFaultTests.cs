@@ -13,7 +13,7 @@ namespace Tidecast.Game.Tests;
 /// the folder is touched.</summary>
 public sealed class DataFolderFaultTests
 {
-    public enum Fault { FolderRemoved, FolderInTheSavesPlace, DiskFull }
+    public enum Fault { FolderInTheSavesPlace, DiskFull }
 
     private static int[] NetPrices(Game game) => game.Catalogue.FishesInNet.Select(f => f.Price).ToArray();
 
@@ -23,9 +23,6 @@ public sealed class DataFolderFaultTests
     {
         switch (fault)
         {
-            case Fault.FolderRemoved:
-                Directory.Delete(dir, recursive: true);
-                return () => Directory.CreateDirectory(dir);
             case Fault.FolderInTheSavesPlace:
                 string squatter = Catches.SavePath(dir) + ".tmp";
                 Directory.CreateDirectory(Path.Combine(squatter, "inside"));
@@ -37,10 +34,8 @@ public sealed class DataFolderFaultTests
     }
 
     [Theory]
-    [InlineData(Fault.FolderRemoved, false)]
     [InlineData(Fault.FolderInTheSavesPlace, false)]
     [InlineData(Fault.DiskFull, false)]
-    [InlineData(Fault.FolderRemoved, true)]
     [InlineData(Fault.FolderInTheSavesPlace, true)]
     [InlineData(Fault.DiskFull, true)]
     public void A_folder_that_cannot_be_written_never_stops_play_is_said_once_and_saving_resumes(Fault fault, bool behindTheFrames)
@@ -65,7 +60,7 @@ public sealed class DataFolderFaultTests
                 Assert.Equal(1, Notices(game).Shown);
                 Assert.StartsWith("Progress cannot be saved", game.Text("Player notice text"));
                 Assert.Single(game.Log, l => l.StartsWith("Progress cannot be saved"));
-                if (fault != Fault.FolderRemoved) Assert.Equal(saved, File.ReadAllText(Catches.SavePath(dir)));
+                Assert.Equal(saved, File.ReadAllText(Catches.SavePath(dir)));
             }
             finally { mend(); }
             // The next save that works takes everything that waited: the sale's coins and its emptied net together.
@@ -78,6 +73,34 @@ public sealed class DataFolderFaultTests
         Assert.Empty(NetPrices(again));
         Assert.Equal(45, CoinsManager.GetTotalCoins());
         Assert.Equal(["1", "2", "3", "4"], again.Catalogue.UnLockedFishes.Keys.Order());
+    }
+
+    // A player who clears the folder while the game runs loses what was there, never what is saved after.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_data_folder_deleted_during_play_is_made_again_at_the_next_save(bool behindTheFrames)
+    {
+        var game = new Game().Playing();
+        string dir = game.DataDir;
+        try
+        {
+            game.Host.WritesWait = !behindTheFrames;
+            game.LandAndKeep(1, 10);
+            game.Host.FinishWrites();
+            Directory.Delete(dir, recursive: true);
+            game.LandAndKeep(2, 15);
+            game.Click("Net button");
+            game.Click("Sell all button");
+            game.Host.FinishWrites();
+            game.Host.Frames(30);
+            Assert.Equal(0, Notices(game).Shown);
+            Assert.True(File.Exists(Catches.SavePath(dir)));
+        }
+        finally { game.Host.Abandon(); }
+        using var again = new Game(dir);
+        Assert.Empty(NetPrices(again));
+        Assert.Equal(25, CoinsManager.GetTotalCoins());
     }
 
     [Theory]

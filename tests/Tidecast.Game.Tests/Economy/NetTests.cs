@@ -29,14 +29,36 @@ public sealed class NetTests
     public void A_net_loaded_over_the_limit_shows_the_true_count_and_a_full_gauge()
     {
         string net = string.Join(",", Enumerable.Repeat("{\"Price\":10,\"_name\":\"1\",\"Star\":1,\"LockStatus\":false}", 12));
-        // Boat 1 holds 10 fish.
-        string dir = Catches.FolderWithSave(Catches.Encode("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + net + "]}"), ",\"shipindex\":1");
+        // Boat 1 holds 10 fish; the player filled the net of boat 2, which holds 16, and then chose boat 1.
+        string dir = Catches.FolderWithSave(Catches.Encode("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + net + "]}"), ",\"shipindex\":1,\"LockStatus2\":1");
         using var game = new Game(dir);
 
         Assert.Equal(10, game.Controller.NetLimit);
         Assert.Equal("12 / 10", game.Controller.FishesInnetText!.Text);
         Assert.Equal(10f, game.Controller.FishamountSlider!.Value);
         Assert.Equal(10f, game.Controller.FishamountSlider.Max);
+    }
+
+    // No play fills a net past the largest net among the boats owned: a save holding more is capped there, and each fish
+    // left out is named in the log.
+    [Theory]
+    [InlineData("", 60, 6)]
+    [InlineData(",\"LockStatus3\":1", 60, 24)]
+    [InlineData(",\"LockStatus2\":1,\"shipindex\":1", 17, 16)]
+    [InlineData(",\"LockStatus2\":1,\"shipindex\":1", 16, 16)]
+    public void A_saved_net_is_capped_at_the_largest_net_the_player_owns(string owned, int saved, int kept)
+    {
+        var fish = Enumerable.Range(0, saved).Select(i => "{\"Price\":" + (10 + i) + ",\"_name\":\"1\",\"Star\":1,\"LockStatus\":false}");
+        string dir = Catches.FolderWithSave(Catches.Encode("{\"StoredCatalogFishes\":{},\"StoredNetFishes\":[" + string.Join(",", fish) + "]}"), owned);
+        using (var game = new Game(dir))
+        {
+            Assert.Equal(Enumerable.Range(10, kept), game.Catalogue.FishesInNet.Select(f => f.Price));
+            var told = game.Log.Where(l => l.StartsWith("The fish save's net held", StringComparison.Ordinal)).ToList();
+            if (saved == kept) Assert.Empty(told);
+            else Assert.Equal(saved - kept, Assert.Single(told).Split("coins)").Length - 1);
+        }
+        using var again = new Game(dir);
+        Assert.Equal(kept, again.Catalogue.FishesInNet.Count);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
+using Tidecast.Game.Text;
 
 namespace Tidecast.Game.Tests;
 
@@ -117,7 +118,7 @@ public sealed class TaskTests
             Assert.Equal("Task 17: Catch a Coelacanth", Label(game));
             game.Tasks.CheckForTasks("Coelacanth");
             Assert.Equal(17, game.Tasks.currentTask);
-            Assert.Equal(ManageTask.AllTasksDoneText, Label(game));
+            Assert.Equal(Texts.Get("task.all_done"), Label(game));
 
             game.Tasks.CheckForTasks("Coelacanth");
             game.Tasks.CheckForOtherTasks();
@@ -126,6 +127,6 @@ public sealed class TaskTests
             Assert.Equal(1, game.Log.Count("Task Is Completed"));
         }
         using var again = new Game(dir);
-        Assert.Equal(ManageTask.AllTasksDoneText, Label(again));
+        Assert.Equal(Texts.Get("task.all_done"), Label(again));
     }
 }

@@ -1,5 +1,6 @@
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
+using Tidecast.Game.Text;
 using Tidecast.Game.UI;
 
 namespace Tidecast.Game.Tests;
@@ -147,21 +148,21 @@ public class PauseAndControlsTests
         Assert.StartsWith("A: cast    D-pad left / D-pad right: sail", game.Text("Control hints text"));
 
         var config = game.Host.Runtime.Services.Config;
-        config.HintCasts = ControlHints.CastsToLearn - 1;
+        config.Set(GameSettings.HintCasts, ControlHints.CastsToLearn - 1);
         game.Host.Pads.Down(0, PadButton.A);
         game.Host.Frames(3);
         game.Host.Pads.Up(0, PadButton.A);
         game.Host.Frame();
-        Assert.Equal(ControlHints.CastsToLearn, config.HintCasts);
+        Assert.Equal(ControlHints.CastsToLearn, config.Get(GameSettings.HintCasts));
         Assert.False(game.Shown("Control hints"));
 
-        config.HintCasts = 0;
+        config.Set(GameSettings.HintCasts, 0);
         game.Host.Frame();
         game.Click("Menu button");
         game.Host.Seconds(2f); // the advertisement on the way back to the menu
         game.Click("Settings button");
         game.Click("Hints on button");
-        Assert.False(config.Hints);
+        Assert.False(config.Get(GameSettings.Hints));
         Assert.True(game.Shown("Hints off button"));
     }
 }
@@ -177,7 +178,7 @@ public class GameActionTableTests
         {
             var row = GameActions.Table[i];
             Assert.Equal(actions[i].ToString(), row.Name);
-            Assert.False(string.IsNullOrWhiteSpace(row.Label));
+            Assert.False(string.IsNullOrWhiteSpace(Texts.Get(row.LabelId)));
             Assert.True(row.Keys.Length > 0, $"{row.Name} has no key");
         }
     }

@@ -214,7 +214,10 @@ public sealed class ReplayTests
         Assert.Single(lines, line => line.EndsWith(" pointer-moved"));
         // The hidden ring mattered: without that line the next press moves the focus, and the rest of the game goes elsewhere.
         string without = Path.Combine(Game.NewDataDir(), "without-pointer.tidecast-recording");
-        File.WriteAllLines(without, lines.Where(line => !line.EndsWith(" pointer-moved")));
+        // Edited through the format, so its checksum matches what is left.
+        var edited = InputRecording.Load(recorded[2].File, "test");
+        Assert.Equal(1, edited.Inputs.RemoveAll(input => input.Kind == InputKind.PointerMoved));
+        edited.Save(without);
         Assert.NotEqual(recorded[2].Digest, Replay(without));
     }
 }

@@ -39,6 +39,17 @@ public sealed class ScreenshotKeyTests
         Assert.Equal("the last run's", File.ReadAllText(Shot(game, 0)));
     }
 
+    // A link at a screenshot's name, even one pointing at nothing yet, would have the capture written outside the folder.
+    [Fact]
+    public void A_link_at_a_name_is_skipped_so_no_capture_is_written_through_it()
+    {
+        using var game = new Game();
+        File.CreateSymbolicLink(Shot(game, 0), Path.Combine(Game.NewDataDir(), "outside.png"));
+        game.Host.PressKey(Key.L);
+        game.Host.Frame();
+        Assert.Equal([(Shot(game, 1), 2)], game.Host.Device.Captures);
+    }
+
     [Fact]
     public void Holding_l_saves_one_screenshot_and_the_next_press_the_next()
     {
