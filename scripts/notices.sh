@@ -32,12 +32,13 @@ gather() {
   done < <(packages)
 }
 
-# Native files by their first bytes: ELF, Mach-O (thin or universal) or a PE image that is not a .NET assembly.
+# Native files by their first bytes: ELF, Mach-O (thin or universal) or a PE image that is not a .NET assembly (code or a
+# language's satellite resources).
 is_native() {
   local magic; magic=$(head -c 4 "$1" | od -An -tx1 | tr -d ' \n')
   case "$magic" in
     7f454c46|cffaedfe|cafebabe) return 0 ;;
-    4d5a*) ! jq -e --arg f "${1##*/}" '[.targets[][] | .runtime // {} | keys[] | split("/") | last] | index($f)' "$deps" >/dev/null ;;
+    4d5a*) ! jq -e --arg f "${1##*/}" '[.targets[][] | (.runtime // {}) + (.resources // {}) | keys[] | split("/") | last] | index($f)' "$deps" >/dev/null ;;
     *) return 1 ;;
   esac
 }

@@ -59,7 +59,7 @@ case "$rid" in
       > "$metainfo.new"
     mv "$metainfo.new" "$metainfo"
     ;;
-  osx-*) cp packaging/icons/tidecast.icns "$out/" ;;
+  osx-*) packaging/macos/make-bundle.sh "$out" "$version" ;;
 esac
 # The archive is the same bytes for the same commit: names sorted, one owner, every time the commit's.
 commit_time=$(git log -1 --format=%ct 2>/dev/null || echo 0)

@@ -29,6 +29,7 @@ internal sealed class DesktopHost
     // The run ended on an exception: it leaves a crash report.
     private bool crashed;
     private AudioOutput? audio;
+    private List<string> libraryNotes = [];
 
     // One run's state: made in RunGame and Start, given back in Stop.
     private PlayerConfig config = null!;
@@ -111,30 +112,22 @@ internal sealed class DesktopHost
 
     private int RunWindow(AppFolders folders, string? movedFrom, FolderLock folderLock)
     {
+        if (MissingLibrary(folders.Data) is { } missing)
+        {
+            folderLock.Dispose();
+            return missing;
+        }
         // Before the window opens, which takes a while itself, so the splash's first step and frame find their code ready
         // (the drawers first); the game scene's builders and scripts have the splash's two seconds.
         warmUp = CodeWarmUp.Start(TidecastApp.WarmUp, typeof(DesktopHost).Assembly, typeof(EngineRuntime).Assembly, typeof(AdServices).Assembly, typeof(TidecastApp).Assembly);
         var config = PlayerConfig.Load(Path.Combine(folders.Config, PlayerConfig.FileName));
         var placement = new WindowPlacement(options, config.Window) { HoldsMinimum = played is null };
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        NativeHeap.Configure();
-        // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
-        SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
-        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(placement))
         {
+            folderLock.Dispose();
             Console.Error.WriteLine(Display.Missing);
             return 1;
         }
-        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
-        placement.Restore();
-        // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
-        WindowIcon.Set();
 
         var signals = ListenForSignals();
         try { return RunGame(folders, movedFrom, config, placement, folderLock); }
@@ -146,6 +139,39 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
             audio?.Dispose();
         }
+    }
+
+    // The window at its start size and place, with its icon; false when none could be opened.
+    private bool OpenWindow(WindowPlacement placement)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.Configure();
+        // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
+        SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
+        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
+        placement.Restore();
+        // After the window is placed: drawing the icon takes a moment, and the window must not sit unplaced meanwhile.
+        WindowIcon.Set();
+        return true;
+    }
+
+    // A system library the natives need and cannot load ends the run before any of them is touched, with the package
+    // to install said on the console and in the log; a missing optional one is noted in the log once it is open.
+    private int? MissingLibrary(string data)
+    {
+        (string? stop, libraryNotes) = SystemLibraries.OfThisSystem();
+        if (stop is null) return null;
+        Console.Error.WriteLine(stop);
+        using var early = new DebugLog(Path.Combine(data, PlatformServices.LogFileName), keepLines: false);
+        early.Error(stop);
+        return 1;
     }
 
     // Asked to quit (a logout, Ctrl+C, the terminal gone): the game closes as a quit does and saves. SIGQUIT asks for a
@@ -196,6 +222,7 @@ internal sealed class DesktopHost
         if (movedFrom is not null) log.Write($"Moved the data folder from {movedFrom} to {folders.Data}");
         device.Log = log;
         if (settingsProblem is not null) log.Error(settingsProblem);
+        foreach (var note in libraryNotes) log.Write(note);
         int status = 0;
         try
         {
@@ -207,7 +234,7 @@ internal sealed class DesktopHost
             // The stack goes to player.log before the process ends, so a crash can be looked into.
             log.Error($"The game stopped on an error at step {runtime?.StepsRun ?? 0}: {e}");
             crashed = true;
-            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, "player.log")})");
+            Console.Error.WriteLine($"Tidecast stopped on an error: {e.Message} (details in {Path.Combine(dataDir, PlatformServices.LogFileName)})");
             status = 1;
         }
         finally

@@ -16,4 +16,19 @@ internal static class Planted
             default: throw new ArgumentException($"nothing to plant called '{what}'", nameof(what));
         }
     }
+
+    /// <summary>Runs a read that must not block on what was planted: a regression that blocks fails the test instead
+    /// of holding the whole run.</summary>
+    public static void ReadsWithoutBlocking(Action read)
+    {
+        Exception? failure = null;
+        var reader = new Thread(() =>
+        {
+            try { read(); }
+            catch (Exception e) { failure = e; }
+        }) { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(TimeSpan.FromSeconds(30)), "the read blocked on what was planted");
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+    }
 }

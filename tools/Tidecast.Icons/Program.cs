@@ -5,10 +5,9 @@ using Tidecast.Icons;
 // The icon files, written from the same picture the window shows at start: PNGs for each size the desktops ask for,
 // a Windows .ico and a macOS .icns that hold PNGs.
 string root = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "packaging", "icons");
-var pngs = new Dictionary<int, byte[]>();
+var pngs = IconSizes.Png.Concat(IconSizes.Icns.Select(e => e.Side)).Distinct().ToDictionary(side => side, side => Encode(AppIcon.Rasterize(side), side));
 foreach (int side in IconSizes.Png)
 {
-    pngs[side] = Encode(AppIcon.Rasterize(side), side);
     string dir = Path.Combine(root, "hicolor", $"{side}x{side}", "apps");
     Directory.CreateDirectory(dir);
     File.WriteAllBytes(Path.Combine(dir, IconSizes.Name + ".png"), pngs[side]);

@@ -20,7 +20,7 @@ internal sealed class FontAtlases : IDisposable
     private const int MaxPageHeight = 8192;
     // An atlas no text has used for ten seconds at 60 frames a second is given back.
     private const long IdleFrames = 600;
-    private readonly SKTypeface? typeface;
+    private readonly FontFaces? typeface;
     private readonly GlyphAdvances? advances;
     private readonly Dictionary<int, GlyphAtlas> byKey = new();
     private readonly List<GlyphAtlas> atlases = new();
@@ -39,7 +39,7 @@ internal sealed class FontAtlases : IDisposable
     private int faceUsers = 1;
     private volatile bool closed;
 
-    public FontAtlases(SKTypeface? typeface, int firstSize)
+    public FontAtlases(FontFaces? typeface, int firstSize)
     {
         this.typeface = typeface;
         if (typeface is null) first = GlyphAtlas.BuiltIn();
@@ -146,7 +146,7 @@ internal sealed class FontAtlases : IDisposable
     }
 
     // A method of its own: a closure's captures are allocated where its scope starts, so every frame otherwise.
-    private void Send(SKTypeface face, GlyphAtlas atlas, int[] batch)
+    private void Send(FontFaces face, GlyphAtlas atlas, int[] batch)
     {
         Interlocked.Increment(ref working);
         Interlocked.Increment(ref faceUsers);
@@ -286,7 +286,7 @@ internal sealed class FontAtlases : IDisposable
 
     private static int Key(int size, bool outlined) => size * 2 + (outlined ? 1 : 0);
 
-    // The typeface is disposed by the last of its users: this and the workers drawing with it.
+    // The faces are disposed by the last of their users: this and the workers drawing with it.
     private void LetGoOfFace()
     {
         if (Interlocked.Decrement(ref faceUsers) == 0) typeface?.Dispose();

@@ -3,11 +3,13 @@ using SkiaSharp;
 namespace Tidecast.Desktop.Rendering;
 
 /// <summary>How far the pen moves for each codepoint, in units of the line's pixel height, read from the typeface at
-/// one size and kept: the same at every size, so a layout holds whichever glyphs draw it, made or not. Main thread only.</summary>
-internal sealed class GlyphAdvances(SKTypeface typeface, int pixelSize) : IDisposable
+/// one size and kept: the same at every size, so a layout holds whichever glyphs draw it, made or not. A codepoint the
+/// UI typeface lacks is measured in the face that draws it. Main thread only.</summary>
+internal sealed class GlyphAdvances(FontFaces faces, int pixelSize) : IDisposable
 {
     private const int Direct = 0x180;
-    private readonly SKFont font = GlyphSheet.FontAt(typeface, pixelSize);
+    private readonly SKFont font = GlyphSheet.FontAt(faces.Primary, pixelSize);
+    private readonly Dictionary<SKTypeface, SKFont> standIns = new(ReferenceEqualityComparer.Instance);
     private readonly float[] direct = new float[Direct];
     private readonly bool[] known = new bool[Direct];
     private readonly Dictionary<int, float> others = new();
@@ -26,12 +28,24 @@ internal sealed class GlyphAdvances(SKTypeface typeface, int pixelSize) : IDispo
 
     private float Measure(int codepoint)
     {
-        Span<ushort> id = [font.GetGlyph(codepoint)];
+        var (face, drawn) = faces.For(codepoint);
+        var by = face == faces.Primary ? font : FontOf(face);
+        Span<ushort> id = [by.GetGlyph(drawn)];
         if (id[0] == 0) return 0f;
         Span<float> width = stackalloc float[1];
-        font.GetGlyphWidths(id, width, Span<SKRect>.Empty, null);
+        by.GetGlyphWidths(id, width, Span<SKRect>.Empty, null);
         return width[0] / pixelSize;
     }
 
-    public void Dispose() => font.Dispose();
+    private SKFont FontOf(SKTypeface face)
+    {
+        if (!standIns.TryGetValue(face, out var f)) standIns[face] = f = GlyphSheet.FontAt(face, pixelSize);
+        return f;
+    }
+
+    public void Dispose()
+    {
+        font.Dispose();
+        foreach (var f in standIns.Values) f.Dispose();
+    }
 }

@@ -54,17 +54,22 @@ internal sealed class GlyphSheet
         return font;
     }
 
-    /// <summary>Draws the codepoints at <paramref name="pixelSize"/> pixels, outlined or not. Safe on any thread: it
-    /// shares nothing but the typeface.</summary>
-    public static unsafe GlyphSheet Draw(SKTypeface typeface, int pixelSize, bool outlined, int[] codepoints)
+    /// <summary>Draws the codepoints at <paramref name="pixelSize"/> pixels, outlined or not, each from the face that
+    /// holds it, on the UI typeface's baseline. Safe on any thread: it shares nothing but the faces.</summary>
+    public static unsafe GlyphSheet Draw(FontFaces faces, int pixelSize, bool outlined, int[] codepoints)
     {
-        using var font = FontAt(typeface, pixelSize);
-        float ascent = -font.Metrics.Ascent;
-        var ids = new ushort[codepoints.Length];
-        for (int i = 0; i < ids.Length; i++) ids[i] = font.GetGlyph(codepoints[i]);
-        var advances = new float[ids.Length];
-        var bounds = new SKRect[ids.Length];
-        font.GetGlyphWidths(ids, advances, bounds, null);
+        var fonts = new Dictionary<SKTypeface, SKFont>(ReferenceEqualityComparer.Instance);
+        try { return Draw(faces, pixelSize, outlined, codepoints, fonts); }
+        finally
+        {
+            foreach (var font in fonts.Values) font.Dispose();
+        }
+    }
+
+    private static unsafe GlyphSheet Draw(FontFaces faces, int pixelSize, bool outlined, int[] codepoints, Dictionary<SKTypeface, SKFont> fonts)
+    {
+        float ascent = -FontOf(faces.Primary, pixelSize, fonts).Metrics.Ascent;
+        var (ids, drawnBy, drawnAs, advances, bounds) = Measure(faces, pixelSize, codepoints, fonts);
         float outline = outlined ? OutlineWidth(pixelSize) : 0f;
         for (int i = 0; i < bounds.Length; i++)
             if (outlined && !bounds[i].IsEmpty) bounds[i] = new SKRect(bounds[i].Left - outline, bounds[i].Top - outline, bounds[i].Right + outline, bounds[i].Bottom + outline * 1.5f);
@@ -100,20 +105,46 @@ internal sealed class GlyphSheet
                 if (g.Width == 0) continue;
                 canvas.Clear(SKColors.Transparent);
                 float x = 1f - MathF.Floor(bounds[i].Left), y = 1f - MathF.Floor(bounds[i].Top);
-                string text = char.ConvertFromUtf32(g.Codepoint);
+                string text = char.ConvertFromUtf32(drawnAs[i]);
+                var by = drawnBy[i];
                 if (outlined)
                 {
                     // The stroke twice, the second a little lower: a drop below reads as the glyph standing out.
-                    canvas.DrawText(text, x, y, SKTextAlign.Left, font, stroke);
-                    canvas.DrawText(text, x, y + outline * 0.5f, SKTextAlign.Left, font, stroke);
+                    canvas.DrawText(text, x, y, SKTextAlign.Left, by, stroke);
+                    canvas.DrawText(text, x, y + outline * 0.5f, SKTextAlign.Left, by, stroke);
                 }
-                canvas.DrawText(text, x, y, SKTextAlign.Left, font, paint);
+                canvas.DrawText(text, x, y, SKTextAlign.Left, by, paint);
                 canvas.Flush();
                 GreyAndAlpha(scratch, widest, pixels, g);
             }
         }
         Array.Sort(glyphs, (a, b) => b.Height.CompareTo(a.Height));
         return new GlyphSheet(pixelSize, outlined, pixels, glyphs);
+    }
+
+    // Each codepoint's glyph in the face that holds it (or its stand-in's), with its advance and bounds.
+    private static (ushort[] Ids, SKFont[] By, int[] As, float[] Advances, SKRect[] Bounds) Measure(FontFaces faces, int pixelSize,
+        int[] codepoints, Dictionary<SKTypeface, SKFont> fonts)
+    {
+        var ids = new ushort[codepoints.Length];
+        var by = new SKFont[codepoints.Length];
+        var drawnAs = new int[codepoints.Length];
+        var advances = new float[ids.Length];
+        var bounds = new SKRect[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var (face, codepoint) = faces.For(codepoints[i]);
+            (by[i], drawnAs[i]) = (FontOf(face, pixelSize, fonts), codepoint);
+            ids[i] = by[i].GetGlyph(codepoint);
+            by[i].GetGlyphWidths(ids.AsSpan(i, 1), advances.AsSpan(i, 1), bounds.AsSpan(i, 1), null);
+        }
+        return (ids, by, drawnAs, advances, bounds);
+    }
+
+    private static SKFont FontOf(SKTypeface face, int pixelSize, Dictionary<SKTypeface, SKFont> fonts)
+    {
+        if (!fonts.TryGetValue(face, out var font)) fonts[face] = font = FontAt(face, pixelSize);
+        return font;
     }
 
     // White glyphs over a black outline, premultiplied, have one value in all three colour channels: red stands for them.

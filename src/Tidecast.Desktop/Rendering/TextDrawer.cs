@@ -6,12 +6,13 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Draws labels in a system typeface found through the platform's font service, from atlases at the pixel size
 /// the text shows at (the library's small built-in font when no typeface is found). Each label's lines are laid out
-/// once per text, size and width and reused every frame after.</summary>
+/// (<see cref="TextLines"/>: wrapped, and smaller where it must be to fit its rect) once per text, size and rect and
+/// reused every frame after.</summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const float LineSpacing = 1.15f;
     private readonly Dictionary<Label, Layout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly FontAtlases atlases;
+    private readonly Func<int, float> advance;
     private int drawsSincePrune;
 
     private sealed class Layout
@@ -19,9 +20,8 @@ internal sealed class TextDrawer : IDisposable
         public string Text = "";
         public float FontSize;
         public float Width;
-        public int[] Codepoints = [];
-        public (int Start, int Length, float Width)[] Lines = new (int, int, float)[2];
-        public int LineCount;
+        public float Height;
+        public readonly TextLines Lines = new();
     }
 
     /// <summary>The family name of the typeface in use, or null for the built-in font.</summary>
@@ -41,7 +41,8 @@ internal sealed class TextDrawer : IDisposable
         var typeface = SystemTypeface.Find();
         FontName = typeface?.FamilyName;
         if (typeface is null) log.Write("No system font was found; the built-in font is used");
-        atlases = new FontAtlases(typeface, firstPixelSize);
+        atlases = new FontAtlases(typeface is null ? null : new FontFaces(typeface, log, () => Tidecast.Game.Text.Texts.Current.Code), firstPixelSize);
+        advance = atlases.UnitAdvance;
     }
 
     /// <summary>Draws the label's text inside its rect; <paramref name="toPixels"/> maps canvas units to target pixels.
@@ -49,10 +50,10 @@ internal sealed class TextDrawer : IDisposable
     public void Draw(Label label, UiRect rect, in CanvasView toPixels, bool overScene = false)
     {
         if (label.Text.Length == 0 || label.Colour.A <= 0f) return;
-        var layout = LayoutOf(label, rect.Width);
-        float size = label.FontSize;
-        float lineHeight = size * LineSpacing;
-        float blockHeight = lineHeight * layout.LineCount;
+        var lines = LayoutOf(label, rect).Lines;
+        float size = lines.Size;
+        float lineHeight = size * TextLines.LineSpacing;
+        float blockHeight = lineHeight * lines.LineCount;
         float top = label.Alignment switch
         {
             TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Y + rect.Height,
@@ -71,9 +72,9 @@ internal sealed class TextDrawer : IDisposable
         var outlined = halo ? atlases.For(pixelSize * PixelScale, outlined: true) : null;
         var haloColour = Ink.Premultiplied(new Colour(0f, 0f, 0f, (halo ? 0.6f : 0.35f) * c.A));
         float haloWidth = GlyphSheet.OutlineWidth(pixelSize);
-        for (int i = 0; i < layout.LineCount; i++)
+        for (int i = 0; i < lines.LineCount; i++)
         {
-            var (start, length, width) = layout.Lines[i];
+            var (start, length, width) = lines.Lines[i];
             float x = label.Alignment switch
             {
                 TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
@@ -83,7 +84,7 @@ internal sealed class TextDrawer : IDisposable
             // The glyphs sit a little below the top of their line box.
             float lineTop = top - lineHeight * i - (lineHeight - size) * 0.5f;
             var at = toPixels.ToPixels(new Vector2(x, lineTop));
-            var line = layout.Codepoints.AsSpan(start, length);
+            var line = lines.Codepoints.AsSpan(start, length);
             if (halo) DrawHalo(plain, outlined, line, at, pixelSize, haloColour, haloWidth);
             else if (light) DrawLine(plain, null, line, at + new Vector2(0f, haloWidth), pixelSize, haloColour);
             DrawLine(plain, outlined, line, at, pixelSize, colour);
@@ -95,8 +96,8 @@ internal sealed class TextDrawer : IDisposable
     /// with them, so that its first draw finds both ready.</summary>
     public void Prepare(Label label, UiRect rect, in CanvasView toPixels)
     {
-        LayoutOf(label, rect.Width);
-        atlases.Ask(label.FontSize * toPixels.Scale * PixelScale, outlined: false, label.Text, hold: true);
+        var size = LayoutOf(label, rect).Lines.Size;
+        atlases.Ask(size * toPixels.Scale * PixelScale, outlined: false, label.Text, hold: true);
     }
 
     public void Dispose() => atlases.Dispose();
@@ -145,66 +146,19 @@ internal sealed class TextDrawer : IDisposable
         quads.Texture(g.Texture, g.Source, new Rectangle(x, y, g.Source.Width * k, g.Source.Height * k), Vector2.Zero, 0f, colour);
     }
 
-    private Layout LayoutOf(Label label, float width)
+    private Layout LayoutOf(Label label, UiRect rect)
     {
         if (!layouts.TryGetValue(label, out var layout))
         {
             layout = new Layout();
             layouts.Add(label, layout);
         }
-        else if (ReferenceEquals(layout.Text, label.Text) && layout.FontSize == label.FontSize && layout.Width == width) return layout;
-        layout.Text = label.Text;
-        layout.FontSize = label.FontSize;
-        layout.Width = width;
-        Lay(layout);
+        else if (ReferenceEquals(layout.Text, label.Text) && layout.FontSize == label.FontSize && layout.Width == rect.Width
+            && layout.Height == rect.Height) return layout;
+        (layout.Text, layout.FontSize, layout.Width, layout.Height) = (label.Text, label.FontSize, rect.Width, rect.Height);
+        layout.Lines.Lay(label.Text, label.FontSize, rect.Width, rect.Height, advance);
         return layout;
     }
-
-    // Lines break at '\n' and at the last space before the text outgrows the width.
-    private void Lay(Layout layout)
-    {
-        var runes = new List<int>(layout.Text.Length);
-        foreach (var rune in layout.Text.EnumerateRunes()) runes.Add(rune.Value);
-        layout.Codepoints = [.. runes];
-        layout.LineCount = 0;
-        float scale = layout.FontSize;
-        int lineStart = 0, lastSpace = -1;
-        float lineWidth = 0f, widthAtSpace = 0f;
-        var cps = layout.Codepoints;
-        for (int i = 0; i < cps.Length; i++)
-        {
-            if (cps[i] == '\n')
-            {
-                AddLine(layout, lineStart, i - lineStart, lineWidth);
-                lineStart = i + 1;
-                lineWidth = 0f;
-                lastSpace = -1;
-                continue;
-            }
-            if (cps[i] == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = lineWidth;
-            }
-            lineWidth += Advance(cps[i]) * scale;
-            if (lineWidth > layout.Width && lastSpace > lineStart)
-            {
-                AddLine(layout, lineStart, lastSpace - lineStart, widthAtSpace);
-                lineWidth -= widthAtSpace + Advance(' ') * scale;
-                lineStart = lastSpace + 1;
-                lastSpace = -1;
-            }
-        }
-        AddLine(layout, lineStart, cps.Length - lineStart, lineWidth);
-    }
-
-    private static void AddLine(Layout layout, int start, int length, float width)
-    {
-        if (layout.LineCount == layout.Lines.Length) Array.Resize(ref layout.Lines, layout.LineCount * 2);
-        layout.Lines[layout.LineCount++] = (start, length, width);
-    }
-
-    private float Advance(int codepoint) => atlases.UnitAdvance(codepoint);
 
     private void Prune()
     {

@@ -128,14 +128,23 @@ public static class DataFolder
 
     // A file arrives whole or not at all (copied beside its name, then renamed), so a name already there after a crash is
     // complete and its old copy a leftover.
+    // Read as every file is: a pipe or a device planted in the old folder neither hangs nor floods the move, and is not
+    // carried over (it is no file of the game's).
     private static void ArriveOnce(string from, string to)
     {
         if (File.Exists(to)) return;
+        var outcome = SafeRead.Bytes(from, out var bytes, out string problem, MoveCap);
+        if (outcome is ReadOutcome.NotRegular or ReadOutcome.Missing) return;
+        if (outcome == ReadOutcome.Failed) throw new IOException($"'{from}' cannot be moved: {problem}");
         string part = to + ".part";
-        File.Copy(from, part, overwrite: true);
+        if (outcome == ReadOutcome.Read) AtomicFile.WriteAllBytes(part, bytes);
+        else File.Copy(from, part, overwrite: true);
         File.Move(part, to);
         FolderFlush.After(to);
     }
+
+    // Files past this (large screenshots) are copied by the system rather than through memory; they are regular files.
+    private const int MoveCap = 64 * 1024 * 1024;
 
     private static void CopyTree(string from, string to)
     {

@@ -92,6 +92,9 @@ public sealed class PlatformServices : IDisposable
         }
     }
 
+    /// <summary>The debug log's file in the data folder.</summary>
+    public const string LogFileName = "player.log";
+
     // Every added service is closed even when one before it throws; the first fault is the one that surfaces.
     private void CloseAdded(int index)
     {
@@ -109,7 +112,7 @@ public sealed class PlatformServices : IDisposable
         Action<PlatformServices>? extend = null, PlayerConfig? config = null)
     {
         string dataDir = folderLock.Folder;
-        var log = new DebugLog(Path.Combine(dataDir, "player.log"), keepLogLines);
+        var log = new DebugLog(Path.Combine(dataDir, LogFileName), keepLogLines);
         var notices = new Notices();
         var files = new DataFiles(dataDir, log, notices, folderLock.Writable);
         var services = new PlatformServices

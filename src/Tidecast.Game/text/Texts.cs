@@ -13,6 +13,7 @@ public static class Texts
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static CultureInfo culture = CultureInfo.InvariantCulture;
     private static NumberFormatInfo numbers = NumberFormatInfo.InvariantInfo;
+    private static bool pseudo;
 
     /// <summary>The language in use.</summary>
     public static Language Current { get; private set; } = Language.English;
@@ -26,7 +27,7 @@ public static class Texts
 
     /// <summary>The text of <paramref name="id"/> in the language in use; English where the language lacks it, and
     /// the id itself (said once in the log) where the table lacks it.</summary>
-    public static string Get(string id) => Lookup(id, culture) ?? Absent(id);
+    public static string Get(string id) => Lookup(id, culture) is { } text ? (pseudo ? PseudoText.Of(text) : text) : Absent(id);
 
     /// <summary>Whether the table has <paramref name="id"/>.</summary>
     public static bool Has(string id) => Lookup(id, CultureInfo.InvariantCulture) is not null;
@@ -53,9 +54,15 @@ public static class Texts
     /// made again at once, and the scripts that compose their texts are told.</summary>
     public static void Use(Language language)
     {
+        if (CultureOf(language) is not { } found)
+        {
+            Log.Write("The runtime cannot name the culture \"" + language.Code + "\" (a build that keeps predefined cultures only, without ICU); English is used.");
+            (language, found) = (Language.English, CultureInfo.InvariantCulture);
+        }
         Current = language;
         Version++;
-        culture = language == Language.English ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(language.Code);
+        pseudo = language == PseudoText.Language;
+        culture = found;
         numbers = NumbersOf(language);
         if (EngineRuntime.Current is not { } runtime) return;
         foreach (var o in runtime.SceneObjects)
@@ -117,6 +124,14 @@ public static class Texts
         Words words => words.ToString(),
         _ => arg,
     };
+
+    // The resources' culture; null where the runtime refuses to make it.
+    private static CultureInfo? CultureOf(Language language)
+    {
+        if (language == Language.English || language == PseudoText.Language) return CultureInfo.InvariantCulture;
+        try { return CultureInfo.GetCultureInfo(language.Code); }
+        catch (CultureNotFoundException) { return null; }
+    }
 
     private static NumberFormatInfo NumbersOf(Language language)
     {

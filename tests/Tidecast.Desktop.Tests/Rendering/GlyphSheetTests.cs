@@ -12,7 +12,8 @@ public class GlyphSheetTests
     {
         using var typeface = SystemTypeface.Find();
         Assert.NotNull(typeface);
-        var sheet = GlyphSheet.Draw(typeface, 24, outlined, [.. Enumerable.Range(32, 95)]);
+        using var faces = new FontFaces(typeface);
+        var sheet = GlyphSheet.Draw(faces, 24, outlined, [.. Enumerable.Range(32, 95)]);
 
         Assert.Equal(sheet.Glyphs.Sum(g => g.Width * g.Height * 2), sheet.Pixels.Length);
         int inked = 0, darker = 0;

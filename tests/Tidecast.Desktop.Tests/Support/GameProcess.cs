@@ -69,6 +69,17 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(Process.Start(start)!);
     }
 
+    /// <summary>Starts the program as <see cref="Start"/> does, in a mount namespace of its own where each of
+    /// <paramref name="hidden"/> (files of system libraries) reads as empty, so loading it fails as if it were not
+    /// installed; needs root.</summary>
+    public static GameProcess StartHiding(IEnumerable<string> hidden, IEnumerable<string> args) =>
+        Start(args, wrapper: ["unshare", "-m", "sh", "-c", HideThenRun, "sh", .. hidden, "--"]);
+
+    private const string HideThenRun = """
+        while [ "$1" != -- ]; do mount --bind /dev/null "$1" || exit 99; shift; done
+        shift; exec "$@"
+        """;
+
     // A player's machine has no .NET: the release program must not find one through PATH or DOTNET_ variables. A
     // folder of PATH that holds dotnet is replaced by a copy of its links without it, so the rest (fc-match,
     // xdg-open) is still found as on a player's machine.

@@ -5,7 +5,7 @@ namespace Tidecast.Desktop.Tests;
 /// instead of hiding them.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    private readonly bool needsSound;
+    private readonly bool needsSound, hidesLibraries;
 
     public WindowFactAttribute()
     {
@@ -14,6 +14,19 @@ public sealed class WindowFactAttribute : FactAttribute
 
     /// <summary>True where CI runs the tests.</summary>
     internal static bool UnderCi => Environment.GetEnvironmentVariable("CI") == "true";
+
+    /// <summary>The test hides system libraries in a mount namespace of its own, which takes root (as CI has).</summary>
+    public bool HidesLibraries
+    {
+        get => hidesLibraries;
+        init
+        {
+            hidesLibraries = value;
+            if (value && Skip is null && !UnderCi && !Environment.IsPrivilegedProcess) Skip = NeedsRoot;
+        }
+    }
+
+    internal const string NeedsRoot = "Hiding system libraries needs root: run the tests as root, as CI does.";
 
     /// <summary>The test also needs a sound server to play to.</summary>
     public bool NeedsSound

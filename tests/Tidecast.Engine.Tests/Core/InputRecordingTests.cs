@@ -147,7 +147,8 @@ public class InputRecordingTests
         string path = Path.Combine(TestHosts.NewDataDir(), "run.rec");
         Planted.NotAFile(path, what);
 
-        var e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3"));
+        InvalidDataException e = null!;
+        Planted.ReadsWithoutBlocking(() => e = Assert.Throws<InvalidDataException>(() => InputRecording.Load(path, "1.2.3")));
 
         Assert.StartsWith($"The recording '{path}' cannot be read: it ", e.Message);
     }

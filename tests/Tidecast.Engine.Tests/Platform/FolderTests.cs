@@ -99,6 +99,24 @@ public class FolderTests
         Assert.Equal("{}", File.ReadAllText(Path.Combine(old, "settings.json")));
     }
 
+    // A pipe opened plainly would hold the start for good, waiting for a writer.
+    [Fact]
+    public void What_is_no_file_in_the_old_folder_is_not_carried_over_and_holds_nothing_up()
+    {
+        var (env, old) = HomeWithOldFolder();
+        Tidecast.Testing.Planted.NotAFile(Path.Combine(old, "pipe"), "pipe");
+        Tidecast.Testing.Planted.NotAFile(Path.Combine(old, "zero"), "link to /dev/zero");
+        var folders = DataFolder.Resolve(null, env, HostSystem.Windows);
+
+        string? movedFrom = null;
+        Tidecast.Testing.Planted.ReadsWithoutBlocking(() => DataFolder.Lock(folders, out movedFrom)!.Dispose());
+        Assert.Equal(old, movedFrom);
+
+        Assert.Equal("{\"fishinggamecoins\":190}", File.ReadAllText(Path.Combine(folders.Data, "settings.json")));
+        Assert.False(Path.Exists(Path.Combine(folders.Data, "pipe")));
+        Assert.Null(new FileInfo(Path.Combine(folders.Data, "zero")).LinkTarget);
+    }
+
     [Fact]
     public void A_start_that_cannot_lock_the_new_place_moves_nothing()
     {

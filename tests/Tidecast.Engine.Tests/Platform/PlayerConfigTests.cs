@@ -119,7 +119,8 @@ public class PlayerConfigTests
         string file = Path.Combine(TestHosts.NewDataDir(), PlayerConfig.FileName);
         Planted.NotAFile(file, what);
 
-        var config = PlayerConfig.Load(file);
+        PlayerConfig config = null!;
+        Planted.ReadsWithoutBlocking(() => config = PlayerConfig.Load(file));
         var log = new DebugLog(null, keepLines: true);
         config.AttachLog(log);
 
