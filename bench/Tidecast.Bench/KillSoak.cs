@@ -14,7 +14,8 @@ namespace Tidecast.Bench;
 internal static class KillSoak
 {
     private const int StartCoins = 20000;
-    private static readonly int[] NetPrices = [100, 100, 100, 100, 100, 100, 100, 100, 100, 100];
+    // A full net of the first boat: a save holding more is cut to the boat's net when it is read.
+    private static readonly int[] NetPrices = [100, 100, 100, 100, 100, 100];
     private static readonly int Wealth = StartCoins + NetPrices.Sum();
 
     public static int Prepare(string dir)

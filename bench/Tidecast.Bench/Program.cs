@@ -13,6 +13,7 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
 // dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
 // bash bench/kill-soak.sh [trials]                                          kill -9 trials of sales and purchases (soak-* steps)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-idle WxH SECONDS  the window's processor share in play and while held
 // dotnet run -c Release --project bench/Tidecast.Bench -- soak-fish FIRST SEEDS STEPS [COINS]  the invariant soak: the scripted
 //                                                                           fisher plays SEEDS seeds from FIRST for STEPS steps each
 switch (args)
@@ -42,6 +43,7 @@ switch (args)
     case ["soak-prepare", var folder]: return KillSoak.Prepare(folder);
     case ["soak-work", var folder]: return KillSoak.Work(folder);
     case ["soak-check", var folder]: return KillSoak.Check(folder);
+    case ["window-idle", var size, var seconds]: return IdleBench.Run(Side(size, 0), Side(size, 1), int.Parse(seconds, CultureInfo.InvariantCulture));
     case ["soak-fish", var first, var seeds, var steps, .. var coins]:
         return FishingSoak.Run(int.Parse(first, CultureInfo.InvariantCulture), int.Parse(seeds, CultureInfo.InvariantCulture),
             int.Parse(steps, CultureInfo.InvariantCulture), coins is [var purse] ? int.Parse(purse, CultureInfo.InvariantCulture) : 0);

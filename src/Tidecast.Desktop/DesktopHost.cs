@@ -18,6 +18,8 @@ namespace Tidecast.Desktop;
 internal sealed class DesktopHost
 {
     private const long FontCacheBytes = 256 * 1024;
+    // How often a window left for another is drawn while its time is held, and how long the loop sleeps between looks.
+    private static readonly TimeSpan HeldFrameInterval = TimeSpan.FromSeconds(5), HeldPoll = TimeSpan.FromMilliseconds(50);
     private readonly HostOptions options;
     private readonly Func<EngineRuntime, int, bool>? script;
     private readonly FrameCapture capture = new();
@@ -53,7 +55,7 @@ internal sealed class DesktopHost
     private InputReplay? replay;
     private bool keepRunning, away, minimised;
     private int frame, scenesSeen = -1, sceneToAnnounce = -1, width, height;
-    private long sceneBuiltAtStep, stepsBefore;
+    private long sceneBuiltAtStep, stepsBefore, lastDrawn;
     // The last frame's drawing up to its buffer swap, and the swap, in which the software renderer fills the pixels.
     private TimeSpan drawing, swapped;
     // The last frame's window and input handling and script, before its step.
@@ -148,12 +150,15 @@ internal sealed class DesktopHost
         NativeHeap.Configure();
         // Each glyph is drawn once into an atlas, so Skia's own cache of glyphs only holds memory.
         SkiaSharp.SKGraphics.SetFontCacheLimit(FontCacheBytes);
-        // A high-DPI window: a scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
+        // A scaled display gets a framebuffer at its own pixels rather than a blurred enlargement.
+        var flags = ConfigFlags.ResizableWindow | (DisplayScale.FinerFramebuffer ? ConfigFlags.HighDpiWindow : 0) | (options.VerticalSync ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
+        // At the desktop's size; the placement makes it the display's scale larger where window coordinates are pixels.
         Raylib.InitWindow(placement.StartSize.Width, placement.StartSize.Height, "Tidecast");
         if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
+        placement.Scale = DisplayScale.WindowUnits();
+        var (minWidth, minHeight) = placement.ToWindow((WindowLimits.MinimumWidth, WindowLimits.MinimumHeight));
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VerticalSync ? 60 : 0);
         placement.Restore();
@@ -264,7 +269,7 @@ internal sealed class DesktopHost
                 Console.Out.WriteLine("signal " + what);
                 signalled = true;
             };
-        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {text.FontName ?? "built in"}");
+        log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at display scale {DisplayScale.Content():0.##}, font {text.FontName ?? "built in"}");
         if (placement.RaisedSavedSize is { } raised) log.Write(raised);
 
         runtime = new EngineRuntime(TidecastApp.SceneList, services) { Recording = recording };
@@ -287,13 +292,7 @@ internal sealed class DesktopHost
     {
         long began = Stopwatch.GetTimestamp();
         FollowWindow();
-        if (minimised && !keepRunning && replay is null)
-        {
-            // Nothing to see and no time passing: wait for the window to come back without spinning.
-            Raylib.WaitTime(0.05);
-            Raylib.PollInputEvents();
-            return true;
-        }
+        if (Idle()) return true;
         // A scene being readied runs no script and no step: its time stands still. Input is still taken, and reaches
         // the scene at its first step, so nothing pressed meanwhile is lost.
         Input();
@@ -309,6 +308,21 @@ internal sealed class DesktopHost
         Draw(real);
         Stats(Stopwatch.GetElapsedTime(started), stepped, GC.GetAllocatedBytesForCurrentThread() - allocated);
         return !Capture();
+    }
+
+    // While time is held nothing moves: a minimised window draws nothing, and one left for another is drawn again when
+    // its size changes and every few seconds (it may have been covered meanwhile); in between, the loop sleeps a moment
+    // and takes the window's events instead of spinning, so the process rests. A scene still being readied goes on
+    // being readied at the full rate.
+    private bool Idle()
+    {
+        if (replay is not null || keepRunning || !(minimised || Runtime.TimeHeld) || (preparation.Preparing && !minimised)) return false;
+        bool resized = Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height;
+        if (!minimised && (resized || Stopwatch.GetElapsedTime(lastDrawn) >= HeldFrameInterval)) return false;
+        // A plain sleep: raylib's own wait spends the last part of its time spinning.
+        Thread.Sleep(HeldPoll);
+        Raylib.PollInputEvents();
+        return true;
     }
 
     private void NoteWarmUp()
@@ -346,8 +360,7 @@ internal sealed class DesktopHost
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
         // The window may move to a display of another scale.
-        float scale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
-        textures!.PixelScale = text!.PixelScale = scale;
+        textures!.PixelScale = text!.PixelScale = DisplayScale.PixelsPerUnit();
         if (replay is not null) return;
         Runtime.Ui.SetWindowSize(width, height);
         input.Feed(Runtime);
@@ -409,6 +422,7 @@ internal sealed class DesktopHost
         DrawFrame(new FrameView(width, height, device.Shake(drawn)));
         long ending = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        lastDrawn = Stopwatch.GetTimestamp();
         (drawing, swapped) = (Stopwatch.GetElapsedTime(began, ending), Stopwatch.GetElapsedTime(ending));
         FrameSignalled();
         PicturesSignalled();

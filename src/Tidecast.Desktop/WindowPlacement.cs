@@ -41,6 +41,17 @@ internal sealed class WindowPlacement
     /// size hint; the host holds it too, for a desktop without one. A replay's window follows the recording instead.</summary>
     public bool HoldsMinimum { get; init; } = true;
 
+    /// <summary>Window coordinates per desktop unit (2 where a doubled display's window coordinates are its pixels);
+    /// the remembered size and the smallest window are in desktop units, so they look the same at any scale.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>A size in desktop units as window coordinates.</summary>
+    public (int Width, int Height) ToWindow((int Width, int Height) desktop) =>
+        ((int)MathF.Round(desktop.Width * Scale), (int)MathF.Round(desktop.Height * Scale));
+
+    private (int Width, int Height) ToDesktop(int width, int height) =>
+        ((int)MathF.Round(width / Scale), (int)MathF.Round(height / Scale));
+
     /// <summary>Whether to start full screen: --fullscreen, else as the window was left unless --size was given.</summary>
     public bool StartFullscreen => options.Fullscreen || (!options.SizeGiven && saved?.Fullscreen == true);
 
@@ -56,7 +67,8 @@ internal sealed class WindowPlacement
     public void Restore()
     {
         var displays = Displays();
-        var (width, height) = StartSize;
+        var (width, height) = ToWindow(StartSize);
+        if (Scale != 1f) Raylib.SetWindowSize(width, height);
         if (saved is not null && KeptPlace(saved, displays) is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         else if (displays.Count > 0)
         {
@@ -73,15 +85,16 @@ internal sealed class WindowPlacement
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight(), x = (int)at.X, y = (int)at.Y;
-        if (windowed is { } last && last.Width == w && last.Height == h && last.X == x && last.Y == y) return;
-        bool resized = windowed is null || windowed.Width != w || windowed.Height != h;
-        windowed = new WindowGeometry(w, h, x, y, false, Raylib.GetCurrentMonitor());
+        var (dw, dh) = ToDesktop(w, h);
+        if (windowed is { } last && last.Width == dw && last.Height == dh && last.X == x && last.Y == y) return;
+        bool resized = windowed is null || windowed.Width != dw || windowed.Height != dh;
+        windowed = new WindowGeometry(dw, dh, x, y, false, Raylib.GetCurrentMonitor());
         if (!resized) return;
         if (Signals.Listening) Signals.Raise($"window {w}x{h}");
         // Asked once for each size seen: a display too small to grant it is not asked every frame.
-        if (HoldsMinimum && WindowLimits.BelowMinimum(w, h))
+        if (HoldsMinimum && WindowLimits.BelowMinimum(dw, dh))
         {
-            var (minW, minH) = WindowLimits.AtLeastMinimum(w, h);
+            var (minW, minH) = ToWindow(WindowLimits.AtLeastMinimum(dw, dh));
             Raylib.SetWindowSize(minW, minH);
         }
     }

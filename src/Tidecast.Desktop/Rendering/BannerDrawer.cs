@@ -29,6 +29,12 @@ internal sealed class BannerDrawer
 
     public void Draw(OnScreenBanner banner, HouseAd ad, UiRect place, in CanvasView view)
     {
+        if (!ReferenceEquals(said.Ad, ad) || said.Language != Texts.Version)
+        {
+            var (t, l) = HouseAdCards.Said(ad);
+            said = (ad, Texts.Version, t, l);
+            Texts.Show(tag, "ad.tag");
+        }
         paint.Box(place, Corner, ad.Accent, view);
         var inner = AdPaint.Grown(place, -Edge);
         paint.Box(inner, Corner - Edge, AdPaint.Navy, view);
@@ -39,7 +45,8 @@ internal sealed class BannerDrawer
         paint.Box(well, 8f, AdPaint.Mix(ad.Accent, Colour.White, 0.7f), view);
         paint.Picture(ad.Picture, AdPaint.Grown(well, -3f), view);
 
-        var tagRect = new UiRect(inner.X + inner.Width - 30f, inner.Y + inner.Height - 18f, 25f, 14f);
+        float tagWidth = TagWidth(tag.Text);
+        var tagRect = new UiRect(inner.X + inner.Width - 5f - tagWidth, inner.Y + inner.Height - 18f, tagWidth, 14f);
         paint.Box(tagRect, 5f, AdPaint.Gold, view);
         paint.Text(tag, tagRect, view);
 
@@ -48,15 +55,17 @@ internal sealed class BannerDrawer
         bool light = Ink.IsLight(shown);
         title.Colour = light ? AdPaint.Navy : Colour.White;
         line.Colour = light ? AdPaint.Mix(AdPaint.Navy, Colour.White, 0.15f) : AdPaint.Mix(ad.Accent, Colour.White, 0.8f);
-        if (!ReferenceEquals(said.Ad, ad) || said.Language != Texts.Version)
-        {
-            var (t, l) = HouseAdCards.Said(ad);
-            said = (ad, Texts.Version, t, l);
-            Texts.Show(tag, "ad.tag");
-        }
         (title.Text, line.Text) = (said.Title, said.Line);
         float textX = well.X + well.Width + 10f;
         paint.Text(title, new UiRect(textX, inner.Y + inner.Height - 24f, tagRect.X - 6f - textX, 22f), view);
         paint.Text(line, new UiRect(textX, inner.Y + 3f, inner.X + inner.Width - 8f - textX, 18f), view);
+    }
+
+    // The tag is as wide as its word needs ("Ad" 25 units; "Anuncio", "Реклама" wider), a wide character counted as two.
+    private static float TagWidth(string word)
+    {
+        float ems = 0f;
+        foreach (char c in word) ems += c >= '\u2E80' ? 1f : 0.62f;
+        return MathF.Max(25f, 8f + ems * 11f);
     }
 }

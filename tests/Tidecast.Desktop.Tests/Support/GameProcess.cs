@@ -179,10 +179,10 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>The program's window, once a frame has been drawn in it (needs --signals).</summary>
-    public ulong WindowShown()
+    public ulong WindowShown(string? display = null)
     {
         WaitForSignal("scene 0 shown");
-        string found = Xdo.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Trim();
+        string found = Xdo.On(display, "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Trim();
         return ulong.Parse(found.Split('\n')[0]);
     }
 
@@ -237,9 +237,13 @@ internal sealed class GameProcess : IDisposable
 /// <summary>xdotool: the pointer and keys of the window tests, moved as a player would move them.</summary>
 internal static class Xdo
 {
-    public static string Run(params string[] args)
+    public static string Run(params string[] args) => On(null, args);
+
+    /// <summary>xdotool on the X display named (null: the tests' own).</summary>
+    public static string On(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is not null) start.Environment["DISPLAY"] = display;
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         string text = process.StandardOutput.ReadToEnd();

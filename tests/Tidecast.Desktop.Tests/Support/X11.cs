@@ -24,9 +24,9 @@ internal static partial class X11
         }
     }
 
-    public static void AskToClose(ulong window)
+    public static void AskToClose(ulong window, string? displayName = null)
     {
-        var display = XOpenDisplay(null);
+        var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero) throw new InvalidOperationException("No display.");
         try
         {
@@ -75,9 +75,9 @@ internal static partial class X11
 
     /// <summary>What the X server shows of the window now: its own size, its pixels as RGBA (the window must be
     /// uncovered, as it is with one window on the test's screen).</summary>
-    public static unsafe PngImage Picture(ulong window)
+    public static unsafe PngImage Picture(ulong window, string? displayName = null)
     {
-        var display = XOpenDisplay(null);
+        var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero) throw new InvalidOperationException("No display.");
         try
         {
@@ -98,6 +98,27 @@ internal static partial class X11
             XCloseDisplay(display);
         }
     }
+
+    /// <summary>Sets the display's X resources (what xrdb sets: lines such as "Xft.dpi:\t192"), which programs read
+    /// when they connect.</summary>
+    public static void SetResources(string displayName, string resources)
+    {
+        var display = XOpenDisplay(displayName);
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"No display {displayName}.");
+        try
+        {
+            var text = System.Text.Encoding.UTF8.GetBytes(resources);
+            XChangeProperty(display, XDefaultRootWindow(display), ResourceManager, StringType, 8, PropModeReplace, text, text.Length);
+        }
+        finally
+        {
+            // Closing flushes the change.
+            XCloseDisplay(display);
+        }
+    }
+
+    private const ulong ResourceManager = 23, StringType = 31;
+    private const int PropModeReplace = 0;
 
     private const int ZPixmap = 2;
 
@@ -136,6 +157,12 @@ internal static partial class X11
 
     [LibraryImport(Lib)]
     private static partial int XFree(IntPtr data);
+
+    [LibraryImport(Lib)]
+    private static partial ulong XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(Lib)]
+    private static partial int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, byte[] data, int count);
 
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);

@@ -3,6 +3,7 @@ using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game;
+using Tidecast.Game.SceneBuilding;
 using Tidecast.Game.Text;
 using Tidecast.Testing;
 
@@ -13,13 +14,15 @@ namespace Tidecast.Desktop.Tests;
 /// smaller where they must be) lie inside its rect at no less than <see cref="TextLines.SmallestShare"/> of its size.</summary>
 public class TextFitTests
 {
-    // How the player gets to each screen: buttons clicked in turn, Escape for the pause screen, and "notices" for every
-    // notice and warning of play shown at once (each is measured against its own box, so they may overlap).
+    // How the player gets to each screen: buttons clicked in turn, Escape for the pause screen, "notices" for every
+    // notice and warning of play shown at once (each is measured against its own box, so they may overlap), "sale" for
+    // the sale card naming the language's longest fish name, and "show:" for a card shown as play shows it.
     private static readonly string[] Openers =
     [
         "", "Settings button", "Menu shop button", "Garage button", "Places button", "Places button>Tasks tab", "Menu catalogue button",
         "Settings button>Rate us button", "Settings button>Settings controls button", "Play button", "Play button>Net button",
-        "Play button>Escape", "notices",
+        "Play button>Escape", "notices", "sale", "show:Net full panel", "Settings button>Settings controls button>Controls row FocusRight",
+        "Settings button>Rate us button>Rate star 1",
     ];
 
     public static TheoryData<string> Languages => new([.. Language.All.Select(l => l.Code), PseudoText.Language.Code]);
@@ -85,6 +88,16 @@ public class TextFitTests
                 host.PressKey(Key.Escape);
                 host.Frame();
                 break;
+            case "sale":
+                host.FindObject("Sale panel")!.SetActive(true);
+                Texts.Show(host.FindObject("Sale fish name")!.Require<Label>(), LongestFishName());
+                Texts.Show(host.FindObject("Sale price")!.Require<Label>(), "common.value", 12500);
+                host.Frame();
+                break;
+            case var shown when shown.StartsWith("show:", StringComparison.Ordinal):
+                host.FindObject(shown[5..])!.SetActive(true);
+                host.Frame();
+                break;
             case "notices":
                 foreach (var o in host.Runtime.SceneObjects)
                     if (o.Name.EndsWith(" notice", StringComparison.Ordinal) || o.Name.EndsWith(" warning", StringComparison.Ordinal)) o.SetActive(true);
@@ -96,6 +109,9 @@ public class TextFitTests
                 break;
         }
     }
+
+    private static Words LongestFishName() =>
+        GameContent.Standard.Fish.Select(f => Words.Named("fish", f.Name)).MaxBy(w => w.ToString().Length)!;
 
     // Each shown label whose lines, at the smallest size allowed, still outgrow its rect.
     private static string Faults(UiSystem ui, string where, GlyphAdvances advances, TextLines lines)

@@ -61,6 +61,35 @@ public class CrashReportTests
     }
 
     [Fact]
+    public void Keeping_the_sessions_recording_costs_play_no_allocation()
+    {
+        using var host = TestHosts.Start(() => { });
+        // As the window host keeps it: room made for the inputs before play.
+        var recording = new InputRecording { Version = "1", Seed = 1, Inputs = new List<RecordedInput>(1024) };
+        host.Runtime.Recording = recording;
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.HoldKey(Key.Space);
+                host.Runtime.Ui.PointerDown(new System.Numerics.Vector2(10f, 20f));
+                host.Frame();
+                host.ReleaseKey(Key.Space);
+                host.Runtime.Ui.PointerUp(new System.Numerics.Vector2(10f, 20f));
+                host.Frame();
+            }
+        }
+        Play(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(230 * 4, recording.Inputs.Count);
+    }
+
+    [Fact]
     public void The_five_newest_reports_are_kept_and_the_next_start_names_the_last_one_once()
     {
         string dir = TestHosts.NewDataDir();

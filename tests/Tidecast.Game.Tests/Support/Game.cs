@@ -13,6 +13,17 @@ internal sealed class Game : IDisposable
 {
     private static readonly string Root = Path.Combine(Path.GetTempPath(), "tidecast-game-tests", Environment.ProcessId.ToString());
 
+    // The run's folders go with it: each run made tens of megabytes of them, and the fuzzers thousands of folders.
+    static Game()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(Root, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+    }
+
     /// <summary>The game scene as shipped, or built from other content tables.</summary>
     public Game(string? dataDir = null, Action<string>? prepare = null, int seed = 1, GameContent? content = null)
     {
