@@ -128,6 +128,18 @@ public sealed class MediationSdk
         });
     }
 
+    /// <summary>Runs once, off the main thread, the dictionary's code over the SDK's own key: it is compiled for that key
+    /// alone, and preparing the SDK's methods does not reach it, so the frame an advertisement is asked for and shows in
+    /// compiles none of it.</summary>
+    public static void WarmUp()
+    {
+        var held = new Dictionary<(AdFormat, string), HouseAd>();
+        var key = (AdFormat.Rewarded, "warm-up");
+        held[key] = null!;
+        if (!held.ContainsKey(key) || !held.TryGetValue(key, out _) || held.TryAdd(key, null!) || !held.Remove(key, out _))
+            throw new InvalidOperationException("The ready advertisements' dictionary lost its entry.");
+    }
+
     private bool IsReady(AdFormat format, string unit, AdCall call)
     {
         Calls.Add(call);

@@ -4,6 +4,7 @@ using Tidecast.Engine.Hosting;
 using Tidecast.Game.Ads;
 using Tidecast.Game.Economy;
 using Tidecast.Game.SceneBuilding;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game;
 
@@ -14,10 +15,12 @@ public static class TidecastApp
     public const int GameSceneIndex = 1;
 
     /// <summary>Runs, off the main thread at start, the library code the game scene's first step needs that compiling
-    /// the game's own methods does not reach: the save's JSON, written and read back.</summary>
+    /// the game's own methods does not reach: the save's JSON, written and read back; and the advertisements' ready list,
+    /// which the first full-screen advertisement's frame asks.</summary>
     public static void WarmUp()
     {
         if (!FishSave.WarmUp()) throw new InvalidOperationException("The save's round trip lost its record.");
+        MediationSdk.WarmUp();
     }
 
     /// <summary>The app's scenes: the start-up scene, then the game scene.</summary>
@@ -42,8 +45,11 @@ public static class TidecastApp
     {
         var app = settings ?? ShippedSettings.Value;
         AppSettings.Use(app);
-        return new(scenes, dataDir, sceneIndex, seed,
+        var host = new HeadlessHost(scenes, dataDir, sceneIndex, seed,
             services => AdServices.Scripted(app.Serving, HouseAdCards.All, services.Log).AddTo(services));
+        // As a desktop run does before it attaches a recording, whichever scene the host started on.
+        GameSettings.Declare(host.Runtime.Services.Config);
+        return host;
     }
 
     private static readonly Lazy<AppSettings> ShippedSettings = new(() => AppSettings.FromProgramFolder(out _));

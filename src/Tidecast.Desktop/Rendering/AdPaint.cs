@@ -44,7 +44,7 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
     public void Picture(Picture picture, UiRect rect, in CanvasView view, TextureCache? cache = null)
     {
         var pixels = Ink.Fitted(picture, view.ToPixels(rect));
-        var sprite = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height));
+        var sprite = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height), zooms: false);
         brushes.Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
     }
 

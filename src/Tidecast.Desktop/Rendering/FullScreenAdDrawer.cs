@@ -138,7 +138,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
             paint.Ready(title, AdCardLayout.Title(card), view);
             paint.Ready(line, AdCardLayout.Line(card), view);
         }
-        creatives.Prepare(pictures);
+        creatives.Prepare(pictures, zooming: 0);
         var close = AdLayout.CloseButton(canvas);
         closeIn.Ready((int)MathF.Ceiling((float)serving.InterstitialCloseAfterSeconds), AdCardLayout.Countdown(close), view);
         rewardIn.Ready((int)MathF.Ceiling((float)serving.RewardedSeconds), AdCardLayout.Progress(card), view);

@@ -57,11 +57,12 @@ internal sealed class ParticleSimulator
             {
                 cloud.PlayCount = emitter.PlayCount;
                 cloud.Owed = 0f;
-                for (int i = 0; i < emitter.Burst; i++) Emit(cloud, emitter);
+                int burst = (int)MathF.Ceiling(emitter.Burst * emitter.Share);
+                for (int i = 0; i < burst; i++) Emit(cloud, emitter);
             }
             if (emitter.IsPlaying)
             {
-                cloud.Owed += emitter.EmissionRate * dt;
+                cloud.Owed += emitter.EmissionRate * emitter.Share * dt;
                 while (cloud.Owed >= 1f)
                 {
                     cloud.Owed -= 1f;

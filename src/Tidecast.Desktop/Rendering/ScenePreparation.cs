@@ -62,8 +62,9 @@ internal sealed class ScenePreparation(TextureCache textures, TextDrawer text)
         texts.Clear();
         var camera = WorldDrawer.CameraOf(runtime);
         if (camera is not null) WorldDrawer.CollectPictures(runtime, height / (2f * camera.Size), wanted);
+        int world = wanted.Count;
         UiDrawer.CollectPictures(runtime, height / runtime.Ui.CanvasSize.Y, wanted, texts);
-        textures.Prepare(wanted);
+        textures.Prepare(wanted, zooming: world);
         for (int i = 0; i < texts.Count; i++) texts[i] = texts[i] with { Size = texts[i].Size * text.PixelScale };
         text.Atlases.KeepOnly(texts);
         foreach (var (size, outlined, shown) in texts) text.Atlases.Ask(size, outlined, shown);

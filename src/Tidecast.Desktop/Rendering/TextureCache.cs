@@ -8,7 +8,8 @@ namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Pictures rasterized into textures, once per picture and size class, on worker threads. A picture is
 /// rasterized at the next size class above the pixels it covers (steps of about 1.5), with a step of headroom made
-/// ahead while it grows on screen (the camera zooming in) and nears its class; mipmaps serve the smaller draws. Until a picture's own size is uploaded, the
+/// ahead while it grows on screen (the camera zooming in) and nears its class. Only a picture drawn smaller than its texture
+/// gets a mipmap chain (<see cref="Shrinks"/>); the interface's pictures, drawn at about their size, get one level. Until a picture's own size is uploaded, the
 /// nearest ready size is drawn. A texture two classes above what the frame needed is made again smaller, and one not
 /// drawn for ten seconds goes back to a small stand-in. The small pictures a scene prepares are packed into a few
 /// <see cref="AtlasPage"/>s, so a frame binds few textures; a picture made again later gets a texture of its own.</summary>
@@ -29,6 +30,8 @@ internal sealed class TextureCache : IDisposable
     private long frame;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly Dictionary<int, int> asked = new();
+    // The pictures that get a mipmap chain: drawn through the camera, or seen drawn over fewer than half their texels.
+    private readonly HashSet<int> shrinking = new();
     // Sized from the start, so the first frame that draws from the cache does not allocate for it.
     private readonly Dictionary<int, (Picture Picture, int Side)> neededThisFrame = new(16);
     private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -93,20 +96,28 @@ internal sealed class TextureCache : IDisposable
     public bool Busy => Volatile.Read(ref working) > 0;
 
     /// <summary>The texture and texels for drawing the picture over about that many pixels: the nearest ready size while
-    /// its own is made in the background.</summary>
-    public Sprite Get(Picture picture, Vector2 pixels)
+    /// its own is made in the background. <paramref name="zooms"/> says it is drawn through the camera, whose zoom
+    /// changes its size on screen.</summary>
+    public Sprite Get(Picture picture, Vector2 pixels, bool zooms)
     {
         float longest = MathF.Max(pixels.X, pixels.Y) * PixelScale;
         int side = SizeClass(longest);
         if (entries.TryGetValue(picture.Id, out var entry))
         {
             entry = Drawn(entry, longest);
+            // One level drawn shrunk more than twice would shimmer: it is made again, at its size, with a chain.
+            if (entry.Sprite.Texture.Mipmaps == 1 && entry.LongSide < LargestSide && Shrinks(zooms, entry.LongSide, longest))
+            {
+                shrinking.Add(picture.Id);
+                Ask(picture, entry.LongSide, remake: true);
+            }
             int wanted = WantedSide(longest, entry.Before);
             Note(picture, wanted);
             entries[picture.Id] = entry;
             if (entry.LongSide < wanted) Ask(picture, wanted);
             return entry.Sprite;
         }
+        if (zooms) shrinking.Add(picture.Id);
         Note(picture, side);
         Ask(picture, side);
         var small = Plan(picture, Math.Min(side, IdleSide));
@@ -114,6 +125,13 @@ internal sealed class TextureCache : IDisposable
         var made = Pixels(small);
         return Store(small, made, Opaque(small, made), Ink(small, made)).Sprite;
     }
+
+    /// <summary>True when a picture needs a mipmap chain: drawn through the camera, or drawn over <paramref name="longest"/>
+    /// pixels from a texture <paramref name="side"/> texels long, more than two texels a pixel. Up to two, the finest level is
+    /// the one read anyway (<see cref="Upload"/>'s bias), so one level draws the same pixels.</summary>
+    public static bool Shrinks(bool zooms, int side, float longest) => zooms || side > MostTexelsAPixel * longest;
+
+    private const float MostTexelsAPixel = 2f;
 
     /// <summary>The size class a picture drawn over <paramref name="longest"/> pixels wants, after frames that drew it over
     /// at most <paramref name="before"/> (below 0 for none): a class of headroom only while it grows on screen, as the
@@ -129,12 +147,17 @@ internal sealed class TextureCache : IDisposable
     /// until its own size is made in the background.</summary>
     public static Vector2 Hidden(Vector2 pixels) => pixels * MathF.Min(1f, IdleSide / MathF.Max(MathF.Max(pixels.X, pixels.Y), 1f));
 
-    /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers;
-    /// <see cref="Busy"/> says when they are all uploaded.</summary>
-    public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted)
+    /// <summary>Starts rasterizing the pictures on worker threads, each at the size class it covers, the first
+    /// <paramref name="zooming"/> of them drawn through the camera; <see cref="Busy"/> says when they are all uploaded.</summary>
+    public void Prepare(IReadOnlyList<(Picture Picture, Vector2 Pixels)> wanted, int zooming)
     {
         packing = true;
-        foreach (var (picture, pixels) in wanted) Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var (picture, pixels) = wanted[i];
+            if (i < zooming) shrinking.Add(picture.Id);
+            Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
+        }
     }
 
     /// <summary>Uploads finished textures while <paramref name="budget"/> bytes last (at least one when any is done).</summary>
@@ -412,12 +435,12 @@ internal sealed class TextureCache : IDisposable
         return levels;
     }
 
-    private static Job Plan(Picture picture, int side)
+    private Job Plan(Picture picture, int side)
     {
         var (w, h) = Dimensions(picture, side);
         // A picture at the largest texture size is always stretched, never shrunk: mipmaps would only cost memory
         // and the renderer's time.
-        return new Job(picture, side, w, h, Mipmaps: side < LargestSide);
+        return new Job(picture, side, w, h, Mipmaps: side < LargestSide && shrinking.Contains(picture.Id));
     }
 
     private static byte[] Pixels(Job job)

@@ -165,7 +165,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             return;
         }
         if (preserveAspect) pixels = Ink.Fitted(picture, pixels);
-        var sprite = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail);
+        var sprite = textures.Get(picture, new Vector2(pixels.Width, pixels.Height) * detail, zooms: false);
         brushes.Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(colour));
     }
 

@@ -161,7 +161,7 @@ internal sealed class WorldDrawer
             return;
         }
         // The texture is asked for at full width: a spinning picture must not be rasterized again at every width.
-        var sprite = textures.Get(picture, size);
+        var sprite = textures.Get(picture, size, zooms: true);
         size.X *= MathF.Abs(pose.Width);
         // Turned past a quarter about the vertical, the picture shows its mirror image.
         bool flipX = renderer.FlipX != pose.Width < 0f;

@@ -94,14 +94,16 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>When set, every input the host feeds (keys, pads, pointer, window size, the app's pause) is added to it with
     /// the number of steps run so far, so a replay can feed it before the same step. It notes the UI scale the run
-    /// stands at: the canvas decides what a recorded pointer position hits.</summary>
+    /// stands at (the canvas decides what a recorded pointer position hits) and the settings that change play.</summary>
     public InputRecording? Recording
     {
         get => recording;
         set
         {
             recording = value;
-            if (value is not null) value.UiScale = Ui.Scale;
+            if (value is null) return;
+            value.UiScale = Ui.Scale;
+            value.Settings = Services.Config.PlaySettings();
         }
     }
 

@@ -23,6 +23,19 @@ public sealed class AnimationPlayer : Component
     /// <summary>How fast the clock runs: 1 is real time, 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>How far the pose goes, as a share of the motion's: 1 as made, less for a calmer one.</summary>
+    public float Strength
+    {
+        get => strength;
+        set
+        {
+            strength = value;
+            UpdatePose();
+        }
+    }
+
+    private float strength = 1f;
+
     /// <summary>A disabled player holds its pose.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -85,7 +98,7 @@ public sealed class AnimationPlayer : Component
                 }
             }
         }
-        Offset = new Vector2(x, y);
-        Angle = angle;
+        Offset = new Vector2(x, y) * strength;
+        Angle = angle * strength;
     }
 }

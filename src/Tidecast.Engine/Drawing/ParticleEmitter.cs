@@ -22,6 +22,15 @@ public sealed class ParticleEmitter : Component
         set => emissionRate = value > 0f ? value : 0f;
     }
 
+    /// <summary>The share of its particles it emits, its bursts and its rate alike: 1 as made, less for thinner effects.</summary>
+    public float Share
+    {
+        get => share;
+        set => share = Math.Clamp(value, 0f, 1f);
+    }
+
+    private float share = 1f;
+
     /// <summary>Particles emitted at once by each <see cref="Play"/>.</summary>
     public int Burst { get; set; }
 

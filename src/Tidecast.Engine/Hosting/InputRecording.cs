@@ -65,6 +65,10 @@ public sealed class InputRecording
     /// has no such line and ran at 100. Later changes are the game's answer to recorded input, so they replay by themselves.</summary>
     public int UiScale { get; set; } = 100;
 
+    /// <summary>The player's settings that change play, by name, as the run stood when the recording was attached (a
+    /// `setting` line each; a recording without one ran on that setting's default).</summary>
+    public Dictionary<string, int> Settings { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>Every input, in the order it was fed.</summary>
     public List<RecordedInput> Inputs { get; init; } = new();
 
@@ -83,6 +87,7 @@ public sealed class InputRecording
         foreach (var (name, bytes) in StartFiles) body.Append("file ").Append(name).Append(' ').Append(Convert.ToBase64String(bytes)).Append('\n');
         if (AppSettings is not null) body.Append("appsettings ").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(AppSettings))).Append('\n');
         body.Append("ui-scale ").Append(UiScale.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var (name, value) in Settings) body.Append("setting ").Append(name).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var input in Inputs) body.Append(Line(input)).Append('\n');
         body.Append("steps ").Append(Steps.ToString(CultureInfo.InvariantCulture)).Append('\n');
         string text = body.ToString();
@@ -164,6 +169,9 @@ public sealed class InputRecording
                 case "file" when words.Length == 3: recording.StartFiles[FileName(words[1])] = Convert.FromBase64String(words[2]); return null;
                 case "appsettings" when words.Length == 2: recording.AppSettings = Utf8Text(Convert.FromBase64String(words[1]), number); return null;
                 case "ui-scale" when words.Length == 2: recording.UiScale = Scale(words[1]); return null;
+                case "setting" when words.Length == 3:
+                    recording.Settings[words[1]] = int.Parse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                    return null;
                 case "steps" when words.Length == 2: return long.Parse(words[1], NumberStyles.None, CultureInfo.InvariantCulture);
                 default: recording.Inputs.Add(Input(words, recording.Inputs, number)); return null;
             }

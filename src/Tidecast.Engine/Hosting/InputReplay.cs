@@ -9,12 +9,14 @@ public sealed class InputReplay
     private readonly EngineRuntime runtime;
     private int next;
 
-    /// <summary>A replay of the recording into the runtime, which takes the recorded UI scale at once: a host makes it
-    /// before it starts the runtime, so the first scene is laid out as the recorded one was.</summary>
+    /// <summary>A replay of the recording into the runtime, which takes the recorded UI scale and settings that change
+    /// play at once: a host makes it before it starts the runtime, so the first scene is laid out and played as the
+    /// recorded one was.</summary>
     public InputReplay(InputRecording recording, EngineRuntime runtime)
     {
         (this.recording, this.runtime) = (recording, runtime);
         runtime.Ui.SetScale(recording.UiScale);
+        runtime.Services.Config.Replay(recording.Settings);
     }
 
     /// <summary>True once every recorded step has run and every input after the last one has been fed.</summary>

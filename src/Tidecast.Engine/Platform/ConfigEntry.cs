@@ -12,6 +12,10 @@ public abstract class ConfigEntry(string name, int fallback)
     /// <summary>The value used while the file has none, or a damaged one.</summary>
     public int Default { get; } = fallback;
 
+    /// <summary>The entry changes what the same input does in play, so a recording carries its value and a replay
+    /// plays with it (a recording without it ran on the default).</summary>
+    public bool ChangesPlay { get; init; }
+
     /// <summary>What a sound value is, for the log's line about a damaged one.</summary>
     public abstract string Expected { get; }
 

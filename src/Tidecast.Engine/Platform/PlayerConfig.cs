@@ -22,6 +22,7 @@ public sealed class PlayerConfig
     private readonly Dictionary<ConfigEntry, int> values = new();
     private readonly List<ConfigEntry> order = new();
     private readonly Dictionary<string, JsonElement> stored = new(StringComparer.Ordinal);
+    private readonly Dictionary<ConfigEntry, int> kept = new();
     private bool declared;
     private DebugLog? log;
 
@@ -68,6 +69,33 @@ public sealed class PlayerConfig
 
     /// <summary>Sets a choice entry by the place of its word; <see cref="Save"/> writes it.</summary>
     public void Set(ConfigChoice entry, int option) => Put(entry, Math.Clamp(option, 0, entry.Options.Count - 1));
+
+    /// <summary>The values of the entries declared so far that change play, by name: what a recording carries.</summary>
+    public Dictionary<string, int> PlaySettings()
+    {
+        var settings = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var entry in order)
+            if (entry.ChangesPlay) settings[entry.Name] = values[entry];
+        return settings;
+    }
+
+    /// <summary>Plays with a recording's values of the entries declared so far that change play, the default for one it
+    /// lacks. The player's own values are what the file keeps.</summary>
+    public void Replay(IReadOnlyDictionary<string, int> recorded)
+    {
+        foreach (var entry in order.ToArray())
+        {
+            if (!entry.ChangesPlay) continue;
+            int value = recorded.TryGetValue(entry.Name, out int v) ? v : entry.Default;
+            kept.TryAdd(entry, values[entry]);
+            values[entry] = entry switch
+            {
+                ConfigNumber n => Math.Clamp(value, n.Min, n.Max),
+                ConfigChoice c => Math.Clamp(value, 0, c.Options.Count - 1),
+                _ => value != 0 ? 1 : 0,
+            };
+        }
+    }
 
     /// <summary>Declares an owner's entries: each is read now, a damaged one named in the log. After the first
     /// declaration, what the file holds that no entry names is named in the log too; it is kept, not lost.</summary>
@@ -194,7 +222,7 @@ public sealed class PlayerConfig
     private void Write(Utf8JsonWriter json)
     {
         json.WriteStartObject();
-        foreach (var entry in order) entry.Write(json, values[entry]);
+        foreach (var entry in order) entry.Write(json, kept.TryGetValue(entry, out int own) ? own : values[entry]);
         foreach (var (name, value) in stored)
         {
             json.WritePropertyName(name);

@@ -39,6 +39,9 @@ public static class MenuPictures
         SwitchOn = Switch("Menu.SwitchOn", on: true, MenuIcons.Tick),
         SwitchOff = Switch("Menu.SwitchOff", on: false, MenuIcons.Cross);
 
+    /// <summary>The mark on a greyed-out button while cues are not by colour alone: a cross on a dark disc.</summary>
+    public static readonly Picture GreyedMark = Mark("Menu.GreyedMark");
+
     /// <summary>A tab of the shop and of the places panel, raised and bright when selected.</summary>
     public static readonly Picture SelectedTab = Tab("Menu.TabSelected", UiPalette.Accent),
         UnselectedTab = Tab("Menu.TabUnselected", Hex(0x8FA7BC));
@@ -47,6 +50,14 @@ public static class MenuPictures
     {
         var face = on ? Hex(0x4DB85E) : Hex(0x9AA6B2);
         return ButtonFaces.Pill(name, SwitchSize, face, icon(Dark(face, 0.4f)));
+    }
+
+    private static Picture Mark(string name)
+    {
+        var s = new Sketch();
+        s.Circle(50f, 50f, 46f, Hex(0x33414F));
+        s.Include(MenuIcons.Cross(Hex(0x33414F)), new Vector2(10f, 10f), 0.8f);
+        return s.Build(name, Vector2.One, Picture.CentrePivot, new Vector2(100f, 100f));
     }
 
     private static Picture Tab(string name, Colour face)

@@ -1,6 +1,7 @@
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
 using Tidecast.Game.UI;
+using Tidecast.Game.World;
 
 namespace Tidecast.Game.Fishing;
 
@@ -24,15 +25,17 @@ public sealed class BaitScript : Script
             {
                 rod.BaitObject!.SetActive(false);
                 Log.Write("Bait Is Snatched By BiggerFish");
-                Device.Vibrate();
+                MotionComfort.Shake();
                 IsBaitOccupied = true;
                 sound.PlayFishEatSound();
+                SoundCaptions.Say("caption.bait_snatched");
                 GamController._gamePlayController!.BaitSnateched();
                 Signals.Raise("bite bait lost");
                 return;
             }
-            Device.Vibrate();
+            MotionComfort.Shake();
             sound.PlayPurchaseFailedSound();
+            SoundCaptions.Say("caption.fish_on");
             fish.IsHunted = true;
             if (fish.fishanimator is { } animator)
             {
@@ -57,8 +60,9 @@ public sealed class BaitScript : Script
         {
             rod.BaitObject!.SetActive(false);
             Log.Write("Fish Is Snatched By BiggerFish");
-            Device.Vibrate();
+            MotionComfort.Shake();
             sound.PlayFishEatSound();
+            SoundCaptions.Say("caption.fish_snatched");
             Destroy(rod.CurrentFish);
             IsBaitOccupied = true;
             rod.HookOccupied = true;

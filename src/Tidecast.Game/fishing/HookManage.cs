@@ -96,6 +96,12 @@ public sealed partial class HookManage : Script
 
         var camera = SceneObject.Require<OrthoCamera>();
         float size = camera.Size;
+        // With motion reduced the cast's view is cut to at once and held, with no slow zoom after it.
+        if (MotionComfort.Reduced)
+        {
+            (camera.Size, changezpos) = (8f, true);
+            return;
+        }
         if (changezpos)
         {
             camera.Size = size + (5f - size) * 0.001f;
@@ -118,6 +124,7 @@ public sealed partial class HookManage : Script
             return;
         }
         ManageSound._SoundHandler!.PlayPurchaseFailedSound();
+        SoundCaptions.Say("caption.net_full");
         Foollowcam = false;
         changezpos = false;
         Log.Write("Net Bukket Is Full Please Sell Fishes");

@@ -45,7 +45,7 @@ internal static class GameScene
         var settings = new SettingsBuilder();
         var settingRows = SettingsTable.Rows(menu);
         settings.Build(ui.Canvas, ui.SettingsPnl, settingRows);
-        GameSettings.Declare(settingRows);
+        GameSettings.Declare(PlayerConfig.Current);
         var screens = new Screens(ui, shopUi, garage, settings);
 
         ConfigureRod(rod, world, ui, content);
@@ -67,6 +67,7 @@ internal static class GameScene
         // Where the hold buttons' script stood, so the actions are heard before the hints look at play.
         InputWiring.Wire(screens, menu, holds, new SceneObject("Focus navigator").Add<FocusNavigator>());
         ScreenshotKey();
+        BuildAccessibility(screens, world);
         BuildNotices(ui);
         ScreenFits.Build(screens);
         DeveloperOverlayBuilder.Build();
@@ -83,6 +84,38 @@ internal static class GameScene
         world.BuildHook();
         world.BuildFish();
         return world;
+    }
+
+    private static void BuildAccessibility(Screens screens, WorldBuilder world)
+    {
+        BuildComfort(world);
+        BuildCaptions(screens.Ui);
+        ShapeCueBuilder.Build(screens.Ui, screens.Shop, screens.Garage);
+    }
+
+    // The scenery's motions (the fish's swimming is play, not scenery) and every particle effect, for reduce motion.
+    private static void BuildComfort(WorldBuilder world)
+    {
+        var comfort = new SceneObject("Motion comfort").Add<MotionComfort>();
+        SceneObject[] roots = [.. world.Environments, .. world.Boats, world.Sea, world.HookSplash.SceneObject];
+        comfort.Scenery = [.. roots.SelectMany(Below<AnimationPlayer>).Where(player => player.Motion?.Name != "swim").Distinct()];
+        comfort.Effects = [.. roots.SelectMany(Below<ParticleEmitter>).Distinct()];
+    }
+
+    private static IEnumerable<T> Below<T>(SceneObject root) where T : Component
+    {
+        if (root.Get<T>() is { } found) yield return found;
+        for (int i = 0; i < root.ChildCount; i++)
+            foreach (var below in Below<T>(root.GetChild(i))) yield return below;
+    }
+
+    // Over play, moved over the boat as it is shown; it blocks no pointer.
+    private static void BuildCaptions(UiBuilder ui)
+    {
+        var (panel, text) = UiKit.NoticeWithText("Sound caption", ui.GamePlay, "", Anchor.BottomLeft, Vector2.Zero, new Vector2(300f, 52f),
+            Colour.FromBytes(20, 40, 60, 220));
+        var captions = new SceneObject("Sound captions").Add<SoundCaptions>();
+        (captions.CaptionPanel, captions.CaptionText) = (panel, text);
     }
 
     // Last on the canvas, so a notice about the player's files shows over every screen.
@@ -173,9 +206,9 @@ internal static class GameScene
     private static PlayHolds BindButtons(GamController game, HookManage rod, UiBuilder ui)
     {
         var holds = new PlayHolds(
-            Hold(ui.ThrowBtn, rod.RotateRod, rod.OnThrowBtnUp),
-            Hold(ui.HookDownBtn, rod.StartIncreaseLengthOfHook, rod.StopIncreaseLengthOfHook),
-            Hold(ui.HookUpBtn, rod.StartDecreasingRope, rod.StopDecreasingRope),
+            Hold(ui.ThrowBtn, rod.RotateRod, rod.OnThrowBtnUp, toggles: true),
+            Hold(ui.HookDownBtn, rod.StartIncreaseLengthOfHook, rod.StopIncreaseLengthOfHook, toggles: true),
+            Hold(ui.HookUpBtn, rod.StartDecreasingRope, rod.StopDecreasingRope, toggles: true),
             Hold(ui.BoatLeftBtn, game.StartMoveLeft, game.StopMoveLeft),
             Hold(ui.BoatRightBtn, game.StartMoveRight, game.StopMoveRight));
 
@@ -190,15 +223,18 @@ internal static class GameScene
     }
 
     /// <summary>A button that acts while held: one operation on the press, another on the release, which its action
-    /// holds too (<see cref="ActionRoutes"/>).</summary>
-    private static HoldRoute Hold(SceneObject button, Action press, Action release)
+    /// holds too (<see cref="ActionRoutes"/>). One that <paramref name="toggles"/> takes turns with presses while the
+    /// player casts without holding.</summary>
+    private static HoldRoute Hold(SceneObject button, Action press, Action release, bool toggles = false)
     {
-        var control = new HoldControl(press, release);
+        var control = new HoldControl(press, release) { Toggles = toggles ? CastsWithoutHolding : static () => false };
         var hold = button.Require<Button>();
         hold.OnPress.Add(control.Press);
         hold.OnRelease.Add(control.Release);
         return new HoldRoute(control, button);
     }
+
+    private static bool CastsWithoutHolding() => GameSettings.On(GameSettings.CastWithoutHolding);
 
     private static void BuildSoundBoard()
     {

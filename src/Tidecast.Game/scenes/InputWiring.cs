@@ -25,7 +25,7 @@ internal static class InputWiring
         OnClick(ui.QuitConfirmBtn, pauseMenu.Quit);
         OnClick(ui.QuitCancelBtn, pauseMenu.CancelQuit);
         OnClick(settings.ControlsBtn, controls.Open);
-        foreach (var pager in (Pager[])[ui.CataloguePager, ui.NetPager, pause.ControlsPager, .. shop.Pagers])
+        foreach (var pager in (Pager[])[ui.CataloguePager, ui.NetPager, pause.ControlsPager, settings.Pager, .. shop.Pagers])
         {
             OnClick(pager.PreviousButton, pager.Previous);
             OnClick(pager.NextButton, pager.Next);
@@ -49,7 +49,7 @@ internal static class InputWiring
         // the places' postcards come after the places' tabs, so browsing still turns the tab there.
         focus.Browsing =
         [
-            Pages(pause.ControlsPanel, pause.ControlsPager), new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn),
+            Pages(pause.ControlsPanel, pause.ControlsPager), Pages(ui.SettingsPnl, settings.Pager), new(garage.GaragePanel, garage.PreviousBtn, garage.NextBtn),
             new(shop.PlacesPanel, shop.PlacesTab, shop.TasksTab), Pages(ui.CataloguePanel, ui.CataloguePager), Pages(ui.NetPanel, ui.NetPager),
             .. shop.Pagers.Select(pager => Pages(pager.PreviousButton.Parent!, pager)),
         ];

@@ -14,23 +14,25 @@ internal sealed class SettingsBuilder
     public SceneObject[] StarButtons = [], RateStars = [];
     public Label ThankYouText = null!;
     public SettingsCard Card = null!;
+    public Pager Pager = null!;
 
     /// <summary>The card on a short canvas: the rows closer together, the buttons lower.</summary>
     public readonly Arrangement Compact = new();
 
     private readonly Dictionary<string, (SceneObject On, SceneObject Off)> switches = new(StringComparer.Ordinal);
 
-    private const float Width = 700f, RowPitch = 76f, CompactPitch = 64f;
+    private const float Width = 700f, RowPitch = 76f, CompactPitch = 64f, PageLine = 36f;
 
-    // On a short canvas the rows come closer together, and as many as the smallest canvas holds come closer still, their
-    // controls a little lower, so the card keeps its size and its text grows with the scale.
-    private float compactPitch = CompactPitch;
+    /// <summary>The rows a page of the card holds as built and on a short canvas; more turn in pages.</summary>
+    public const int RowsPerPage = 5, CompactRowsPerPage = 4;
 
-    // Where row n's top is, as built and on a short canvas; the room under the last row holds the foot's buttons.
-    private static float Top(int row) => -92f - RowPitch * row;
-    private float CompactTop(int row) => -66f - compactPitch * row;
-    private static float Height(int rows) => -Top(rows) + 148f;
-    private float CompactHeight(int rows) => -CompactTop(rows) + 86f;
+    // Where row n of a page has its top, as built and on a short canvas. Under the last row the page line, if the
+    // rows turn in pages (as built it takes the room above the foot's buttons), and the room for those buttons.
+    private static float Top(int row) => -92f - RowPitch * (row % RowsPerPage);
+    private static float CompactTop(int row) => -66f - CompactPitch * (row % CompactRowsPerPage);
+    private static float Height(int rows) => 92f + RowPitch * Math.Min(rows, RowsPerPage) + 148f;
+    private static float CompactHeight(int rows) =>
+        66f + CompactPitch * Math.Min(rows, CompactRowsPerPage) + (rows > CompactRowsPerPage ? PageLine : 0f) + 86f;
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
@@ -42,12 +44,13 @@ internal sealed class SettingsBuilder
     {
         var panel = settingsPanel.Require<Panel>();
         panel.Size = new Vector2(Width, Height(rows.Count));
-        compactPitch = MathF.Min(CompactPitch, (UiSystem.MinimumCanvas.Y - 8f - 66f - 86f) / rows.Count);
         Compact.Place(settingsPanel, Vector2.Zero, new Vector2(Width, CompactHeight(rows.Count)));
-        var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 40f);
-        Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 52f));
+        var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(380f, 60f), 40f);
+        Compact.Place(title, new Vector2(0f, -6f), new Vector2(380f, 52f));
         Card = new SceneObject("Settings rows", settingsPanel).Add<SettingsCard>();
-        for (int i = 0; i < rows.Count; i++) BuildRow(settingsPanel, rows[i], i);
+        var rowObjects = new SceneObject[rows.Count];
+        for (int i = 0; i < rows.Count; i++) rowObjects[i] = BuildRow(settingsPanel, rows[i], i);
+        BuildPager(settingsPanel, rowObjects);
         RateUsBtn = FootButton("Rate us button", settingsPanel, "settings.rate_us", -220f, UiPalette.Accent);
         ControlsBtn = FootButton("Settings controls button", settingsPanel, "settings.controls", 0f, UiPalette.Sea);
         SettingsCloseBtn = FootButton("Settings close button", settingsPanel, "common.close", 220f, UiPalette.Sea);
@@ -65,7 +68,7 @@ internal sealed class SettingsBuilder
     // An element of a row, moved with its row on a short canvas, and no taller than the rows are apart there.
     private T InRow<T>(int row, T element) where T : UIElement
     {
-        var size = element.Size with { Y = MathF.Min(element.Size.Y, compactPitch - 4f) };
+        var size = element.Size with { Y = MathF.Min(element.Size.Y, CompactPitch - 4f) };
         Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)), size);
         // A face's caption box was placed for its built height: it goes down with the face, not over the row above.
         float squeeze = size.Y / element.Size.Y;
@@ -75,9 +78,26 @@ internal sealed class SettingsBuilder
         return element;
     }
 
-    // The row's words at the left, as wide as the room its controls leave; then its controls.
-    private void BuildRow(SceneObject panel, SettingRow row, int n)
+    // The page buttons at the top corners, beside the title, and the page line under the last row of a page.
+    private void BuildPager(SceneObject panel, SceneObject[] rows)
     {
+        var size = new Vector2(120f, 54f);
+        var previous = UiKit.Button("Settings previous page button", panel, "common.previous", Anchor.TopLeft, new Vector2(24f, -22f), size, UiPalette.Sea, fontSize: 24f);
+        var next = UiKit.Button("Settings next page button", panel, "common.next", Anchor.TopRight, new Vector2(-24f, -22f), size, UiPalette.Sea, fontSize: 24f);
+        Compact.Place(previous, new Vector2(24f, -6f), new Vector2(120f, 50f)).Place(next, new Vector2(-24f, -6f), new Vector2(120f, 50f));
+        float line = Top(RowsPerPage - 1) - RowPitch - 4f, compactLine = CompactTop(CompactRowsPerPage - 1) - CompactPitch - 4f;
+        var text = UiKit.Label("Settings page line", panel, "", Anchor.Top, new Vector2(0f, line), new Vector2(400f, PageLine - 4f), 24f, UiPalette.Sea);
+        Compact.Place(text, new Vector2(0f, compactLine));
+        Pager = new Pager(() => rows, previous.SceneObject, next.SceneObject, text);
+        Pager.Hold(RowsPerPage);
+        Compact.Arranged = compact => Pager.Hold(compact ? CompactRowsPerPage : RowsPerPage);
+    }
+
+    // The row's words at the left, as wide as the room its controls leave; then its controls, all under the row's own
+    // object, which its page shows.
+    private SceneObject BuildRow(SceneObject card, SettingRow row, int n)
+    {
+        var panel = new SceneObject(row.Name + " row", card);
         float width = row.Middle is null ? 300f : 168f;
         InRow(n, UiKit.Label(row.Name + " label", panel, row.Label, Anchor.TopLeft, new Vector2(36f, Top(n)), new Vector2(width, 64f), 30f,
             UiPalette.Ink, TextAlignment.Left));
@@ -87,6 +107,7 @@ internal sealed class SettingsBuilder
             case Choice choice: BuildChoice(panel, row.Name, n, choice); break;
         }
         if (row.Right is { } control) BuildSwitch(panel, row.Name, n, control);
+        return panel;
     }
 
     // A minus button, the gauge with the value over it, a plus button.

@@ -228,6 +228,7 @@ public sealed class InventoryHandler : Script
     public void ActiveDistanceInfoPn()
     {
         ManageSound._SoundHandler!.PlayPurchaseFailedSound();
+        SoundCaptions.Say("caption.too_far");
         CancelScheduled(nameof(HideDistanceInfoPn));
         if (SelectedShip < AllShips.Length - 1) DistanceLimitReachedPnl!.SetActive(true);
         else EnviornmentDistanceCompleted!.SetActive(true);

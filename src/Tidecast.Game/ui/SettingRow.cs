@@ -3,11 +3,12 @@ using Tidecast.Game.Art;
 
 namespace Tidecast.Game.UI;
 
-/// <summary>A setting's value as its row reads and changes it; changing it also applies and keeps it.</summary>
-public sealed record SettingValue(Func<int> Read, Action<int> Write, ConfigEntry? Entry = null)
+/// <summary>A setting's value as its row reads and changes it; changing it also applies and keeps it. A config entry
+/// is applied where it is read: the game reads its settings as it plays.</summary>
+public sealed record SettingValue(Func<int> Read, Action<int> Write)
 {
     /// <summary>A config entry, written through at each change.</summary>
-    public static SettingValue Of(ConfigEntry entry, Action<int>? apply = null) => new(() => Config(entry), v =>
+    public static SettingValue Of(ConfigEntry entry) => new(() => Config(entry), v =>
     {
         var config = PlayerConfig.Current;
         switch (entry)
@@ -17,8 +18,7 @@ public sealed record SettingValue(Func<int> Read, Action<int> Write, ConfigEntry
             case ConfigChoice c: config.Set(c, v); break;
         }
         config.Save();
-        apply?.Invoke(Config(entry));
-    }, entry);
+    });
 
     private static int Config(ConfigEntry entry) => entry switch
     {

@@ -45,7 +45,7 @@ public sealed class CamMove : Script
         var position = Transform.Position;
         Transform.Position = position + (target - position) * positionFactor;
         var camera = SceneObject.Require<OrthoCamera>();
-        camera.Size += (sizeTarget - camera.Size) * sizeFactor;
+        camera.Size += (sizeTarget - camera.Size) * MotionComfort.ZoomShare(sizeFactor);
         if (playing && IsMoving) Log.Write("Boat Is Moving ");
     }
 }

@@ -10,7 +10,7 @@ public class TexturePixelBoundTests
 {
     [Theory]
     [InlineData(2000, 2048 * 2048 * 4)] // past the bound alone, no mipmaps at the largest size
-    [InlineData(1000, 0)] // two chains of 1024 x 1024 pass it: one at a time
+    [InlineData(1000, 0)] // two chains of 1024 x 1024 (drawn through the camera) pass it: one at a time
     public void The_workers_hold_no_more_pixels_than_the_bound_or_one_larger_picture(float pixels, long alone)
     {
         var cache = new TextureCache(new TextureFacts());
@@ -19,7 +19,7 @@ public class TexturePixelBoundTests
         var wanted = Enumerable.Range(0, 8)
             .Select(i => (new Picture($"square {i}", Vector2.One, Picture.CentrePivot, Vector2.One, Shape.Rectangle(0f, 0f, 1f, 1f, Colour.White)), new Vector2(pixels)))
             .ToList();
-        cache.Prepare(wanted);
+        cache.Prepare(wanted, zooming: wanted.Count);
         Assert.True(made.Wait(TimeSpan.FromMinutes(1)), "No picture was made.");
         long held = cache.PixelsHeld;
         cache.Clear();

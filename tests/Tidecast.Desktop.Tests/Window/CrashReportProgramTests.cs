@@ -43,4 +43,28 @@ public class CrashReportProgramTests
         Assert.False(File.Exists(Path.Combine(dir, "crash-note.txt")));
         Assert.Matches(new Regex("^crash-[0-9]{8}-[0-9]{6}$"), named);
     }
+
+    /// <summary>SIGQUIT asks for a dump: the game closes as a quit does (its progress saved) and leaves a crash report
+    /// whose recording replays to the end, as nothing failed in a step. SIGTERM closes it leaving none.</summary>
+    [WindowTheory]
+    [InlineData("QUIT", true)]
+    [InlineData("TERM", false)]
+    public void A_quit_signal_closes_the_game_and_only_sigquit_leaves_a_report(string signal, bool report)
+    {
+        string dir = DataDirs.Consented();
+        using (var run = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--signals"]))
+        {
+            run.WindowShown();
+            run.WaitForSignal("scene 1 shown");
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, run.Id.ToString()])) kill.WaitForExit();
+            Assert.Equal(0, run.WaitForExit(60));
+        }
+        Assert.True(File.Exists(Path.Combine(dir, "PotionData.json")), "the quit's save did not run");
+        var reports = Directory.GetFiles(dir, "crash-*.rec");
+        Assert.Equal(report ? 1 : 0, reports.Length);
+        if (!report) return;
+        using var replay = GameProcess.Start(["--replay", reports[0], "--headless"]);
+        Assert.Equal(0, replay.WaitForExit(120));
+        Assert.Matches("state [0-9a-f]{64}", replay.Output);
+    }
 }

@@ -17,6 +17,7 @@ public class InputRecordingTests
             Seed = -42,
             AppSettings = "{ \"FillRate\": 1 }",
             UiScale = 130,
+            Settings = { ["CastWithoutHolding"] = 1, ["ReduceMotion"] = 0 },
             StartFiles = { ["settings.json"] = "{\"fishinggamecoins\":190}"u8.ToArray() },
         };
         recording.Inputs.AddRange(
@@ -47,6 +48,7 @@ public class InputRecordingTests
 
         Assert.Equal((written.Version, written.Seed, written.AppSettings, written.UiScale, written.Steps), (read.Version, read.Seed, read.AppSettings, read.UiScale, read.Steps));
         Assert.Equal(written.Inputs, read.Inputs);
+        Assert.Equal(written.Settings, read.Settings);
         Assert.Equal(written.StartFiles["settings.json"], read.StartFiles["settings.json"]);
     }
 
@@ -69,6 +71,8 @@ public class InputRecordingTests
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 Turbo\nsteps 5\n", "line 4 names no pad button")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-up 0 3\nsteps 5\n", "line 4 names no pad button")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pad-down 0 a\nsteps 5\n", "line 4 names no pad button")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsetting CastWithoutHolding on\nsteps 5\n", "is damaged")]
+    [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsetting CastWithoutHolding\nsteps 5\n", "is damaged")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\n2 pointer-down 1,5 3\nsteps 5\n", "line 4 is not one this version can read")]
     [InlineData("tidecast-recording 1\nversion 1.2.3\nseed 1\nsteps 5 6\n", "line 4 is not one this version can read")]
     [InlineData("tidecast-recording 2\nversion 1.2.3\nseed 1\nsteps 5\n", "its checksum line is missing")]

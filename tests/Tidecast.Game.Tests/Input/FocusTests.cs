@@ -32,7 +32,7 @@ public class FocusTests
         { "menu", "", "Play button", "R", "Settings button" },
         { "menu row", "", "Play button", "D", "Places button" },
         { "settings", "R Enter", "Settings close button", "L", "Settings controls button" },
-        { "settings volume", "R Enter", "Settings close button", "U U U U U U L", "Master softer button" },
+        { "settings volume", "R Enter", "Settings close button", "U U U U U L", "Master softer button" },
         { "shop", "D L L Enter", "Cats tab", "R", "Baits tab" },
         { "garage", "D L Enter", "Garage next button", "L L", "Garage previous button" },
         { "catalogue", "D R Enter", "Catalogue close button", "", "Catalogue close button" },

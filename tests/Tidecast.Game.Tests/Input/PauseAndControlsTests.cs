@@ -161,6 +161,7 @@ public class PauseAndControlsTests
         game.Click("Menu button");
         game.Host.Seconds(2f); // the advertisement on the way back to the menu
         game.Click("Settings button");
+        game.Click("Settings next page button"); // the hints' row is on the second page
         game.Click("Hints on button");
         Assert.False(config.Get(GameSettings.Hints));
         Assert.True(game.Shown("Hints off button"));

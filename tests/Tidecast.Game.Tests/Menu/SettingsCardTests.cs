@@ -17,6 +17,8 @@ public class SettingsCardTests
             {
                 bool wasOn = view.IsOn;
                 var shown = wasOn ? view.OnButton : view.OffButton;
+                // A row on a later page: the card turns to it.
+                for (int page = 0; page < 3 && !shown.ActiveInHierarchy; page++) game.Click("Settings next page button");
                 Assert.True(shown.ActiveInHierarchy, shown.Name);
                 game.Host.Click(shown);
                 Assert.Equal(!wasOn, view.IsOn);
@@ -31,6 +33,7 @@ public class SettingsCardTests
         foreach (var (button, wasOn) in turned)
         {
             string other = button.Replace(wasOn ? " on " : " off ", wasOn ? " off " : " on ");
+            for (int page = 0; page < 3 && !next.Shown(other); page++) next.Click("Settings next page button");
             Assert.True(next.Shown(other), other);
             Assert.False(next.Shown(button), button);
         }
