@@ -5,7 +5,8 @@ namespace Tidecast.Desktop.Rendering;
 /// <summary>Small pictures packed into one texture, so a frame that draws many of them binds few textures. Each sits in
 /// a slot of whole 8-texel blocks inside a gutter of its own edge texels 4 wide, so bilinear filtering and the first
 /// three mipmap levels (drawn down to an eighth of its size) never read a neighbour. Made on a worker thread from
-/// premultiplied RGBA8 first levels; uploaded whole, its mipmap chain made from the packed pixels.</summary>
+/// premultiplied RGBA8 first levels; uploaded whole, its mipmap chain (for pictures drawn shrunk) made from the packed
+/// pixels.</summary>
 internal sealed class AtlasPage
 {
     /// <summary>The widest and tallest a page is; each is as wide and as tall as its rows, in whole blocks.</summary>
@@ -15,16 +16,20 @@ internal sealed class AtlasPage
     private const int Gutter = 4;
     private const int Block = 8;
 
-    private AtlasPage(byte[] pixels, int width, int height, Rectangle[] places)
+    private AtlasPage(byte[] pixels, int width, int height, Rectangle[] places, bool mipmaps)
     {
+        Mipmaps = mipmaps;
         Pixels = pixels;
         Width = width;
         Height = height;
         Places = places;
     }
 
-    /// <summary>The page's whole mipmap chain.</summary>
+    /// <summary>The page's pixels: its whole mipmap chain when <see cref="Mipmaps"/>, else its first level.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>True when the page carries a mipmap chain.</summary>
+    public bool Mipmaps { get; }
     public int Width { get; }
     public int Height { get; }
     /// <summary>Where each picture lies, in the order given, in texels of the first level; empty where it did not fit.</summary>
@@ -37,7 +42,7 @@ internal sealed class AtlasPage
     /// as fit one page, tallest first in rows; a picture that does not fit gets an empty place. The page is the narrowest
     /// that holds as many of them in as few texels: a batch of a few pictures made in play is one short row, and a page
     /// as wide as the largest would be mostly blank.</summary>
-    public static AtlasPage Pack(IReadOnlyList<(int W, int H, byte[] Pixels)> pictures)
+    public static AtlasPage Pack(IReadOnlyList<(int W, int H, byte[] Pixels)> pictures, bool mipmaps)
     {
         var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].H).ToArray();
         var rows = Rows(pictures, order, MostSide);
@@ -47,7 +52,7 @@ internal sealed class AtlasPage
             if (narrower.Placed == rows.Placed && narrower.Width * narrower.Height < rows.Width * rows.Height) rows = narrower;
         }
         var (width, height, slots) = (rows.Width, rows.Height, rows.Slots);
-        var pixels = new byte[TextureCache.ChainBytes(width, height)];
+        var pixels = new byte[mipmaps ? TextureCache.ChainBytes(width, height) : width * height * 4];
         var places = new Rectangle[pictures.Count];
         for (int i = 0; i < pictures.Count; i++)
         {
@@ -56,8 +61,8 @@ internal sealed class AtlasPage
             Copy(source, w, h, pixels, width, slots[i].X, slots[i].Y);
             places[i] = new Rectangle(slots[i].X + Gutter, slots[i].Y + Gutter, w, h);
         }
-        TextureCache.FillMipmaps(pixels, width, height);
-        return new AtlasPage(pixels, width, height, places);
+        if (mipmaps) TextureCache.FillMipmaps(pixels, width, height);
+        return new AtlasPage(pixels, width, height, places, mipmaps);
     }
 
     // The pictures in rows at most that many texels across, tallest first: each one's slot (X below 0 where it did not

@@ -36,6 +36,9 @@ internal sealed class ParticleSimulator
         cloud.Seen = true;
     }
 
+    /// <summary>How many particles the emitter has out.</summary>
+    public int Alive(ParticleEmitter emitter) => clouds.TryGetValue(emitter, out var cloud) ? cloud.Count : 0;
+
     /// <summary>Advances every shown emitter's particles; emitters not shown this frame are forgotten or frozen.</summary>
     public void Step(float dt)
     {
@@ -118,7 +121,7 @@ internal sealed class ParticleSimulator
         float speed = emitter.Speed * (0.75f + 0.5f * Next());
         int i = cloud.Count++;
         cloud.Position[i] = cloud.Pose.Position;
-        cloud.Velocity[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed;
+        cloud.Velocity[i] = new Vector2(StableMath.Cos(a), StableMath.Sin(a)) * speed;
         cloud.Age[i] = 0f;
     }
 

@@ -193,7 +193,8 @@ internal sealed class TextureCache : IDisposable
         else packing = false;
     }
 
-    // Packs the waiting pictures into pages on a worker; Busy stays true until they are uploaded.
+    // Packs the waiting pictures into pages on a worker, those drawn shrunk apart from the rest, as only their pages
+    // carry a chain; Busy stays true until they are uploaded.
     private void Pack(Dictionary<int, Made> waiting, bool inPlay)
     {
         var batch = new List<Made>(waiting.Values);
@@ -204,17 +205,22 @@ internal sealed class TextureCache : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             var result = new List<(AtlasPage, List<Made>)>();
-            for (var left = batch; left.Count > 0;)
-            {
-                var page = AtlasPage.Pack(left.ConvertAll(m => (m.Job.W, m.Job.H, m.Pixels)));
-                var inPage = new List<Made>();
-                var rest = new List<Made>();
-                for (int i = 0; i < left.Count; i++) (page.Places[i].Width > 0 ? inPage : rest).Add(left[i]);
-                result.Add((page, inPage));
-                left = rest;
-            }
+            foreach (bool mipmaps in (ReadOnlySpan<bool>)[true, false]) Pack(batch.FindAll(m => m.Job.Mipmaps == mipmaps), mipmaps, result);
             packed.Enqueue((result, made));
         }, null);
+    }
+
+    private static void Pack(List<Made> batch, bool mipmaps, List<(AtlasPage, List<Made>)> result)
+    {
+        for (var left = batch; left.Count > 0;)
+        {
+            var page = AtlasPage.Pack(left.ConvertAll(m => (m.Job.W, m.Job.H, m.Pixels)), mipmaps);
+            var inPage = new List<Made>();
+            var rest = new List<Made>();
+            for (int i = 0; i < left.Count; i++) (page.Places[i].Width > 0 ? inPage : rest).Add(left[i]);
+            result.Add((page, inPage));
+            left = rest;
+        }
     }
 
     private void UploadPages(ref long budget)
@@ -226,9 +232,9 @@ internal sealed class TextureCache : IDisposable
             packingLate = false;
             foreach (var (page, made) in batch.Pages)
             {
-                var texture = Upload(page.Pixels, page.Width, page.Height, mipmaps: true);
+                var texture = Upload(page.Pixels, page.Width, page.Height, page.Mipmaps);
                 pages.Opened(texture);
-                Bytes += TextureBytes(page.Width, page.Height, mipmaps: true);
+                Bytes += TextureBytes(page.Width, page.Height, page.Mipmaps);
                 budget -= page.Pixels.Length;
                 int k = 0;
                 for (int i = 0; k < made.Count; i++)
@@ -249,7 +255,7 @@ internal sealed class TextureCache : IDisposable
 
     private void Release(Texture2D page)
     {
-        Bytes -= TextureBytes(page.Width, page.Height, mipmaps: true);
+        Bytes -= TextureBytes(page.Width, page.Height, page.Mipmaps > 1);
         Raylib.UnloadTexture(page);
         pages.Closed(page.Id);
     }

@@ -22,14 +22,17 @@ public class AtlasPageTests
         return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
-    [Fact]
-    public void Each_picture_lies_whole_at_its_place_inside_a_gutter_of_its_edge_texels()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a page of pictures drawn at their size: its first level alone
+    public void Each_picture_lies_whole_at_its_place_inside_a_gutter_of_its_edge_texels(bool mipmaps)
     {
         var pictures = new List<(int, int, byte[])> { (20, 12, Picture(20, 12, 1)), (8, 30, Picture(8, 30, 2)), (31, 5, Picture(31, 5, 3)) };
-        var page = AtlasPage.Pack(pictures);
+        var page = AtlasPage.Pack(pictures, mipmaps);
         // Slots of 16 x 40, 32 x 24 and 40 x 16 (two gutters each, in whole blocks): one row 88 wide and 40 tall would
         // take more texels than two rows 48 wide, the tallest two beside each other and the flat one under them.
         Assert.Equal((48, 56), (page.Width, page.Height));
+        Assert.Equal((mipmaps, mipmaps ? TextureCache.ChainBytes(48, 56) : 48 * 56 * 4), (page.Mipmaps, page.Pixels.Length));
         for (int i = 0; i < pictures.Count; i++)
         {
             var (w, h, source) = pictures[i];
@@ -54,7 +57,7 @@ public class AtlasPageTests
     public void The_first_mipmap_level_at_a_place_is_the_pictures_own()
     {
         var source = Picture(16, 8, 7);
-        var page = AtlasPage.Pack([(16, 8, source)]);
+        var page = AtlasPage.Pack([(16, 8, source)], mipmaps: true);
         var own = TextureCache.WithMipmaps(source, 16, 8);
         int level1 = page.Width * page.Height * 4, ownLevel1 = 16 * 8 * 4;
         var place = page.Places[0];
@@ -69,7 +72,7 @@ public class AtlasPageTests
         // Slots of 264 x 264 go three to a row and three rows to a page at most 1024 a side: nine of the twenty fit, and
         // the page is only as wide and as tall as its rows.
         var pictures = Enumerable.Range(0, 20).Select(i => (256, 256, Picture(256, 256, (byte)i))).ToList();
-        var page = AtlasPage.Pack(pictures);
+        var page = AtlasPage.Pack(pictures, mipmaps: true);
         Assert.Equal((3 * 264, 3 * 264), (page.Width, page.Height));
         Assert.Equal(9, page.Places.Count(p => p.Width > 0));
     }
