@@ -141,8 +141,21 @@ public sealed class AdSupply : IDisposable
         }
     }
 
-    private HouseAd NextAd()
+    /// <summary>The card to show for one loaded earlier: itself while it is still offered, else the next card that is
+    /// (null when none is).</summary>
+    internal HouseAd? StillOffered(HouseAd ad) => ad.IsOffered ? ad : NextAd();
+
+    // The next card in turn that is offered; null when none is.
+    private HouseAd? NextAd()
     {
-        lock (gate) return inventory[nextAd++ % inventory.Count];
+        lock (gate)
+        {
+            for (int tried = 0; tried < inventory.Count; tried++)
+            {
+                var ad = inventory[nextAd++ % inventory.Count];
+                if (ad.IsOffered) return ad;
+            }
+            return null;
+        }
     }
 }

@@ -153,6 +153,9 @@ public sealed class MediationSdk
         lock (gate) ready.Remove((format, unit), out ad);
         if (ad is null) return;
         screen.Unloaded(ad);
+        // What the card promotes may have been bought since it loaded.
+        if (supply.StillOffered(ad) is not { } fresh) return;
+        ad = fresh;
         var info = new AdInfo(supply.Network, unit, ad.Title);
         var shown = format == AdFormat.Rewarded
             ? new OnScreenAd(format, ad, supply, reward => RewardEarned?.Invoke(unit, reward, info), () => RewardedClosed?.Invoke(unit, info))

@@ -44,8 +44,9 @@ public abstract class NetworkAd
     private protected void Present(Action<AdReward>? onReward)
     {
         Sdk.Calls.Add(Format == AdFormat.Rewarded ? AdCall.ShowRewarded : AdCall.ShowInterstitial);
-        if (!IsShowable()) return;
-        if (!Sdk.Screen.Show(new OnScreenAd(Format, Creative, Sdk.Supply, onReward, () => FullScreenClosed?.Invoke()))) return;
+        // What the card promotes may have been bought since it loaded.
+        if (!IsShowable() || Sdk.Supply.StillOffered(Creative) is not { } creative) return;
+        if (!Sdk.Screen.Show(new OnScreenAd(Format, creative, Sdk.Supply, onReward, () => FullScreenClosed?.Invoke()))) return;
         shown = true;
         Sdk.Screen.Unloaded(Creative);
     }

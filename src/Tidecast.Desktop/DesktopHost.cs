@@ -25,6 +25,7 @@ internal sealed class DesktopHost
     private readonly FrameCapture capture = new();
     private readonly DesktopDevice device;
     private readonly InputPump input = new();
+    private readonly HoverCursor hover = new();
     private readonly InputRecording? played;
     private volatile bool closeAsked, reportAsked, signalled;
     // The run ended on an exception: it leaves a crash report.
@@ -465,7 +466,7 @@ internal sealed class DesktopHost
         // The frame's quads are queued and drawn at the end, less those later opaque ones hide.
         quads!.Begin();
         if (camera is not null) world.Draw(camera, view);
-        ui.Draw(Runtime, view);
+        ui.Draw(Runtime, view, hover.Follow(Runtime, playersPointer: replay is null));
         adDrawer!.Draw(Runtime.Services.Ads, Runtime.Ui.CanvasSize, view, Runtime.Ui.FocusShown);
         // The clear too waits for the frame's quads: it is left out when opaque ones cover the screen.
         quads.Flush(view.Width, view.Height, background);

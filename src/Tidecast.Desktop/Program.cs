@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Platform.WindowsConsole.AttachToParent();
         var parsed = CommandLine.Parse(args);
         if (parsed.Error is not null)
         {

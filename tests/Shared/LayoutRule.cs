@@ -30,6 +30,61 @@ internal static class LayoutRule
             if (c.SceneObject.ActiveInHierarchy) Check(c.SceneObject, canvas, size, faults);
     }
 
+    /// <summary>Appends a line to <paramref name="faults"/> for each pair of shown elements of the front layer that overlap
+    /// where neither is inside the other: not a descendant, nor laid within a face, picture, panel or gauge drawn before
+    /// it. The front layer is what lies over the topmost dialog or shaded screen (what lies behind is dimmed), with the
+    /// <paramref name="banner"/>, when given, over all of it.</summary>
+    public static void CheckFront(UiSystem ui, UiRect? banner, string size, StringBuilder faults)
+    {
+        var front = new List<Shown>();
+        foreach (var c in ui.Canvases)
+            if (c.SceneObject.ActiveInHierarchy) CollectFront(c.SceneObject, ui.CanvasSize, front);
+        for (int i = 0; i < front.Count; i++)
+        {
+            for (int j = i + 1; j < front.Count; j++)
+                if (Overlap(front[i].Rect, front[j].Rect) > 1f && !Inside(front[j], front[i]))
+                    faults.AppendLine($"{size}: '{front[j].Object.Name}' overlaps '{front[i].Object.Name}'");
+            // A card may reach under the banner; what is read or pressed may not.
+            if (banner is { } b && front[i].Element is Button or Label or Slider && Overlap(front[i].Rect, b) > 1f)
+                faults.AppendLine($"{size}: the banner covers '{front[i].Object.Name}'");
+        }
+    }
+
+    private static void CollectFront(SceneObject parent, System.Numerics.Vector2 canvas, List<Shown> front)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveInHierarchy || child.Get<Canvas>() is not null) continue;
+            if (child.Get<UIElement>() is { } element && Drawn(element))
+            {
+                var r = element.Rect;
+                bool screen = element is Panel && element.BlocksPointer && r.Width >= canvas.X - 1f && r.Height >= canvas.Y - 1f;
+                if (screen || element.Modal) front.Clear();
+                if (!screen) front.Add(new Shown(child, element, r));
+            }
+            CollectFront(child, canvas, front);
+        }
+    }
+
+    // Drawn later and within: a descendant, a part of the same button (a tab's face and caption), or laid on a face,
+    // picture, panel or gauge it lies wholly inside.
+    private static bool Inside(Shown later, Shown earlier)
+    {
+        for (var p = later.Object.Parent; p is not null; p = p.Parent)
+            if (p == earlier.Object || p.Get<Button>() is not null && IsBelow(earlier.Object, p)) return true;
+        var (a, b) = (later.Rect, earlier.Rect);
+        bool within = a.X >= b.X - 1f && a.Y >= b.Y - 1f && a.X + a.Width <= b.X + b.Width + 1f && a.Y + a.Height <= b.Y + b.Height + 1f;
+        return within && earlier.Element is not Label;
+    }
+
+    private static bool IsBelow(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
     private static void Collect(SceneObject parent, List<Shown> shown)
     {
         for (int i = 0; i < parent.ChildCount; i++)

@@ -78,6 +78,6 @@ internal sealed class DesktopDevice(FrameCapture capture) : IDeviceService, IScr
         shakeLeft = MathF.Max(0f, shakeLeft - frameDuration);
         shakeClock += frameDuration;
         float strength = ShakePixels * (shakeLeft / ShakeSeconds);
-        return new Vector2(MathF.Sin(shakeClock * 97f), MathF.Cos(shakeClock * 71f)) * strength;
+        return new Vector2(StableMath.Sin(shakeClock * 97f), StableMath.Cos(shakeClock * 71f)) * strength;
     }
 }

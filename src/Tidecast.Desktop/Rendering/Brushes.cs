@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Engine;
 using Raylib_cs;
 
 namespace Tidecast.Desktop.Rendering;
@@ -46,7 +47,7 @@ internal sealed class Brushes : IDisposable
         float thick = MathF.Max(width, 1f) + 2f;
         // Lines thinner than a pixel fade instead of thinning further.
         if (width < 1f) colour = Scale(colour, MathF.Max(width, 0.05f));
-        float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        float angle = StableMath.Atan2(d.Y, d.X) * 180f / MathF.PI;
         Quads.Texture(Line, new Rectangle(0, 0, 4, LineTexels), new Rectangle(from.X, from.Y, length, thick),
             new Vector2(0f, thick * 0.5f), angle, colour);
     }

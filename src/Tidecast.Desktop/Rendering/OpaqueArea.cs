@@ -65,7 +65,15 @@ internal sealed class OpaqueArea
     public static int Level(Rectangle source, Rectangle target, int levels)
     {
         float texels = MathF.Max(MathF.Abs(source.Width) / target.Width, MathF.Abs(source.Height) / target.Height);
-        return texels <= 1f ? 0 : Math.Min(levels - 1, (int)MathF.Ceiling(MathF.Log2(texels)) + 1);
+        return texels <= 1f ? 0 : Math.Min(levels - 1, CeilingLog2(texels) + 1);
+    }
+
+    // Read from the bits, so exact on every system: the exponent, one more unless the value is a power of two.
+    private static int CeilingLog2(float aboveOne)
+    {
+        int bits = BitConverter.SingleToInt32Bits(aboveOne);
+        int exponent = ((bits >> 23) & 0xFF) - 127;
+        return (bits & 0x7FFFFF) == 0 ? exponent : exponent + 1;
     }
 
     /// <summary>The span along one axis of a quad's target that shows the fraction [low, high] of the texture through

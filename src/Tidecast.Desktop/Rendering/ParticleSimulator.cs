@@ -121,7 +121,7 @@ internal sealed class ParticleSimulator
         float speed = emitter.Speed * (0.75f + 0.5f * Next());
         int i = cloud.Count++;
         cloud.Position[i] = cloud.Pose.Position;
-        cloud.Velocity[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed;
+        cloud.Velocity[i] = new Vector2(StableMath.Cos(a), StableMath.Sin(a)) * speed;
         cloud.Age[i] = 0f;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 
@@ -13,7 +14,7 @@ internal readonly record struct Pose(Vector2 Position, float Angle, float Width)
     public Pose Then(Vector2 localPosition, float localAngle, float localWidth)
     {
         float a = Angle * (MathF.PI / 180f);
-        float c = MathF.Cos(a), s = MathF.Sin(a);
+        var (s, c) = StableMath.SinCos(a);
         float x = localPosition.X * Width;
         var p = new Vector2(x * c - localPosition.Y * s, x * s + localPosition.Y * c);
         return new Pose(Position + p, Angle + localAngle, Width * localWidth);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidecast.Engine;
 using Raylib_cs;
 
 namespace Tidecast.Desktop.Rendering;
@@ -37,7 +38,7 @@ internal struct QueuedQuad
     public readonly Rectangle Bounds()
     {
         if (Rotation == 0f) return new Rectangle(Target.X - Origin.X, Target.Y - Origin.Y, Target.Width, Target.Height);
-        float turn = Rotation * MathF.PI / 180f, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var (sin, cos) = StableMath.SinCos(Rotation * MathF.PI / 180f);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int corner = 0; corner < 4; corner++)
         {

@@ -11,10 +11,14 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
 {
     private const float PanelCorner = 14f;
     private const float ButtonCorner = 16f;
+    private Button? hovered;
 
-    public void Draw(EngineRuntime runtime, FrameView frame)
+    /// <summary>Draws the UI; <paramref name="hovered"/>, the button under the pointer, gets a lighter face while the
+    /// pointer, not the keys, is in use.</summary>
+    public void Draw(EngineRuntime runtime, FrameView frame, Button? hovered)
     {
         var ui = runtime.Ui;
+        this.hovered = ui.FocusShown ? null : hovered;
         var canvasSize = ui.CanvasSize;
         var view = new CanvasView(canvasSize.Y, frame.Height / canvasSize.Y, frame.Shake);
         var screen = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
@@ -83,6 +87,8 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         if (!obj.ActiveSelf) return;
         var element = obj.Get<UIElement>();
         var rect = element?.RectWithin(parentRect) ?? parentRect;
+        // A dialog dims what lies behind it, so it is clear what is in front.
+        if (element is { Modal: true }) brushes.DrawRoundedRect(view.ToPixels(screen), 0f, Backdrop);
         switch (element)
         {
             case Panel panel: DrawPanel(panel, rect, screen, view); break;
@@ -97,7 +103,10 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             var child = obj.GetChild(i);
             if (child.Get<Canvas>() is null) DrawTree(child, rect, screen, view, childrenBacked);
         }
+        if (element is Button { Pressed: false } b && b == hovered) DrawHover(b, rect, view);
     }
+
+    private static readonly Color Backdrop = Ink.Premultiplied(Colour.FromBytes(10, 20, 35, 150));
 
     private void DrawPanel(Panel panel, UiRect rect, UiRect screen, in CanvasView view)
     {
@@ -123,7 +132,7 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
         }
         if (colour.A <= 0f) return;
         var pixels = view.ToPixels(rect);
-        float corner = MathF.Min(ButtonCorner, MathF.Min(rect.Width, rect.Height) * 0.3f) * view.Scale;
+        float corner = Corner(rect, view);
         if (!button.Pressed)
         {
             // A darker lip under the face makes an unpressed button stand up from what lies behind it.
@@ -131,6 +140,19 @@ internal sealed class UiDrawer(TextureCache textures, Brushes brushes, TextDrawe
             brushes.DrawRoundedRect(pixels with { Y = pixels.Y + lip }, corner, Ink.Premultiplied(Ink.Darker(colour, 0.65f)));
         }
         brushes.DrawRoundedRect(pixels, corner, Ink.Premultiplied(colour));
+    }
+
+    private static float Corner(UiRect rect, in CanvasView view) => MathF.Min(ButtonCorner, MathF.Min(rect.Width, rect.Height) * 0.3f) * view.Scale;
+
+    // A white veil over the button under the pointer, its face and caption (a tab's face is a child of its own). Picture
+    // faces are pills and rounds, so the veil follows that outline; a plain face keeps its corners.
+    private static readonly Color HoverLight = Ink.Premultiplied(Colour.White.WithAlpha(0.22f));
+
+    private void DrawHover(Button button, UiRect rect, in CanvasView view)
+    {
+        var pixels = view.ToPixels(rect);
+        float corner = button.Picture is not null ? MathF.Min(pixels.Width, pixels.Height) * 0.5f : Corner(rect, view);
+        brushes.DrawRoundedRect(pixels, corner, HoverLight);
     }
 
     private void DrawImage(Picture? picture, Colour colour, bool preserveAspect, float detail, UiRect rect, in CanvasView view)

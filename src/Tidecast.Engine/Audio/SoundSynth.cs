@@ -40,7 +40,7 @@ public static class SoundSynth
 
     private static float Wave(Waveform waveform, double phase, float noise) => waveform switch
     {
-        Waveform.Sine => (float)Math.Sin(2 * Math.PI * phase),
+        Waveform.Sine => StableMath.SinTurns(phase),
         Waveform.Square => phase < 0.5 ? 1f : -1f,
         Waveform.Triangle => (float)(1 - 4 * Math.Abs(phase - 0.5)),
         Waveform.Saw => (float)(2 * phase - 1),

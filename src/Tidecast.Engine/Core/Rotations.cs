@@ -6,13 +6,33 @@ namespace Tidecast.Engine;
 public static class Rotations
 {
     /// <summary>A rotation of the given degrees about the depth axis.</summary>
-    public static Quaternion AboutZ(float degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
+    public static Quaternion AboutZ(float degrees) => AboutAxis(Vector3.UnitZ, degrees * (MathF.PI / 180f));
+
+    /// <summary>A rotation of the given radians about a unit axis (Quaternion.CreateFromAxisAngle, with stable sines).</summary>
+    public static Quaternion AboutAxis(Vector3 axis, float radians)
+    {
+        var (sin, cos) = StableMath.SinCos(0.5f * radians);
+        return new Quaternion(axis * sin, cos);
+    }
+
+    /// <summary>A rotation by yaw about y, pitch about x and roll about z, in radians, applied roll, pitch, then yaw
+    /// (Quaternion.CreateFromYawPitchRoll, with stable sines).</summary>
+    public static Quaternion FromYawPitchRoll(float yaw, float pitch, float roll)
+    {
+        var (sy, cy) = StableMath.SinCos(0.5f * yaw);
+        var (sp, cp) = StableMath.SinCos(0.5f * pitch);
+        var (sr, cr) = StableMath.SinCos(0.5f * roll);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     /// <summary>The z angle of a rotation in degrees, read in [0, 360).</summary>
     public static float ZAngle(Quaternion q)
     {
-        float degrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        float degrees = 2f * StableMath.Atan2(q.Z, q.W) * (180f / MathF.PI);
         return NormalizeDegrees(degrees);
     }
 

@@ -17,10 +17,11 @@ public static class Interpolation
     public static Vector3 Between(Vector3 a, Vector3 b, float alpha) =>
         Vector3.DistanceSquared(a, b) <= JumpDistance * JumpDistance ? Vector3.Lerp(a, b, alpha) : b;
 
-    /// <summary>A rotation alpha of the way from a to b, the short way round.</summary>
+    /// <summary>A rotation alpha of the way from a to b, the short way round. A step turns little, so a normalized
+    /// lerp draws as a slerp would, with no trigonometry from the C library.</summary>
     public static Quaternion Turn(Quaternion a, Quaternion b, float alpha)
     {
         if (a == b || alpha >= 1f) return b;
-        return Quaternion.Slerp(a, b, alpha);
+        return Rotations.Nlerp(a, b, alpha);
     }
 }

@@ -28,5 +28,5 @@ public readonly record struct MotionTrack
 
     /// <summary>The track's value at a time on the animation's clock.</summary>
     public float ValueAt(double time) =>
-        Amplitude * (float)Math.Sin(2.0 * Math.PI * (time / Period + Phase));
+        Amplitude * StableMath.SinTurns(time / Period + Phase);
 }

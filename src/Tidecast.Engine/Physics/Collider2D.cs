@@ -350,7 +350,7 @@ public sealed class Collider2D : Component
         else
         {
             var vertices = PolygonTools.CreateRectangle(0.5f * size.X, 0.5f * size.Y, PhysicsMath.ToAether(localCenter),
-                MathF.Atan2(localSin, localCos));
+                StableMath.Atan2(localSin, localCos));
             s = new PolygonShape(vertices, 1f);
         }
         var fixture = target.CreateFixture(s);

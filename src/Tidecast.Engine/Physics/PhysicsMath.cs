@@ -14,13 +14,13 @@ internal static class PhysicsMath
     public static Vector2 ToNumerics(AetherVector2 v) => new(v.X, v.Y);
 
     /// <summary>The angle about the depth axis in radians, unwrapped to (-pi, pi].</summary>
-    public static float ZRadians(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W);
+    public static float ZRadians(Quaternion q) => 2f * StableMath.Atan2(q.Z, q.W);
 
     /// <summary>A rotation about the depth axis.</summary>
     public static Quaternion AboutZ(float radians)
     {
-        float half = 0.5f * radians;
-        return new Quaternion(0f, 0f, MathF.Sin(half), MathF.Cos(half));
+        var (sin, cos) = StableMath.SinCos(0.5f * radians);
+        return new Quaternion(0f, 0f, sin, cos);
     }
 
     /// <summary>An angle difference brought into [-pi, pi], so a turn goes the short way round.</summary>
@@ -47,8 +47,7 @@ internal readonly struct Pose2
     public Pose2(Vector2 position, float radians)
     {
         Position = position;
-        Cos = MathF.Cos(radians);
-        Sin = MathF.Sin(radians);
+        (Sin, Cos) = StableMath.SinCos(radians);
     }
 
     /// <summary>The world pose of a transform (x, y and the z angle).</summary>

@@ -13,5 +13,5 @@ public static class TickAmounts
     public static float DistancePerStep(float perTick) => perTick * Ratio;
 
     /// <summary>A share f of the remaining way taken per 0.02 s tick, as the share per step: 1 - (1 - f)^(step / 0.02).</summary>
-    public static float SharePerStep(float perTick) => 1f - MathF.Pow(1f - perTick, Ratio);
+    public static float SharePerStep(float perTick) => 1f - StableMath.Pow(1f - perTick, Ratio);
 }

@@ -20,6 +20,11 @@ public abstract class UIElement : Component
     /// <summary>True when the element catches the pointer, so that what lies under it is not reached.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>True for a dialog: while it shows, it takes every pointer press on its canvas that nothing inside it or
+    /// drawn over it takes, so the keys, the pad and the pointer reach nothing behind it, and the host dims what lies
+    /// behind it.</summary>
+    public bool Modal { get; set; }
+
     /// <summary>The element's rect on the canvas now. A child of a <see cref="GridLayout"/> gets its cell.</summary>
     public UiRect Rect => RectWithin(ParentRect());
 

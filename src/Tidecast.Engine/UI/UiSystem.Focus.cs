@@ -10,6 +10,8 @@ public sealed partial class UiSystem
     private readonly List<Button> firstInFocus = new();
     private readonly HashSet<Button> firstReachable = new();
     private Button? pressedByFocus;
+    // The button in focus when each screen's first button came into reach: the focus goes back there as the screen closes.
+    private readonly Dictionary<Button, Button?> openers = new();
 
     /// <summary>The button in focus, if any.</summary>
     public Button? Focused { get; private set; }
@@ -35,10 +37,14 @@ public sealed partial class UiSystem
     /// <summary>Puts the focus on a button, or nowhere.</summary>
     public void FocusOn(SceneObject? button) => Focused = button?.Require<Button>();
 
-    /// <summary>Keeps the focus on a reachable button: a screen's first button takes it as the screen opens, and a focus
-    /// left on a hidden or covered button goes to the reachable one nearest to it. Called once per step by the game's focus script.</summary>
+    /// <summary>Keeps the focus on a reachable button: a screen's first button takes it as the screen opens, a screen that
+    /// closes gives it back to the button that had it when the screen opened, and a focus left on a hidden or covered
+    /// button goes to the reachable one nearest to it. A button that stays in sight but can no longer be pressed (an item
+    /// just equipped) keeps it, so the player's place is not lost. Called once per step by the game's focus script.</summary>
     public void UpdateFocus()
     {
+        var before = Focused;
+        Button? entered = null, back = null;
         for (int i = firstInFocus.Count - 1; i >= 0; i--)
         {
             var b = firstInFocus[i];
@@ -46,14 +52,26 @@ public sealed partial class UiSystem
             {
                 firstInFocus.RemoveAt(i);
                 firstReachable.Remove(b);
+                openers.Remove(b);
                 continue;
             }
             bool now = Reaches(b);
-            if (now && firstReachable.Add(b)) Focused = b;
-            else if (!now) firstReachable.Remove(b);
+            if (now && firstReachable.Add(b))
+            {
+                // Iterating from the end: the first listed of those opening together wins.
+                entered = b;
+                openers[b] = before;
+            }
+            else if (!now && firstReachable.Remove(b) && openers.Remove(b, out var opener) && opener is not null) back ??= opener;
         }
-        if (Focused is not null && (Focused.IsDestroyed || !Reaches(Focused))) Focused = NearestTo(Focused.Rect.Centre);
+        if (back is not null && !back.IsDestroyed && Reaches(back)) Focused = back;
+        else if (entered is not null) Focused = entered;
+        if (Focused is not null && (Focused.IsDestroyed || !InSight(Focused))) Focused = NearestTo(Focused.Rect.Centre);
     }
+
+    // Shown and uncovered, pressable or not.
+    private bool InSight(Button button) =>
+        button.SceneObject.ActiveInHierarchy && !Covered(button.Rect.Centre) && ButtonAt(button.Rect.Centre) == button;
 
     // A focus lost to a button that went (a buy button swapped for its equip button) goes to the nearest one in reach.
     private Button? NearestTo(Vector2 place)
@@ -69,29 +87,24 @@ public sealed partial class UiSystem
         return best;
     }
 
-    /// <summary>Moves the focus toward the direction (canvas units, y up) to the nearest reachable button that way.
-    /// With nothing in focus, the screen's first button (else the top-left one) takes it.</summary>
+    /// <summary>Moves the focus toward the direction (canvas units, y up) to the reachable button that
+    /// <see cref="DirectionalFocus"/> finds nearest that way. With nothing in focus, the screen's first button (else the
+    /// top-left one) takes it.</summary>
     public void MoveFocus(Vector2 direction)
     {
         CollectReachable();
-        if (Focused is null || !reachable.Contains(Focused))
+        if (Focused is null || !(reachable.Contains(Focused) || InSight(Focused)))
         {
             Focused = Starting();
             return;
         }
-        var from = Focused.Rect.Centre;
+        var from = Focused.Rect;
         Button? best = null;
-        float bestScore = float.MaxValue;
+        DirectionalFocus.Move bestMove = default;
         foreach (var b in reachable)
         {
-            if (b == Focused) continue;
-            var d = b.Rect.Centre - from;
-            float along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            // Straight ahead beats a little nearer but far to the side.
-            float score = along + 2f * across;
-            if (score < bestScore) (best, bestScore) = (b, score);
+            if (b == Focused || DirectionalFocus.Measure(from, b.Rect, direction) is not { } move) continue;
+            if (best is null || DirectionalFocus.Beats(move, bestMove)) (best, bestMove) = (b, move);
         }
         if (best is not null) Focused = best;
     }

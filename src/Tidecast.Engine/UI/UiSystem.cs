@@ -152,6 +152,15 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>The button a pointer press at the position would press now: the <see cref="ButtonAt"/> one while it is
+    /// shown, pressable and no overlay covers the place; else null. The host's hover look and hand cursor follow it.</summary>
+    public Button? PressableAt(Vector2 position)
+    {
+        if (Covered(position)) return null;
+        var button = ButtonAt(position);
+        return button is { Pressable: true } && button.SceneObject.ActiveInHierarchy ? button : null;
+    }
+
     /// <summary>Lets go of the button the window's pointer holds, without a click.</summary>
     internal void LetGoHeld()
     {
@@ -216,8 +225,8 @@ public sealed partial class UiSystem
             pointerOverlay.PointerDown(position, CanvasSize);
             return;
         }
-        var target = ButtonAt(position);
-        if (target is null || !target.Pressable || !target.SceneObject.ActiveInHierarchy) return;
+        var target = PressableAt(position);
+        if (target is null) return;
         pointerHeld = target;
         PressDown(target);
     }
@@ -279,6 +288,7 @@ public sealed partial class UiSystem
             var hit = TopmostIn(child, rect, position);
             if (hit is not null) return hit;
         }
-        return element is not null && element.BlocksPointer && rect.Contains(position) ? element : null;
+        // A dialog catches the pointer everywhere: what lies behind it is out of reach.
+        return element is not null && (element.Modal || element.BlocksPointer && rect.Contains(position)) ? element : null;
     }
 }

@@ -175,7 +175,7 @@ public static class BoatPictures
             if (u > keelTo)
             {
                 float w = (u - keelTo) / (1f - keelTo);
-                return Top(1f) * MathF.Pow(w, 1.8f);
+                return Top(1f) * StableMath.Pow(w, 1.8f);
             }
             return 0f;
         }

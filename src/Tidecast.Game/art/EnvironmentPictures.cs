@@ -55,8 +55,8 @@ public static class EnvironmentPictures
         Cloud(s, 224f, 9.5f, 1f);
         Cloud(s, 240f, 12.5f, 1.2f);
         // Hazy far hills, then green headlands and islands.
-        s.Poly(Hex(0xA9D0E2), Ridge(x => 2.4f + 1.5f * MathF.Sin(x * 0.045f) + 0.8f * MathF.Sin(x * 0.13f + 1f) + 0.35f * MathF.Sin(x * 0.31f)));
-        s.Poly(Hex(0x78B77F), Ridge(x => MathF.Max(0.12f, 1.7f * MathF.Sin(x * 0.07f + 2f) + 0.6f * MathF.Sin(x * 0.21f) + 0.25f * MathF.Sin(x * 0.6f) + 0.1f)));
+        s.Poly(Hex(0xA9D0E2), Ridge(x => 2.4f + 1.5f * StableMath.Sin(x * 0.045f) + 0.8f * StableMath.Sin(x * 0.13f + 1f) + 0.35f * StableMath.Sin(x * 0.31f)));
+        s.Poly(Hex(0x78B77F), Ridge(x => MathF.Max(0.12f, 1.7f * StableMath.Sin(x * 0.07f + 2f) + 0.6f * StableMath.Sin(x * 0.21f) + 0.25f * StableMath.Sin(x * 0.6f) + 0.1f)));
         // A far lighthouse on a rocky islet (k scales it into the distance).
         const float lx = 214f, k = 0.55f;
         s.Poly(Hex(0x6F8C7A), V(lx - 5f * k, 0f), V(lx - 3.5f * k, 0.9f * k), V(lx - 1.5f * k, 1.3f * k), V(lx + 1.8f * k, 1.2f * k), V(lx + 3.5f * k, 0.7f * k), V(lx + 5f * k, 0f));
@@ -92,10 +92,10 @@ public static class EnvironmentPictures
         s.Ellipse(262f, 6.5f, 12f, 0.45f, Hex(0xFFC8A0, 0.55f));
         s.Ellipse(205f, 17f, 9f, 0.4f, Hex(0xD98AC0, 0.45f));
         // A low far shore, then the cove's dark headlands framing the sun.
-        s.Poly(Hex(0x9A5C86), Ridge(x => 0.6f + 0.5f * MathF.Sin(x * 0.09f) + 0.35f * MathF.Sin(x * 0.27f + 1f)));
-        s.Poly(Hex(0x4A2C5A), Ridge(x => 0.35f + 0.2f * MathF.Sin(x * 0.8f)
+        s.Poly(Hex(0x9A5C86), Ridge(x => 0.6f + 0.5f * StableMath.Sin(x * 0.09f) + 0.35f * StableMath.Sin(x * 0.27f + 1f)));
+        s.Poly(Hex(0x4A2C5A), Ridge(x => 0.35f + 0.2f * StableMath.Sin(x * 0.8f)
             + Bump(x, 190f, 10f, 6.5f) + Bump(x, 228f, 9f, 5f) + Bump(x, 130f, 16f, 4.5f) + Bump(x, 290f, 15f, 5f)
-            + 0.35f * MathF.Abs(MathF.Sin(x * 0.5f)) * MathF.Min(1f, Bump(x, 190f, 10f, 1f) + Bump(x, 228f, 9f, 1f))));
+            + 0.35f * MathF.Abs(StableMath.Sin(x * 0.5f)) * MathF.Min(1f, Bump(x, 190f, 10f, 1f) + Bump(x, 228f, 9f, 1f))));
         // Palms on the headlands.
         Palm(s, 188f, 6.6f, 1f, Hex(0x2B1838));
         Palm(s, 230f, 5.1f, -1f, Hex(0x2B1838));
@@ -127,8 +127,8 @@ public static class EnvironmentPictures
         s.Circle(206.3f, 11.1f, 0.45f, Hex(0xDDD8BC));
         s.Circle(207.8f, 9.9f, 0.3f, Hex(0xDDD8BC));
         // Far island silhouettes and the dark reef rocks along the horizon.
-        s.Poly(Hex(0x1B2B4C), Ridge(x => MathF.Max(0.1f, 1.2f * MathF.Sin(x * 0.05f + 0.5f) + 0.9f * MathF.Sin(x * 0.17f) + 0.3f)));
-        s.Poly(Hex(0x122038), Ridge(x => 0.1f + 0.55f * MathF.Max(0f, MathF.Sin(x * 1.1f) * MathF.Sin(x * 0.13f + 1f))));
+        s.Poly(Hex(0x1B2B4C), Ridge(x => MathF.Max(0.1f, 1.2f * StableMath.Sin(x * 0.05f + 0.5f) + 0.9f * StableMath.Sin(x * 0.17f) + 0.3f)));
+        s.Poly(Hex(0x122038), Ridge(x => 0.1f + 0.55f * MathF.Max(0f, StableMath.Sin(x * 1.1f) * StableMath.Sin(x * 0.13f + 1f))));
         // A palm islet with a lit hut window.
         s.Poly(Hex(0x16243F), V(178f, 0f), V(180f, 1f), V(184f, 1.5f), V(188f, 1.3f), V(191f, 0.6f), V(192f, 0f));
         s.Rect(185.6f, 1.2f, 2f, 1.2f, Hex(0x1F2F50));
@@ -150,7 +150,7 @@ public static class EnvironmentPictures
         const int bands = 22;
         for (int i = 0; i < bands; i++)
         {
-            float t = MathF.Pow(i / (bands - 1f), 0.8f);
+            float t = StableMath.Pow(i / (bands - 1f), 0.8f);
             float y = i == 0 ? 0f : 1f + i;
             s.Rect(0f, y, 400f, 90f - y, Mix(horizons[envIndex], zeniths[envIndex], t * t * (3f - 2f * t)));
         }
@@ -175,7 +175,7 @@ public static class EnvironmentPictures
     private static float Bump(float x, float centre, float halfWidth, float height)
     {
         float d = (x - centre) / halfWidth;
-        return height * MathF.Exp(-d * d * 2.2f);
+        return height * StableMath.Exp(-d * d * 2.2f);
     }
 
     private static void Cloud(Sketch s, float x, float y, float k)

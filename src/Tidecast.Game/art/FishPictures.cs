@@ -277,9 +277,9 @@ internal static class FishPictures
         {
             float u = i / 24f;
             float x = 3f + u * 92f;
-            float half = 0.35f + 2.9f * MathF.Pow(u, 0.6f);
-            if (u > 0.94f) half *= MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow((u - 0.94f) / 0.06f, 2f))) * 0.8f + 0.2f;
-            float wave = 0.9f * MathF.Sin(u * MathF.PI * 3f);
+            float half = 0.35f + 2.9f * StableMath.Pow(u, 0.6f);
+            if (u > 0.94f) half *= MathF.Sqrt(MathF.Max(0f, 1f - StableMath.Pow((u - 0.94f) / 0.06f, 2f))) * 0.8f + 0.2f;
+            float wave = 0.9f * StableMath.Sin(u * MathF.PI * 3f);
             top.Add(V(x, mid + wave + half));
             bottom.Add(V(x, mid + wave - half * 0.9f));
         }
@@ -369,7 +369,7 @@ internal readonly struct FishBody(float x0, float x1, float cy, float ry, float 
         if (u >= peak)
         {
             float w = (u - peak) / (1f - peak);
-            return MathF.Pow(MathF.Max(0f, 1f - w * w), nose);
+            return StableMath.Pow(MathF.Max(0f, 1f - w * w), nose);
         }
         float v = (peak - u) / peak;
         return peduncle + (1f - peduncle) * (1f - v * v);
@@ -494,7 +494,7 @@ internal sealed class FishArt
         {
             float u = u0 + (u1 - u0) * i / (n - 1f);
             points[i] = V(B.X(u), B.Y(u, outer));
-            points[2 * n - 1 - i] = V(B.X(u), B.Y(u, inner * (0.75f + 0.25f * MathF.Sin(u * MathF.PI))));
+            points[2 * n - 1 - i] = V(B.X(u), B.Y(u, inner * (0.75f + 0.25f * StableMath.Sin(u * MathF.PI))));
         }
         return points;
     }

@@ -74,7 +74,7 @@ public static class GameSounds
         new Tone(0.13f, 0.07f, 1300f, 380f, Waveform.Noise, 0.36f, attack: 0.002f, release: 0.04f),
         new Tone(0.13f, 0.1f, 175f, 80f, Waveform.Sine, 0.4f, attack: 0.002f, release: 0.06f));
 
-    private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+    private static float Hz(int midi) => 440f * StableMath.Pow(2f, (midi - 69) / 12f);
 
     private static Tone Note(float start, float duration, int midi, Waveform waveform, float volume, float attack = 0.005f, float release = 0.04f) =>
         new(start, duration, Hz(midi), Hz(midi), waveform, volume, attack, release);

@@ -36,7 +36,7 @@ internal static class MenuIcons
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 7f;
-            s.StrokeO(5f, Hex(0xFFE066), line, 2.5f, V(50f + 30f * MathF.Cos(a), 40f + 30f * MathF.Sin(a)), V(50f + 42f * MathF.Cos(a), 40f + 42f * MathF.Sin(a)));
+            s.StrokeO(5f, Hex(0xFFE066), line, 2.5f, V(50f + 30f * StableMath.Cos(a), 40f + 30f * StableMath.Sin(a)), V(50f + 42f * StableMath.Cos(a), 40f + 42f * StableMath.Sin(a)));
         }
         s.CircleO(50f, 40f, 22f, Hex(0xFFC93C), line, 3.5f);
         s.Rect(6f, 14f, 88f, 26f, Hex(0x39A6B8), 10f);
@@ -68,7 +68,7 @@ internal static class MenuIcons
             // Eight teeth: the radius steps out for the middle of each sixth of a tooth period.
             float phase = (i % 6) / 6f;
             float r = phase is > 0.15f and < 0.6f ? 42f : 32f;
-            outline[i] = V(50f + r * MathF.Cos(a), 50f + r * MathF.Sin(a));
+            outline[i] = V(50f + r * StableMath.Cos(a), 50f + r * StableMath.Sin(a));
         }
         s.PolyO(Colour.White, line, 4f, outline);
         return s.CircleO(50f, 50f, 13f, Hex(0x8FA7BC), line, 3.5f);

@@ -67,7 +67,7 @@ public static class ScenePictures
         {
             float t = i / (bands - 1f);
             // A haze near the horizon fading out below the middle, then a slowly deepening dusk toward the top.
-            var c = t < 0.45f ? Colour.White.WithAlpha(0.2f * MathF.Pow(1f - t / 0.45f, 1.5f)) : Hex(0x0B1230, t > 0.55f ? 0.14f * (t - 0.55f) / 0.45f : 0f);
+            var c = t < 0.45f ? Colour.White.WithAlpha(0.2f * StableMath.Pow(1f - t / 0.45f, 1.5f)) : Hex(0x0B1230, t > 0.55f ? 0.14f * (t - 0.55f) / 0.45f : 0f);
             if (c.A > 0.004f) s.Rect(0f, i * h, 400f, h, c);
         }
         return s.Build("Scene.Sky", new Vector2(400f, 60f), new Vector2(0.5f, 0f));
@@ -137,7 +137,7 @@ public static class ScenePictures
         for (int i = 0; i < body.Length; i++)
         {
             float x = 0.08f + 0.34f * i / (body.Length - 1f);
-            body[i] = V(x, 0.15f + 0.055f * MathF.Sin((x - 0.08f) / 0.34f * 2f * MathF.PI));
+            body[i] = V(x, 0.15f + 0.055f * StableMath.Sin((x - 0.08f) / 0.34f * 2f * MathF.PI));
         }
         s.StrokeO(0.075f, pink, line, 0.018f, body);
         s.CircleO(body[0].X, body[0].Y, 0.037f, pink, line, 0.018f);
@@ -161,8 +161,8 @@ public static class ScenePictures
         for (int i = 0; i <= 200; i++)
         {
             float x = i * 2f;
-            top.Add(V(x, 3.5f + 0.25f * MathF.Sin(x * 0.37f) + 0.15f * MathF.Sin(x * 1.3f + 1f)));
-            lower.Add(V(x, 1.9f + 0.25f * MathF.Sin(x * 0.21f + 2f)));
+            top.Add(V(x, 3.5f + 0.25f * StableMath.Sin(x * 0.37f) + 0.15f * StableMath.Sin(x * 1.3f + 1f)));
+            lower.Add(V(x, 1.9f + 0.25f * StableMath.Sin(x * 0.21f + 2f)));
         }
         top.Add(V(400f, 0f));
         top.Add(V(0f, 0f));
@@ -188,7 +188,7 @@ public static class ScenePictures
             {
                 float a = (90f + k * 36f) * MathF.PI / 180f;
                 float r = k % 2 == 0 ? 0.45f : 0.18f;
-                star[k] = V(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
+                star[k] = V(x + r * StableMath.Cos(a), y + r * StableMath.Sin(a));
             }
             s.PolyO(Hex(0xF28A5C), Hex(0xA24E30), 0.05f, star);
         }
@@ -210,7 +210,7 @@ public static class ScenePictures
             for (int i = 0; i < n; i++)
             {
                 float t = i / (n - 1f);
-                float x = x0 + sway * MathF.Sin(t * 5f + phase) * t;
+                float x = x0 + sway * StableMath.Sin(t * 5f + phase) * t;
                 float w = width * (1f - t * 0.8f) * (t < 0.08f ? 0.7f + t * 3.75f : 1f);
                 points[i] = V(x - w, t * height);
                 points[2 * n - 1 - i] = V(x + w, t * height);
@@ -228,7 +228,7 @@ public static class ScenePictures
         {
             float a = (90f + k * 36f) * MathF.PI / 180f;
             float r = k % 2 == 0 ? outer : inner;
-            points[k] = V(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            points[k] = V(cx + r * StableMath.Cos(a), cy + r * StableMath.Sin(a));
         }
         return points;
     }

@@ -39,7 +39,7 @@ public static class SeaPictures
         for (int i = 0; i < bands; i++)
         {
             float u = i / (float)bands;
-            s.Rect(0f, 0f, 400f, 60f * (1f - MathF.Pow(u, 1.5f)), Mix(water.Top, water.Deep, MathF.Pow(u, 0.85f)));
+            s.Rect(0f, 0f, 400f, 60f * (1f - StableMath.Pow(u, 1.5f)), Mix(water.Top, water.Deep, StableMath.Pow(u, 0.85f)));
         }
         // Slanting rays of light from the surface, fading with depth.
         for (int i = 0; i < 12; i++)
@@ -72,7 +72,7 @@ public static class SeaPictures
         for (int i = 0; i <= n; i++)
         {
             float x = width * i / n;
-            crest[i] = V(x, 0.4f + 0.1f * MathF.Sin(x / wave * 2f * MathF.PI) + 0.03f * MathF.Sin(x * 0.9f));
+            crest[i] = V(x, 0.4f + 0.1f * StableMath.Sin(x / wave * 2f * MathF.PI) + 0.03f * StableMath.Sin(x * 0.9f));
         }
         var body = new Vector2[n + 3];
         crest.CopyTo(body, 0);

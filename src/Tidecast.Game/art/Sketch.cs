@@ -119,7 +119,7 @@ internal sealed class Sketch
         for (int i = 0; i <= segments; i++)
         {
             float a = (fromDeg + (toDeg - fromDeg) * i / segments) * MathF.PI / 180f;
-            points[i] = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+            points[i] = new Vector2(cx + rx * StableMath.Cos(a), cy + ry * StableMath.Sin(a));
         }
         return points;
     }
@@ -174,7 +174,7 @@ internal sealed class Sketch
     public static Vector2[] Turn(ReadOnlySpan<Vector2> points, Vector2 centre, float degrees)
     {
         float a = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(a), s = MathF.Sin(a);
+        float c = StableMath.Cos(a), s = StableMath.Sin(a);
         var turned = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++)
         {

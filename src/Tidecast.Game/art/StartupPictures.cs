@@ -49,7 +49,7 @@ public static class StartupPictures
             float y = Horizon + height * i / bands;
             var c = t < 0.12f ? Mix(SkyHorizon, SkyLow, t / 0.12f)
                 : t < 0.5f ? Mix(SkyLow, SkyMiddle, (t - 0.12f) / 0.38f)
-                : Mix(SkyMiddle, SkyTop, MathF.Pow((t - 0.5f) / 0.5f, 0.8f));
+                : Mix(SkyMiddle, SkyTop, StableMath.Pow((t - 0.5f) / 0.5f, 0.8f));
             s.Rect(0f, y, Canvas.X, MathF.Min(2f * band, Canvas.Y - y), c);
         }
     }
@@ -77,9 +77,9 @@ public static class StartupPictures
     // A hazy far shore and a darker headland on the left, a low island far off on the right.
     private static void Headlands(Sketch s)
     {
-        s.Poly(Hex(0xB88CA8), Ridge(0f, 560f, x => 16f + 22f * MathF.Sin(x * 0.008f + 0.4f) + 7f * MathF.Sin(x * 0.031f)));
-        s.Poly(Hex(0x6E5282), Ridge(0f, 340f, x => 58f * MathF.Exp(-MathF.Pow((x - 90f) / 170f, 2f)) + 6f * MathF.Sin(x * 0.05f) + 8f));
-        s.Poly(Hex(0xA27FA6), Ridge(1120f, 1280f, x => 14f * MathF.Sin((x - 1120f) / 160f * MathF.PI) + 3f * MathF.Sin(x * 0.09f)));
+        s.Poly(Hex(0xB88CA8), Ridge(0f, 560f, x => 16f + 22f * StableMath.Sin(x * 0.008f + 0.4f) + 7f * StableMath.Sin(x * 0.031f)));
+        s.Poly(Hex(0x6E5282), Ridge(0f, 340f, x => 58f * StableMath.Exp(-StableMath.Pow((x - 90f) / 170f, 2f)) + 6f * StableMath.Sin(x * 0.05f) + 8f));
+        s.Poly(Hex(0xA27FA6), Ridge(1120f, 1280f, x => 14f * StableMath.Sin((x - 1120f) / 160f * MathF.PI) + 3f * StableMath.Sin(x * 0.09f)));
         // A lighthouse on the headland, its lamp still lit.
         s.Poly(Hex(0xF6E8E0), V(118f, 340f), V(124f, 384f), V(136f, 384f), V(142f, 340f));
         s.Rect(119f, 356f, 22f, 8f, Hex(0xC8504A));
@@ -116,7 +116,7 @@ public static class StartupPictures
 
     private static Colour SeaBandColour(int i)
     {
-        float t = MathF.Pow(i / (SeaBands - 1f), 0.7f);
+        float t = StableMath.Pow(i / (SeaBands - 1f), 0.7f);
         return t < 0.35f ? Mix(SeaHorizon, SeaMiddle, t / 0.35f) : Mix(SeaMiddle, SeaNear, (t - 0.35f) / 0.65f);
     }
 

@@ -63,7 +63,7 @@ public sealed class AIFish : Script
             var v = InverseFish ? Transform.Position - targetPositon : targetPositon - Transform.Position;
             if (v.LengthSquared() >= 1e-10f)
             {
-                float heading = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+                float heading = StableMath.Atan2(v.Y, v.X) * (180f / MathF.PI);
                 Transform.Rotation = Rotations.Nlerp(Transform.Rotation, Rotations.AboutZ(heading), 0.08f);
             }
             yield return Wait.Seconds(0.02f);

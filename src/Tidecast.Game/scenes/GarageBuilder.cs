@@ -53,10 +53,11 @@ internal sealed class GarageBuilder(GameContent content)
 
         Purchased = OverStage(UiKit.Notice("Garage purchased notice", card, "garage.bought", Anchor.Right, new Vector2(-60f, -160f),
             new Vector2(340f, 96f), UiKit.Success));
-        NotEnoughCoins = OverStage(UiKit.TapToCloseNotice("Garage not enough coins notice", card, "common.not_enough_coins", Anchor.Right, new Vector2(-60f, -160f),
-            new Vector2(340f, 96f)));
         CloseBtn = UiKit.Button("Garage close button", card, "common.back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
         Compact.Place(CloseBtn, new Vector2(880f * 0.5f - 16f - Column * 0.5f, 16f), new Vector2(Column, 64f));
+        // Last, so the dialog lies over everything on the card.
+        NotEnoughCoins = OverStage(UiKit.ClickToCloseNotice("Garage not enough coins notice", card, "common.not_enough_coins", Anchor.Right, new Vector2(-60f, -160f),
+            new Vector2(340f, 96f)));
     }
 
     // An element of the boat's page (or its arrows), moved with it on a short canvas.

@@ -4,7 +4,7 @@ using Tidecast.Game.UI;
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>The game scene without a mouse: the hold buttons' actions, the focus with each screen's first button and
-/// back button, the pause and Controls screens, the main menu's Quit and the hints in play.</summary>
+/// back button, the pause and Controls screens, the dialog that asks before quitting and the hints in play.</summary>
 internal static class InputWiring
 {
     public static void Wire(Screens s, MenuHandler menu, PlayHolds holds, FocusNavigator focus)
@@ -12,14 +12,18 @@ internal static class InputWiring
         var (ui, shop, garage, settings) = s;
         var pause = ui.Pause;
         var controls = BuildControls(ui, settings);
+        ui.BuildQuitDialog();
         var pauseMenu = new SceneObject("Pause menu").Add<PauseMenu>();
         (pauseMenu.PausePanel, pauseMenu.PlayScreen, pauseMenu.Menu, pauseMenu.Controls) = (pause.PausePanel, ui.GamePlay, menu, controls);
+        pauseMenu.QuitDialog = ui.QuitDialog;
         OnClick(pause.ResumeBtn, pauseMenu.Resume);
         OnClick(pause.SettingsBtn, pauseMenu.OpenSettings);
         OnClick(pause.ControlsBtn, pauseMenu.OpenControls);
         OnClick(pause.MainMenuBtn, pauseMenu.ToMainMenu);
-        OnClick(pause.QuitBtn, pauseMenu.Quit);
-        OnClick(ui.QuitBtn, pauseMenu.Quit);
+        OnClick(pause.QuitBtn, pauseMenu.AskQuit);
+        OnClick(ui.QuitBtn, pauseMenu.AskQuit);
+        OnClick(ui.QuitConfirmBtn, pauseMenu.Quit);
+        OnClick(ui.QuitCancelBtn, pauseMenu.CancelQuit);
         OnClick(settings.ControlsBtn, controls.Open);
         foreach (var pager in (Pager[])[ui.CataloguePager, ui.NetPager, pause.ControlsPager, settings.Pager, .. shop.Pagers])
         {
@@ -37,6 +41,9 @@ internal static class InputWiring
             new(ui.CataloguePanel, ui.CatalogueCloseBtn), new(ui.NetPanel, ui.NetBackBtn), new(ui.NetFullPanel, ui.NetFullOkBtn),
             new(pause.PausePanel, pause.ResumeBtn), new(ui.SettingsPnl, settings.SettingsCloseBtn),
             new(settings.RateUsPnl, settings.RateUsCloseBtn), new(pause.ControlsPanel, pause.ControlsBackBtn),
+            // The notices that wait for a click are dialogs over their screens.
+            new(shop.NotEnoughCoins, shop.NotEnoughCoins), new(shop.EnvNotEnoughCoins, shop.EnvNotEnoughCoins),
+            new(garage.NotEnoughCoins, garage.NotEnoughCoins), new(ui.QuitDialog, ui.QuitCancelBtn),
         ];
         // The controls screen opens over the others. A list that is not paged has its page buttons hidden, out of reach;
         // the places' postcards come after the places' tabs, so browsing still turns the tab there.
@@ -53,6 +60,7 @@ internal static class InputWiring
                  {
                      ui.SellBtn.SceneObject, ui.KeepBtn, ui.PlayBtn, ui.ResumeBtn, pause.ResumeBtn, settings.SettingsCloseBtn, pause.RowButtons[0],
                      shop.CatTab, shop.PlacesTab, garage.NextBtn, ui.CatalogueCloseBtn, ui.SellAllBtn.SceneObject, ui.NetFullOkBtn, settings.StarButtons[4],
+                     shop.NotEnoughCoins, shop.EnvNotEnoughCoins, garage.NotEnoughCoins, ui.QuitCancelBtn,
                  })
             canvasUi.FocusFirst(first);
     }

@@ -45,7 +45,8 @@ internal sealed class PauseBuilder
     public void BuildControls(SceneObject canvas, IReadOnlyList<ActionRow> actions)
     {
         ControlsPanel = UiKit.Overlay("Controls screen", canvas, UiPalette.Shade, active: false).SceneObject;
-        var card = UiKit.Panel("Controls card", ControlsPanel, Anchor.Centre, Vector2.Zero, new Vector2(1180f, 680f), UiPalette.Card).SceneObject;
+        // A little below the middle: its title keeps under the banner's strip.
+        var card = UiKit.Panel("Controls card", ControlsPanel, Anchor.Centre, new Vector2(0f, -20f), new Vector2(1180f, 680f), UiPalette.Card).SceneObject;
         UiKit.Label("Controls title", card, "controls.title", Anchor.Top, new Vector2(0f, -12f), new Vector2(600f, 52f), 40f);
         Prompt = UiKit.Label("Controls prompt", card, "controls.prompt", Anchor.Top, new Vector2(0f, -66f), new Vector2(1100f, 34f), 24f, UiPalette.Sea);
         int n = actions.Count;

@@ -179,7 +179,7 @@ internal static class SceneryBuilder
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(at, 0f);
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+        o.Transform.LocalRotation = Rotations.AboutAxis(Vector3.UnitY, turn * MathF.PI / 180f);
         WorldBuilder.Draw(o, picture, sort).Colour = tint;
         o.Add<Rotate>();
     }

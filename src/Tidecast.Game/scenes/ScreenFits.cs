@@ -74,5 +74,22 @@ internal static class ScreenFits
                 (Anchor.TopLeft, new Vector2(Edge, -barFoot - 6f), new Vector2(MathF.Min(size.X, canvas.X - Edge - reelColumn), size.Y));
         });
         reflow.Fit(canvas => MathF.Min(1f, (canvas.Y - barFoot - (Apart(canvas) ? size.Y + 6f : 0f) - 8f) / buttons), ui.ThrowBtn, ui.HookUpBtn, ui.HookDownBtn);
+        Hints(reflow, ui);
+    }
+
+    // The hints sit along the foot between the sail buttons and the throw button where there is room, else above the
+    // sail buttons, narrower and on two lines, still clear of the throw and reel column.
+    private static void Hints(Reflow reflow, UiBuilder ui)
+    {
+        var hint = ui.HintPanel.Require<Panel>();
+        var (offset, size) = (hint.Offset, hint.Size);
+        var (sail, thrower) = (ui.BoatRightBtn.Require<Button>(), ui.ThrowBtn.Require<Button>());
+        float left = sail.Offset.X + sail.Size.X + 8f, right = -thrower.Offset.X + thrower.Size.X + 8f, above = sail.Offset.Y + sail.Size.Y + 8f;
+        reflow.Rule(canvas =>
+        {
+            float half = canvas.X * 0.5f - MathF.Max(left, right);
+            if (half >= size.X * 0.5f) (hint.Offset, hint.Size) = (offset, size);
+            else (hint.Offset, hint.Size) = (new Vector2(0f, above), new Vector2(MathF.Min(size.X, 2f * (canvas.X * 0.5f - right)), size.Y * 1.8f));
+        });
     }
 }

@@ -70,6 +70,11 @@ internal sealed class SettingsBuilder
     {
         var size = element.Size with { Y = MathF.Min(element.Size.Y, CompactPitch - 4f) };
         Compact.Place(element, element.Offset + new Vector2(0f, CompactTop(row) - Top(row)), size);
+        // A face's caption box was placed for its built height: it goes down with the face, not over the row above.
+        float squeeze = size.Y / element.Size.Y;
+        for (int i = 0; squeeze < 1f && i < element.SceneObject.ChildCount; i++)
+            if (element.SceneObject.GetChild(i).Get<Label>() is { } caption)
+                Compact.Place(caption, caption.Offset with { Y = caption.Offset.Y * squeeze }, caption.Size with { Y = caption.Size.Y * squeeze });
         return element;
     }
 

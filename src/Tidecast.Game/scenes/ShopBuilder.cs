@@ -73,9 +73,10 @@ internal sealed class ShopBuilder(GameContent content)
             Caption(tile, new Words("shop.rod_holds", rod.Power));
         });
 
-        NotEnoughCoins = UiKit.TapToCloseNotice("Shop not enough coins notice", card, "common.not_enough_coins", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
         Purchased = UiKit.Notice("Shop purchased notice", card, "shop.bought", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
         ShopCloseBtn = UiKit.Button("Shop close button", card, "common.back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        // Last, so the dialog lies over everything on the card.
+        NotEnoughCoins = UiKit.ClickToCloseNotice("Shop not enough coins notice", card, "common.not_enough_coins", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
     }
 
     private void BuildPlaces(SceneObject canvas)
@@ -98,9 +99,9 @@ internal sealed class ShopBuilder(GameContent content)
         UiKit.Label("Task hint", TaskPanel, "places.task_hint", Anchor.Top, new Vector2(0f, -350f),
             new Vector2(900f, 40f), 26f, UiPalette.Sea);
 
-        EnvNotEnoughCoins = UiKit.TapToCloseNotice("Places not enough coins notice", card, "common.not_enough_coins", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
         EnvPurchased = UiKit.Notice("Places purchased notice", card, "places.bought", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f), UiKit.Success);
         PlacesCloseBtn = UiKit.Button("Places close button", card, "common.back", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        EnvNotEnoughCoins = UiKit.ClickToCloseNotice("Places not enough coins notice", card, "common.not_enough_coins", Anchor.Bottom, new Vector2(0f, 98f), new Vector2(640f, 56f));
     }
 
     private SceneObject Card(SceneObject panel, string title, string titleId, Vector2 size)

@@ -12,6 +12,7 @@ internal sealed class UiBuilder(GameContent content)
     // Main menu
     public SceneObject MainPanel = null!, PlayBtn = null!, ResumeBtn = null!, ReStartBtn = null!, MenuCatalogueBtn = null!, SettingsPnl = null!;
     public SceneObject MenuShopBtn = null!, GarageBtn = null!, PlacesBtn = null!, AquariumBtn = null!, SettingsBtn = null!, FreeCoinsBtn = null!, ComingSoonTxt = null!;
+    public SceneObject QuitDialog = null!, QuitConfirmBtn = null!, QuitCancelBtn = null!;
     public SceneObject QuitBtn = null!, MenuTitle = null!, MenuSubtitle = null!, PlayerNotice = null!;
     public SceneObject HintPanel = null!;
     public Label HintText = null!;
@@ -62,7 +63,20 @@ internal sealed class UiBuilder(GameContent content)
         BuildCatalogue();
         Pause.BuildPause(Canvas);
         // Over the pause screen, which opens it; its rows give it its size.
-        SettingsPnl = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), Vector2.Zero, UiPalette.Card, active: false).SceneObject;
+        var settings = UiKit.Panel("Settings panel", Canvas, Anchor.Centre, new Vector2(0f, -20f), Vector2.Zero, UiPalette.Card, active: false);
+        settings.Modal = true;
+        SettingsPnl = settings.SceneObject;
+    }
+
+    /// <summary>The small dialog that asks before quitting, over everything; built last so it lies on top.</summary>
+    public void BuildQuitDialog()
+    {
+        var dialog = UiKit.Panel("Quit dialog", Canvas, Anchor.Centre, Vector2.Zero, new Vector2(480f, 230f), UiPalette.Card, active: false);
+        dialog.Modal = true;
+        QuitDialog = dialog.SceneObject;
+        UiKit.Label("Quit dialog title", QuitDialog, "quit.title", Anchor.Top, new Vector2(0f, -30f), new Vector2(440f, 56f), 40f);
+        QuitConfirmBtn = UiKit.Button("Quit dialog quit button", QuitDialog, "menu.quit", Anchor.Bottom, new Vector2(-115f, 30f), new Vector2(200f, 70f), UiPalette.Sea, fontSize: 32f).SceneObject;
+        QuitCancelBtn = UiKit.Button("Quit dialog cancel button", QuitDialog, "quit.cancel", Anchor.Bottom, new Vector2(115f, 30f), new Vector2(200f, 70f), fontSize: 32f).SceneObject;
     }
 
     /// <summary>The pause screen, and the Controls screen built later over the settings.</summary>
@@ -73,22 +87,25 @@ internal sealed class UiBuilder(GameContent content)
         MainPanel = UiKit.Overlay("Main menu", Canvas, Colour.Clear, active: true).SceneObject;
         MainPanel.Get<Panel>()!.BlocksPointer = false;
         // The title and the big buttons stay above the horizon, clear of the boat and the cat below the middle.
-        MenuTitle = UiKit.Label("Title", MainPanel, "menu.title", Anchor.Top, new Vector2(0f, -44f), new Vector2(760f, 120f), 112f, Colour.White).SceneObject;
-        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "menu.subtitle", Anchor.Top, new Vector2(0f, -166f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
+        // The title starts under the banner's strip at the middle of the top edge.
+        MenuTitle = UiKit.Label("Title", MainPanel, "menu.title", Anchor.Top, new Vector2(0f, -56f), new Vector2(760f, 112f), 104f, Colour.White).SceneObject;
+        MenuSubtitle = UiKit.Label("Subtitle", MainPanel, "menu.subtitle", Anchor.Top, new Vector2(0f, -170f), new Vector2(700f, 50f), 32f, Colour.FromBytes(255, 244, 214)).SceneObject;
         PlayBtn = UiKit.Button("Play button", MainPanel, "menu.play", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn = UiKit.Button("Resume button", MainPanel, "menu.resume", Anchor.Top, new Vector2(0f, -236f), new Vector2(280f, 88f), fontSize: 44f).SceneObject;
         ResumeBtn.SetActive(false);
         ReStartBtn = UiKit.Button("Restart button", MainPanel, "menu.restart", Anchor.Top, new Vector2(0f, -340f), new Vector2(220f, 64f), UiPalette.Sea, fontSize: 30f).SceneObject;
         ReStartBtn.SetActive(false);
 
-        // The purse with free coins under it at the top left, the settings at the top right: the middle of the top
-        // edge is the banner's.
+        // The purse with free coins under it at the top left; Quit in the top right corner, where a window's close button
+        // is, and the settings under it, so a move right from the middle column meets the settings first. The middle of
+        // the top edge is the banner's.
         CoinMirrors.Add(UiKit.CoinChip("Menu coins", MainPanel, new Vector2(24f, -18f)));
         FreeCoinsBtn = Pill("Free coins button", MainPanel, "menu.free_coins", Anchor.TopLeft, new Vector2(24f, -18f - ScenePictures.CoinChipSize.Y - 12f),
             MenuPictures.TopButtonSize, MenuPictures.FreeCoinsButton);
-        SettingsBtn = Pill("Settings button", MainPanel, "menu.settings", Anchor.TopRight, new Vector2(-24f, -18f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
-        QuitBtn = UiKit.Button("Quit button", MainPanel, "menu.quit", Anchor.TopRight, new Vector2(-24f, -30f - MenuPictures.TopButtonSize.Y),
-            new Vector2(MenuPictures.TopButtonSize.X, 52f), UiPalette.Sea, fontSize: 28f).SceneObject;
+        // Narrower than the settings under it, so on the narrowest canvas it keeps clear of the banner's strip.
+        QuitBtn = UiKit.Button("Quit button", MainPanel, "menu.quit", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(MenuPictures.TopButtonSize.X - 40f, 52f),
+            UiPalette.Sea, fontSize: 28f).SceneObject;
+        SettingsBtn = Pill("Settings button", MainPanel, "menu.settings", Anchor.TopRight, new Vector2(-24f, -30f - 52f), MenuPictures.TopButtonSize, MenuPictures.SettingsButton);
 
         // The row along the bottom, below the boat.
         var row = MenuPictures.RowButtonSize;
@@ -144,8 +161,9 @@ internal sealed class UiBuilder(GameContent content)
         NetBtn = UiKit.IconButton("Net button", GamePlay, "play.net", Anchor.TopRight, new Vector2(-24f, -14f), new Vector2(118f, 118f),
             ScenePictures.NetButton, round, 24f).SceneObject;
         // The net's fill and count share one bar, left of the net button.
-        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-154f, -40f), new Vector2(220f, 38f), Colour.FromBytes(90, 200, 120));
-        NetText = UiKit.Label("Net count", GamePlay, new Words("common.of", 0, 0), Anchor.TopRight, new Vector2(-154f, -40f), new Vector2(220f, 38f), 24f, Colour.White);
+        // Under the banner's strip, which reaches this far on the narrowest canvas.
+        NetGauge = UiKit.Gauge("Net gauge", GamePlay, Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), Colour.FromBytes(90, 200, 120));
+        NetText = UiKit.Label("Net count", GamePlay, new Words("common.of", 0, 0), Anchor.TopRight, new Vector2(-154f, -54f), new Vector2(220f, 36f), 24f, Colour.White);
         WaringSellInCatalog = UiKit.Label("Sell at home warning", GamePlay, "play.sell_at_home", Anchor.Bottom, new Vector2(0f, 110f),
             new Vector2(520f, 40f), 26f, Colour.FromBytes(255, 230, 160)).SceneObject;
         WaringSellInCatalog.SetActive(false);
@@ -214,16 +232,21 @@ internal sealed class UiBuilder(GameContent content)
         NetFullOpenNetBtn = UiKit.Button("Net full open net button", card, "net.open", Anchor.Bottom, new Vector2(-140f, 34f), new Vector2(230f, 76f), UiPalette.Sea, fontSize: 28f).SceneObject;
         NetFullOkBtn = UiKit.Button("Net full ok button", card, "common.ok", Anchor.Bottom, new Vector2(140f, 34f), new Vector2(230f, 76f), fontSize: 28f).SceneObject;
 
-        SnatchWarning = Notice("Snatched bait warning", "notice.bait_snatched", new Vector2(0f, 140f));
-        DistanceNotice = Notice("Distance notice", "notice.boat_too_far", new Vector2(0f, 200f));
-        EndOfSeaNotice = Notice("End of the sea notice", "notice.end_of_sea", new Vector2(0f, 200f));
+        // In the open middle of the sea, between the top bar and the controls along the foot, clear of the reel buttons.
+        SnatchWarning = Notice("Snatched bait warning", "notice.bait_snatched");
+        DistanceNotice = Notice("Distance notice", "notice.boat_too_far");
+        EndOfSeaNotice = Notice("End of the sea notice", "notice.end_of_sea");
 
         LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         UiKit.Label("Ad loading text", LoadingAdPanel, "common.loading", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
     }
 
-    private SceneObject Notice(string name, string textId, Vector2 offset) =>
-        UiKit.Notice(name, Canvas, textId, Anchor.Centre, offset, new Vector2(760f, 70f), UiKit.Warning);
+    private SceneObject Notice(string name, string textId)
+    {
+        var notice = UiKit.Notice(name, Canvas, textId, Anchor.Centre, new Vector2(0f, 30f), new Vector2(460f, 96f), UiKit.Warning);
+        notice.GetChild(0).Require<Label>().FontSize = 26f;
+        return notice;
+    }
 
     private void BuildCatalogue()
     {

@@ -92,10 +92,12 @@ internal static class UiKit
         return (notice.SceneObject, label);
     }
 
-    /// <summary>A notice that a tap on it closes: nothing else hides it.</summary>
-    public static SceneObject TapToCloseNotice(string name, SceneObject parent, string textId, Anchor anchor, Vector2 offset, Vector2 size)
+    /// <summary>A notice that a click or Enter closes: nothing else hides it. It is a dialog, so what lies behind waits
+    /// until it is closed; its text says how to close it, over two lines where the notice is narrow.</summary>
+    public static SceneObject ClickToCloseNotice(string name, SceneObject parent, string textId, Anchor anchor, Vector2 offset, Vector2 size)
     {
-        var notice = Button(name, parent, new Words("notice.tap_to_close", new Words(textId)), anchor, offset, size, Warning, fontSize: 26f);
+        var notice = Button(name, parent, new Words("notice.click_to_close", new Words(textId)), anchor, offset, size, Warning, fontSize: 22f);
+        notice.Modal = true;
         notice.OnClick.Add(() => notice.SceneObject.SetActive(false));
         notice.SceneObject.SetActive(false);
         return notice.SceneObject;

@@ -150,7 +150,7 @@ internal sealed class WorldBuilder(GameContent content)
         }
         RodTip = new SceneObject("Rod tip", Rod);
         float length = 3.5f;
-        RodTip.Transform.LocalPosition = new Vector3(length * MathF.Cos(lean * MathF.PI / 180f), length * MathF.Sin(lean * MathF.PI / 180f), 0f);
+        RodTip.Transform.LocalPosition = new Vector3(length * StableMath.Cos(lean * MathF.PI / 180f), length * StableMath.Sin(lean * MathF.PI / 180f), 0f);
         RodTip.Add<Body2D>().Kind = BodyKind.Kinematic;
     }
 

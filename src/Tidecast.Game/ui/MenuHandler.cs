@@ -56,8 +56,7 @@ public sealed class MenuHandler : Script
 
     protected override void OnFirstActivation()
     {
-        CurrentBoatIndex--;
-        NextBoatBtn();
+        ShowBoat(CoinsManager.GetCurrentShip());
         GamePlayPnl!.SetActive(false);
         CheckBoatsLockStatus();
         if (Settings.GetInt("ReloadingScene", -1) == 0)
@@ -205,31 +204,31 @@ public sealed class MenuHandler : Script
         CataLogPanel!.SetActive(status);
     }
 
+    /// <summary>The garage opens on the boat in use, whichever the player browsed to last.</summary>
     public void OpenBoatShop(bool state)
     {
         Click();
+        if (state) ShowBoat(CoinsManager.GetCurrentShip());
         BoatStorePnl!.SetActive(state);
     }
 
     public void NextBoatBtn()
     {
-        if (CurrentBoatIndex >= 0)
-        {
-            Click();
-            BoatImages[CurrentBoatIndex].SetActive(false);
-        }
-        CurrentBoatIndex++;
-        if (CurrentBoatIndex >= BoatImages.Length) CurrentBoatIndex = 0;
-        BoatImages[CurrentBoatIndex].SetActive(true);
-        ShowBoatFigures();
+        Click();
+        ShowBoat(CurrentBoatIndex + 1 < BoatImages.Length ? CurrentBoatIndex + 1 : 0);
     }
 
     public void PreviousBoatBtn()
     {
         Click();
-        BoatImages[CurrentBoatIndex].SetActive(false);
-        CurrentBoatIndex--;
-        if (CurrentBoatIndex < 0) CurrentBoatIndex = BoatImages.Length - 1;
+        ShowBoat(CurrentBoatIndex > 0 ? CurrentBoatIndex - 1 : BoatImages.Length - 1);
+    }
+
+    // A boat index from a damaged save falls back to the first boat.
+    private void ShowBoat(int index)
+    {
+        if (CurrentBoatIndex >= 0 && CurrentBoatIndex < BoatImages.Length) BoatImages[CurrentBoatIndex].SetActive(false);
+        CurrentBoatIndex = index >= 0 && index < BoatImages.Length ? index : 0;
         BoatImages[CurrentBoatIndex].SetActive(true);
         ShowBoatFigures();
     }
@@ -275,6 +274,9 @@ public sealed class MenuHandler : Script
     {
         Click();
         Log.Write("Current Ship status set ");
+        // The boat is in use now: the notice asking to select it has done its work.
+        CancelScheduled(nameof(deactiveWarningText));
+        deactiveWarningText();
         CoinsManager.SetCurrentShip(Index);
         CheckBoatsLockStatus();
         InventoryHandler._inventoryManagement!.SetShipAndCat();

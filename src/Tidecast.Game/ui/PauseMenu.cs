@@ -3,13 +3,15 @@ using Tidecast.Engine;
 namespace Tidecast.Game.UI;
 
 /// <summary>The pause screen: Escape or Start during play stops game time and offers Resume, Settings, Controls,
-/// Main menu and Quit. Quitting closes the app as closing the window does, so the game saves.</summary>
+/// Main menu and Quit. Quit, here and on the main menu, asks first in a small dialog; quitting closes the app as
+/// closing the window does, so the game saves.</summary>
 public sealed class PauseMenu : Script
 {
     public SceneObject? PausePanel;
     public SceneObject? PlayScreen;
     public MenuHandler? Menu;
     public ControlsScreen? Controls;
+    public SceneObject? QuitDialog;
 
     /// <summary>True while the pause screen shows.</summary>
     public bool IsPaused => PausePanel!.ActiveSelf;
@@ -47,7 +49,13 @@ public sealed class PauseMenu : Script
         Menu!.OnClickPlayButton(false);
     }
 
-    /// <summary>The pause screen's and the main menu's Quit.</summary>
+    /// <summary>The pause screen's and the main menu's Quit: the dialog that asks.</summary>
+    public void AskQuit() => QuitDialog!.SetActive(true);
+
+    /// <summary>The dialog's Cancel: back where the player was.</summary>
+    public void CancelQuit() => QuitDialog!.SetActive(false);
+
+    /// <summary>The dialog's Quit.</summary>
     public void Quit()
     {
         Log.Write("Quit asked");

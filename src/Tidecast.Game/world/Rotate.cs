@@ -18,15 +18,15 @@ public sealed class Rotate : Script
     protected override void OnFrameTick()
     {
         angle.Y += DegreesPerSecond * Time.StepDuration;
-        Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(angle.Y * Radians, angle.X * Radians, angle.Z * Radians);
+        Transform.LocalRotation = Rotations.FromYawPitchRoll(angle.Y * Radians, angle.X * Radians, angle.Z * Radians);
     }
 
     private static Vector3 AnglesOf(Quaternion q)
     {
         float sinX = Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
-        float x = MathF.Asin(sinX);
-        float y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-        float z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        float x = StableMath.Asin(sinX);
+        float y = StableMath.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float z = StableMath.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         return new Vector3(x, y, z) / Radians;
     }
 }

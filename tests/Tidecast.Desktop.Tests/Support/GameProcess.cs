@@ -129,7 +129,7 @@ internal sealed class GameProcess : IDisposable
     {
         int at = Find(first, seconds, from);
         if (at < 0 || Find(then, seconds, at + 1) < 0)
-            throw new Xunit.Sdk.XunitException($"No signal '{first}' followed by '{then}' within {seconds} s.\n{Errors}");
+            throw new Xunit.Sdk.XunitException($"No signal '{first}' followed by '{then}' within {seconds} s; the last were {LastSignals}.\n{Errors}");
     }
 
     /// <summary>Waits for signals that start with each of <paramref name="inOrder"/>, one after another, from
@@ -158,6 +158,17 @@ internal sealed class GameProcess : IDisposable
                 Monitor.Wait(signals, left);
             }
         }
+    }
+
+    private string LastSignals
+    {
+        get { lock (signals) return string.Join(", ", signals.TakeLast(8)); }
+    }
+
+    /// <summary>The last signal so far that starts with <paramref name="prefix"/>, or null.</summary>
+    public string? LastSignal(string prefix)
+    {
+        lock (signals) return signals.LastOrDefault(s => s.StartsWith(prefix, StringComparison.Ordinal));
     }
 
     /// <summary>Waits for a signal that starts with <paramref name="prefix"/>, at any time of the run; fails the test

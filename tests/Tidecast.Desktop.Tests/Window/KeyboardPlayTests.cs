@@ -11,7 +11,8 @@ public class KeyboardPlayTests(Xunit.Abstractions.ITestOutputHelper output)
     private const int Width = 1280, Height = 720, Super = 2;
 
     private static readonly Dictionary<string, (int Left, int Top, int Right, int Bottom)> Game = ButtonPlaces.Rects(Width, Height, false,
-        "Play button", "Resume button", "Quit button", "Sale card", "Sell button", "Cats tab", "Cat 1 equip button", "Shop purchased notice", "Throw button");
+        "Play button", "Resume button", "Quit button", "Sale card", "Sell button", "Cats tab", "Cat 1 equip button", "Shop purchased notice", "Throw button",
+        "Quit dialog cancel button");
     private static readonly Dictionary<string, (int Left, int Top, int Right, int Bottom)> Consent = ButtonPlaces.Rects(Width, Height, true, "Accept button");
 
     [WindowFact]
@@ -41,15 +42,19 @@ public class KeyboardPlayTests(Xunit.Abstractions.ITestOutputHelper output)
         shots.Until(img => Ringed(img, Game["Cats tab"]), "the shop with the cats' tab in focus");
         Key("Down", "Return");
         shots.Until(img => Green(img, Game["Shop purchased notice"]) && Ringed(img, Game["Cat 1 equip button"]), "the cat bought, its equip button in focus");
+        // Equipped, the button greys and keeps the focus: a second Enter does not leave the shop.
         Key("Return");
-        shots.Until(img => !Ringed(img, Game["Cat 1 equip button"]), "the cat equipped");
+        shots.Until(img => Greyed(img, Game["Cat 1 equip button"]) && Ringed(img, Game["Cat 1 equip button"]), "the cat equipped, its button still in focus");
 
         // Back to play, the pause screen, its Main menu; the advertisement on the way closes with Escape once it may.
         Key("Escape", "Escape", "Down", "Down", "Down", "Return");
         shots.Until(img => Ringed(img, Game["Resume button"]), "the menu with Resume in focus", before: () => Key("Escape"));
-        Key("Right");
+        // Quit, in the corner above the settings, asks first with Cancel in focus; Left then Enter quits.
+        Key("Right", "Up");
         shots.Until(img => Ringed(img, Game["Quit button"]), "Quit in focus");
         Key("Return");
+        shots.Until(img => Ringed(img, Game["Quit dialog cancel button"]), "the quit dialog with Cancel in focus");
+        Key("Left", "Return");
         Assert.Equal(0, game.WaitForExit(30));
 
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
@@ -113,6 +118,11 @@ public class KeyboardPlayTests(Xunit.Abstractions.ITestOutputHelper output)
     private static bool Green(PngImage img, (int Left, int Top, int Right, int Bottom) r) =>
         img.Share((r.Left + 4) * Super, Mid(r.Top, r.Bottom, -0.1f) * Super, (r.Left + 40) * Super, Mid(r.Top, r.Bottom, 0.1f) * Super,
             (red, g, b) => g > red + 40 && g > b + 30) > 0.5;
+
+    // An unpressable button's face: its blue turned nearly grey, at its left end clear of the caption.
+    private static bool Greyed(PngImage img, (int Left, int Top, int Right, int Bottom) r) =>
+        img.Share((r.Left + 6) * Super, Mid(r.Top, r.Bottom, -0.1f) * Super, (r.Left + 30) * Super, Mid(r.Top, r.Bottom, 0.1f) * Super,
+            (red, g, b) => b - red < 40 && Math.Abs(red - g) < 25) > 0.5;
 
     private static int Mid(int a, int b, float share) => (int)((a + b) / 2f + (b - a) * share);
 

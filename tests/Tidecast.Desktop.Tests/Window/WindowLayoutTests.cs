@@ -47,7 +47,9 @@ public class WindowLayoutTests
             if (screen.Opener is { } opener) Click(game, window, opener, screen.OpenAt);
             var shot = Shot(window, Path.Combine(dir, $"{screen.Name}.png"));
             Assert.Equal((width, height), (shot.Width, shot.Height));
-            foreach (var element in screen.Elements) Check(shot, element, $"{screen.Name}.png", faults);
+            // The button under the pointer shows its hover light over its face.
+            string? lit = game.LastSignal("hover ")?["hover ".Length..];
+            foreach (var element in screen.Elements) Check(shot, element, $"{screen.Name}.png", faults, faceShown: element.Name != lit);
             if (screen.Closer is { } closer) Click(game, window, closer, screen.CloseAt);
         }
         X11.AskToClose(window);
@@ -114,12 +116,12 @@ public class WindowLayoutTests
         return PngImage.Read(path);
     }
 
-    private static void Check(PngImage shot, Shown element, string screen, List<string> faults)
+    private static void Check(PngImage shot, Shown element, string screen, List<string> faults, bool faceShown)
     {
         var (left, top, right, bottom) = element.Pixels;
         if (left < -1 || top < -1 || right > shot.Width + 1 || bottom > shot.Height + 1)
             faults.Add($"{screen}: '{element.Name}' at ({left}, {top})-({right}, {bottom}) is cut by the window");
-        if (element.Face is not { } face) return;
+        if (element.Face is not { } face || !faceShown) return;
         // The caption, a coin or a price covers part of the face, its corners are round: half of it is enough.
         double share = face.Picture is null ? ShowsColour(shot, element.Pixels, face.Colour) : ShowsPicture(shot, element.Pixels, face.Picture);
         if (share < 0.5) faults.Add($"{screen}: only {share:P0} of '{element.Name}' at ({left}, {top})-({right}, {bottom}) shows its face");

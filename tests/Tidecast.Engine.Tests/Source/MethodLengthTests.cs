@@ -15,8 +15,8 @@ public sealed class MethodLengthTests
     [Fact]
     public void No_method_of_the_engine_the_game_or_the_desktop_host_is_over_sixty_lines()
     {
-        string root = RepositoryRoot();
-        var files = CheckedProjects.SelectMany(project => SourceFiles(Path.Combine(root, project))).ToList();
+        string root = SourceTree.Root();
+        var files = CheckedProjects.SelectMany(project => SourceTree.Files(Path.Combine(root, project))).ToList();
         Assert.NotEmpty(files);
         var tooLong = files.SelectMany(file => LongMembers(root, file)).ToList();
         Assert.True(tooLong.Count == 0, "Over " + MostLines + " lines:\n" + string.Join("\n", tooLong));
@@ -74,17 +74,5 @@ public sealed class MethodLengthTests
             _ => member.Kind().ToString(),
         };
         return type + "." + name;
-    }
-
-    private static IEnumerable<string> SourceFiles(string project) =>
-        Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories)
-            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")
-                && !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"));
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tidecast.sln"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository: no Tidecast.sln above " + AppContext.BaseDirectory);
     }
 }

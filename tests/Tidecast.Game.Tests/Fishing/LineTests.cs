@@ -50,7 +50,8 @@ public sealed class LineTests
         game.RunUntil(() =>
         {
             float length = rod.LineLength();
-            if (lengths.Count == 0 || lengths[^1] != length) lengths.Add(length);
+            // The pinning hinge may move the hook by a rounding error; only paying out moves it further.
+            if (lengths.Count == 0 || MathF.Abs(lengths[^1] - length) > 1e-4f) lengths.Add(length);
             return !rod.StartInCreasing;
         });
 

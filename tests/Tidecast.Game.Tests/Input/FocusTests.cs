@@ -29,10 +29,10 @@ public class FocusTests
     // the keys then typed and the button in focus after them.
     public static TheoryData<string, string, string, string, string> Screens => new()
     {
-        { "menu", "", "Play button", "R", "Quit button" },
+        { "menu", "", "Play button", "R", "Settings button" },
         { "menu row", "", "Play button", "D", "Places button" },
-        { "settings", "R U Enter", "Settings close button", "L", "Settings controls button" },
-        { "settings volume", "R U Enter", "Settings close button", "U U U L L", "Master softer button" },
+        { "settings", "R Enter", "Settings close button", "L", "Settings controls button" },
+        { "settings volume", "R Enter", "Settings close button", "U U U U U L", "Master softer button" },
         { "shop", "D L L Enter", "Cats tab", "R", "Baits tab" },
         { "garage", "D L Enter", "Garage next button", "L L", "Garage previous button" },
         { "catalogue", "D R Enter", "Catalogue close button", "", "Catalogue close button" },
@@ -54,6 +54,68 @@ public class FocusTests
         Assert.Equal(after, Focused(game));
     }
 
+    // Moves on real screens where the nearest button the way pressed is the obvious one: (how the screen is reached by
+    // keys from the menu, the button put in focus, the key, the button then in focus).
+    public static TheoryData<string, string, string, string> Moves => new()
+    {
+        { "D L L Enter R Enter", "Baits tab", "D", "Bait 1 buy button" },   // the shop's tab down to its items, not to Back
+        { "D L L Enter", "Cats tab", "D", "Cat 1 buy button" },
+        { "D L Enter E", "Garage close button", "U", "Boat 1 buy button" }, // the garage's Back up to Buy, not the arrow
+        { "", "Aquarium button", "U", "Play button" },                      // the menu's row up to Play, not Quit
+        { "", "Play button", "R", "Settings button" },                      // right of Play: the settings, never Quit
+        { "", "Settings button", "U", "Quit button" },                      // the corner column followed
+        { "", "Quit button", "D", "Settings button" },
+        { "", "Garage button", "L", "Menu shop button" },                   // the bottom row followed
+        { "", "Menu catalogue button", "R", "Aquarium button" },
+        { "", "Places button", "U", "Play button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_move_on_a_real_screen_goes_to_the_obvious_button(string reach, string from, string key, string expected)
+    {
+        using var game = new Game();
+        Open(game, reach);
+        var ui = game.Host.Runtime.Ui;
+        ui.FocusOn(game.Object(from));
+        Type(game, key);
+        Assert.Equal(expected, Focused(game));
+    }
+
+    // Each screen that takes input, reached by keys (with no coins, so a buy brings up its notice), and its topmost
+    // object: no arrow may take the focus out of it.
+    public static TheoryData<string, string> TopScreens => new()
+    {
+        { "R Enter", "Settings panel" }, { "R Enter L L Enter", "Rate us panel" }, { "R Enter L Enter", "Controls screen" },
+        { "D L L Enter", "Shop panel" }, { "D L L Enter D Enter", "Shop not enough coins notice" }, { "D L Enter", "Garage panel" },
+        { "D L Enter E D Enter", "Garage not enough coins notice" }, { "D Enter", "Places panel" }, { "D R Enter", "Catalogue panel" },
+        { "R U Enter", "Quit dialog" }, { "play:Esc", "Pause screen" }, { "play:Esc D Enter", "Settings panel" },
+        { "play:Esc D D D D Enter", "Quit dialog" }, { "play:sale", "Sale panel" }, { "play:Tab Enter", "Net panel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopScreens))]
+    public void No_arrow_takes_the_focus_out_of_the_topmost_screen(string reach, string screen)
+    {
+        using var game = new Game(prepare: Game.WithSettings("{\"fishinggamecoins\":0}"));
+        Open(game, reach);
+        var top = game.Object(screen);
+        Assert.True(top.ActiveInHierarchy, $"{screen} is not shown after {reach}");
+        foreach (string key in "U U U L L L D D D D D R R R R R U L D R".Split(' '))
+        {
+            Type(game, key);
+            var focused = game.Host.Runtime.Ui.Focused?.SceneObject;
+            Assert.True(focused is not null && Within(focused, top), $"{key} put the focus on '{focused?.Name}', outside {screen}");
+        }
+    }
+
+    private static bool Within(SceneObject o, SceneObject screen)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == screen) return true;
+        return false;
+    }
+
     private static void Open(Game game, string reach)
     {
         if (!reach.StartsWith("play:"))
@@ -67,7 +129,7 @@ public class FocusTests
         game.AtHome();
         switch (reach[5..])
         {
-            case "sale": game.Land(1, 10); game.Host.Frame(); break;
+            case var keys when keys.StartsWith("sale"): game.Land(1, 10); game.Host.Frame(); Type(game, keys[4..]); break;
             default: Type(game, reach[5..]); break;
         }
     }
@@ -75,12 +137,12 @@ public class FocusTests
     // Each case: how a screen is reached, the keys pressed there, and what must then hold.
     [Theory]
     [InlineData("Enter", "Gameplay")]                                // Play
-    [InlineData("R U Enter Esc", "Main menu")]                         // settings closed again
+    [InlineData("R Enter Esc", "Main menu")]                         // settings closed again
     [InlineData("D L L Enter Esc", "Main menu")]                     // the shop closed with Back
     [InlineData("D L Enter Esc", "Main menu")]                       // the garage
     [InlineData("D R Enter Esc", "Main menu")]                       // the catalogue
-    [InlineData("R U Enter L L Enter", "Rate us panel")]               // Rate us from the settings
-    [InlineData("R U Enter L L Enter Esc", "Settings panel")]          // and closed with Back
+    [InlineData("R Enter L L Enter", "Rate us panel")]               // Rate us from the settings
+    [InlineData("R Enter L L Enter Esc", "Settings panel")]          // and closed with Back
     public void Enter_presses_the_button_in_focus_and_back_leaves_the_screen_on_top(string keys, string shown)
     {
         using var game = new Game();

@@ -44,12 +44,17 @@ public class PauseAndControlsTests
         using var game = new Game().Playing();
         Type(game, "Esc D Enter");
         Assert.True(game.Shown("Settings panel") && game.Shown("Pause screen"));
-        Type(game, "Esc D D Enter");
+        // Closing the settings gives the focus back to the button that opened them.
+        Type(game, "Esc");
+        Assert.Equal("Pause settings button", game.Host.Runtime.Ui.Focused?.SceneObject.Name);
+        Type(game, "D Enter");
         Assert.True(game.Shown("Controls screen"));
         Type(game, "Esc");
         Assert.False(game.Shown("Controls screen"));
         Assert.True(game.Shown("Pause screen"));
         Type(game, "D D D D Enter");
+        Assert.True(game.Shown("Quit dialog"));
+        Type(game, "L Enter");
         Assert.True(game.Host.Runtime.QuitAsked);
         Assert.Contains("Quit asked", game.Log);
     }
@@ -62,6 +67,7 @@ public class PauseAndControlsTests
         Assert.False(game.Shown("Pause screen"));
         Assert.False(Time.Paused);
         game.Click("Quit button");
+        game.Click("Quit dialog quit button");
         Assert.True(game.Host.Runtime.QuitAsked);
     }
 
@@ -72,7 +78,7 @@ public class PauseAndControlsTests
         using (var game = new Game(dir).Playing())
         {
             game.LandAndKeep(3, 25);
-            Type(game, "Esc D D D D Enter");
+            Type(game, "Esc D D D D Enter L Enter");
             Assert.True(game.Host.Runtime.QuitAsked);
         }
         using var next = new Game(dir);

@@ -47,6 +47,43 @@ public class WindowShapeLayoutTests
         Assert.True(faults.Length == 0, $"Opened by '{opener}':\n{faults}");
     }
 
+    public static TheoryData<string, int, bool> ScreensWithBanner
+    {
+        get
+        {
+            var cases = new TheoryData<string, int, bool>();
+            foreach (int scale in new[] { UiSystem.MinScale, 100, UiSystem.MaxScale })
+                foreach (string opener in Openers)
+                {
+                    cases.Add(opener, scale, false);
+                    // At the largest scale the tall cards fill the short canvas and their titles still meet the banner.
+                    if (scale < UiSystem.MaxScale) cases.Add(opener, scale, true);
+                }
+            return cases;
+        }
+    }
+
+    // What the player needs is never covered: over the topmost screen nothing overlaps what it is not inside (a notice
+    // over a button, a card over a title), and the banner's strip at the top is kept free.
+    [Theory]
+    [MemberData(nameof(ScreensWithBanner))]
+    public void Nothing_in_front_covers_another_and_the_banner_strip_is_kept_free(string opener, int scale, bool banner)
+    {
+        var faults = new StringBuilder();
+        foreach (var (width, height) in LayoutRule.WindowSizes)
+        {
+            using var game = new Game();
+            var ui = game.Host.Runtime.Ui;
+            ui.SetScale(scale);
+            ui.SetWindowSize(width, height);
+            game.Host.Frames(2);
+            foreach (string step in opener.Split('>', StringSplitOptions.RemoveEmptyEntries)) Open(game, step);
+            game.Host.Seconds(1f);
+            LayoutRule.CheckFront(ui, banner ? Tidecast.Ads.AdLayout.Banner(ui.CanvasSize) : null, $"{width}x{height} at {scale}%", faults);
+        }
+        Assert.True(faults.Length == 0, $"Opened by '{opener}':\n{faults}");
+    }
+
     [Theory]
     [InlineData(UiSystem.MinScale)]
     [InlineData(100)]

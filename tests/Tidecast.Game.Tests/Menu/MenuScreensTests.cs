@@ -63,17 +63,17 @@ public class MenuScreensTests
     }
 
     [Fact]
-    public void The_settings_button_toggles_the_panel_and_its_close_button_closes_it()
+    public void The_settings_button_opens_the_panel_and_only_its_close_button_closes_it()
     {
         using var game = new Game();
         game.Click("Settings button");
         Assert.True(game.Shown("Settings panel"));
+        // The open panel is a dialog: the menu's button behind it cannot be pressed.
         game.Click("Settings button");
-        Assert.False(game.Shown("Settings panel"));
-        game.Click("Settings button");
+        Assert.True(game.Shown("Settings panel"));
         game.Click("Settings close button");
         Assert.False(game.Shown("Settings panel"));
-        Assert.Equal(4, game.Sound.ButtonSound!.PlayCount);
+        Assert.Equal(2, game.Sound.ButtonSound!.PlayCount);
     }
 
     [Fact]

@@ -54,9 +54,9 @@ public class UiScaleTests
     {
         using var game = new Game();
         var ui = game.Host.Runtime.Ui;
-        // Tab shows the focus, then the settings are opened and the focus moved over to Controls and up, past the
-        // language row, to the row's plus.
-        FocusTests.Type(game.Host, "Tab R U Enter");
+        // Tab shows the focus, then the settings are opened (right of Play) and the focus moved over to Controls and up,
+        // past the language row, to the row's plus.
+        FocusTests.Type(game.Host, "Tab R Enter");
         Assert.Equal("Settings close button", ui.Focused?.SceneObject.Name);
         FocusTests.Type(game.Host, "L U U");
         Assert.Equal("UI scale larger button", ui.Focused?.SceneObject.Name);

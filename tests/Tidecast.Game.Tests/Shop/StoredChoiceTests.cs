@@ -19,3 +19,31 @@ public class StoredChoiceTests
         Assert.True(game.Shop.AllEnviornments[0].ActiveInHierarchy);
     }
 }
+
+public class GarageOpeningTests
+{
+    [Fact]
+    public void After_a_restart_the_garage_opens_on_the_boat_in_use_and_selecting_it_ends_the_bought_notice()
+    {
+        string dir = Game.NewDataDir();
+        using (var game = new Game(dir, Game.WithSettings("{\"fishinggamecoins\":5000}")))
+        {
+            game.Click("Garage button");
+            game.Click("Garage next button");
+            game.Click("Garage next button");
+            game.Click("Boat 2 buy button");
+            Assert.True(game.Shown("Garage purchased notice"));
+            game.Click("Boat 2 select button");
+            Assert.False(game.Shown("Garage purchased notice"));
+            game.Click("Garage previous button");
+            game.Click("Garage close button");
+            game.Click("Garage button");
+            Assert.True(game.Shown("Garage boat 2"));
+            game.Host.FinishWrites();
+        }
+        using var next = new Game(dir);
+        next.Click("Garage button");
+        Assert.True(next.Shown("Garage boat 2"));
+        Assert.False(next.Shown("Garage boat 0"));
+    }
+}

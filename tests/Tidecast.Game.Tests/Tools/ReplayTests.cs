@@ -70,8 +70,10 @@ public sealed class ReplayTests
         game.Until(host, at);
         Tap(PadButton.DPadDown);
         host.Runtime.Ui.PointerMoved();
+        // Into the garage, the next boat, left from the arrow to its Buy, bought and selected there; Back gives the focus to
+        // the garage's button, and up from it is Play.
         foreach (var button in new[] { PadButton.DPadRight, PadButton.DPadDown, PadButton.DPadLeft, PadButton.A,
-                     PadButton.RightShoulder, PadButton.DPadLeft, PadButton.DPadDown, PadButton.A, PadButton.A, PadButton.B, PadButton.A })
+                     PadButton.RightShoulder, PadButton.DPadLeft, PadButton.A, PadButton.A, PadButton.B, PadButton.DPadUp, PadButton.A })
             Tap(button);
         Assert.Equal(1, CoinsManager.GetCurrentShip());
         held.Add(PadButton.A);
