@@ -1,6 +1,6 @@
-using Tidecast.Ads;
 using System.Diagnostics;
 using System.Globalization;
+using Tidecast.Ads;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game;

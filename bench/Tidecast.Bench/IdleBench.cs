@@ -38,7 +38,8 @@ internal static partial class IdleBench
                     held = Share(span);
                     Focus(window);
                     done.Set();
-                }) { IsBackground = true }.Start();
+                })
+                { IsBackground = true }.Start();
             })
             .When("the measures", _ => done.IsSet, _ => { }, mostFrames: int.MaxValue);
         var options = new HostOptions { DataDir = dataDir, Width = width, Height = height, Seed = 4, VerticalSync = true };
@@ -68,7 +69,7 @@ internal static partial class IdleBench
     private static ulong OwnWindow()
     {
         var start = new ProcessStartInfo("xdotool", ["search", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture)])
-            { RedirectStandardOutput = true };
+        { RedirectStandardOutput = true };
         using var xdotool = Process.Start(start)!;
         string found = xdotool.StandardOutput.ReadToEnd();
         xdotool.WaitForExit();

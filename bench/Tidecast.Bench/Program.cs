@@ -27,7 +27,9 @@ switch (args)
         Tidecast.Desktop.FrameStats.CountsWaits = without.Contains("waits");
         return WindowBench.Game(stats, Side(size, 0), Side(size, 1), new Tidecast.Desktop.Rendering.QuadControls
         {
-            Trims = !without.Contains("whole"), SkipsClear = !without.Contains("cleared"), CutsColumns = !without.Contains("uncut"),
+            Trims = !without.Contains("whole"),
+            SkipsClear = !without.Contains("cleared"),
+            CutsColumns = !without.Contains("uncut"),
         });
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));

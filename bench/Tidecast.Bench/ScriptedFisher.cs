@@ -1,8 +1,8 @@
+using Tidecast.Ads;
 using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Economy;
 using Tidecast.Game.Fishing;
-using Tidecast.Ads;
 
 namespace Tidecast.Bench;
 

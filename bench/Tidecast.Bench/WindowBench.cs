@@ -1,9 +1,9 @@
-using Tidecast.Ads;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Tidecast.Ads;
 using Tidecast.Desktop;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;

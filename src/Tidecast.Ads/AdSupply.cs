@@ -91,11 +91,12 @@ public sealed class AdSupply : IDisposable
         lock (gate)
         {
             ad = random.NextDouble() < Serving.FillRate ? NextAd() : null;
-            timed.Add((Serving.LoadSeconds, () =>
+            Action arrive = () =>
             {
                 if (ad is not null && Signals.Listening) Signals.Raise($"ad loaded {Network} {format}");
                 answer(ad);
-            }));
+            };
+            timed.Add((Serving.LoadSeconds, arrive));
         }
     }
 

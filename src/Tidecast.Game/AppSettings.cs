@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Engine;
 
 namespace Tidecast.Game;
 

@@ -26,7 +26,8 @@ internal static class Planted
         {
             try { read(); }
             catch (Exception e) { failure = e; }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         Assert.True(reader.Join(TimeSpan.FromSeconds(30)), "the read blocked on what was planted");
         if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();

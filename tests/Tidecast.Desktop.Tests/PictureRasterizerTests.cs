@@ -20,11 +20,11 @@ public sealed class PictureRasterizerTests
     {
         var pixels = Draw(new Vector2(artW, artH), Shape.Rectangle(x, y, w, h, Colour.Blue));
         for (int row = 0; row < Size; row++)
-        for (int col = 0; col < Size; col++)
-        {
-            bool inside = col >= col0 && col < col1 && row >= row0 && row < row1;
-            Assert.Equal(inside ? (0, 0, 255, 255) : (0, 0, 0, 0), At(pixels, col, row));
-        }
+            for (int col = 0; col < Size; col++)
+            {
+                bool inside = col >= col0 && col < col1 && row >= row0 && row < row1;
+                Assert.Equal(inside ? (0, 0, 255, 255) : (0, 0, 0, 0), At(pixels, col, row));
+            }
     }
 
     [Theory]
@@ -53,14 +53,14 @@ public sealed class PictureRasterizerTests
         var pixels = Draw(new Vector2(Size), Shape.Circle(new Vector2(20f), 12.3f, Colour.White));
         int partial = 0;
         for (int row = 0; row < Size; row++)
-        for (int col = 0; col < Size; col++)
-        {
-            float d = Vector2.Distance(new Vector2(col + 0.5f, row + 0.5f), new Vector2(20f));
-            int alpha = At(pixels, col, row).A;
-            if (d < 12.3f - 0.71f) Assert.Equal(255, alpha); // the whole pixel is inside
-            else if (d > 12.3f + 0.71f) Assert.Equal(0, alpha);
-            else if (alpha is > 0 and < 255) partial++;
-        }
+            for (int col = 0; col < Size; col++)
+            {
+                float d = Vector2.Distance(new Vector2(col + 0.5f, row + 0.5f), new Vector2(20f));
+                int alpha = At(pixels, col, row).A;
+                if (d < 12.3f - 0.71f) Assert.Equal(255, alpha); // the whole pixel is inside
+                else if (d > 12.3f + 0.71f) Assert.Equal(0, alpha);
+                else if (alpha is > 0 and < 255) partial++;
+            }
         // Every pixel the rim crosses gets a share: about the circumference, not a staircase of full and empty.
         Assert.True(partial > 2f * MathF.PI * 12.3f * 0.9f, $"Only {partial} edge pixels are partly covered.");
     }
@@ -137,11 +137,11 @@ public sealed class PictureRasterizerTests
         if (reversed) Array.Reverse(l);
         var pixels = Draw(new Vector2(Size), Shape.Polygon(Colour.White, l));
         for (int row = 0; row < Size; row++)
-        for (int col = 0; col < Size; col++)
-        {
-            bool notch = col >= 16 && row < Size - 16;
-            Assert.Equal(notch ? 0 : 255, At(pixels, col, row).A);
-        }
+            for (int col = 0; col < Size; col++)
+            {
+                bool notch = col >= 16 && row < Size - 16;
+                Assert.Equal(notch ? 0 : 255, At(pixels, col, row).A);
+            }
     }
 
     [Fact]

@@ -70,7 +70,7 @@ internal static class ElfSymbols
     private static byte[] Read(SafeFileHandle file, long offset, int length)
     {
         var bytes = new byte[length];
-        for (int done = 0; done < length; )
+        for (int done = 0; done < length;)
         {
             int read = RandomAccess.Read(file, bytes.AsSpan(done), offset + done);
             if (read == 0) throw new IOException("The file ends inside a part its header names.");

@@ -15,7 +15,11 @@ internal static class WindowIcon
         {
             Raylib.SetWindowIcon(new Image
             {
-                Data = data, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = data,
+                Width = Side,
+                Height = Side,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tidecast.Engine;
 using Raylib_cs;
+using Tidecast.Engine;
 
 namespace Tidecast.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Engine;
 using Tidecast.Game.Ads;
 using Tidecast.Game.Text;
 

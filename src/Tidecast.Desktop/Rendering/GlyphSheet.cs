@@ -95,8 +95,11 @@ internal sealed class GlyphSheet
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
             using var stroke = new SKPaint
             {
-                Color = new SKColor(0, 0, 0, OutlineAlpha), IsAntialias = true, Style = SKPaintStyle.Stroke,
-                StrokeWidth = 2f * outline, StrokeJoin = SKStrokeJoin.Round,
+                Color = new SKColor(0, 0, 0, OutlineAlpha),
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 2f * outline,
+                StrokeJoin = SKStrokeJoin.Round,
             };
             var canvas = surface.Canvas;
             for (int i = 0; i < glyphs.Length; i++)

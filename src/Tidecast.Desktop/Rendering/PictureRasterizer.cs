@@ -57,13 +57,13 @@ internal static class PictureRasterizer
         switch (shape.Kind)
         {
             case ShapeKind.Rectangle:
-            {
-                var rect = SKRect.Create(shape.Position.X, shape.Position.Y, shape.Size.X, shape.Size.Y);
-                float corner = MathF.Max(0f, MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) * 0.5f));
-                if (corner > 0f) canvas.DrawRoundRect(rect, corner, corner, paint);
-                else canvas.DrawRect(rect, paint);
-                break;
-            }
+                {
+                    var rect = SKRect.Create(shape.Position.X, shape.Position.Y, shape.Size.X, shape.Size.Y);
+                    float corner = MathF.Max(0f, MathF.Min(shape.CornerRadius, MathF.Min(shape.Size.X, shape.Size.Y) * 0.5f));
+                    if (corner > 0f) canvas.DrawRoundRect(rect, corner, corner, paint);
+                    else canvas.DrawRect(rect, paint);
+                    break;
+                }
             case ShapeKind.Ellipse:
                 canvas.DrawOval(shape.Position.X, shape.Position.Y, shape.Size.X, shape.Size.Y, paint);
                 break;

@@ -174,8 +174,12 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
             var pixels = new Rectangle(x, y, MathF.Ceiling(right - x), MathF.Ceiling(end - y));
             Queue(new QueuedQuad
             {
-                Kind = QuadKind.Gradient, Target = pixels, Colour = topColour, Bottom = endColour,
-                HasCover = topColour.A == 255 && endColour.A == 255, Cover = pixels,
+                Kind = QuadKind.Gradient,
+                Target = pixels,
+                Colour = topColour,
+                Bottom = endColour,
+                HasCover = topColour.A == 255 && endColour.A == 255,
+                Cover = pixels,
             });
         }
     }

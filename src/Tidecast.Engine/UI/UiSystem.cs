@@ -72,7 +72,7 @@ public sealed partial class UiSystem
     private void Fit()
     {
         // Before a host gives a window (headless), the canvas stands for a 1280 x 720 one.
-        var (width, height) = WindowSize is (> 0, > 0) ? WindowSize : ((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
+        var (width, height) = WindowSize is ( > 0, > 0) ? WindowSize : ((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         float fit = MathF.Min(height / Canvas.ReferenceSize.Y, width / Canvas.ReferenceSize.X);
         PixelsPerUnit = fit * Scale / 100f;
         var size = new Vector2(width / PixelsPerUnit, height / PixelsPerUnit);

@@ -1,5 +1,5 @@
-using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Engine;
 
 namespace Tidecast.Game.Ads;
 

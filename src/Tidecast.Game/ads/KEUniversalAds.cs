@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Engine;
 
 namespace Tidecast.Game.Ads;
 

@@ -87,8 +87,12 @@ public class OcclusionTests
     {
         var band = new QueuedQuad
         {
-            Kind = QuadKind.Gradient, Target = new Rectangle(0f, 0f, 100f, 50f), Colour = new Color(0, 100, 0, 255), Bottom = new Color(200, 200, 200, 255),
-            HasCover = true, Cover = new Rectangle(0f, 0f, 100f, 50f),
+            Kind = QuadKind.Gradient,
+            Target = new Rectangle(0f, 0f, 100f, 50f),
+            Colour = new Color(0, 100, 0, 255),
+            Bottom = new Color(200, 200, 200, 255),
+            HasCover = true,
+            Cover = new Rectangle(0f, 0f, 100f, 50f),
         };
         var quads = new QueuedQuad[1 + covers.Length / 4];
         quads[0] = band;

@@ -25,8 +25,13 @@ public class OpaquePartTests
     {
         var quad = new QueuedQuad
         {
-            Kind = Enum.Parse<QuadKind>(kind), Target = new Rectangle(x, y, w, h), Source = new Rectangle(0, 0, 64, 64), Rotation = rotation,
-            Colour = Color.White, HasCover = cw > 0f, Cover = new Rectangle(cx, cy, cw, ch),
+            Kind = Enum.Parse<QuadKind>(kind),
+            Target = new Rectangle(x, y, w, h),
+            Source = new Rectangle(0, 0, 64, 64),
+            Rotation = rotation,
+            Colour = Color.White,
+            HasCover = cw > 0f,
+            Cover = new Rectangle(cx, cy, cw, ch),
         };
         var split = OpaquePart.Of(in quad, out var part);
         Assert.Equal(Enum.Parse<Split>(expected), split);

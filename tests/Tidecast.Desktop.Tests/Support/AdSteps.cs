@@ -23,8 +23,16 @@ internal static class AdSteps
         IEnumerator<object?>? running = null;
         Func<bool>? waiting = null;
         bool finished = false;
-        var options = new HostOptions { DataDir = dir, Width = width, Height = height, Seed = 3, AppSettings = settings, Frames = MostFrames,
-            Drawing = drawing ?? new QuadControls() };
+        var options = new HostOptions
+        {
+            DataDir = dir,
+            Width = width,
+            Height = height,
+            Seed = 3,
+            AppSettings = settings,
+            Frames = MostFrames,
+            Drawing = drawing ?? new QuadControls()
+        };
         int status = DesktopHost.Run(options, (runtime, _) =>
         {
             if (waiting is not null && !waiting()) return true;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Tidecast.Ads;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
-using Tidecast.Ads;
 
 namespace Tidecast.Desktop.Tests;
 

@@ -52,7 +52,9 @@ public class CrashReportProgramTests
     public void A_quit_signal_closes_the_game_and_only_sigquit_leaves_a_report(string signal, bool report)
     {
         string dir = DataDirs.Consented();
-        using (var run = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--signals"]))
+        // As from a desktop's launcher: SIGINT and SIGQUIT at their defaults, even where this run inherited them ignored (a
+        // job put in the background by a shell without job control), which the runtime would then leave ignored.
+        using (var run = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--signals"], wrapper: ["/usr/bin/env", "--default-signal=INT,QUIT"]))
         {
             run.WindowShown();
             run.WaitForSignal("scene 1 shown");

@@ -1,5 +1,5 @@
-using Tidecast.Engine;
 using Tidecast.Desktop.Rendering;
+using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game;
 using Tidecast.Testing;

@@ -1,7 +1,7 @@
-using System.Text;
-using Tidecast.Testing;
 using System.Numerics;
+using System.Text;
 using Tidecast.Engine.Hosting;
+using Tidecast.Testing;
 
 namespace Tidecast.Engine.Tests;
 

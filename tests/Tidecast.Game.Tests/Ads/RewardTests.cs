@@ -1,5 +1,5 @@
-using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Engine;
 using Tidecast.Game.Ads;
 
 namespace Tidecast.Game.Tests;

@@ -1,5 +1,5 @@
-using Tidecast.Engine;
 using Tidecast.Ads;
+using Tidecast.Engine;
 using Tidecast.Engine.Hosting;
 using Tidecast.Game.Economy;
 using Tidecast.Game.UI;

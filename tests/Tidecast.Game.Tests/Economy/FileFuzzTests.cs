@@ -163,7 +163,10 @@ public sealed class FileFuzzTests(ITestOutputHelper output)
         string good = Path.Combine(dir, "good.rec");
         var recording = new InputRecording
         {
-            Version = "1.0.0", Seed = 7, AppSettings = "{}", StartFiles = { [SettingsStore.FileName] = "{\"fishinggamecoins\":190}"u8.ToArray() },
+            Version = "1.0.0",
+            Seed = 7,
+            AppSettings = "{}",
+            StartFiles = { [SettingsStore.FileName] = "{\"fishinggamecoins\":190}"u8.ToArray() },
         };
         recording.Inputs.AddRange([new RecordedInput(0, InputKind.WindowSize, At: new(1280, 720)), new RecordedInput(4, InputKind.KeyDown, Key.Space),
             new RecordedInput(9, InputKind.KeyUp, Key.Space), new RecordedInput(12, InputKind.PointerDown, At: new(640.5f, 360.25f)),

@@ -16,8 +16,16 @@ public class FocusTests
         {
             host.PressKey(k switch
             {
-                "U" => Key.Up, "D" => Key.Down, "L" => Key.Left, "R" => Key.Right, "Enter" => Key.Enter,
-                "Esc" => Key.Escape, "Tab" => Key.Tab, "E" => Key.E, "Q" => Key.Q, _ => throw new ArgumentException(k),
+                "U" => Key.Up,
+                "D" => Key.Down,
+                "L" => Key.Left,
+                "R" => Key.Right,
+                "Enter" => Key.Enter,
+                "Esc" => Key.Escape,
+                "Tab" => Key.Tab,
+                "E" => Key.E,
+                "Q" => Key.Q,
+                _ => throw new ArgumentException(k),
             });
             host.Frame();
         }
