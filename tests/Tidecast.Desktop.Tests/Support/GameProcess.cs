@@ -148,7 +148,7 @@ internal sealed class GameProcess : IDisposable
         var until = DateTime.UtcNow.AddSeconds(seconds);
         lock (signals)
         {
-            for (int seen = from; ; )
+            for (int seen = from; ;)
             {
                 for (; seen < signals.Count; seen++)
                     if (signals[seen].StartsWith(prefix, StringComparison.Ordinal)) return seen;
