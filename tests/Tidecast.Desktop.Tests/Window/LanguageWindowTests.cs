@@ -53,27 +53,14 @@ public class LanguageWindowTests
     {
         string dir = DataDirs.New();
         File.WriteAllText(Path.Combine(dir, "config.json"), """{"Language":"ja"}""");
-        string shot = Path.Combine(dir, "consent.png");
-        var environment = new Dictionary<string, string?>();
-        if (onlyLatinFonts)
-        {
-            // A fontconfig that knows DejaVu alone, which has no Japanese.
-            string config = Path.Combine(dir, "latin-only.conf");
-            File.WriteAllText(config, "<?xml version=\"1.0\"?>\n<fontconfig><dir>/usr/share/fonts/truetype/dejavu</dir></fontconfig>\n");
-            environment["FONTCONFIG_FILE"] = config;
-        }
-        using var game = GameProcess.Start(["--data-dir", dir, "--size", $"{Width}x{Height}", "--frames", "300", "--screenshot", shot], environment);
-        Assert.Equal(0, game.WaitForExit());
-        string log = WindowPlay.Log(dir);
+        // A fontconfig that knows DejaVu alone, which has no Japanese.
+        var (shot, log) = ConsentLabel.Shoot(dir, onlyLatinFonts
+            ? "<?xml version=\"1.0\"?>\n<fontconfig><dir>/usr/share/fonts/truetype/dejavu</dir></fontconfig>\n" : null);
         Assert.Equal(onlyLatinFonts, log.Contains("No installed font holds U+"));
         Assert.Equal(!onlyLatinFonts, log.Contains("are drawn from Noto Sans CJK"));
 
         // "同意する" (or its stand-in marks) in white over the orange face, as the no-font test measures the Latin label.
-        var image = PngImage.Read(shot);
-        var accept = ButtonPlaces.OnConsentScreen(Width, Height, "Accept button")["Accept button"];
-        var (x0, y0, x1, y1) = (accept.X - 60, accept.Y - 16, accept.X + 60, accept.Y + 16);
-        double white = image.Share(x0, y0, x1, y1, (r, g, b) => r > 230 && g > 230 && b > 230);
-        double orange = image.Share(x0, y0, x1, y1, (r, g, b) => r > 200 && g is > 120 and < 210 && b < 110);
+        var (white, orange) = ConsentLabel.Shares(shot, halfHeight: 16);
         Assert.True(white is > 0.05 and < 0.5, $"White covers {white:P1} of the label's box: no glyphs, or boxes behind them.");
         Assert.True(orange > 0.2, $"The button's orange shows through only {orange:P1} of the label's box.");
     }

@@ -9,7 +9,7 @@ public sealed partial class DocumentPathTests
     [Fact]
     public void Every_path_the_docs_name_exists()
     {
-        string root = RepositoryRoot();
+        string root = SourceTree.Root();
         var tree = RepositoryPaths(root);
         var missing = Documents(root)
             .SelectMany(doc => NamedPaths(File.ReadAllText(doc)).Select(path => (doc, path)))
@@ -77,11 +77,4 @@ public sealed partial class DocumentPathTests
     // Letters, digits and the punctuation of file names, no spaces or wildcards: `a/b.cs`, `packaging/icons/`.
     [GeneratedRegex(@"^[A-Za-z0-9_.\-/]+$")]
     private static partial Regex PathLike();
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tidecast.sln"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository: no Tidecast.sln above " + AppContext.BaseDirectory);
-    }
 }

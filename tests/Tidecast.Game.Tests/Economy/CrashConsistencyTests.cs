@@ -129,19 +129,7 @@ public sealed class CrashConsistencyTests
     [Fact]
     public void A_net_sale_killed_after_its_journal_is_finished_by_the_next_start()
     {
-        string dir = PreparedFolder();
-        var game = new Game(dir);
-        try
-        {
-            game.Playing().Click("Net button");
-            CrashPoints.Hook = point => { if (point == "journal written") throw new SimulatedCrash(point); };
-            Assert.Throws<SimulatedCrash>(() => game.Click("Sell all button"));
-        }
-        finally
-        {
-            CrashPoints.Hook = null;
-            game.Host.Abandon();
-        }
+        string dir = SaleKilledOnceItsJournalIsWritten();
         Assert.True(File.Exists(Path.Combine(dir, DataFiles.JournalName)));
 
         using var again = new Game(dir);
@@ -155,19 +143,7 @@ public sealed class CrashConsistencyTests
     [Fact]
     public void A_journal_kept_by_a_start_is_set_aside_once_a_later_save_changed_its_files()
     {
-        string dir = PreparedFolder();
-        var game = new Game(dir);
-        try
-        {
-            game.Playing().Click("Net button");
-            CrashPoints.Hook = point => { if (point == "journal written") throw new SimulatedCrash(point); };
-            Assert.Throws<SimulatedCrash>(() => game.Click("Sell all button"));
-        }
-        finally
-        {
-            CrashPoints.Hook = null;
-            game.Host.Abandon();
-        }
+        string dir = SaleKilledOnceItsJournalIsWritten();
         CrashPoints.Hook = point => { if (point.StartsWith("create ", StringComparison.Ordinal)) throw new IOException("No space left on device"); };
         Game full;
         try { full = new Game(dir); }
@@ -198,5 +174,24 @@ public sealed class CrashConsistencyTests
 
         Assert.Equal(1234, Read(game).Coins);
         Assert.False(File.Exists(Path.Combine(dir, DataFiles.JournalName)));
+    }
+
+    // A prepared folder whose net sale was killed right after its journal was written, the journal left in place.
+    private static string SaleKilledOnceItsJournalIsWritten()
+    {
+        string dir = PreparedFolder();
+        var game = new Game(dir);
+        try
+        {
+            game.Playing().Click("Net button");
+            CrashPoints.Hook = point => { if (point == "journal written") throw new SimulatedCrash(point); };
+            Assert.Throws<SimulatedCrash>(() => game.Click("Sell all button"));
+        }
+        finally
+        {
+            CrashPoints.Hook = null;
+            game.Host.Abandon();
+        }
+        return dir;
     }
 }
