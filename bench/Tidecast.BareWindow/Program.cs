@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Tidecast.Bench;
 
 // Tidecast.BareWindow quads N WxH FRAMES STATS           N textured quads a frame, 48 pixels across, spread and turned
 // Tidecast.BareWindow floor WxH FRAMES BLENDED STATS     one screen of textured quads texel for pixel, the share BLENDED
@@ -42,7 +43,7 @@ static (int Width, int Height) Size(string text) => text.Split('x') is [var w, v
 // premultiplied over a cleared screen.
 static Func<Scene> Quads(int count, (int Width, int Height) size) => () =>
 {
-    var texture = Tile(64, 64, mipmaps: true);
+    var texture = BlankTexture.Make(64, 64, mipmaps: true);
     var quads = new Quad[count];
     for (int i = 0; i < count; i++)
         quads[i] = new Quad(texture, new Rectangle(0, 0, 64, 64), new Rectangle((i * 37) % size.Width, (i * 53) % size.Height, 48, 48), i % 90, Blended: true);
@@ -50,7 +51,8 @@ static Func<Scene> Quads(int count, (int Width, int Height) size) => () =>
 };
 
 // The screen cut into 256-pixel tiles, each a texture of its own and of its piece's size, drawn at 1:1 with no clear:
-// every pixel filled exactly once. The opaque tiles come first, then the blended, so blending switches once a frame.
+// every pixel filled exactly once. Every texel is opaque; the tiles drawn with blending off come first, then those blended
+// (premultiplied, as the game blends), so blending switches once a frame.
 static Func<Scene> Floor((int Width, int Height) size, float blended) => () =>
 {
     const int TileSide = 256;
@@ -60,7 +62,7 @@ static Func<Scene> Floor((int Width, int Height) size, float blended) => () =>
         for (int x = 0; x < size.Width; x += TileSide)
         {
             int w = Math.Min(TileSide, size.Width - x), h = Math.Min(TileSide, size.Height - y);
-            quads.Add(new Quad(Tile(w, h, mipmaps: false), new Rectangle(0, 0, w, h), new Rectangle(x, y, w, h), 0f, Blended: covered >= opaqueArea));
+            quads.Add(new Quad(BlankTexture.Make(w, h, mipmaps: false, opaque: true), new Rectangle(0, 0, w, h), new Rectangle(x, y, w, h), 0f, Blended: covered >= opaqueArea));
             covered += (long)w * h;
         }
     return new Scene([.. quads], Clears: false);
@@ -106,20 +108,6 @@ static void Write(string statsFile, double[] lengths, double firstFrame)
     foreach (double length in lengths) json.WriteNumberValue(length);
     json.WriteEndArray();
     json.WriteEndObject();
-}
-
-// An opaque grey picture of the size, filtered as the game's pictures are.
-static unsafe Texture2D Tile(int width, int height, bool mipmaps)
-{
-    var pixels = new byte[width * height * 4];
-    Array.Fill(pixels, (byte)200);
-    fixed (byte* data = pixels)
-    {
-        var texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
-    }
 }
 
 /// <summary>One textured quad: its texture, the part of it drawn, where (turned about its centre), and whether it is blended.</summary>
