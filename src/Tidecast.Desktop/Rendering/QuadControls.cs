@@ -23,6 +23,14 @@ internal sealed class QuadControls
     /// into columns changes no pixel).</summary>
     public bool CutsColumns { get; set; } = true;
 
+    /// <summary>Off, quads are drawn in the order they were queued, not moved back to join a batch of their texture and
+    /// blending (measurements, and the check that the order changes no pixel).</summary>
+    public bool Reorders { get; set; } = true;
+
+    /// <summary>Quads moved back since start to join a batch of their texture and blending, overlapping nothing drawn
+    /// between.</summary>
+    public int Reordered;
+
     /// <summary>Frames not cleared since start, their opaque quads covering the whole screen.</summary>
     public int ClearsSkipped;
 

@@ -13,6 +13,8 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
     private QueuedQuad[] queue = new QueuedQuad[2048];
     private int queued;
     private readonly QuadPieces pieces = new();
+    private readonly DrawOrder order = new();
+    private long[] keys = new long[2048];
     private bool deferring;
     private uint lastTexture = uint.MaxValue;
     private bool blending = true;
@@ -45,14 +47,34 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         if (controls.Occludes) controls.Hidden += Occlusion.Hide(quads, width, height, pieces, controls.CutsColumns);
         if (controls.SkipsClear && ScreenCover.Covers(quads, width, height)) controls.ClearsSkipped++;
         else Raylib.ClearBackground(background);
-        foreach (ref var quad in quads)
+        if (controls.Reorders) Arrange(quads);
+        else order.Keep(quads);
+        foreach (int i in order.Indices)
         {
-            if (quad.Hidden) continue;
+            ref readonly var quad = ref quads[i];
             if (quad.PieceCount > 0) DrawPieces(in quad);
             else Draw(in quad);
         }
         Blend(true);
         queued = 0;
+    }
+
+    private void Arrange(ReadOnlySpan<QueuedQuad> quads)
+    {
+        if (keys.Length < quads.Length) keys = new long[quads.Length * 2];
+        for (int i = 0; i < quads.Length; i++) keys[i] = quads[i].Hidden ? DrawOrder.Alone : Key(in quads[i]);
+        controls.Reordered += order.Arrange(quads, keys.AsSpan(0, quads.Length));
+    }
+
+    // Quads of one key are drawn with the same texture and blending, so they can share a batch.
+    private long Key(in QueuedQuad quad)
+    {
+        var split = controls.Unblends ? OpaquePart.Of(in quad, out _) : Split.Blended;
+        // Pieces are drawn all with one blending; a quad cut into an unblended part and blended pieces switches inside.
+        if (quad.PieceCount > 0 && split == Split.Cut) split = Split.Blended;
+        if (split == Split.Cut) return DrawOrder.Alone;
+        uint id = quad.Kind == QuadKind.Texture ? quad.Texture.Id : ShapesTexture;
+        return ((long)id << 1) | (split == Split.Whole ? 1L : 0L);
     }
 
     // A flat or gradient quad cut into columns: its pieces are drawn as it would be, all with the same blending.

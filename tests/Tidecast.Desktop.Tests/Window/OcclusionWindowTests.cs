@@ -6,8 +6,8 @@ namespace Tidecast.Desktop.Tests;
 /// <summary>Leaving out the quads that opaque ones hide, drawing the opaque parts of quads with blending off, cutting
 /// pictures' quads to the texels that are not blank, and leaving out the clear when opaque quads cover the screen change
 /// nothing on the screen: the game scene while fishing, its sky hidden under the sea, the sea's body opaque, its
-/// backdrop's hills leaving upper rows of its strips blank and hiding the sky's bands in the columns they cover, and its
-/// sky's bands and sea covering every pixel, captured
+/// backdrop's hills leaving upper rows of its strips blank and hiding the sky's bands in the columns they cover, its
+/// sky's bands and sea covering every pixel, and its panels and labels drawn in batches of their textures, captured
 /// with and without each, time standing still between the two. A capture is drawn into a new texture, so a pixel the
 /// clear was wrongly left out for would show that texture's blank instead of the background.</summary>
 public class OcclusionWindowTests
@@ -18,10 +18,12 @@ public class OcclusionWindowTests
     [InlineData("blank texels left undrawn")]
     [InlineData("the clear left out")]
     [InlineData("the sky left out behind the hills")]
+    [InlineData("quads drawn in batches of their texture")]
     public void The_scene_looks_the_same_with_and_without(string saving)
     {
         var (occlusion, trim, clear) = (saving == "hidden quads left out", saving == "blank texels left undrawn", saving == "the clear left out");
         bool columns = saving == "the sky left out behind the hills";
+        bool batches = saving == "quads drawn in batches of their texture";
         string dir = DataDirs.Consented();
         string with = "", without = "";
         double saved = 0;
@@ -38,14 +40,16 @@ public class OcclusionWindowTests
             for (int i = 0; i < 30; i++) yield return null;
             runtime.TimeHeld = true;
             yield return null;
-            (int skipped, int cut) = (drawing.ClearsSkipped, drawing.CutIntoColumns);
+            (int skipped, int cut, int moved) = (drawing.ClearsSkipped, drawing.CutIntoColumns, drawing.Reordered);
             with = AdSteps.Capture(dir, "with");
             yield return null;
-            saved = occlusion ? drawing.Hidden : trim ? drawing.Trimmed : clear ? drawing.ClearsSkipped - skipped : columns ? drawing.CutIntoColumns - cut : drawing.FilledOpaque;
+            saved = occlusion ? drawing.Hidden : trim ? drawing.Trimmed : clear ? drawing.ClearsSkipped - skipped : columns ? drawing.CutIntoColumns - cut
+                : batches ? drawing.Reordered - moved : drawing.FilledOpaque;
             if (occlusion) drawing.Occludes = false;
             else if (columns) drawing.CutsColumns = false;
             else if (trim) drawing.Trims = false;
             else if (clear) drawing.SkipsClear = false;
+            else if (batches) drawing.Reorders = false;
             else drawing.Unblends = false;
             yield return null;
             without = AdSteps.Capture(dir, "without");
@@ -65,8 +69,9 @@ public class OcclusionWindowTests
             }
         // A gradient cut short takes its new end colour to the nearest level: one step at most. A picture's quad cut to
         // its ink is sampled at texture coordinates interpolated over a shorter quad, which round apart by up to two
-        // levels where the texels change steeply (the horizon); a wrong cut shows blank or background instead.
-        int allowed = trim ? 2 : 1;
+        // levels where the texels change steeply (the horizon); a wrong cut shows blank or background instead. Quads
+        // moved only past quads they do not overlap draw every pixel as before.
+        int allowed = trim ? 2 : batches ? 0 : 1;
         Assert.True(most <= allowed, $"{differing} pixels differ, by up to {most} levels.");
     }
 }
