@@ -23,6 +23,10 @@ internal sealed class QuadControls
     /// into columns changes no pixel).</summary>
     public bool CutsColumns { get; set; } = true;
 
+    /// <summary>Off, a large picture's quad (the sea) is cut only where opaque parts span its whole width, not into the
+    /// columns round those over some of it (measurements, and the check that cutting pictures so changes no pixel).</summary>
+    public bool CutsPictures { get; set; } = true;
+
     /// <summary>Off, quads are drawn in the order they were queued, not moved back to join a batch of their texture and
     /// blending (measurements, and the check that the order changes no pixel).</summary>
     public bool Reorders { get; set; } = true;

@@ -1,3 +1,4 @@
+using Tidecast.Ads;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
 
@@ -57,7 +58,60 @@ public class OcclusionWindowTests
         }
 
         Assert.True(saved > 0, $"Nothing was saved by {saving}: the scene no longer shows what this checks.");
-        var (a, b) = (PngImage.Read(with), PngImage.Read(without));
+        var (differing, most) = Differences(with, without);
+        // A gradient cut short takes its new end colour to the nearest level: one step at most. A picture's quad cut to
+        // its ink is sampled at texture coordinates interpolated over a shorter quad, which round apart by up to two
+        // levels where the texels change steeply (the horizon); a wrong cut shows blank or background instead. Quads
+        // moved only past quads they do not overlap draw every pixel as before.
+        int allowed = trim ? 2 : batches ? 0 : 1;
+        Assert.True(most <= allowed, $"{differing} pixels differ, by up to {most} levels.");
+    }
+
+    [WindowFact]
+    public void The_sea_under_a_full_screen_advertisement_s_card_is_left_out_and_nothing_looks_different()
+    {
+        string dir = DataDirs.Consented();
+        string with = "", without = "";
+        int cut = 0;
+        var drawing = new QuadControls();
+        AdSteps.Run(dir, 1280, 720, Steps, drawing);
+
+        IEnumerable<object?> Steps(EngineRuntime runtime)
+        {
+            var ads = runtime.Services.Ads;
+            yield return (Func<bool>)(() => runtime.SceneObjects.Any(o => o.Name == "Play button" && o.ActiveInHierarchy));
+            var sdk = ads.Mediation;
+            sdk.SetSdkKey("test key");
+            sdk.Initialize();
+            sdk.LoadRewardedAd("test unit");
+            yield return (Func<bool>)(() => sdk.IsRewardedAdReady("test unit"));
+            sdk.ShowRewardedAd("test unit");
+            yield return (Func<bool>)(() => ads.Screen.Showing is not null);
+            // The creative's own size arrives a frame or two after it first shows.
+            for (int i = 0; i < 10; i++) yield return null;
+            runtime.TimeHeld = true;
+            yield return null;
+            int before = drawing.CutIntoColumns;
+            with = AdSteps.Capture(dir, "with");
+            yield return null;
+            cut = drawing.CutIntoColumns - before;
+            drawing.CutsPictures = false;
+            yield return null;
+            without = AdSteps.Capture(dir, "without");
+            yield return null;
+        }
+
+        Assert.True(cut > 1, $"{cut} quads were cut into columns: the card no longer hides the sea.");
+        // Each piece samples its texels at coordinates interpolated over a narrower quad: they round apart by a level at
+        // most; a wrong cut shows the veiled background or a blank instead.
+        var (differing, most) = Differences(with, without);
+        Assert.True(most <= 1, $"{differing} pixels differ, by up to {most} levels.");
+    }
+
+    // How many pixels of two captures differ, and by how many levels at most in any channel.
+    private static (int Differing, int Most) Differences(string first, string second)
+    {
+        var (a, b) = (PngImage.Read(first), PngImage.Read(second));
         int differing = 0, most = 0;
         for (int y = 0; y < a.Height; y++)
             for (int x = 0; x < a.Width; x++)
@@ -67,11 +121,6 @@ public class OcclusionWindowTests
                 most = Math.Max(most, d);
                 if (d > 0) differing++;
             }
-        // A gradient cut short takes its new end colour to the nearest level: one step at most. A picture's quad cut to
-        // its ink is sampled at texture coordinates interpolated over a shorter quad, which round apart by up to two
-        // levels where the texels change steeply (the horizon); a wrong cut shows blank or background instead. Quads
-        // moved only past quads they do not overlap draw every pixel as before.
-        int allowed = trim ? 2 : batches ? 0 : 1;
-        Assert.True(most <= allowed, $"{differing} pixels differ, by up to {most} levels.");
+        return (differing, most);
     }
 }
