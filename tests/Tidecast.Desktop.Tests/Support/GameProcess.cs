@@ -183,10 +183,10 @@ internal sealed class GameProcess : IDisposable
         get { lock (signals) return string.Join(", ", signals.TakeLast(8)); }
     }
 
-    /// <summary>The last signal so far that starts with <paramref name="prefix"/>, or null.</summary>
-    public string? LastSignal(string prefix)
+    /// <summary>The place of the last signal so far that starts with <paramref name="prefix"/>, or -1.</summary>
+    public int LastSignalPlace(string prefix)
     {
-        lock (signals) return signals.LastOrDefault(s => s.StartsWith(prefix, StringComparison.Ordinal));
+        lock (signals) return signals.FindLastIndex(s => s.StartsWith(prefix, StringComparison.Ordinal));
     }
 
     /// <summary>Waits for a signal that starts with <paramref name="prefix"/>, at any time of the run; fails the test
