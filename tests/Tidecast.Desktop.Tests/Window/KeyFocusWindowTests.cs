@@ -23,6 +23,9 @@ public class KeyFocusWindowTests
     [
         new("Main menu", null, "Tab", "Play button"), // the first key only shows the focus
         new("Main menu", "Play button", "Down", "Places button"),
+        new("Main menu", "Places button", "Left", "Garage button"),
+        new("Main menu", "Garage button", "Up", "Play button"),
+        new("Main menu", "Play button", "Down", "Places button"),
         new("Main menu", "Places button", "Right", "Menu catalogue button"),
         new("Main menu", "Menu catalogue button", "Right", "Aquarium button"),
         new("Main menu", "Aquarium button", "Up", "Play button"), // the column up to Play, not the corner's Quit
@@ -35,6 +38,7 @@ public class KeyFocusWindowTests
         new("Main menu", "Quit button", "Down", "Settings button"),
 
         new("Settings panel", "Settings button", "Return", "Settings close button"),
+        new("Settings panel", "Settings close button", "Right", "Settings close button"), // the switch above is not beside it
         new("Settings panel", "Settings close button", "Up", "Language next button"),
         new("Settings panel", "Language next button", "Up", "UI scale larger button"),
         new("Settings panel", "UI scale larger button", "Up", "Sound effects louder button"),
@@ -43,6 +47,16 @@ public class KeyFocusWindowTests
         new("Settings panel", "Music softer button", "Down", "Sound effects softer button"), // stays in the card
         new("Settings panel", null, Arrows, null),
         new("Main menu", null, "Escape", "Settings button"),
+        new("Settings panel", "Settings button", "Return", "Settings close button"),
+        new("Settings panel", "Settings close button", "Left", "Settings controls button"),
+        new("Controls screen", "Settings controls button", "Return", null),
+        new("Controls screen", null, Arrows, null),
+        new("Settings panel", null, "Escape", "Settings controls button"),
+        new("Settings panel", "Settings controls button", "Left", "Rate us button"),
+        new("Rate us panel", "Rate us button", "Return", null),
+        new("Rate us panel", null, Arrows, null),
+        new("Settings panel", null, "Escape", "Rate us button"),
+        new("Main menu", "Rate us button", "Escape", "Settings button"),
 
         new("Main menu", "Settings button", "Left", "Play button"),
         new("Main menu", "Play button", "Down", "Places button"),
@@ -65,11 +79,22 @@ public class KeyFocusWindowTests
 
         new("Main menu", "Menu shop button", "Right", "Garage button"),
         new("Garage panel", "Garage button", "Return", "Garage next button"),
+        new("Garage panel", "Garage next button", "Down", "Garage close button"),
+        new("Garage panel", "Garage close button", "e", "Garage close button"), // the next boat, one not owned
+        new("Garage panel", "Garage close button", "Up", "Boat 1 buy button"), // Back up to Buy, not to the arrow
+        new("Garage not enough coins notice", "Boat 1 buy button", "Return", "Garage not enough coins notice"),
+        new("Garage not enough coins notice", null, Arrows, null),
+        new("Garage panel", null, "Return", "Boat 1 buy button"),
         new("Garage panel", null, Arrows, null),
         new("Main menu", null, "Escape", "Garage button"),
 
         new("Main menu", "Garage button", "Right", "Places button"),
         new("Places panel", "Places button", "Return", "Places tab"),
+        new("Places panel", "Places tab", "Down", "Environment 1 buy button"),
+        new("Places not enough coins notice", "Environment 1 buy button", "Return", "Places not enough coins notice"),
+        new("Places not enough coins notice", null, Arrows, null),
+        new("Places panel", null, "Return", "Environment 1 buy button"),
+        new("Places panel", "Environment 1 buy button", "Up", "Places tab"),
         new("Places panel", "Places tab", "Right", "Tasks tab"),
         new("Places panel", "Tasks tab", "Return", "Tasks tab"),
         new("Places panel", null, Arrows, null),
