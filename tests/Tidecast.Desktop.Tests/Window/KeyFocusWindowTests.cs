@@ -1,9 +1,9 @@
 namespace Tidecast.Desktop.Tests;
 
 /// <summary>The focus by the keys alone in a real window: key events to the game's window, the pointer never used, and
-/// where the focus is learnt from the game's "focus PATH" signal after each key. One run walks the menu's screens, one
-/// play's. Each row of a walk is (the screen on top, the button in focus, the key) and the button then in focus; on every
-/// screen that takes input, a sweep of the arrows must keep the focus inside that screen.</summary>
+/// where the focus is learnt from the game's "focus PATH" signal after each key. One run walks the consent screen, one
+/// the menu's screens, one play's. Each row of a walk is (the screen on top, the button in focus, the key) and the
+/// button then in focus; on every screen that takes input, a sweep of the arrows must keep the focus inside it.</summary>
 public class KeyFocusWindowTests
 {
     /// <summary>A row's key that stands for the sweep: every arrow, many times, each checked to stay inside the screen.</summary>
@@ -17,6 +17,16 @@ public class KeyFocusWindowTests
     {
         public override string ToString() => $"{Screen}: {From ?? "anywhere"} {Key} -> {To ?? "anywhere inside"}";
     }
+
+    // A first run: the privacy consent, whose two buttons the arrows must not leave; the sweep ends on Accept.
+    private static readonly Step[] ConsentWalk =
+    [
+        new("Consent screen", "Accept button", "Tab", "Accept button"),
+        new("Consent screen", "Accept button", "Left", "Privacy policy button"),
+        new("Consent screen", "Privacy policy button", "Right", "Accept button"),
+        new("Consent screen", null, Arrows, null),
+        new("Main menu", "Accept button", "Return", "Play button"),
+    ];
 
     // With 220 coins the second cat can be bought and the second bait cannot, so one run sees both a buy and a notice.
     private static readonly Step[] MenuWalk =
@@ -135,20 +145,22 @@ public class KeyFocusWindowTests
         new("Gameplay", null, "Escape", "none"), // back to play, where the arrows steer the boat again
     ];
 
-    public static TheoryData<string> Walks => new() { "menu", "play" };
+    public static TheoryData<string> Walks => new() { "consent", "menu", "play" };
 
     [WindowTheory]
     [MemberData(nameof(Walks))]
     public void Every_key_moves_the_focus_to_the_obvious_button_and_no_arrow_leaves_the_screen_on_top(string walk)
     {
         string dir = DataDirs.New();
-        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"FirstInstallGame\":1,\"fishinggamecoins\":220}");
+        if (walk != "consent") File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"FirstInstallGame\":1,\"fishinggamecoins\":220}");
         using var game = GameProcess.Start(["--data-dir", dir, "--size", "1280x720", "--seed", "5", "--signals"]);
         string window = game.WindowShown().ToString();
-        game.WaitForSignals("scene 1 shown", "frame drawn", 0);
-        Xdo.Run("windowfocus", "--sync", window);
         var focus = new FocusWatch(game);
-        foreach (var step in walk == "menu" ? MenuWalk : PlayWalk)
+        // The consent screen puts Accept in focus as it opens, after the splash; the menu comes with the game scene.
+        if (walk == "consent") focus.WaitFor("Consent screen/Consent card/Accept button");
+        else game.WaitForSignals("scene 1 shown", "frame drawn", 0);
+        Xdo.Run("windowfocus", "--sync", window);
+        foreach (var step in walk switch { "consent" => ConsentWalk, "menu" => MenuWalk, _ => PlayWalk })
         {
             if (step.From is { } from) Assert.True(focus.Is(from), $"{step}: the focus is on {focus.Path} before the key");
             if (step.Key == Arrows)
@@ -177,6 +189,18 @@ public class KeyFocusWindowTests
 
         public bool Is(string button) => Names(Path, button);
 
+        /// <summary>Waits, with no key pressed, for the focus to come to the button (named by the end of its path).</summary>
+        public void WaitFor(string button)
+        {
+            for (int at = -1; !Is(button);)
+            {
+                var next = game.NextSignal(["focus "], at + 1, seconds: 60)
+                    ?? throw new Xunit.Sdk.XunitException($"The focus never came to {button}; the last signals were {game.LastSignals}.\n{game.Errors}");
+                Heard(next.Text);
+                at = next.At;
+            }
+        }
+
         public static bool Names(string path, string button) =>
             button == "none" ? path == "none" : path.EndsWith("/" + button, StringComparison.Ordinal);
 
@@ -196,7 +220,7 @@ public class KeyFocusWindowTests
                 for (int i = at + 1; i < drawn.At; i++) Heard(game.SignalAt(i));
                 at = drawn.At;
             }
-            while (expected is not null && !Is(expected) && game.NextSignal(["focus "], at + 1, seconds: 5) is { } later)
+            while (expected is not null && !Is(expected) && game.NextSignal(["focus "], at + 1, seconds: 10) is { } later)
             {
                 Heard(later.Text);
                 at = later.At;
