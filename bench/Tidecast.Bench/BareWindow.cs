@@ -18,18 +18,10 @@ internal static class BareWindow
     public static bool Clears { get; set; } = true;
 
     /// <summary>A blank texture of the size, with mipmaps or not (opens the window on first use, as textures need it).</summary>
-    public static unsafe Texture2D Texture(int width, int height, bool mipmaps = true)
+    public static Texture2D Texture(int width, int height, bool mipmaps = true)
     {
         Open();
-        var pixels = new byte[width * height * 4];
-        Array.Fill(pixels, (byte)200);
-        fixed (byte* data = pixels)
-        {
-            var texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
+        return BlankTexture.Make(width, height, mipmaps);
     }
 
     /// <summary>Draws each quad (texture width, height, source x y w h, target x y w h, origin x y, rotation, mipmaps) with its

@@ -4,9 +4,12 @@ using Tidecast.Bench;
 
 // dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'      the BenchmarkDotNet benchmarks
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
-// dotnet run -c Release --project bench/Tidecast.Bench -- window            the game's frames against a bare window at 720p, 1080p and 1440p
-//                                                                           (needs a display of at least 2560 x 1440)
-// dotnet run -c Release --project bench/Tidecast.Bench -- window waits WxH  the same at one size, each frame's waits for a core read too
+// dotnet run -c Release --project bench/Tidecast.Bench -- window [RELEASE]  the shipped Linux program (the unpacked release folder
+//                                                                           RELEASE, else one built here) replaying a recorded run,
+//                                                                           against a bare window and the floor, both Native AOT, at
+//                                                                           720p, 1080p and 1440p (needs a display of at least 2560 x 1440)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-jit        the game run in this program against a bare window in it, at the three sizes
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-jit waits WxH  the same at one size, each frame's waits for a core read too
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [waits]  the game side alone; pictures drawn untrimmed,
 //                                                                           every frame cleared, bands and panels not cut into columns under opaque parts, waits read
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-replay STATS GAMESTATS WxH [unclear|waits]  a bare replay; "unclear" leaves out the clear
@@ -18,9 +21,11 @@ using Tidecast.Bench;
 //                                                                           fisher plays SEEDS seeds from FIRST for STEPS steps each
 switch (args)
 {
-    case ["window"]: return WindowBench.Compare();
+    case ["window"]: return ReleaseBench.Compare(null);
+    case ["window", var release]: return ReleaseBench.Compare(release);
+    case ["window-jit"]: return WindowBench.Compare();
     // With each frame's waits for a core read too (0.1 ms a frame, so the medians are not compared from it), at one size.
-    case ["window", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);
+    case ["window-jit", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);
     // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame, "uncut" draws
     // the sky's bands whole behind the hills: what each saves; "waits" reads the threads' waits for a core.
     case ["window-game", var stats, var size, .. var without]:

@@ -18,9 +18,9 @@ namespace Tidecast.Bench;
 internal static class WindowBench
 {
     private const int Frames = 1500;
-    private const int Fishing = 1000; // the hook hangs in the sea and the fish swim past
-    private const int Settling = 300;
-    private const int Advertised = 300; // a full-screen advertisement on show, after the fishing
+    internal const int Fishing = 1000; // the hook hangs in the sea and the fish swim past
+    internal const int Settling = 300;
+    internal const int Advertised = 300; // a full-screen advertisement on show, after the fishing
     private const int MeasuredFrom = Frames - Fishing; // the bare windows' frames before this are their start
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (2560, 1440)];
 
@@ -66,12 +66,7 @@ internal static class WindowBench
         var rasterized = Numbers(game, "rasterizedOnMainThread").ToArray();
         double bareDrawPeak = bare.GetProperty("peakMemoryMegabytes").GetDouble();
         Console.WriteLine($"== {size}");
-        Console.WriteLine($"quads per frame while fishing      {quads}");
-        Console.WriteLine($"  hidden under opaque ones         {Median(stretch.Fished(game, "hiddenQuadsPerFrame")):F0}");
-        Console.WriteLine($"  texture changes per frame        {Median(stretch.Fished(game, "textureSwitchesPerFrame")):F0}");
-        Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}, of them unblended {Median(stretch.Fished(game, "screensFilledUnblendedPerFrame")):F2}");
-        Console.WriteLine($"  blending switched per frame      {Median(stretch.Fished(game, "blendSwitchesPerFrame")):F0}");
-        Console.WriteLine($"  screens of blank margin cut off  {Median(stretch.Fished(game, "screensTrimmedPerFrame")):F2}");
+        PrintFill(game, stretch, quads);
         Console.WriteLine($"median frame, game while fishing   {gameMs:F3} ms");
         Console.WriteLine($"median frame, bare window          {bareMs:F3} ms");
         Console.WriteLine($"game / bare                        {gameMs / bareMs:F2} (goal at most 1.2)");
@@ -95,6 +90,23 @@ internal static class WindowBench
         PrintAdvertisement(game, stretch, gameMs);
         Console.WriteLine($"peak memory, game / bare window    {peak:F0} / {bareDrawPeak:F0} MB, game - bare {peak - bareDrawPeak:F0} MB (goal at most 40 at 720p)");
         Console.WriteLine($"peak memory growth from 720p       {peak - peakAt720:F0} MB (goal at most 30 to 1440p)");
+        PrintHeld(game);
+    }
+
+    /// <summary>What the fishing frames drew: quads, those left out, texture and blending changes, pixels filled.</summary>
+    internal static void PrintFill(JsonElement game, Stretches stretch, int quads)
+    {
+        Console.WriteLine($"quads per frame while fishing      {quads}");
+        Console.WriteLine($"  hidden under opaque ones         {Median(stretch.Fished(game, "hiddenQuadsPerFrame")):F0}");
+        Console.WriteLine($"  texture changes per frame        {Median(stretch.Fished(game, "textureSwitchesPerFrame")):F0}");
+        Console.WriteLine($"  screens of pixels filled         {Median(stretch.Fished(game, "screensFilledPerFrame")):F2}, of them unblended {Median(stretch.Fished(game, "screensFilledUnblendedPerFrame")):F2}");
+        Console.WriteLine($"  blending switched per frame      {Median(stretch.Fished(game, "blendSwitchesPerFrame")):F0}");
+        Console.WriteLine($"  screens of blank margin cut off  {Median(stretch.Fished(game, "screensTrimmedPerFrame")):F2}");
+    }
+
+    /// <summary>What the game's memory held at the end of its run.</summary>
+    internal static void PrintHeld(JsonElement game)
+    {
         var held = game.GetProperty("memoryAtEndMegabytes");
         Console.WriteLine($"held at the end, game              managed heap {held.GetProperty("managedCommitted").GetDouble():F1} MB committed ({held.GetProperty("managedHeap").GetDouble():F1} in the heap, {held.GetProperty("managedFragmented").GetDouble():F1} of it free gaps), textures {held.GetProperty("textures").GetDouble():F1} MB, glyph atlases {held.GetProperty("glyphAtlases").GetDouble():F1} MB (at most {held.GetProperty("glyphAtlasesPeak").GetDouble():F1}), C heap blocks of their own {held.GetProperty("nativeMapped").GetDouble():F1} MB");
     }
@@ -113,7 +125,7 @@ internal static class WindowBench
 
     // What the fishing frames held: the work of the longest (the rest of its length is the buffer swap and the machine),
     // the collector's pauses, and the pictures the workers made meanwhile.
-    private static void PrintLongFrames(JsonElement game, Stretches stretch, double[] fishing)
+    internal static void PrintLongFrames(JsonElement game, Stretches stretch, double[] fishing)
     {
         var work = stretch.Fished(game, "frameWorkMilliseconds").ToArray();
         var steps = stretch.Fished(game, "frameStepMilliseconds").ToArray();
@@ -178,7 +190,7 @@ internal static class WindowBench
     }
 
     // Where the game's measured stretches begin, as its play script marked them.
-    private sealed record Stretches(int FishingFrom, int AdvertisedFrom)
+    internal sealed record Stretches(int FishingFrom, int AdvertisedFrom)
     {
         public IEnumerable<double> Fished(JsonElement game, string name) => Numbers(game, name).Skip(FishingFrom).Take(Fishing);
     }
@@ -258,7 +270,7 @@ internal static class WindowBench
     internal static IEnumerable<double> Numbers(JsonElement root, string name) =>
         root.GetProperty(name).EnumerateArray().Select(e => e.GetDouble());
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];

@@ -265,6 +265,7 @@ internal sealed class DesktopHost
         ui = new UiDrawer(textures, brushes, text);
         preparation = new ScenePreparation(textures, text);
         if (options.Stats is not null) stats = new FrameStats(options.Frames) { RecordedFrame = options.Frames > 0 ? options.Frames * 2 / 3 : -1 };
+        if (stats is not null) Signals.Raised += KeepSignal;
         if (options.Signals)
             Signals.Raised += what =>
             {
@@ -288,6 +289,8 @@ internal sealed class DesktopHost
         }
         runtime.Start(TidecastApp.StartupSceneIndex);
     }
+
+    private void KeepSignal(string what) => stats!.Signalled(frame, runtime?.StepsRun ?? 0, what);
 
     // One pass of the loop; false ends the run.
     private bool Frame()
@@ -508,6 +511,7 @@ internal sealed class DesktopHost
         capture.Finish();
         // A replay's window is not the player's: its place is not kept.
         if (replay is null) Remember(config, placement);
+        Signals.Raised -= KeepSignal;
         string? state = StopRecording();
         status = Close(runtime, log, status);
         stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes);

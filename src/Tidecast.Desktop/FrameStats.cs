@@ -43,6 +43,7 @@ internal sealed class FrameStats(int expectedFrames)
     private readonly Platform.RunQueueWaits? waits = CountsWaits ? new() : null;
     private TimeSpan jitBefore = JitInfo.GetCompilationTime(currentThread: true), pausedBefore = GC.GetTotalPauseDuration();
     private int fullBefore = GC.CollectionCount(2);
+    private readonly List<SignalMark> signals = new(256);
     private double firstFrameSeconds = -1;
     private List<float[]> replayQuads = new();
 
@@ -54,6 +55,13 @@ internal sealed class FrameStats(int expectedFrames)
 
     /// <summary>Keeps the quads recorded in <see cref="RecordedFrame"/>.</summary>
     public void Recorded(List<float[]> quadsOfFrame) => replayQuads = quadsOfFrame;
+
+    /// <summary>Keeps one of the run's signals with the frame and the step it came in (raised on any thread): where a
+    /// benchmark finds the stretches of a run it did not script itself, such as a replay's.</summary>
+    public void Signalled(int frame, long step, string what)
+    {
+        lock (signals) signals.Add(new SignalMark(frame, step, what));
+    }
 
     /// <summary>One frame's figures; <paramref name="rasterizations"/> (on any thread) and
     /// <paramref name="mainThreadRasterizations"/> count from the start of the run.</summary>
@@ -125,6 +133,7 @@ internal sealed class FrameStats(int expectedFrames)
             work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
             blendSwitches, filledOpaque, trimmed, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
             stepsRun, before, drawing, swaps, mainWaited, mainSlices, allWaited, replayQuads, memory);
+        lock (signals) figures = figures with { Signals = [.. signals] };
         File.WriteAllText(path, JsonSerializer.Serialize(figures, FrameFiguresJson.Default.FrameFigures));
         waits?.Dispose();
     }
@@ -177,7 +186,18 @@ internal sealed record FrameFigures(
     [property: JsonPropertyName("mainThreadSlices")] List<long> MainThreadSlices,
     [property: JsonPropertyName("allThreadsWaitedMilliseconds")] List<double> AllThreadsWaitedMilliseconds,
     [property: JsonPropertyName("replayQuads")] List<float[]> ReplayQuads,
-    [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd);
+    [property: JsonPropertyName("memoryAtEndMegabytes")] MemoryFigures MemoryAtEnd)
+{
+    /// <summary>The run's signals in the order raised.</summary>
+    [JsonPropertyName("signals")]
+    public List<SignalMark> Signals { get; init; } = [];
+}
+
+/// <summary>A signal of the run: the frame it came in (counted from 0), the steps run by then, and its words.</summary>
+internal sealed record SignalMark(
+    [property: JsonPropertyName("frame")] int Frame,
+    [property: JsonPropertyName("step")] long Step,
+    [property: JsonPropertyName("what")] string What);
 
 [JsonSerializable(typeof(FrameFigures))]
 internal sealed partial class FrameFiguresJson : JsonSerializerContext;

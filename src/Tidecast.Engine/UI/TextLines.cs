@@ -94,9 +94,12 @@ public sealed class TextLines
     }
 
     // Between two characters of a script written without spaces a line may break, but not before a closing mark nor
-    // after an opening one.
+    // after an opening one. A folder's path may break after each separator, so a long one stays in its box.
     private static bool BreaksBefore(int before, int at) =>
-        (Unspaced(before) || Unspaced(at)) && !Closing(at) && !Opening(before) && at != ' ' && before != ' ';
+        at != ' ' && before != ' '
+        && (((Unspaced(before) || Unspaced(at)) && !Closing(at) && !Opening(before)) || (Separator(before) && !Separator(at)));
+
+    private static bool Separator(int c) => c is '/' or '\\';
 
     private static bool Unspaced(int c) => c is >= 0x3000 and <= 0x30FF or >= 0x3400 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 

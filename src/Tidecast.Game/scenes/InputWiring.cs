@@ -15,7 +15,7 @@ internal static class InputWiring
         ui.BuildQuitDialog();
         var pauseMenu = new SceneObject("Pause menu").Add<PauseMenu>();
         (pauseMenu.PausePanel, pauseMenu.PlayScreen, pauseMenu.Menu, pauseMenu.Controls) = (pause.PausePanel, ui.GamePlay, menu, controls);
-        pauseMenu.QuitDialog = ui.QuitDialog;
+        (pauseMenu.QuitDialog, pauseMenu.ResumeButton) = (ui.QuitDialog, pause.ResumeBtn);
         OnClick(pause.ResumeBtn, pauseMenu.Resume);
         OnClick(pause.SettingsBtn, pauseMenu.OpenSettings);
         OnClick(pause.ControlsBtn, pauseMenu.OpenControls);

@@ -98,11 +98,16 @@ internal static class ScreenFits
     }
 
     // The hints sit along the foot between the sail buttons and the throw button where there is room, else above the
-    // sail buttons, narrower and on two lines, still clear of the throw and reel column.
+    // sail buttons, narrower and on two lines, still clear of the throw and reel column. The warning to sell at the dock
+    // shows on a first trip out while the hints still do: it takes the foot the hints left, where that is wide enough,
+    // else it sits just above them, no wider.
+    private const float FootWarning = 280f;
+
     private static void Hints(Reflow reflow, UiBuilder ui)
     {
         var hint = ui.HintPanel.Require<Panel>();
-        var (offset, size) = (hint.Offset, hint.Size);
+        var warning = ui.WaringSellInCatalog.Require<Label>();
+        var (offset, size, warningWidth, warningHeight) = (hint.Offset, hint.Size, warning.Size.X, warning.Size.Y);
         var (sail, thrower) = (ui.BoatRightBtn.Require<Button>(), ui.ThrowBtn.Require<Button>());
         float left = sail.Offset.X + sail.Size.X + 8f, right = -thrower.Offset.X + thrower.Size.X + 8f, above = sail.Offset.Y + sail.Size.Y + 8f;
         reflow.Rule(canvas =>
@@ -110,6 +115,10 @@ internal static class ScreenFits
             float half = canvas.X * 0.5f - MathF.Max(left, right);
             if (half >= size.X * 0.5f) (hint.Offset, hint.Size) = (offset, size);
             else (hint.Offset, hint.Size) = (new Vector2(0f, above), new Vector2(MathF.Min(size.X, 2f * (canvas.X * 0.5f - right)), size.Y * 1.8f));
+            float foot = canvas.X - left - right;
+            if (half < size.X * 0.5f && foot >= FootWarning)
+                (warning.Offset, warning.Size) = (new Vector2((left - right) * 0.5f, sail.Offset.Y + 16f), new Vector2(foot, 2f * warningHeight));
+            else (warning.Offset, warning.Size) = (new Vector2(0f, hint.Offset.Y + hint.Size.Y + 6f), new Vector2(MathF.Min(warningWidth, hint.Size.X), warningHeight));
         });
     }
 }

@@ -8,6 +8,7 @@ namespace Tidecast.Game.UI;
 public sealed class PauseMenu : Script
 {
     public SceneObject? PausePanel;
+    public SceneObject? ResumeButton;
     public SceneObject? PlayScreen;
     public MenuHandler? Menu;
     public ControlsScreen? Controls;
@@ -16,10 +17,14 @@ public sealed class PauseMenu : Script
     /// <summary>True while the pause screen shows.</summary>
     public bool IsPaused => PausePanel!.ActiveSelf;
 
-    /// <summary>The pause action: pauses during play, resumes when paused, and does nothing elsewhere.</summary>
+    /// <summary>The pause action: pauses during play, resumes when paused, and does nothing elsewhere. Over a screen
+    /// opened from the pause screen (settings, controls, the quit dialog) it does nothing, so play never resumes unseen.</summary>
     public void Toggle()
     {
-        if (IsPaused) Resume();
+        if (IsPaused)
+        {
+            if (EngineRuntime.Current!.Ui.CanReach(ResumeButton!)) Resume();
+        }
         else if (PlayScreen!.ActiveInHierarchy) Open();
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidecast.Engine;
+using Tidecast.Game;
 
 namespace Tidecast.Desktop.Tests;
 
@@ -42,5 +43,32 @@ public class FrameFiguresWindowTests
         Assert.All(figures.MainThreadWaitedMilliseconds.Zip(figures.MainThreadWaitedMilliseconds.Skip(1)), p => Assert.True(p.Second >= p.First));
         Assert.All(figures.AllThreadsWaitedMilliseconds.Zip(figures.AllThreadsWaitedMilliseconds.Skip(1)), p => Assert.True(p.Second >= p.First - 1e-9));
         Assert.True(figures.MainThreadSlices[^1] > figures.MainThreadSlices[0], "The main thread's times on a core did not grow.");
+    }
+
+    // A benchmark finds the stretches of a run it does not script (a replay of the shipped program) by its signals.
+    [WindowFact]
+    public void The_figures_place_each_signal_at_the_frame_and_step_it_came_in()
+    {
+        string dir = DataDirs.Consented(), stats = Path.Combine(dir, "stats.json");
+        (int Frame, long Step) clicked = (-1, -1);
+        int status = DesktopHost.Run(new HostOptions { DataDir = dir, Width = 1280, Height = 720, Seed = 1, Stats = stats }, (runtime, frame) =>
+        {
+            var play = runtime.SceneObjects.FirstOrDefault(o => o.Name == "Play button");
+            if (clicked.Frame < 0 && Scenes.CurrentIndex == TidecastApp.GameSceneIndex && play is { ActiveInHierarchy: true })
+            {
+                clicked = (frame, runtime.StepsRun);
+                runtime.Ui.Click(play);
+            }
+            return clicked.Frame < 0 ? frame < 60 * 30 : frame < clicked.Frame + 5;
+        });
+
+        Assert.Equal(0, status);
+        Assert.True(clicked.Frame > 0, "The menu's Play button never showed.");
+        var figures = JsonSerializer.Deserialize(File.ReadAllText(stats), FrameFiguresJson.Default.FrameFigures)!;
+        var click = Assert.Single(figures.Signals, s => s.What == "click Play button");
+        Assert.Equal(clicked, (click.Frame, click.Step));
+        var shown = Assert.Single(figures.Signals, s => s.What == $"scene {TidecastApp.GameSceneIndex} shown");
+        Assert.InRange(shown.Frame, 1, clicked.Frame);
+        Assert.Equal(figures.StepsPerFrame.Take(shown.Frame + 1).Sum(), shown.Step);
     }
 }

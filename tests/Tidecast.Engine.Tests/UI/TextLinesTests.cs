@@ -14,6 +14,8 @@ public class TextLinesTests
     [InlineData("網がいっぱいです", 20f, 40f, new[] { "網がいっ", "ぱいです" }, 10f)] // Japanese breaks between characters
     [InlineData("いっぱ。です", 15f, 40f, new[] { "いっ", "ぱ。で", "す" }, 10f)] // never before a closing mark
     [InlineData("Quastenflosser", 50f, 20f, new[] { "Quastenflosser" }, 6.9f)] // one word: drawn smaller to fit across
+    [InlineData("/home/ann/tidecast", 50f, 40f, new[] { "/home/ann/", "tidecast" }, 10f)] // a path breaks after a separator
+    [InlineData("C:\\Users\\Ann\\Tidecast", 50f, 40f, new[] { "C:\\Users\\", "Ann\\", "Tidecast" }, 10f)]
     public void A_text_breaks_where_its_script_allows_and_shrinks_only_as_far_as_it_must(string text, float width, float height, string[] expected, float size)
     {
         var lines = new TextLines();

@@ -59,6 +59,30 @@ public class PauseAndControlsTests
         Assert.Contains("Quit asked", game.Log);
     }
 
+    // The pause key belongs to the pause screen itself: over a screen opened from it, play must not resume unseen.
+    [Theory]
+    [InlineData("D Enter", "Settings panel")]
+    [InlineData("D D Enter", "Controls screen")]
+    [InlineData("D D D D Enter", "Quit dialog")]
+    public void The_pause_key_resumes_nothing_while_a_screen_is_open_over_the_pause_screen(string opens, string screen)
+    {
+        using var game = new Game().Playing();
+        Type(game, "Esc " + opens);
+        Assert.True(game.Shown(screen));
+        float now = Time.Now;
+        game.Host.PressKey(Key.P);
+        game.Host.Frames(30);
+        Assert.True(game.Shown(screen) && game.Shown("Pause screen"));
+        Assert.Equal(now, Time.Now);
+
+        Type(game, "Esc");
+        Assert.False(game.Shown(screen));
+        game.Host.PressKey(Key.P);
+        game.Host.Frames(30);
+        Assert.False(game.Shown("Pause screen"));
+        Assert.True(Time.Now > now);
+    }
+
     [Fact]
     public void Escape_outside_play_pauses_nothing_and_the_menu_quits_too()
     {

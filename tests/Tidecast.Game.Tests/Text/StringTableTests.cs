@@ -70,6 +70,24 @@ public partial class StringTableTests
         Assert.Single(game.Log, line => line == "The string table has no text \"no.such.text\"; its id is shown.");
     }
 
+    // The words a phone game uses for a finger on the screen; on the desktop the player clicks or presses a key.
+    [Theory]
+    [InlineData("en", @"\btap")]
+    [InlineData("de", @"\b(an)?tipp(e|en|t)\b")]
+    [InlineData("fr", @"\b(touchez|toucher)\b")]
+    [InlineData("es", @"\b(toca|tocar|pulsa en la pantalla)\b")]
+    [InlineData("pt-BR", @"\b(toque|tocar|toca)\b")]
+    [InlineData("ru", @"(коснитесь|коснись|тапн)")]
+    [InlineData("ja", @"(タップ|タッチ)")]
+    [InlineData("zh-Hans", @"(点按|轻触|轻点|触摸)")]
+    [InlineData("ko", @"(탭하|터치)")]
+    public void No_text_asks_for_a_touch(string code, string touchWords)
+    {
+        var pattern = new Regex(touchWords, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        var faults = Texts.OwnTexts(Language.Find(code)!).Where(t => pattern.IsMatch(t.Value)).Select(t => $"{t.Key}: \"{t.Value}\"");
+        Assert.Empty(faults);
+    }
+
     [Theory]
     [InlineData("en", 1500, "1500")]
     [InlineData("en", -20, "-20")]
