@@ -35,7 +35,7 @@ internal static class ScreenFits
         var (ui, shop, garage, _) = s;
         foreach (var notice in new[]
                  {
-                     ui.SnatchWarning, ui.DistanceNotice, ui.EndOfSeaNotice, ui.LoadingAdPanel, ui.PlayerNotice, ui.WaringSellInCatalog,
+                     ui.SnatchWarning, ui.DistanceNotice, ui.EndOfSeaNotice, ui.LoadingAdPanel.GetChild(0), ui.PlayerNotice, ui.WaringSellInCatalog,
                      shop.Purchased, shop.EnvPurchased, garage.Purchased,
                  })
             notice.Add<FreeSpot>();

@@ -240,9 +240,12 @@ internal sealed class UiBuilder(GameContent content)
         DistanceNotice = Notice("Distance notice", "notice.boat_too_far");
         EndOfSeaNotice = Notice("End of the sea notice", "notice.end_of_sea");
 
-        // A small word while the advertisement comes, not a veil over what the player just did.
-        LoadingAdPanel = UiKit.Notice("Ad loading panel", Canvas, "common.loading", Anchor.Centre, Vector2.Zero, new Vector2(300f, 72f), UiPalette.Chip);
-        LoadingAdPanel.GetChild(0).Require<Label>().FontSize = 34f;
+        // While the advertisement comes, the pointer and keys wait under a clear cover, and a small word says why: no
+        // veil dims what the player just did.
+        LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, Colour.Clear, active: false).SceneObject;
+        var loading = UiKit.Notice("Ad loading notice", LoadingAdPanel, "common.loading", Anchor.Centre, Vector2.Zero, new Vector2(300f, 72f), UiPalette.Chip);
+        loading.GetChild(0).Require<Label>().FontSize = 34f;
+        loading.SetActive(true);
     }
 
     private SceneObject Notice(string name, string textId)

@@ -22,7 +22,7 @@ public class WindowShapeLayoutTests
     private static readonly string[] Notices =
     [
         "Quit button|Quit dialog", "Play button>Escape>Pause settings button|Settings panel", "Play button>Escape>Pause quit button|Quit dialog",
-        "Play button>keep>Net button>Sell all button|Ad loading panel", "Play button>Menu button|Ad loading panel",
+        "Play button>keep>Net button>Sell all button|Ad loading notice", "Play button>Menu button|Ad loading notice",
         "Play button>sail out|Sell at home warning", "Play button>sail far|Distance notice", "Play button>snatch|Snatched bait warning",
         "coins>Menu shop button>show Cat 1 buy button>Cat 1 buy button|Shop purchased notice",
         "Menu shop button>show Cat 1 buy button>Cat 1 buy button|Shop not enough coins notice",
