@@ -10,8 +10,10 @@ using Tidecast.Bench;
 //                                                                           720p, 1080p and 1440p (needs a display of at least 2560 x 1440)
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit        the game run in this program against a bare window in it, at the three sizes
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit waits WxH  the same at one size, each frame's waits for a core read too
-// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [waits]  the game side alone; pictures drawn untrimmed,
-//                                                                           every frame cleared, bands and panels not cut into columns under opaque parts, waits read
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [uncutpictures] [unordered] [waits]  the game side
+//                                                                           alone; pictures drawn untrimmed, every frame cleared, bands and panels (or
+//                                                                           large pictures) not cut into columns under opaque parts, quads drawn in the
+//                                                                           order queued, waits read
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-replay STATS GAMESTATS WxH [unclear|waits]  a bare replay; "unclear" leaves out the clear
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
 // dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
@@ -27,7 +29,8 @@ switch (args)
     // With each frame's waits for a core read too (0.1 ms a frame, so the medians are not compared from it), at one size.
     case ["window-jit", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);
     // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame, "uncut" draws
-    // the sky's bands whole behind the hills: what each saves; "waits" reads the threads' waits for a core.
+    // the sky's bands whole behind the hills, "uncutpictures" the sea whole under the cards, "unordered" draws quads as
+    // queued, not batched by texture: what each saves; "waits" reads the threads' waits for a core.
     case ["window-game", var stats, var size, .. var without]:
         Tidecast.Desktop.FrameStats.CountsWaits = without.Contains("waits");
         return WindowBench.Game(stats, Side(size, 0), Side(size, 1), new Tidecast.Desktop.Rendering.QuadControls
@@ -35,6 +38,8 @@ switch (args)
             Trims = !without.Contains("whole"),
             SkipsClear = !without.Contains("cleared"),
             CutsColumns = !without.Contains("uncut"),
+            CutsPictures = !without.Contains("uncutpictures"),
+            Reorders = !without.Contains("unordered"),
         });
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));

@@ -6,8 +6,9 @@ namespace Tidecast.Desktop.Rendering;
 /// whose every pixel lies under the opaque part of one drawn after it is marked hidden, and an upright one whose top or
 /// bottom lies under such a part spanning its whole width is cut to what still shows. A flat or gradient one (the same
 /// colour all along each row) is also cut into columns where opaque parts lie over some of its rows across only some
-/// of its width: the sky is drawn only above the hills in front of it, and a panel's frame round its opaque inside. Only exact opaque parts count
-/// (<see cref="QueuedQuad.Cover"/>), so nothing that shows is ever left out.</summary>
+/// of its width: the sky is drawn only above the hills in front of it, and a panel's frame round its opaque inside; so is a
+/// large picture, its pieces' texels cut to match: the sea is drawn only round a full-screen advertisement's card. Only
+/// exact opaque parts count (<see cref="QueuedQuad.Cover"/>), so nothing that shows is ever left out.</summary>
 internal static class Occlusion
 {
     // The largest covers are kept: the sea, panels, and the strips of the hills in front of the sky.
@@ -18,9 +19,10 @@ internal static class Occlusion
     private readonly record struct Edges(float X0, float Y0, float X1, float Y1);
 
     /// <summary>Marks and cuts the quads of a frame drawn onto a target of that size, those cut into columns given their
-    /// <paramref name="pieces"/>; returns how many are hidden. Without <paramref name="cutsColumns"/> a quad is cut only
-    /// where opaque parts span its whole width (measurements, and the check that cutting into columns changes no pixel).</summary>
-    public static int Hide(Span<QueuedQuad> quads, float width, float height, QuadPieces pieces, bool cutsColumns = true)
+    /// <paramref name="pieces"/>; returns how many are hidden. Without <paramref name="cutsColumns"/> a flat or gradient
+    /// quad, and without <paramref name="cutsPictures"/> a picture's, is cut only where opaque parts span its whole width
+    /// (measurements, and the checks that cutting into columns changes no pixel).</summary>
+    public static int Hide(Span<QueuedQuad> quads, float width, float height, QuadPieces pieces, bool cutsColumns = true, bool cutsPictures = true)
     {
         Span<Edges> kept = stackalloc Edges[MostCovers];
         int count = 0, hidden = 0;
@@ -29,7 +31,8 @@ internal static class Occlusion
             ref var quad = ref quads[i];
             var bounds = Clip(quad.Bounds(), width, height);
             if (!(bounds.Width > 0f && bounds.Height > 0f) || Under(bounds, kept, count) || (quad.Upright && CutUnder(ref quad, kept, count, width, height))
-                || (cutsColumns && quad.Upright && quad.Kind != QuadKind.Texture && Columns(ref quad, kept[..count], width, height, pieces)))
+                || (quad.Upright && (quad.Kind == QuadKind.Texture ? cutsPictures && bounds.Width * bounds.Height >= LeastPictureCut : cutsColumns)
+                    && Columns(ref quad, kept[..count], width, height, pieces)))
             {
                 quad.Hidden = true;
                 hidden++;
@@ -116,6 +119,8 @@ internal static class Occlusion
     private const float LeastHole = 2f;
     // Smaller covers (a label's chip, a glyph) cut nothing into columns: each piece is a quad more.
     private const float LeastColumnCover = 2048f;
+    // Only large pictures (the sea, a pier) are cut into columns: a small one would be more quads for few pixels.
+    private const float LeastPictureCut = 32768f;
 
     // The whole pixel columns a cover hides all of, within left..right (a cover's inner edges are in by the margin).
     private static (float A, float B) Across(Edges c, float left, float right) =>
@@ -155,7 +160,8 @@ internal static class Occlusion
     {
         if (!(x1 > x0 && rows.Bottom > rows.Top)) return;
         var piece = quad;
-        piece.Target = quad.Target with { X = x0, Width = x1 - x0 };
+        if (quad.Kind == QuadKind.Texture) QuadCrop.Crop(ref piece.Target, ref piece.Source, quad.Target with { X = x0, Width = x1 - x0 });
+        else piece.Target = quad.Target with { X = x0, Width = x1 - x0 };
         if (rows.HoleBottom > rows.HoleTop)
         {
             var below = piece;

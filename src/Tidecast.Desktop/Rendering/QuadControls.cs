@@ -23,6 +23,18 @@ internal sealed class QuadControls
     /// into columns changes no pixel).</summary>
     public bool CutsColumns { get; set; } = true;
 
+    /// <summary>Off, a large picture's quad (the sea) is cut only where opaque parts span its whole width, not into the
+    /// columns round those over some of it (measurements, and the check that cutting pictures so changes no pixel).</summary>
+    public bool CutsPictures { get; set; } = true;
+
+    /// <summary>Off, quads are drawn in the order they were queued, not moved back to join a batch of their texture and
+    /// blending (measurements, and the check that the order changes no pixel).</summary>
+    public bool Reorders { get; set; } = true;
+
+    /// <summary>Quads moved back since start to join a batch of their texture and blending, overlapping nothing drawn
+    /// between.</summary>
+    public int Reordered;
+
     /// <summary>Frames not cleared since start, their opaque quads covering the whole screen.</summary>
     public int ClearsSkipped;
 

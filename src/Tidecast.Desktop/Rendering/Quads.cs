@@ -13,6 +13,8 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
     private QueuedQuad[] queue = new QueuedQuad[2048];
     private int queued;
     private readonly QuadPieces pieces = new();
+    private readonly DrawOrder order = new();
+    private long[] keys = new long[2048];
     private bool deferring;
     private uint lastTexture = uint.MaxValue;
     private bool blending = true;
@@ -42,12 +44,14 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         deferring = false;
         var quads = queue.AsSpan(0, queued);
         pieces.Clear();
-        if (controls.Occludes) controls.Hidden += Occlusion.Hide(quads, width, height, pieces, controls.CutsColumns);
+        if (controls.Occludes) controls.Hidden += Occlusion.Hide(quads, width, height, pieces, controls.CutsColumns, controls.CutsPictures);
         if (controls.SkipsClear && ScreenCover.Covers(quads, width, height)) controls.ClearsSkipped++;
         else Raylib.ClearBackground(background);
-        foreach (ref var quad in quads)
+        if (controls.Reorders) Arrange(quads);
+        else order.Keep(quads);
+        foreach (int i in order.Indices)
         {
-            if (quad.Hidden) continue;
+            ref readonly var quad = ref quads[i];
             if (quad.PieceCount > 0) DrawPieces(in quad);
             else Draw(in quad);
         }
@@ -55,10 +59,34 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         queued = 0;
     }
 
+    private void Arrange(ReadOnlySpan<QueuedQuad> quads)
+    {
+        if (keys.Length < quads.Length) keys = new long[quads.Length * 2];
+        for (int i = 0; i < quads.Length; i++) keys[i] = quads[i].Hidden ? DrawOrder.Alone : Key(in quads[i]);
+        controls.Reordered += order.Arrange(quads, keys.AsSpan(0, quads.Length));
+    }
+
+    // Quads of one key are drawn with the same texture and blending, so they can share a batch.
+    private long Key(in QueuedQuad quad)
+    {
+        var split = SplitOf(in quad, out _);
+        // A flat quad's pieces are drawn all with one blending; a picture's or a quad cut into an unblended part and
+        // blended pieces switches inside.
+        if (quad.PieceCount > 0 && quad.Kind != QuadKind.Texture && split == Split.Cut) split = Split.Blended;
+        if (split == Split.Cut || (quad.PieceCount > 0 && quad.Kind == QuadKind.Texture)) return DrawOrder.Alone;
+        uint id = quad.Kind == QuadKind.Texture ? quad.Texture.Id : ShapesTexture;
+        return ((long)id << 1) | (split == Split.Whole ? 1L : 0L);
+    }
+
     // A flat or gradient quad cut into columns: its pieces are drawn as it would be, all with the same blending.
     private void DrawPieces(in QueuedQuad quad)
     {
-        bool whole = controls.Unblends && OpaquePart.Of(in quad, out _) == Split.Whole;
+        if (quad.Kind == QuadKind.Texture)
+        {
+            DrawPicturePieces(in quad);
+            return;
+        }
+        bool whole = SplitOf(in quad, out _) == Split.Whole;
         Blend(!whole);
         controls.CutIntoColumns++;
         foreach (ref readonly var piece in pieces.Of(in quad))
@@ -68,11 +96,39 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         }
     }
 
+    // A picture's quad cut into columns: each piece drawn as the quad would be, its opaque part unblended. The pieces do
+    // not overlap, so all that is blended goes first and then all that is not: blending is switched at most twice.
+    private void DrawPicturePieces(in QueuedQuad quad)
+    {
+        controls.CutIntoColumns++;
+        Span<Rectangle> around = stackalloc Rectangle[4];
+        foreach (ref readonly var piece in pieces.Of(in quad))
+        {
+            var split = SplitOf(in piece, out var part);
+            if (split == Split.Whole) continue;
+            Blend(true);
+            if (split == Split.Blended) Emit(in piece);
+            else
+            {
+                OpaquePart.Around(piece.Target, part, around);
+                foreach (var rest in around) EmitPiece(in piece, rest);
+            }
+        }
+        foreach (ref readonly var piece in pieces.Of(in quad))
+        {
+            var split = SplitOf(in piece, out var part);
+            if (split == Split.Blended) continue;
+            Blend(false);
+            if (split == Split.Cut) EmitPiece(in piece, part);
+            else Emit(in piece);
+            controls.FilledOpaque += split == Split.Cut ? part.Width * part.Height : piece.Target.Width * piece.Target.Height;
+        }
+    }
+
     // Draws a quad with its opaque part, when it has one worth it, unblended (see OpaquePart).
     private void Draw(in QueuedQuad quad)
     {
-        var part = default(Rectangle);
-        var split = controls.Unblends ? OpaquePart.Of(in quad, out part) : Split.Blended;
+        var split = SplitOf(in quad, out var part);
         if (split != Split.Cut)
         {
             Blend(split == Split.Blended);
@@ -87,6 +143,12 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         Blend(false);
         controls.FilledOpaque += part.Width * part.Height;
         EmitPiece(in quad, part);
+    }
+
+    private Split SplitOf(in QueuedQuad quad, out Rectangle part)
+    {
+        part = default;
+        return controls.Unblends ? OpaquePart.Of(in quad, out part) : Split.Blended;
     }
 
     private void EmitPiece(in QueuedQuad quad, Rectangle within)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tidecast.Engine;
 
-/// <summary>Which button a focus move picks: among those whose centre lies the way pressed, one in the beam (overlapping
+/// <summary>Which button a focus move picks: among those whose centre lies past the start's edge the way pressed, one in the beam (overlapping
 /// the start across the direction) that is nearer along it than the other's far edge wins; otherwise the nearest by
 /// the gaps between the rects, the gap across counting more than the gap along, so a move follows the row or column
 /// it starts in and reaches over to another only when nothing lies nearer that way.</summary>
@@ -16,11 +16,13 @@ public static class DirectionalFocus
     public readonly record struct Move(bool InBeam, float Gap, float FarGap, float Cost);
 
     /// <summary>How the rect <paramref name="to"/> lies from <paramref name="from"/> in a direction (a unit axis, y up),
-    /// or null when its centre does not lie that way.</summary>
+    /// or null when its centre does not lie past the start's edge that way.</summary>
     public static Move? Measure(UiRect from, UiRect to, Vector2 direction)
     {
         var across = new Vector2(-direction.Y, direction.X);
-        if (Vector2.Dot(to.Centre - from.Centre, direction) <= 1f) return null;
+        // Past the start's own edge, so a button level with it off to the side, or one above it reaching a little
+        // farther right, is not taken for one that lies that way.
+        if (Vector2.Dot(to.Centre, direction) <= Extent(from, direction)) return null;
         float along = Gap(from, to, direction);
         float side = MathF.Max(Gap(from, to, across), Gap(from, to, -across));
         float far = MathF.Max(0f, Extent(to, direction) - Extent(from, direction));

@@ -12,12 +12,23 @@ public sealed partial class UiSystem
     private Button? pressedByFocus;
     // The button in focus when each screen's first button came into reach: the focus goes back there as the screen closes.
     private readonly Dictionary<Button, Button?> openers = new();
+    private Button? announced;
+    private bool focusKeyHeard, focusShown;
 
     /// <summary>The button in focus, if any.</summary>
     public Button? Focused { get; private set; }
 
     /// <summary>True while the focus ring is drawn: the keys or the pad moved last, not the pointer.</summary>
-    public bool FocusShown { get; set; }
+    public bool FocusShown
+    {
+        get => focusShown;
+        set
+        {
+            // Showing the ring is the key's whole answer, so it is announced as a move is.
+            focusKeyHeard |= value && !focusShown;
+            focusShown = value;
+        }
+    }
 
     /// <summary>The window's pointer moved: the ring hides. Only a move that hides it is heard (a recording), as the
     /// next key then only shows the ring again where it moves the focus otherwise.</summary>
@@ -62,12 +73,35 @@ public sealed partial class UiSystem
                 entered = b;
                 openers[b] = before;
             }
-            else if (!now && firstReachable.Remove(b) && openers.Remove(b, out var opener) && opener is not null) back ??= opener;
+            // A screen with a notice over it is still open: only hiding its first button closes it, so its opener is kept.
+            else if (!now && !b.SceneObject.ActiveInHierarchy && firstReachable.Remove(b) && openers.Remove(b, out var opener) && opener is not null)
+                back ??= opener;
         }
         if (back is not null && !back.IsDestroyed && Reaches(back)) Focused = back;
         else if (entered is not null) Focused = entered;
-        if (Focused is not null && (Focused.IsDestroyed || !InSight(Focused))) Focused = NearestTo(Focused.Rect.Centre);
+        if (Focused is not null && (Focused.IsDestroyed || !InSight(Focused))) Focused = NearestTo(Focused.Rect.Centre) ?? StillShown(Focused);
+        Announce();
     }
+
+    // "focus PATH" (the names from the scene's root down to the button, or "none") after each step in which a focus key
+    // was heard or the focus moved: a test driving the keys learns from it where each key left the focus.
+    private void Announce()
+    {
+        if ((focusKeyHeard || Focused != announced) && Signals.Listening) Signals.Raise("focus " + PathOf(Focused));
+        announced = Focused;
+        focusKeyHeard = false;
+    }
+
+    private static string PathOf(Button? button)
+    {
+        if (button is null) return "none";
+        string path = button.SceneObject.Name;
+        for (var p = button.SceneObject.Parent; p is not null; p = p.Parent) path = p.Name + "/" + path;
+        return path;
+    }
+
+    // With nothing in reach (an advertisement over everything), a button still shown under it keeps the focus for when it goes.
+    private static Button? StillShown(Button button) => !button.IsDestroyed && button.SceneObject.ActiveInHierarchy ? button : null;
 
     // Shown and uncovered, pressable or not.
     private bool InSight(Button button) =>
@@ -92,6 +126,7 @@ public sealed partial class UiSystem
     /// top-left one) takes it.</summary>
     public void MoveFocus(Vector2 direction)
     {
+        focusKeyHeard = true;
         CollectReachable();
         if (Focused is null || !(reachable.Contains(Focused) || InSight(Focused)))
         {
@@ -112,6 +147,7 @@ public sealed partial class UiSystem
     /// <summary>The focus goes to the next reachable button in reading order (top to bottom, left to right), round to the first.</summary>
     public void FocusNextInOrder()
     {
+        focusKeyHeard = true;
         CollectReachable();
         if (reachable.Count == 0) return;
         reachable.Sort(static (a, b) => ReadingOrder(a.Rect.Centre, b.Rect.Centre));

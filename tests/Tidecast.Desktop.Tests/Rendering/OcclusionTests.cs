@@ -137,6 +137,54 @@ public class OcclusionTests
         Assert.True(quads[0].Hidden);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // mirrored across and down
+    public void A_large_picture_under_opaque_parts_over_some_of_its_width_is_drawn_as_columns_sampled_where_it_was(bool mirrored)
+    {
+        // The sea under a card, a panel and a round button's opaque inside, on a 400 x 200 target.
+        var target = new Rectangle(-10.3f, 20.6f, 420f, 170f);
+        var source = mirrored ? new Rectangle(50f, 22f, -37f, -20f) : new Rectangle(13f, 2f, 37f, 20f);
+        var sea = new QueuedQuad { Kind = QuadKind.Texture, Texture = new Texture2D { Width = 64, Height = 32 }, Source = source, Target = target, Colour = Opaque, HasCover = true, Cover = target };
+        var quads = new[] { sea, Rect(60.4f, -5f, 200.2f, 150.5f, Opaque), Rect(300f, 120.3f, 60f, 90f, Opaque), Rect(20.5f, 100.2f, 40f, 70f, Opaque) };
+        var pieces = new QuadPieces();
+        Occlusion.Hide(quads, 400f, 200f, pieces);
+        Assert.True(quads[0].PieceCount > 1, $"{quads[0].PieceCount} pieces.");
+        var drawn = pieces.Of(in quads[0]);
+        // Of the 400 x 170 on the screen, the covers hide about 32000 pixels.
+        float filled = 0f;
+        foreach (var piece in drawn) filled += piece.Target.Width * piece.Target.Height;
+        Assert.InRange(filled, 400f * 170f - 33000f, 400f * 170f - 31000f);
+        for (int py = 0; py < 200; py++)
+            for (int px = 0; px < 400; px++)
+            {
+                var (x, y) = (px + 0.5f, py + 0.5f);
+                if (!Inside(target, x, y)) continue;
+                int drawnBy = -1;
+                for (int i = 0; i < drawn.Length; i++)
+                {
+                    if (!Inside(drawn[i].Target, x, y)) continue;
+                    Assert.True(drawnBy < 0, $"Pixel {px}, {py} is drawn by pieces {drawnBy} and {i}.");
+                    drawnBy = i;
+                    // The same texels as the whole quad samples there.
+                    var (whole, piece) = (Texel(in sea, x, y), Texel(in drawn[i], x, y));
+                    Assert.True(MathF.Abs(whole.U - piece.U) < 0.001f && MathF.Abs(whole.V - piece.V) < 0.001f, $"Pixel {px}, {py} samples {piece}, not {whole}.");
+                }
+                bool covered = quads.Skip(1).Any(c => Inside(c.Target, x, y));
+                Assert.True(covered || drawnBy >= 0, $"Pixel {px}, {py} shows but no piece draws it.");
+            }
+    }
+
+    private static bool Inside(Rectangle r, float x, float y) => x >= r.X && y >= r.Y && x < r.X + r.Width && y < r.Y + r.Height;
+
+    // The texel a quad's sample at a pixel centre lands on, its source mirrored where its size is negative.
+    private static (float U, float V) Texel(in QueuedQuad q, float x, float y)
+    {
+        var (s, t) = (q.Source, q.Target);
+        float fx = (x - t.X) / t.Width, fy = (y - t.Y) / t.Height;
+        return (s.Width >= 0f ? s.X + fx * s.Width : s.X - s.Width * (1f - fx), s.Height >= 0f ? s.Y + fy * s.Height : s.Y - s.Height * (1f - fy));
+    }
+
     // The green a gradient quad gives the pixel row whose middle is at y.
     private static float Green(in QueuedQuad q, float y) => q.Colour.G + (q.Bottom.G - q.Colour.G) * (y - q.Target.Y) / q.Target.Height;
 }

@@ -143,7 +143,24 @@ internal sealed class GameProcess : IDisposable
     }
 
     // The index of the first signal from `from` on that starts with the prefix; -1 when none came in time.
-    private int Find(string prefix, double seconds, int from)
+    private int Find(string prefix, double seconds, int from) => Find([prefix], seconds, from);
+
+    /// <summary>The first signal from <paramref name="from"/> on that starts with any of <paramref name="prefixes"/>, and
+    /// its place (a mark to wait on from); null when none came within the time or the program's output ended.</summary>
+    public (int At, string Text)? NextSignal(string[] prefixes, int from, double seconds = 10)
+    {
+        int at = Find(prefixes, seconds, from);
+        if (at < 0) return null;
+        lock (signals) return (at, signals[at]);
+    }
+
+    /// <summary>The signal at a place that has come.</summary>
+    public string SignalAt(int at)
+    {
+        lock (signals) return signals[at];
+    }
+
+    private int Find(string[] prefixes, double seconds, int from)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         lock (signals)
@@ -151,7 +168,7 @@ internal sealed class GameProcess : IDisposable
             for (int seen = from; ;)
             {
                 for (; seen < signals.Count; seen++)
-                    if (signals[seen].StartsWith(prefix, StringComparison.Ordinal)) return seen;
+                    if (prefixes.Any(p => signals[seen].StartsWith(p, StringComparison.Ordinal))) return seen;
                 var left = until - DateTime.UtcNow;
                 if (ended || left <= TimeSpan.Zero) return -1;
                 // Woken by the next signal; the time is only the test's patience, never what it learns from.
@@ -160,15 +177,16 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private string LastSignals
+    /// <summary>The last few signals, for a failure's message.</summary>
+    public string LastSignals
     {
         get { lock (signals) return string.Join(", ", signals.TakeLast(8)); }
     }
 
-    /// <summary>The last signal so far that starts with <paramref name="prefix"/>, or null.</summary>
-    public string? LastSignal(string prefix)
+    /// <summary>The place of the last signal so far that starts with <paramref name="prefix"/>, or -1.</summary>
+    public int LastSignalPlace(string prefix)
     {
-        lock (signals) return signals.LastOrDefault(s => s.StartsWith(prefix, StringComparison.Ordinal));
+        lock (signals) return signals.FindLastIndex(s => s.StartsWith(prefix, StringComparison.Ordinal));
     }
 
     /// <summary>Waits for a signal that starts with <paramref name="prefix"/>, at any time of the run; fails the test

@@ -15,15 +15,19 @@ namespace Tidecast.Desktop.Tests;
 public class TextFitTests
 {
     // How the player gets to each screen: buttons clicked in turn, Escape for the pause screen, "notices" for every
-    // notice and warning of play shown at once (each is measured against its own box, so they may overlap), "sale" for
-    // the sale card naming the language's longest fish name, and "show:" for a card shown as play shows it.
+    // notice and warning of play shown at once (each is measured against its own box, so they may overlap), "crash
+    // notice" for the notice of a crash report in a deep data folder, "sale" for the sale card naming the language's
+    // longest fish name, and "show:" for a card shown as play shows it.
     private static readonly string[] Openers =
     [
         "", "Settings button", "Menu shop button", "Garage button", "Places button", "Places button>Tasks tab", "Menu catalogue button",
         "Settings button>Rate us button", "Settings button>Settings controls button", "Play button", "Play button>Net button",
         "Play button>Escape", "notices", "sale", "show:Net full panel", "Settings button>Settings controls button>Controls row FocusRight",
-        "Settings button>Rate us button>Rate star 1",
+        "Settings button>Rate us button>Rate star 1", "crash notice",
     ];
+
+    // A data folder given deep down with --data-dir: the crash notice names it whole, for the player to find the report.
+    private const string DeepDataFolder = "/home/alexandra-konstantinopoulou/projects/games/fishing/saved-progress/tidecast-testing-builds/nightly-2027-01-05/Tidecast";
 
     public static TheoryData<string> Languages => new([.. Language.All.Select(l => l.Code), PseudoText.Language.Code]);
 
@@ -96,6 +100,12 @@ public class TextFitTests
                 break;
             case var shown when shown.StartsWith("show:", StringComparison.Ordinal):
                 host.FindObject(shown[5..])!.SetActive(true);
+                host.Frame();
+                break;
+            case "crash notice":
+                host.FindObject("Player notice")!.SetActive(true);
+                Texts.Show(host.FindObject("Player notice text")!.Require<Label>(), "notice.crashed", "crash-20270105-020000.rec",
+                    "crash-20270105-020000.log", DeepDataFolder);
                 host.Frame();
                 break;
             case "notices":

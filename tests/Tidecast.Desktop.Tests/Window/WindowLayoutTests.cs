@@ -45,11 +45,10 @@ public class WindowLayoutTests
         foreach (var screen in screens)
         {
             if (screen.Opener is { } opener) Click(game, window, opener, screen.OpenAt);
+            PointerAway(game, window);
             var shot = Shot(window, Path.Combine(dir, $"{screen.Name}.png"));
             Assert.Equal((width, height), (shot.Width, shot.Height));
-            // The button under the pointer shows its hover light over its face.
-            string? lit = game.LastSignal("hover ")?["hover ".Length..];
-            foreach (var element in screen.Elements) Check(shot, element, $"{screen.Name}.png", faults, faceShown: element.Name != lit);
+            foreach (var element in screen.Elements) Check(shot, element, $"{screen.Name}.png", faults);
             if (screen.Closer is { } closer) Click(game, window, closer, screen.CloseAt);
         }
         X11.AskToClose(window);
@@ -109,6 +108,25 @@ public class WindowLayoutTests
         game.WaitForSignals("click " + button, "frame drawn", mark);
     }
 
+    // The pointer off every button, so no face is lit by the hover when the window is read: once the last thing it lit
+    // has said "hover none" and a frame drawn after that is on screen. Not to the window's 0,0: the window library takes
+    // a move to exactly there for the echo of a cursor warp of its own (whose remembered place starts at 0,0) and drops
+    // it, so the game never hears that the pointer moved.
+    private static void PointerAway(GameProcess game, ulong window)
+    {
+        Xdo.Run("mousemove", "--window", window.ToString(), "1", "1");
+        for (int lit = game.LastSignalPlace("hover "); lit >= 0;)
+        {
+            var none = game.NextSignal(["hover none"], lit)
+                ?? throw new Xunit.Sdk.XunitException($"The pointer moved off the buttons, and no 'hover none' came; the last signals were {game.LastSignals}.");
+            game.WaitForSignals(none.At + 1, "frame drawn");
+            // A button that came under the pointer before the move was heard is waited out the same way.
+            int now = game.LastSignalPlace("hover ");
+            if (now == none.At) return;
+            lit = now;
+        }
+    }
+
     // The window's pixels, written as a PNG and read back.
     private static PngImage Shot(ulong window, string path)
     {
@@ -116,12 +134,12 @@ public class WindowLayoutTests
         return PngImage.Read(path);
     }
 
-    private static void Check(PngImage shot, Shown element, string screen, List<string> faults, bool faceShown)
+    private static void Check(PngImage shot, Shown element, string screen, List<string> faults)
     {
         var (left, top, right, bottom) = element.Pixels;
         if (left < -1 || top < -1 || right > shot.Width + 1 || bottom > shot.Height + 1)
             faults.Add($"{screen}: '{element.Name}' at ({left}, {top})-({right}, {bottom}) is cut by the window");
-        if (element.Face is not { } face || !faceShown) return;
+        if (element.Face is not { } face) return;
         // The caption, a coin or a price covers part of the face, its corners are round: half of it is enough.
         double share = face.Picture is null ? ShowsColour(shot, element.Pixels, face.Colour) : ShowsPicture(shot, element.Pixels, face.Picture);
         if (share < 0.5) faults.Add($"{screen}: only {share:P0} of '{element.Name}' at ({left}, {top})-({right}, {bottom}) shows its face");

@@ -39,11 +39,13 @@ public class FocusRuleTests
         { Box(500f, 100f), Vector2.UnitY },   // below, pressing up
         { Box(500f, 300f), Vector2.UnitX },   // the same place
         { Box(300f, 900f), Vector2.UnitX },   // far up but its centre left of the start
+        { Box(1300f, 306f), Vector2.UnitY },  // far off to the side and barely higher: beside the start, not above it
+        { Box(530f, 600f), Vector2.UnitX },   // above, reaching a little farther right: not to its right
     };
 
     [Theory]
     [MemberData(nameof(NotThatWay))]
-    public void A_button_whose_centre_does_not_lie_the_way_pressed_is_no_candidate(UiRect to, Vector2 direction) =>
+    public void A_button_whose_centre_does_not_lie_past_the_start_the_way_pressed_is_no_candidate(UiRect to, Vector2 direction) =>
         Assert.Null(DirectionalFocus.Measure(Box(500f, 300f), to, direction));
 
     // A menu button at the bottom left and a dialog (modal card with its own button) over the middle.

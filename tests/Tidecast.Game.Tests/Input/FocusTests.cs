@@ -117,6 +117,31 @@ public class FocusTests
         }
     }
 
+    // A screen closed after a notice over it, or an advertisement over the menu: the focus goes back to what opened it.
+    [Theory]
+    [InlineData("D L L Enter R Enter D Enter Enter Esc", "Menu shop button")] // the shop's notice, then the shop closed
+    [InlineData("D L Enter E D Enter Enter Esc", "Garage button")]           // the garage's
+    public void Closing_a_screen_after_a_notice_over_it_gives_the_focus_back_to_its_opener(string keys, string expected)
+    {
+        using var game = new Game(prepare: Game.WithSettings("{\"fishinggamecoins\":0}"));
+        Open(game, keys);
+        Assert.True(game.Shown("Main menu"));
+        Assert.Equal(expected, Focused(game));
+    }
+
+    [Fact]
+    public void After_a_rewarded_advertisement_the_focus_is_back_on_free_coins()
+    {
+        using var game = new Game();
+        game.Answer(Tidecast.Ads.AdServices.MediationName, Tidecast.Ads.AdFormat.Rewarded, filled: true);
+        Open(game, "L L Enter");
+        Assert.NotNull(game.ShowingFrom());
+        game.WatchToTheEnd();
+        game.CloseAd();
+        game.Host.Frame();
+        Assert.Equal("Free coins button", Focused(game));
+    }
+
     private static bool Within(SceneObject o, SceneObject screen)
     {
         for (var p = o; p is not null; p = p.Parent)
