@@ -514,7 +514,7 @@ internal sealed class DesktopHost
         Signals.Raised -= KeepSignal;
         string? state = StopRecording();
         status = Close(runtime, log, status);
-        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes);
+        stats?.Write(options.Stats!, textures!.Bytes, text!.Atlases.Bytes, text.Atlases.PeakBytes, adDrawer!.CreativeBytes);
         if (options.Record is not null) recording!.Save(options.Record);
         if (crashed || reportAsked) LeaveReport();
         if (state is not null) Console.WriteLine(state);

@@ -121,14 +121,14 @@ internal sealed class FrameStats(int expectedFrames)
     }
 
     /// <summary>Writes the figures, with what the memory held at the end: the managed heap, the pictures' textures
-    /// and the glyph atlases (bytes), the most the glyph atlases held at once, and the C heap's blocks in pages of their
-    /// own.</summary>
-    public void Write(string path, long textureBytes, long atlasBytes, long atlasPeakBytes)
+    /// and the glyph atlases (bytes), the most the glyph atlases held at once, the full-screen advertisements'
+    /// creatives, and the C heap's blocks in pages of their own.</summary>
+    public void Write(string path, long textureBytes, long atlasBytes, long atlasPeakBytes, long creativeBytes)
     {
         using var process = Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
         var memory = new MemoryFigures(Megabytes(gc.TotalCommittedBytes), Megabytes(gc.HeapSizeBytes), Megabytes(gc.FragmentedBytes),
-            Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes), Megabytes(Platform.NativeHeap.MappedBytes() ?? 0));
+            Megabytes(textureBytes), Megabytes(atlasBytes), Megabytes(atlasPeakBytes), Megabytes(creativeBytes), Megabytes(Platform.NativeHeap.MappedBytes() ?? 0));
         var figures = new FrameFigures(work.Count, firstFrameSeconds, Megabytes(process.PeakWorkingSet64),
             work, length, steps, jit, pauses, fullCollections, quads, allocated, rasterized, rasterizedOnMainThread, hidden, switches, filled,
             blendSwitches, filledOpaque, trimmed, processor, texturesHeldPerFrame, atlasesHeldPerFrame,
@@ -152,6 +152,7 @@ internal sealed record MemoryFigures(
     [property: JsonPropertyName("textures")] double Textures,
     [property: JsonPropertyName("glyphAtlases")] double GlyphAtlases,
     [property: JsonPropertyName("glyphAtlasesPeak")] double GlyphAtlasesPeak,
+    [property: JsonPropertyName("creatives")] double Creatives,
     [property: JsonPropertyName("nativeMapped")] double NativeMapped);
 
 /// <summary>The figures of a run as the benchmarks read them.</summary>

@@ -18,6 +18,9 @@ internal sealed class AdDrawer : IDisposable
         fullScreen = new FullScreenAdDrawer(paint);
     }
 
+    /// <summary>The bytes of the full-screen creatives' textures held now (the banner's are in the shared cache).</summary>
+    public long CreativeBytes => fullScreen.CreativeBytes;
+
     public void Draw(AdServices ads, Vector2 canvas, FrameView frame, bool focusRing = false)
     {
         var screen = ads.Screen;

@@ -49,6 +49,9 @@ internal sealed class FullScreenAdDrawer : IDisposable
         FollowLanguage();
     }
 
+    /// <summary>The bytes of the creatives' textures held now.</summary>
+    public long CreativeBytes => creatives.Bytes;
+
     // A change of language makes every text again, and has what the networks hold readied again in it.
     private void FollowLanguage()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tidecast.Engine.Hosting;
@@ -122,7 +121,7 @@ public sealed class InputRecording
 
     private static InvalidDataException Damaged(string path, string reason) => new($"This recording is damaged: {reason} ({path})");
 
-    private static string Checksum(string body) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
+    private static string Checksum(string body) => Sha256.Hex(Encoding.UTF8.GetBytes(body));
 
     // The lines after the header and the checksum, once the checksum holds; a recording from before checksums has none.
     private static ArraySegment<string> Verified(string[] lines)

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Tidecast.Engine;
@@ -81,5 +80,5 @@ internal sealed class ProgressJournal
     private static string OnDisk(string dir, string name) =>
         SafeRead.Bytes(Path.Combine(dir, name), out var bytes, out _, DataFiles.JournalCap) == ReadOutcome.Read ? Print(bytes) : "";
 
-    private static string Print(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content));
+    private static string Print(byte[] content) => Sha256.Hex(content);
 }

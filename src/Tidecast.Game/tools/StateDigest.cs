@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using Tidecast.Engine;
 using Tidecast.Game.Economy;
@@ -26,7 +25,7 @@ public static class StateDigest
             : SafeRead.Bytes(save, out var bytes, out _) == ReadOutcome.Read ? Convert.ToBase64String(bytes) : "none").Append('\n');
         text.Append("coins ").Append(store.GetInt("fishinggamecoins", 0)).Append('\n');
         Scene(runtime, text);
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        return Sha256.Hex(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     // The live scene's net, boat, hook and fish; the start-up scene has none of them.
