@@ -206,8 +206,8 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
         if (!deferring || tint.A != 255 || rotation != 0f || facts.Of(texture) is not { } known) return quad;
         var kind = CoverOf(known, texture, source, quad.Bounds(), out quad.Cover);
-        // A rectangle inside hides what lies under it but is drawn blended: cutting round it would switch blending at
-        // every round button.
+        // A rectangle inside hides what lies under it but is drawn blended: cut round, a picture switches blending twice
+        // and, on a page, leaves its page's batch.
         (quad.HasCover, quad.KeepsBlending) = (kind != CoverKind.None, kind == CoverKind.Inside);
         return quad;
     }
