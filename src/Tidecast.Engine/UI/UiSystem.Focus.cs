@@ -51,7 +51,8 @@ public sealed partial class UiSystem
     /// <summary>Keeps the focus on a reachable button: a screen's first button takes it as the screen opens, a screen that
     /// closes gives it back to the button that had it when the screen opened, and a focus left on a hidden or covered
     /// button goes to the reachable one nearest to it. A button that stays in sight but can no longer be pressed (an item
-    /// just equipped) keeps it, so the player's place is not lost. Called once per step by the game's focus script.</summary>
+    /// just equipped) keeps it, so the player's place is not lost. The game's focus script calls it before it hears the step's
+    /// keys and again after, so a screen a key opened has its focus before it is drawn.</summary>
     public void UpdateFocus()
     {
         var before = Focused;
