@@ -8,7 +8,8 @@ using Tidecast.Bench;
 // Tidecast.BareWindow quads N WxH FRAMES STATS           N textured quads a frame, 48 pixels across, spread and turned
 // Tidecast.BareWindow floor WxH FRAMES BLENDED STATS     one screen of textured quads texel for pixel, the share BLENDED
 //                                                        (0 to 1) of it blended and the rest opaque
-// Each writes its frame lengths, the seconds from the process's start to its first frame and its peak memory as JSON.
+// Each writes its frame lengths and processor time, the seconds from the process's start to its first frame and its peak
+// memory as JSON.
 try
 {
     return args switch
@@ -81,7 +82,7 @@ static int Run(string statsFile, (int Width, int Height) size, int frames, Func<
     }
     Raylib.SetTargetFPS(0);
     var scene = make();
-    var lengths = new double[frames];
+    var (lengths, processor) = (new double[frames], new double[frames]);
     double firstFrame = -1;
     for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     {
@@ -89,14 +90,15 @@ static int Run(string statsFile, (int Width, int Height) size, int frames, Func<
         scene.Draw();
         Raylib.EndDrawing();
         lengths[frame] = Raylib.GetFrameTime() * 1000.0;
+        processor[frame] = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         if (firstFrame < 0) firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
     Raylib.CloseWindow();
-    Write(statsFile, lengths, firstFrame);
+    Write(statsFile, lengths, processor, firstFrame);
     return 0;
 }
 
-static void Write(string statsFile, double[] lengths, double firstFrame)
+static void Write(string statsFile, double[] lengths, double[] processor, double firstFrame)
 {
     using var process = Process.GetCurrentProcess();
     using var file = File.Create(statsFile);
@@ -106,6 +108,10 @@ static void Write(string statsFile, double[] lengths, double firstFrame)
     json.WriteNumber("peakMemoryMegabytes", process.PeakWorkingSet64 / (1024.0 * 1024.0));
     json.WriteStartArray("frameLengthMilliseconds");
     foreach (double length in lengths) json.WriteNumberValue(length);
+    json.WriteEndArray();
+    // The process's processor time so far after each frame, the renderer's threads included.
+    json.WriteStartArray("processorMilliseconds");
+    foreach (double used in processor) json.WriteNumberValue(used);
     json.WriteEndArray();
     json.WriteEndObject();
 }

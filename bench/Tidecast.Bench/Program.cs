@@ -4,10 +4,11 @@ using Tidecast.Bench;
 
 // dotnet run -c Release --project bench/Tidecast.Bench -- --filter '*'      the BenchmarkDotNet benchmarks
 // dotnet run -c Release --project bench/Tidecast.Bench -- tour DIR [WxH]    a screenshot of every screen (needs a display)
-// dotnet run -c Release --project bench/Tidecast.Bench -- window [RELEASE]  the shipped Linux program (the unpacked release folder
-//                                                                           RELEASE, else one built here) replaying a recorded run,
-//                                                                           against a bare window and the floor, both Native AOT, at
-//                                                                           720p, 1080p and 1440p (needs a display of at least 2560 x 1440)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window [RELEASE] [ROUNDS]  the shipped Linux program (the unpacked
+//                                                                           release folder RELEASE, else one built here) replaying a
+//                                                                           recorded run, against a bare window and the floor, both
+//                                                                           Native AOT, at 720p, 1080p and 1440p, ROUNDS times each
+//                                                                           (default 1; needs a display of at least 2560 x 1440)
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit        the game run in this program against a bare window in it, at the three sizes
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit waits WxH  the same at one size, each frame's waits for a core read too
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [uncutpictures] [unordered] [waits]  the game side
@@ -23,8 +24,10 @@ using Tidecast.Bench;
 //                                                                           fisher plays SEEDS seeds from FIRST for STEPS steps each
 switch (args)
 {
-    case ["window"]: return ReleaseBench.Compare(null);
-    case ["window", var release]: return ReleaseBench.Compare(release);
+    case ["window", .. var rest] when rest.Length <= 2:
+        // window [RELEASE] [ROUNDS]: a number is the rounds, anything else the release folder.
+        int rounds = rest.Select(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0).FirstOrDefault(n => n > 0, 1);
+        return ReleaseBench.Compare(rest.FirstOrDefault(a => !a.All(char.IsAsciiDigit)), rounds);
     case ["window-jit"]: return WindowBench.Compare();
     // With each frame's waits for a core read too (0.1 ms a frame, so the medians are not compared from it), at one size.
     case ["window-jit", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);

@@ -11,12 +11,12 @@ namespace Tidecast.Bench;
 internal static class ReleaseBench
 {
     private const int Frames = 1500;
-    private const int MeasuredFrom = Frames - WindowBench.Fishing; // the bare windows' frames before this are their start
+    internal const int MeasuredFrom = Frames - WindowBench.Fishing; // the bare windows' frames before this are their start
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080), (2560, 1440)];
 
-    /// <summary>Runs every side at each size and prints the goals; <paramref name="releaseDir"/> is an unpacked release
-    /// folder, or null to build one from this working tree.</summary>
-    public static int Compare(string? releaseDir)
+    /// <summary>Runs every side at each size, <paramref name="rounds"/> times one after another, and prints the goals;
+    /// <paramref name="releaseDir"/> is an unpacked release folder, or null to build one from this working tree.</summary>
+    public static int Compare(string? releaseDir, int rounds)
     {
         string root = RepositoryRoot();
         string program = Path.Combine(releaseDir ?? BuildRelease(root), "Tidecast");
@@ -28,14 +28,14 @@ internal static class ReleaseBench
         var marks = PlayRecorder.Record(play, menu, Path.Combine(Path.GetDirectoryName(program)!, "appsettings.json"));
         Console.WriteLine($"recorded {marks.AdvertisedFrom + WindowBench.Advertised} steps headless; the menu's recording ends at step {marks.MenuSteps}, " +
             $"fishing from step {marks.FishingFrom}, the advertisement from step {marks.AdvertisedFrom}");
-        Sides? at720 = null;
+        List<Sides>? at720 = null;
         foreach (var (width, height) in Sizes)
         {
             string size = $"{width}x{height}";
-            Console.WriteLine($"== {size}   load average before: {Load()}");
-            var sides = Run(program, bare, dir, size, play, menu, marks);
+            Console.WriteLine($"== {size}, {rounds} round{(rounds == 1 ? "" : "s")}   load average before: {Load()}");
+            var sides = Enumerable.Range(0, rounds).Select(round => Run(program, bare, dir, size, round, play, menu, marks)).ToList();
             at720 ??= sides;
-            Goals.Print(sides, at720, marks);
+            Goals.Print(sides, at720);
             Console.WriteLine($"   load average after: {Load()}");
         }
         Directory.Delete(dir, recursive: true);
@@ -44,9 +44,9 @@ internal static class ReleaseBench
 
     /// <summary>One size's runs: the release on the menu's recording and on the whole one, then the bare window and the
     /// floor, each in a process of its own and one after another.</summary>
-    private static Sides Run(string program, string bare, string dir, string size, string play, string menu, PlayRecorder.Marks marks)
+    private static Sides Run(string program, string bare, string dir, string size, int round, string play, string menu, PlayRecorder.Marks marks)
     {
-        string Stats(string name) => Path.Combine(dir, $"{name}-{size}.json");
+        string Stats(string name) => Path.Combine(dir, $"{name}-{size}-{round}.json");
         Replay(program, menu, size, Stats("menu"));
         string state = Replay(program, play, size, Stats("play"));
         if (state != marks.State) throw new InvalidOperationException($"The release replayed another game: '{state}', recorded '{marks.State}'.");
