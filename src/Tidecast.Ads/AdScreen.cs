@@ -91,11 +91,21 @@ public sealed class AdScreen : IOverlay
 
     internal void CountLoadsOf(AdSupply supply) => supplies.Add(supply);
 
-    /// <summary>Game time moved on: the advertisement on show counts down, and so do the networks' loads.</summary>
+    /// <summary>Game time moved on: the advertisement on show counts down, and so do the networks' loads. A banner whose
+    /// card the player no longer needs (what it promotes was bought) takes its network's next card.</summary>
     public void Advance(float seconds)
     {
         Showing?.Advance(seconds);
         foreach (var supply in supplies) supply.Advance(seconds);
+        foreach (var banner in banners)
+            if (banner.Creative is { IsOffered: false } card && SupplyOf(banner.Network) is { } supply) banner.Creative = supply.StillOffered(card);
+    }
+
+    private AdSupply? SupplyOf(string network)
+    {
+        foreach (var supply in supplies)
+            if (supply.Network == network) return supply;
+        return null;
     }
 
     /// <summary>True when a pointer at the position meets an advertisement rather than the game.</summary>

@@ -33,12 +33,13 @@ internal static class LayoutRule
     /// <summary>Appends a line to <paramref name="faults"/> for each pair of shown elements of the front layer that overlap
     /// where neither is inside the other: not a descendant, nor laid within a face, picture, panel or gauge drawn before
     /// it. The front layer is what lies over the topmost dialog or shaded screen (what lies behind is dimmed), with the
-    /// <paramref name="banner"/>, when given, over all of it.</summary>
+    /// <paramref name="banner"/>, when given, over all of it. A dialog may dim the screen it belongs to but not lie over
+    /// that screen's title, and a shade that offers nothing to press is no screen: it covers what is under it.</summary>
     public static void CheckFront(UiSystem ui, UiRect? banner, string size, StringBuilder faults)
     {
         var front = new List<Shown>();
         foreach (var c in ui.Canvases)
-            if (c.SceneObject.ActiveInHierarchy) CollectFront(c.SceneObject, ui.CanvasSize, front);
+            if (c.SceneObject.ActiveInHierarchy) CollectFront(c.SceneObject, ui.CanvasSize, front, size, faults);
         for (int i = 0; i < front.Count; i++)
         {
             for (int j = i + 1; j < front.Count; j++)
@@ -50,7 +51,7 @@ internal static class LayoutRule
         }
     }
 
-    private static void CollectFront(SceneObject parent, System.Numerics.Vector2 canvas, List<Shown> front)
+    private static void CollectFront(SceneObject parent, System.Numerics.Vector2 canvas, List<Shown> front, string size, StringBuilder faults)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
@@ -59,12 +60,29 @@ internal static class LayoutRule
             if (child.Get<UIElement>() is { } element && Drawn(element))
             {
                 var r = element.Rect;
-                bool screen = element is Panel && element.BlocksPointer && r.Width >= canvas.X - 1f && r.Height >= canvas.Y - 1f;
+                bool screen = element is Panel && element.BlocksPointer && r.Width >= canvas.X - 1f && r.Height >= canvas.Y - 1f && Offers(child);
+                if (element.Modal)
+                    foreach (var title in front)
+                        if (IsTitle(title) && Overlap(title.Rect, r) > 1f) faults.AppendLine($"{size}: '{child.Name}' lies over the title '{title.Object.Name}'");
                 if (screen || element.Modal) front.Clear();
                 if (!screen) front.Add(new Shown(child, element, r));
             }
-            CollectFront(child, canvas, front);
+            CollectFront(child, canvas, front, size, faults);
         }
+    }
+
+    private static bool IsTitle(Shown shown) =>
+        shown.Element is Label && shown.Object.Name.EndsWith("title", StringComparison.OrdinalIgnoreCase);
+
+    // Whether a shown button lies anywhere below the object.
+    private static bool Offers(SceneObject obj)
+    {
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.ActiveInHierarchy && (child.Get<Button>() is not null || Offers(child))) return true;
+        }
+        return false;
     }
 
     // Drawn later and within: a descendant, a part of the same button (a tab's face and caption), or laid on a face,

@@ -55,5 +55,10 @@ public static class HouseAdCards
         return ad;
     }
 
-    private static Func<bool> NotOwned(ItemKind kind, int index) => () => Settings.GetInt(CoinsManager.OwnershipKey(kind, index), 0) != 1;
+    // Asked every step for a banner on show, so the key is made once.
+    private static Func<bool> NotOwned(ItemKind kind, int index)
+    {
+        string key = CoinsManager.OwnershipKey(kind, index);
+        return () => Settings.GetInt(key, 0) != 1;
+    }
 }

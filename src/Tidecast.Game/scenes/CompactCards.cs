@@ -9,18 +9,23 @@ namespace Tidecast.Game.SceneBuilding;
 /// beside its foot buttons and the page line in its top right corner.</summary>
 internal static class CompactCards
 {
-    /// <summary>The card every short arrangement takes: it fits the smallest canvas with its margins at full size.</summary>
-    public static readonly Vector2 Size = new(820f, 450f);
+    /// <summary>The card every short arrangement takes: it fits the smallest canvas under the banner's strip, with its
+    /// margins, at full size.</summary>
+    public static readonly Vector2 Size = new(820f, 404f);
 
-    private static readonly Vector2 PageButton = new(150f, 70f);
+    private const float PageButtonWidth = 150f;
+
+    // The foot's buttons in every short arrangement: this high from the card's bottom edge, this tall, with a gap above.
+    private const float FootY = 10f, FootHeight = 56f, Foot = FootY + FootHeight + 8f;
 
     /// <summary>The catalogue: its cells as large as built, as many rows of them as the smaller card holds.</summary>
     public static (Arrangement Compact, Pager Pager) Catalogue(SceneObject card, SceneObject[] entries, SceneObject close)
     {
         var compact = Card(card);
         compact.Place(card.FindChild("Catalogue title")!, new Vector2(0f, -10f), new Vector2(400f, 52f));
-        int perPage = Grid(compact, card.FindChild("Catalogue entries")!.Require<GridLayout>(), 70f, Foot(close));
-        return (compact, Paged("Catalogue", card, () => entries, compact, perPage, close));
+        int perPage = Grid(compact, card.FindChild("Catalogue entries")!.Require<GridLayout>(), 70f, Foot);
+        AtTheFoot(compact, close, 0f, close.Require<UIElement>().Size.X);
+        return (compact, Paged("Catalogue", card, () => entries, compact, perPage));
     }
 
     // A grid of cells at their built size in the room between the card's top and foot, its rows in the middle of it;
@@ -35,16 +40,22 @@ internal static class CompactCards
         return columns * rows;
     }
 
-    /// <summary>The controls: one column of rows, as many a page as the smaller card holds under its prompt.</summary>
-    public static (Arrangement Compact, Pager Pager) Controls(SceneObject card, SceneObject[] rows, Vector2 rowSize, float pitch,
-        SceneObject reset, SceneObject back)
+    /// <summary>The controls: one column of rows, a little lower than built and closer together, as many a page as the
+    /// smaller card holds under its prompt.</summary>
+    public static (Arrangement Compact, Pager Pager) Controls(SceneObject card, SceneObject[] rows, Vector2 rowSize, SceneObject reset, SceneObject back)
     {
         var compact = Card(card);
         compact.Place(card.FindChild("Controls title")!, new Vector2(0f, -6f), new Vector2(400f, 48f));
-        compact.Place(card.FindChild("Controls prompt")!, new Vector2(0f, -56f), new Vector2(Size.X - 40f, 34f));
-        const float top = 96f;
-        int perPage = Math.Max(1, (int)((Size.Y - top - Foot(back) + pitch - rowSize.Y) / pitch));
-        for (int i = 0; i < rows.Length; i++) compact.Place(rows[i], new Vector2(0f, -top - i % perPage * pitch));
+        compact.Place(card.FindChild("Controls prompt")!, new Vector2(0f, -57f), new Vector2(Size.X - 40f, 30f));
+        const float top = 90f, height = 46f, pitch = height + 2f;
+        int perPage = Math.Max(1, (int)((Size.Y - top - Foot + pitch - height) / pitch));
+        for (int i = 0; i < rows.Length; i++)
+        {
+            compact.Place(rows[i], new Vector2(0f, -top - i % perPage * pitch), rowSize with { Y = height });
+            // The row's words as tall as the row.
+            for (int c = 0; c < rows[i].ChildCount; c++)
+                if (rows[i].GetChild(c).Get<Label>() is { } words) compact.Place(words, words.Offset, words.Size with { Y = height });
+        }
         return (compact, FourAlongTheFoot("Controls", card, () => rows, compact, perPage, reset, back));
     }
 
@@ -54,7 +65,7 @@ internal static class CompactCards
     {
         var compact = Card(card);
         compact.Place(card.FindChild("Net title")!, new Vector2(0f, -8f), new Vector2(400f, 50f));
-        int perPage = Grid(compact, entries.Require<GridLayout>(), 66f, Foot(back));
+        int perPage = Grid(compact, entries.Require<GridLayout>(), 66f, Foot);
         return (compact, FourAlongTheFoot("Net", card, () => Children(entries), compact, perPage, sellAll, back));
     }
 
@@ -64,10 +75,13 @@ internal static class CompactCards
     private static Pager FourAlongTheFoot(string what, SceneObject card, Func<IReadOnlyList<SceneObject>> items, Arrangement compact, int perPage,
         SceneObject left, SceneObject right)
     {
-        compact.Place(left, left.Require<UIElement>().Offset with { X = -110f }, new Vector2(200f, left.Require<UIElement>().Size.Y));
-        compact.Place(right, right.Require<UIElement>().Offset with { X = 110f }, new Vector2(200f, right.Require<UIElement>().Size.Y));
-        return Paged(what, card, items, compact, perPage, right, across: 315f);
+        AtTheFoot(compact, left, -110f, 200f);
+        AtTheFoot(compact, right, 110f, 200f);
+        return Paged(what, card, items, compact, perPage, across: 315f);
     }
+
+    private static void AtTheFoot(Arrangement compact, SceneObject button, float x, float width) =>
+        compact.Place(button, new Vector2(x, FootY), new Vector2(width, FootHeight));
 
     /// <summary>A short arrangement of the card, the card itself <paramref name="size"/> large.</summary>
     public static Arrangement Card(SceneObject card, Vector2? size = null)
@@ -77,23 +91,15 @@ internal static class CompactCards
         return compact;
     }
 
-    // The room a foot button takes from the card's bottom edge, with a gap above it.
-    private static float Foot(SceneObject button)
-    {
-        var e = button.Require<UIElement>();
-        return e.Offset.Y + e.Size.Y + 8f;
-    }
-
     /// <summary>Where a pager's buttons and page line go: both buttons on one anchor, the line on its own.</summary>
     public readonly record struct PageSpots(Anchor Anchor, Vector2 Previous, Vector2 Next, Vector2 Size, Anchor LineAnchor, Vector2 Line);
 
-    // The page buttons on either side of the foot button, the line in the top right corner.
+    // The page buttons on either side of the foot's buttons, the line in the top right corner.
     private static Pager Paged(string what, SceneObject card, Func<IReadOnlyList<SceneObject>> items, Arrangement compact, int perPage,
-        SceneObject footButton, float across = 215f)
+        float across = 215f)
     {
-        var foot = footButton.Require<UIElement>();
-        var size = PageButton with { Y = foot.Size.Y };
-        var spots = new PageSpots(Anchor.Bottom, new Vector2(-across, foot.Offset.Y), new Vector2(across, foot.Offset.Y), size, Anchor.TopRight, new Vector2(-16f, -16f));
+        var size = new Vector2(PageButtonWidth, FootHeight);
+        var spots = new PageSpots(Anchor.Bottom, new Vector2(-across, FootY), new Vector2(across, FootY), size, Anchor.TopRight, new Vector2(-16f, -16f));
         return Paged(what, card, items, compact, perPage, spots);
     }
 

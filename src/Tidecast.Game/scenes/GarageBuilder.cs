@@ -13,13 +13,13 @@ internal sealed class GarageBuilder(GameContent content)
     public SceneObject GaragePanel = null!, PreviousBtn = null!, NextBtn = null!, CloseBtn = null!;
     public SceneObject[] BoatPages = [];
 
-    /// <summary>The card on a short canvas: the boat's page further left and lower, the figures and the back button in a
-    /// column on the right, the notices over the boat's picture.</summary>
+    /// <summary>The card on a short canvas: the boat's page further left and closer together, the figures and the back
+    /// button in a column on the right, the notices over the boat's picture.</summary>
     public readonly Arrangement Compact = new();
 
-    // On a short canvas the boat's page moves left and down by this much.
-    private static readonly Vector2 PageShift = new(-22f, -35f);
-    private const float Column = 200f;
+    // On a short canvas the boat's page moves left by this much, and its parts stand at these heights.
+    private const float PageShift = -22f, StageY = 46f;
+    private const float Column = 200f, CompactHeight = 404f;
     public Button[] BuyButtons = [], SelectButtons = [];
     public Slider Speed = null!, Range = null!, Capacity = null!;
     public SceneObject Purchased = null!, NotEnoughCoins = null!;
@@ -29,10 +29,11 @@ internal sealed class GarageBuilder(GameContent content)
     {
         GaragePanel = UiKit.Overlay("Garage panel", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Garage card", GaragePanel, Anchor.Centre, Vector2.Zero, new Vector2(1100f, 640f), UiPalette.Card).SceneObject;
-        Compact.Place(card, Vector2.Zero, new Vector2(880f, 480f));
+        Compact.Place(card, Vector2.Zero, new Vector2(880f, CompactHeight));
         var title = UiKit.Label("Garage title", card, "garage.title", Anchor.Top, new Vector2(0f, -14f), new Vector2(600f, 56f), 40f);
-        Compact.Place(title, new Vector2(0f, -8f), new Vector2(400f, 50f));
+        Compact.Place(title, new Vector2(0f, -6f), new Vector2(400f, 50f));
         Coins = UiKit.CoinChip("Garage coins", card, new Vector2(20f, -16f));
+        Compact.Place(card.FindChild("Garage coins icon")!, new Vector2(20f, -6f)).Place(Coins, Coins.Offset with { Y = -6f });
 
         var boats = content.Boats;
         BoatPages = new SceneObject[boats.Length];
@@ -42,9 +43,9 @@ internal sealed class GarageBuilder(GameContent content)
 
         var round = ButtonFaces.RoundCaption;
         PreviousBtn = OnPage(UiKit.IconButton("Garage previous button", card, "", Anchor.Left, new Vector2(28f, 60f), new Vector2(100f, 100f),
-            ScenePictures.SailLeftButton, round)).SceneObject;
+            ScenePictures.SailLeftButton, round), StageY - 20f).SceneObject;
         NextBtn = OnPage(UiKit.IconButton("Garage next button", card, "", Anchor.Left, new Vector2(572f, 60f), new Vector2(100f, 100f),
-            ScenePictures.SailRightButton, round)).SceneObject;
+            ScenePictures.SailRightButton, round), StageY - 20f).SceneObject;
 
         // The figures fill their gauges on the last boat.
         Speed = Figure(card, "Speed", "garage.speed", 170f, 130f, MenuHandler.SpeedStep * boats.Length);
@@ -60,18 +61,19 @@ internal sealed class GarageBuilder(GameContent content)
             new Vector2(340f, 96f)));
     }
 
-    // An element of the boat's page (or its arrows), moved with it on a short canvas.
-    private T OnPage<T>(T element) where T : UIElement
+    // An element of the boat's page (or its arrows), moved with it on a short canvas to height y, and no taller than given.
+    private T OnPage<T>(T element, float y, float? height = null) where T : UIElement
     {
-        Compact.Place(element, element.Offset + PageShift);
+        Compact.Place(element, new Vector2(element.Offset.X + PageShift, y), element.Size with { Y = height ?? element.Size.Y });
         return element;
     }
 
-    // A notice, laid over the boat's picture on a short canvas, where the column has no room for it.
+    // A notice, laid on the boat's picture on a short canvas, where the column has no room for it.
     private SceneObject OverStage(SceneObject notice)
     {
-        // The stage's right edge from the card's right edge, at the stage's height.
-        Compact.Place(notice, new Vector2(-880f + 150f + PageShift.X + 400f, 80f + PageShift.Y), new Vector2(400f, 96f));
+        // The picture's middle is the stage's: 150 from the card's left edge plus half the stage's 400.
+        const float middle = 150f + PageShift + 200f, width = 320f;
+        Compact.Place(notice, new Vector2(middle + width * 0.5f - 880f, StageY - 2f), new Vector2(width, 90f));
         return notice;
     }
 
@@ -81,15 +83,16 @@ internal sealed class GarageBuilder(GameContent content)
         var page = UiKit.Overlay("Garage boat " + i, card, Colour.Clear, active: false);
         page.BlocksPointer = false;
         var o = page.SceneObject;
-        var stage = OnPage(UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile));
+        var stage = OnPage(UiKit.Panel("Stage", o, Anchor.Left, new Vector2(150f, 80f), new Vector2(400f, 230f), UiPalette.Tile), StageY, 176f);
         stage.BlocksPointer = false;
-        UiKit.Image("Picture", stage.SceneObject, boat.Picture, Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
-        OnPage(UiKit.Label("Name", o, Words.Named("boat", boat.Name), Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f));
+        var picture = UiKit.Image("Picture", stage.SceneObject, boat.Picture, Anchor.Centre, new Vector2(0f, -4f), new Vector2(360f, 200f));
+        Compact.Place(picture, new Vector2(0f, -2f), new Vector2(340f, 156f));
+        OnPage(UiKit.Label("Name", o, Words.Named("boat", boat.Name), Anchor.Left, new Vector2(150f, -70f), new Vector2(400f, 50f), 38f), -71f);
         OnPage(UiKit.Label("Facts", o, new Words("garage.facts", boat.NetCapacity, (int)boat.RightDistance),
-            Anchor.Left, new Vector2(150f, -112f), new Vector2(400f, 32f), 24f, UiPalette.Sea));
-        BuyButtons[i] = OnPage(UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f)));
+            Anchor.Left, new Vector2(150f, -112f), new Vector2(400f, 32f), 24f, UiPalette.Sea), -114f);
+        BuyButtons[i] = OnPage(UiKit.PriceButton("Boat " + i + " buy button", o, Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f)), -163f, 58f);
         SelectButtons[i] = OnPage(UiKit.Button("Boat " + i + " select button", o, "garage.select", Anchor.Left, new Vector2(220f, -168f), new Vector2(260f, 66f),
-            UiPalette.Sea, fontSize: 32f));
+            UiPalette.Sea, fontSize: 32f), -163f, 58f);
         BoatPages[i] = o;
     }
 

@@ -87,6 +87,7 @@ internal static class InputWiring
     {
         var hints = new SceneObject("Control hints script").Add<ControlHints>();
         (hints.HintPanel, hints.HintText, hints.ThrowBtn, hints.HookUpBtn) = (ui.HintPanel, ui.HintText, ui.ThrowBtn, ui.HookUpBtn);
+        hints.Notices = [ui.SnatchWarning, ui.DistanceNotice, ui.EndOfSeaNotice];
         holds.Throw.Control.Stopped.Add(hints.Cast);
     }
 

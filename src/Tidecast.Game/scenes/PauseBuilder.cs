@@ -25,9 +25,9 @@ internal sealed class PauseBuilder
     {
         PausePanel = UiKit.Overlay("Pause screen", canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Pause card", PausePanel, Anchor.Centre, Vector2.Zero, new Vector2(440f, 520f), UiPalette.Card);
-        PauseCompact.Place(card, Vector2.Zero, new Vector2(440f, 452f));
+        PauseCompact.Place(card, Vector2.Zero, new Vector2(440f, 404f));
         PauseCompact.Place(UiKit.Label("Pause title", card.SceneObject, "pause.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(400f, 60f), 44f),
-            new Vector2(0f, -10f), new Vector2(400f, 56f));
+            new Vector2(0f, -6f), new Vector2(400f, 52f));
         (string Name, string Caption)[] buttons = [("Pause resume", "pause.resume"), ("Pause settings", "pause.settings"), ("Pause controls", "pause.controls"), ("Pause main menu", "pause.main_menu"), ("Pause quit", "pause.quit")];
         var made = new SceneObject[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
@@ -35,7 +35,7 @@ internal sealed class PauseBuilder
             var colour = i == 0 ? UiPalette.Accent : UiPalette.Sea;
             var button = UiKit.Button(buttons[i].Name + " button", card.SceneObject, buttons[i].Caption, Anchor.Top, new Vector2(0f, -100f - i * 80f),
                 new Vector2(320f, 64f), colour, fontSize: 32f);
-            PauseCompact.Place(button, new Vector2(0f, -78f - i * 72f));
+            PauseCompact.Place(button, new Vector2(0f, -64f - i * 66f), new Vector2(320f, 60f));
             made[i] = button.SceneObject;
         }
         (ResumeBtn, SettingsBtn, ControlsBtn, MainMenuBtn, QuitBtn) = (made[0], made[1], made[2], made[3], made[4]);
@@ -66,6 +66,6 @@ internal sealed class PauseBuilder
         }
         ControlsResetBtn = UiKit.Button("Controls reset button", card, "controls.defaults", Anchor.Bottom, new Vector2(-140f, 20f), new Vector2(240f, 60f), UiPalette.Sea, fontSize: 28f).SceneObject;
         ControlsBackBtn = UiKit.Button("Controls back button", card, "common.back", Anchor.Bottom, new Vector2(140f, 20f), new Vector2(240f, 60f), fontSize: 28f).SceneObject;
-        (ControlsCompact, ControlsPager) = CompactCards.Controls(card, RowButtons, RowSize, 54f, ControlsResetBtn, ControlsBackBtn);
+        (ControlsCompact, ControlsPager) = CompactCards.Controls(card, RowButtons, RowSize, ControlsResetBtn, ControlsBackBtn);
     }
 }

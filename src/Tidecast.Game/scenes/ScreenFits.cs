@@ -5,7 +5,8 @@ using Tidecast.Game.UI;
 namespace Tidecast.Game.SceneBuilding;
 
 /// <summary>How each screen of the game scene keeps to the canvas at every UI scale and window shape: the cards over
-/// play shrink as a whole where they would not fit (the long ones first take their short arrangement), the menu and the top bar of play reflow along the edges.</summary>
+/// play shrink as a whole where they would not fit (the long ones first take their short arrangement), the menu and the top bar of play reflow along the edges.
+/// The notices find free space in front, and a dialog lying over its screen's title hides that title.</summary>
 internal static class ScreenFits
 {
     public static void Build(Screens s)
@@ -26,6 +27,24 @@ internal static class ScreenFits
         Play(reflow, ui);
         float notice = ui.PlayerNotice.Require<Panel>().Size.X;
         reflow.Fit(canvas => MathF.Min(1f, (canvas.X - 2f * Edge) / notice), ui.PlayerNotice);
+        FreeSpace(s);
+    }
+
+    private static void FreeSpace(Screens s)
+    {
+        var (ui, shop, garage, _) = s;
+        foreach (var notice in new[]
+                 {
+                     ui.SnatchWarning, ui.DistanceNotice, ui.EndOfSeaNotice, ui.LoadingAdPanel.GetChild(0), ui.PlayerNotice, ui.WaringSellInCatalog,
+                     shop.Purchased, shop.EnvPurchased, garage.Purchased,
+                 })
+            notice.Add<FreeSpot>();
+        var pauseTitle = ui.Pause.PausePanel.GetChild(0).FindChild("Pause title")!;
+        new SceneObject("Covered titles").Add<CoveredTitles>().Titles =
+        [
+            (ui.MenuTitle, [ui.SettingsPnl, ui.QuitDialog]), (ui.MenuSubtitle, [ui.SettingsPnl, ui.QuitDialog]),
+            (pauseTitle, [ui.SettingsPnl, ui.QuitDialog]),
+        ];
     }
 
     // The corners' buttons keep their size; between or under them the title and its buttons, and along the bottom
@@ -49,9 +68,10 @@ internal static class ScreenFits
         reflow.Fit(canvas =>
         {
             float room = canvas.Y - rowTop * rowShare(canvas) - 8f;
-            float beside = MathF.Min(1f, MathF.Min((canvas.X - 2f * corners) / width, room / foot));
+            // Between the corners the column starts no higher than the banner's strip reaches.
+            float beside = MathF.Min(MathF.Min(1f, MathF.Min((canvas.X - 2f * corners) / width, room / foot)), (room - Reflow.Strip) / (foot - top));
             float under = MathF.Min(1f, MathF.Min((canvas.X - 2f * Edge) / width, (room - cornersFoot) / (foot - top)));
-            return beside >= under ? (beside, Vector2.Zero) : (under, new Vector2(0f, top * under - cornersFoot));
+            return beside >= under ? (beside, new Vector2(0f, MathF.Min(0f, top * beside - Reflow.Strip))) : (under, new Vector2(0f, top * under - cornersFoot));
         }, ui.MenuTitle, ui.MenuSubtitle, ui.PlayBtn, ui.ResumeBtn, ui.ReStartBtn);
     }
 

@@ -21,7 +21,7 @@ internal sealed class SettingsBuilder
 
     private readonly Dictionary<string, (SceneObject On, SceneObject Off)> switches = new(StringComparer.Ordinal);
 
-    private const float Width = 700f, RowPitch = 76f, CompactPitch = 64f, PageLine = 36f;
+    private const float Width = 700f, RowPitch = 76f, CompactPitch = 58f, PageLine = 36f;
 
     /// <summary>The rows a page of the card holds as built and on a short canvas; more turn in pages.</summary>
     public const int RowsPerPage = 5, CompactRowsPerPage = 4;
@@ -29,10 +29,10 @@ internal sealed class SettingsBuilder
     // Where row n of a page has its top, as built and on a short canvas. Under the last row the page line, if the
     // rows turn in pages (as built it takes the room above the foot's buttons), and the room for those buttons.
     private static float Top(int row) => -92f - RowPitch * (row % RowsPerPage);
-    private static float CompactTop(int row) => -66f - CompactPitch * (row % CompactRowsPerPage);
+    private static float CompactTop(int row) => -62f - CompactPitch * (row % CompactRowsPerPage);
     private static float Height(int rows) => 92f + RowPitch * Math.Min(rows, RowsPerPage) + 148f;
     private static float CompactHeight(int rows) =>
-        66f + CompactPitch * Math.Min(rows, CompactRowsPerPage) + (rows > CompactRowsPerPage ? PageLine : 0f) + 86f;
+        62f + CompactPitch * Math.Min(rows, CompactRowsPerPage) + (rows > CompactRowsPerPage ? PageLine : 0f) + 78f;
 
     /// <summary>A star not yet lit shows faded.</summary>
     private static readonly Colour UnlitStar = Colour.White.WithAlpha(0.3f);
@@ -46,7 +46,7 @@ internal sealed class SettingsBuilder
         panel.Size = new Vector2(Width, Height(rows.Count));
         Compact.Place(settingsPanel, Vector2.Zero, new Vector2(Width, CompactHeight(rows.Count)));
         var title = UiKit.Label("Settings title", settingsPanel, "settings.title", Anchor.Top, new Vector2(0f, -20f), new Vector2(380f, 60f), 40f);
-        Compact.Place(title, new Vector2(0f, -6f), new Vector2(380f, 52f));
+        Compact.Place(title, new Vector2(0f, -6f), new Vector2(380f, 50f));
         Card = new SceneObject("Settings rows", settingsPanel).Add<SettingsCard>();
         var rowObjects = new SceneObject[rows.Count];
         for (int i = 0; i < rows.Count; i++) rowObjects[i] = BuildRow(settingsPanel, rows[i], i);
@@ -61,7 +61,7 @@ internal sealed class SettingsBuilder
     private SceneObject FootButton(string name, SceneObject panel, string captionId, float x, Colour colour)
     {
         var button = UiKit.Button(name, panel, captionId, Anchor.Bottom, new Vector2(x, 30f), new Vector2(200f, 70f), colour, fontSize: 30f);
-        Compact.Place(button, new Vector2(x, 14f));
+        Compact.Place(button, new Vector2(x, 12f), new Vector2(200f, 62f));
         return button.SceneObject;
     }
 
@@ -84,7 +84,7 @@ internal sealed class SettingsBuilder
         var size = new Vector2(120f, 54f);
         var previous = UiKit.Button("Settings previous page button", panel, "common.previous", Anchor.TopLeft, new Vector2(24f, -22f), size, UiPalette.Sea, fontSize: 24f);
         var next = UiKit.Button("Settings next page button", panel, "common.next", Anchor.TopRight, new Vector2(-24f, -22f), size, UiPalette.Sea, fontSize: 24f);
-        Compact.Place(previous, new Vector2(24f, -6f), new Vector2(120f, 50f)).Place(next, new Vector2(-24f, -6f), new Vector2(120f, 50f));
+        Compact.Place(previous, new Vector2(24f, -6f), new Vector2(120f, 48f)).Place(next, new Vector2(-24f, -6f), new Vector2(120f, 48f));
         float line = Top(RowsPerPage - 1) - RowPitch - 4f, compactLine = CompactTop(CompactRowsPerPage - 1) - CompactPitch - 4f;
         var text = UiKit.Label("Settings page line", panel, "", Anchor.Top, new Vector2(0f, line), new Vector2(400f, PageLine - 4f), 24f, UiPalette.Sea);
         Compact.Place(text, new Vector2(0f, compactLine));

@@ -173,20 +173,23 @@ internal sealed class UiBuilder(GameContent content)
     {
         SellPanel = UiKit.Overlay("Sale panel", Canvas, UiPalette.Shade, active: false).SceneObject;
         var card = UiKit.Panel("Sale card", SellPanel, Anchor.Centre, Vector2.Zero, new Vector2(560f, 490f), UiPalette.Card).SceneObject;
-        // On a short canvas the card is a little shorter: the title and the buttons nearer its edges.
-        SaleCompact.Place(card, Vector2.Zero, new Vector2(560f, 456f));
+        // On a short canvas the card is shorter: the title and the buttons nearer its edges, the fish a little smaller.
+        SaleCompact.Place(card, Vector2.Zero, new Vector2(560f, 404f));
         SaleCompact.Place(UiKit.Label("Sale title", card, "sale.title", Anchor.Top, new Vector2(0f, -22f), new Vector2(500f, 44f), 30f, UiPalette.Sea),
-            new Vector2(0f, -8f));
+            new Vector2(0f, -6f));
         SellImage = UiKit.Image("Sale fish", card, null, Anchor.Centre, new Vector2(0f, 92f), new Vector2(320f, 150f));
         SellName = UiKit.Label("Sale fish name", card, "", Anchor.Centre, new Vector2(0f, -8f), new Vector2(500f, 50f), 42f);
         // The coin left of the middle and the price starting just right of it, so a short price still sits centred.
-        UiKit.Image("Sale coin", card, ScenePictures.Coin, Anchor.Centre, new Vector2(-34f, -66f), new Vector2(46f, 46f));
+        var coin = UiKit.Image("Sale coin", card, ScenePictures.Coin, Anchor.Centre, new Vector2(-34f, -66f), new Vector2(46f, 46f));
         SellPrice = UiKit.Label("Sale price", card, "", Anchor.Centre, new Vector2(76f, -66f), new Vector2(160f, 50f), 40f, UiPalette.Ink, TextAlignment.Left);
+        SaleCompact.Place(SellImage, new Vector2(0f, 82f), new Vector2(300f, 136f)).Place(SellName, new Vector2(0f, -16f))
+            .Place(coin, new Vector2(-34f, -66f)).Place(SellPrice, new Vector2(76f, -66f));
         SellBtn = UiKit.Button("Sell button", card, "sale.sell", Anchor.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 80f), fontSize: 36f);
         KeepBtn = UiKit.Button("Keep in net button", card, "sale.keep", Anchor.Bottom, new Vector2(130f, 30f), new Vector2(220f, 80f), UiPalette.Sea, fontSize: 30f).SceneObject;
         SellWarningText = UiKit.Label("Sale warning", card, "sale.only_at_home", Anchor.Bottom, new Vector2(0f, 122f),
             new Vector2(520f, 30f), 22f, Colour.FromBytes(190, 60, 40)).SceneObject;
-        SaleCompact.Place(SellBtn, new Vector2(-130f, 14f)).Place(KeepBtn, new Vector2(130f, 14f)).Place(SellWarningText, new Vector2(0f, 106f));
+        SaleCompact.Place(SellBtn, new Vector2(-130f, 12f), new Vector2(220f, 62f)).Place(KeepBtn, new Vector2(130f, 12f), new Vector2(220f, 62f))
+            .Place(SellWarningText, new Vector2(0f, 78f));
         SellWarningText.SetActive(false);
     }
 
@@ -213,7 +216,7 @@ internal sealed class UiBuilder(GameContent content)
         var panel = entry.Add<Panel>();
         panel.Colour = UiPalette.Tile;
         UiKit.Label("Price", entry, "", Anchor.Bottom, new Vector2(0f, 6f) * scale, new Vector2(150f, 26f) * scale, 22f * scale, UiPalette.Sea);
-        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 16f) * scale, new Vector2(128f, 48f) * scale);
+        UiKit.Image("Picture", entry, null, Anchor.Centre, new Vector2(0f, 16f) * scale, new Vector2(124f, 38f) * scale);
         for (int i = 0; i < 4; i++)
         {
             var star = UiKit.Image("Star " + (i + 1), entry, ScenePictures.Star, Anchor.TopLeft, new Vector2(6f + i * 24f, -4f) * scale,
@@ -237,8 +240,12 @@ internal sealed class UiBuilder(GameContent content)
         DistanceNotice = Notice("Distance notice", "notice.boat_too_far");
         EndOfSeaNotice = Notice("End of the sea notice", "notice.end_of_sea");
 
-        LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, UiPalette.Shade, active: false).SceneObject;
-        UiKit.Label("Ad loading text", LoadingAdPanel, "common.loading", Anchor.Centre, Vector2.Zero, new Vector2(500f, 80f), 48f, Colour.White);
+        // While the advertisement comes, the pointer and keys wait under a clear cover, and a small word says why: no
+        // veil dims what the player just did.
+        LoadingAdPanel = UiKit.Overlay("Ad loading panel", Canvas, Colour.Clear, active: false).SceneObject;
+        var loading = UiKit.Notice("Ad loading notice", LoadingAdPanel, "common.loading", Anchor.Centre, Vector2.Zero, new Vector2(300f, 72f), UiPalette.Chip);
+        loading.GetChild(0).Require<Label>().FontSize = 34f;
+        loading.SetActive(true);
     }
 
     private SceneObject Notice(string name, string textId)

@@ -4,7 +4,7 @@ namespace Tidecast.Game.UI;
 
 /// <summary>Short hints in play that name the controls of the device used last ("Space: cast", "A: cast"), until
 /// the player has cast <see cref="CastsToLearn"/> times. Settings can switch them off (<see cref="GameSettings.Hints"/>). The text is rebuilt only when
-/// what it says changes.</summary>
+/// what it says changes. They step aside while a notice of play shows, which on a short canvas needs their room.</summary>
 public sealed class ControlHints : Script, IComposesText
 {
     /// <summary>Casts after which the hints have done their work.</summary>
@@ -14,6 +14,7 @@ public sealed class ControlHints : Script, IComposesText
     public Label? HintText;
     public SceneObject? ThrowBtn;
     public SceneObject? HookUpBtn;
+    public SceneObject[] Notices = [];
     private int shown = -1;
 
     /// <summary>The throw button was let go: one more cast learnt.</summary>
@@ -31,7 +32,7 @@ public sealed class ControlHints : Script, IComposesText
         var config = PlayerConfig.Current;
         var input = GameActions.Install();
         var ui = EngineRuntime.Current!.Ui;
-        int what = !config.Get(GameSettings.Hints) || config.Get(GameSettings.HintCasts) >= CastsToLearn ? 0
+        int what = !config.Get(GameSettings.Hints) || config.Get(GameSettings.HintCasts) >= CastsToLearn || NoticeShown() ? 0
             : ui.CanReach(ThrowBtn!) ? 1
             : ui.CanReach(HookUpBtn!) ? 2
             : 0;
@@ -46,6 +47,13 @@ public sealed class ControlHints : Script, IComposesText
                 ControlNames.First(input, GameAction.SailLeft, device), ControlNames.First(input, GameAction.SailRight, device));
         else
             Texts.Show(HintText!, "play.hint_reel", ControlNames.First(input, GameAction.PayOut, device), ControlNames.First(input, GameAction.ReelIn, device));
+    }
+
+    private bool NoticeShown()
+    {
+        foreach (var notice in Notices)
+            if (notice.ActiveInHierarchy) return true;
+        return false;
     }
 
     /// <summary>The hint names keys in the language in use: it is written again at the next step.</summary>

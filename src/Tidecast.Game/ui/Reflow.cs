@@ -22,23 +22,39 @@ public sealed class Reflow : Script
     public void Fit(Func<Vector2, (float Share, Vector2 Shift)> place, params SceneObject[] roots) =>
         Add(new Group(roots, canvas => { var (share, shift) = place(canvas); return (share, shift, null); }));
 
-    /// <summary>Fits a card (its panel and all below it) to the canvas, as built or, where that lets it be drawn larger
-    /// by more than a twentieth, in its <paramref name="compact"/> arrangement; the choice is the canvas's alone.</summary>
+    /// <summary>Fits a card (its panel and all below it) to the canvas under the banner's strip, as built or, where that
+    /// lets it be drawn larger by more than a twentieth, in its <paramref name="compact"/> arrangement; the choice is the
+    /// canvas's alone.</summary>
     public void FitCard(SceneObject card, Arrangement? compact = null)
     {
         var panel = card.Require<Panel>();
-        var asBuilt = Within(panel.Size, panel.Offset);
+        var (size, offset) = (panel.Size, panel.Offset);
         if (compact is null || !compact.TryGet(panel, out var small))
         {
-            Add(new Group([card], canvas => (asBuilt(canvas), Vector2.Zero, null)));
+            Add(new Group([card], canvas => { var (share, shift) = UnderBanner(size, offset, canvas); return (share, shift, null); }));
             return;
         }
-        var compacted = Within(small.Size, small.Offset);
         Add(new Group([card], canvas =>
         {
-            float built = asBuilt(canvas), share = compacted(canvas);
-            return share > built * 1.05f ? (share, Vector2.Zero, compact) : (built, Vector2.Zero, null);
+            var built = UnderBanner(size, offset, canvas);
+            var compacted = UnderBanner(small.Size, small.Offset, canvas);
+            return compacted.Share > built.Share * 1.05f ? (compacted.Share, compacted.Shift, compact) : (built.Share, built.Shift, null);
         }));
+    }
+
+    /// <summary>The banner's strip along the top and the gap under it, which no card or title reaches.</summary>
+    public static readonly float Strip = Tidecast.Ads.AdLayout.BannerSize.Y + 4f;
+
+    /// <summary>The share that fits a card of <paramref name="size"/>, built <paramref name="offset"/> from the centre,
+    /// between the banner's strip and the other edges with <paramref name="margin"/> to spare (never above 1), and how far
+    /// it moves down to stay under the strip.</summary>
+    public static (float Share, Vector2 Shift) UnderBanner(Vector2 size, Vector2 offset, Vector2 canvas, float margin = 12f)
+    {
+        float across = (canvas.X - 2f * margin) / (size.X + 2f * MathF.Abs(offset.X)), down = (canvas.Y - margin - Strip) / size.Y;
+        float share = MathF.Min(1f, MathF.Min(across, down));
+        float top = canvas.Y * 0.5f + (offset.Y + size.Y * 0.5f) * share, bottom = top - size.Y * share;
+        float shift = MathF.Max(MathF.Min(0f, canvas.Y - Strip - top), margin - bottom);
+        return (share, new Vector2(0f, shift));
     }
 
     private void Add(Group group)

@@ -4,8 +4,8 @@ using Tidecast.Game.Economy;
 
 namespace Tidecast.Game.Tests;
 
-/// <summary>The rewarded advertisement never promotes what the player already owns: not when it is served, nor when
-/// the item was bought between its load and its showing.</summary>
+/// <summary>The house advertisements never promote what the player already owns: the rewarded one not when it is
+/// served, nor when the item was bought between its load and its showing; the banner not once the item is bought.</summary>
 public class HouseAdChoiceTests
 {
     private static HouseAd ShowFreeCoins(Game game)
@@ -40,11 +40,33 @@ public class HouseAdChoiceTests
     }
 
     [Fact]
+    public void A_banner_on_show_gives_up_its_card_at_the_step_the_player_comes_to_own_what_it_promotes()
+    {
+        using var game = new Game();
+        game.Answer(AdServices.SecondNetworkName, AdFormat.Banner, filled: true);
+        var banner = Assert.Single(game.Ads().Screen.Banners);
+        game.Host.Seconds(5.5f);
+        var card = banner.Creative;
+        Assert.True(banner.IsShowing && card!.Offered is not null, "the banner should show a card for something to buy");
+
+        OwnEverything();
+        Assert.False(card.IsOffered);
+        game.Host.Frame();
+        Assert.True(banner.IsShowing);
+        Assert.Equal("Tidecast", banner.Creative!.Title);
+    }
+
+    [Fact]
     public void A_player_who_owns_everything_still_gets_a_card_that_promotes_nothing()
     {
         using var game = new Game();
+        OwnEverything();
+        for (int i = 0; i < 3; i++) Assert.Equal("Tidecast", ShowFreeCoins(game).Title);
+    }
+
+    private static void OwnEverything()
+    {
         foreach (var kind in new[] { ItemKind.Boat, ItemKind.Rod, ItemKind.Environment })
             for (int i = 0; i < 12; i++) Settings.SetInt(CoinsManager.OwnershipKey(kind, i), 1);
-        for (int i = 0; i < 3; i++) Assert.Equal("Tidecast", ShowFreeCoins(game).Title);
     }
 }

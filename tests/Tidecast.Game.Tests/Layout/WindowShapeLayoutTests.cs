@@ -18,6 +18,20 @@ public class WindowShapeLayoutTests
         "Settings button>Rate us button", "Settings button>Settings controls button", "Play button>Net button", "Play button>Escape", "Play button>cast", "Play button>sale",
     ];
 
+    // What brings up each notice and dialog over the screen it belongs to, and what must show then.
+    private static readonly string[] Notices =
+    [
+        "Quit button|Quit dialog", "Play button>Escape>Pause settings button|Settings panel", "Play button>Escape>Pause quit button|Quit dialog",
+        "Play button>keep>Net button>Sell all button|Ad loading notice", "Play button>Menu button|Ad loading notice",
+        "Play button>sail out|Sell at home warning", "Play button>sail far|Distance notice", "Play button>snatch|Snatched bait warning",
+        "coins>Menu shop button>show Cat 1 buy button>Cat 1 buy button|Shop purchased notice",
+        "Menu shop button>show Cat 1 buy button>Cat 1 buy button|Shop not enough coins notice",
+        "coins>Garage button>Garage next button>Boat 1 buy button|Garage purchased notice",
+        "Garage button>Garage next button>Boat 1 buy button|Garage not enough coins notice",
+        "coins>Places button>show Environment 1 buy button>Environment 1 buy button|Places purchased notice", "file notice|Player notice",
+        "file notice>Menu shop button", "Play button>keep>file notice>Net button",
+    ];
+
     public static TheoryData<string, int> Screens
     {
         get
@@ -53,11 +67,10 @@ public class WindowShapeLayoutTests
         {
             var cases = new TheoryData<string, int, bool>();
             foreach (int scale in new[] { UiSystem.MinScale, 100, UiSystem.MaxScale })
-                foreach (string opener in Openers)
+                foreach (string opener in Openers.Concat(Notices))
                 {
                     cases.Add(opener, scale, false);
-                    // At the largest scale the tall cards fill the short canvas and their titles still meet the banner.
-                    if (scale < UiSystem.MaxScale) cases.Add(opener, scale, true);
+                    cases.Add(opener, scale, true);
                 }
             return cases;
         }
@@ -77,8 +90,10 @@ public class WindowShapeLayoutTests
             ui.SetScale(scale);
             ui.SetWindowSize(width, height);
             game.Host.Frames(2);
-            foreach (string step in opener.Split('>', StringSplitOptions.RemoveEmptyEntries)) Open(game, step);
+            var (steps, shown) = opener.Split('|') is [var s, var n] ? (s, n) : (opener, null);
+            foreach (string step in steps.Split('>', StringSplitOptions.RemoveEmptyEntries)) Open(game, step);
             game.Host.Seconds(1f);
+            Assert.True(shown is null || game.Shown(shown), $"'{shown}' is not shown");
             LayoutRule.CheckFront(ui, banner ? Tidecast.Ads.AdLayout.Banner(ui.CanvasSize) : null, $"{width}x{height} at {scale}%", faults);
         }
         Assert.True(faults.Length == 0, $"Opened by '{opener}':\n{faults}");
@@ -205,7 +220,7 @@ public class WindowShapeLayoutTests
         game.Host.Frame();
     }
 
-    private static void Open(Game game, string step)
+    internal static void Open(Game game, string step)
     {
         switch (step)
         {
@@ -219,6 +234,36 @@ public class WindowShapeLayoutTests
                 return;
             case "sale":
                 game.AtHome().Land(1, 10);
+                return;
+            case "keep":
+                game.AtHome().LandAndKeep(1, 10);
+                return;
+            case "coins":
+                CoinsManager.AddCoins(100_000);
+                return;
+            case "sail out":
+                game.Press("Sail right button");
+                Assert.True(game.TicksUntil(() => !game.Controller.IsPlayerAtHome, 400));
+                game.Release("Sail right button");
+                return;
+            case "sail far":
+                game.Press("Sail right button");
+                Assert.True(game.TicksUntil(() => game.Shown("Distance notice"), 2000));
+                return;
+            case "snatch":
+                game.Controller.BaitSnateched();
+                return;
+            case "file notice":
+                PersistentData.Notify("notice.fish_save_damaged");
+                game.Host.Frames(2);
+                return;
+            case ['s', 'h', 'o', 'w', ' ', .. var entry]:
+                // On a page of its own on a short canvas: the next page button of the list it lies in turns to it.
+                var shown = game.Object(entry);
+                var list = shown.Parent!;
+                while (list.FindChild(list.Name.Replace(" tab panel", " next page button")) is null) list = list.Parent!;
+                for (int turn = 0; turn < 10 && !shown.ActiveInHierarchy; turn++) game.Click(list.Name.Replace(" tab panel", " next page button"));
+                Assert.True(shown.ActiveInHierarchy);
                 return;
             case "full net":
                 for (int i = 0; i < 30; i++) game.Catalogue.FishesInNet.Add(new Fishattributes { Price = 10 + i, Star = 1 + i % 4, _name = (1 + i % 12).ToString() });

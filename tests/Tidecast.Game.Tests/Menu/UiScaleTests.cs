@@ -130,10 +130,10 @@ public class UiScaleTests
         var replay = new InputReplay(InputRecording.Load(file, "test"), host.Runtime);
         while (!replay.Finished) replay.Step();
         Assert.Equal(digest, StateDigest.Of(host.Runtime));
-        // The catalogue on its last page, the cats on their second.
+        // The catalogue on its last page, the cats on their second, a cat a page.
         int lastFirst = (pages - 1) * perPage + 1;
         Assert.Equal((true, false), (host.FindObject($"Catalogue entry {lastFirst}")!.ActiveSelf, host.FindObject($"Catalogue entry {lastFirst - 1}")!.ActiveSelf));
-        Assert.Equal((true, false), (host.FindObject("Cat 2")!.ActiveSelf, host.FindObject("Cat 1")!.ActiveSelf));
+        Assert.Equal((true, false), (host.FindObject("Cat 1")!.ActiveSelf, host.FindObject("Cat 0")!.ActiveSelf));
     }
 
     // The catalogue's entries a page and its pages at a scale, read off the first page as it opens.

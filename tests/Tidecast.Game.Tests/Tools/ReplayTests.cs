@@ -163,9 +163,11 @@ public sealed class ReplayTests
                 host.Frames(2);
             }
             finally { CrashPoints.Hook = null; }
+            // The settings card leaves it no room: it shows once the card is closed.
+            Tap(host, "Settings close button");
             Assert.Equal(1, host.Find<PlayerNotices>().Shown);
             // Play goes on under the notice.
-            Tap(host, "Settings close button", "Play button");
+            Tap(host, "Play button");
             host.HoldKey(Key.Space);
             host.Seconds(1f);
             host.ReleaseKey(Key.Space);
