@@ -9,6 +9,7 @@ using Tidecast.Bench;
 //                                                                           recorded run, against a bare window and the floor, both
 //                                                                           Native AOT, at 720p, 1080p and 1440p, ROUNDS times each
 //                                                                           (default 1; needs a display of at least 2560 x 1440)
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-record PLAY MENU APPSETTINGS  the recordings it replays, alone
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit        the game run in this program against a bare window in it, at the three sizes
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit waits WxH  the same at one size, each frame's waits for a core read too
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [uncutpictures] [unordered] [waits]  the game side
@@ -28,6 +29,8 @@ switch (args)
         // window [RELEASE] [ROUNDS]: a number is the rounds, anything else the release folder.
         int rounds = rest.Select(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0).FirstOrDefault(n => n > 0, 1);
         return ReleaseBench.Compare(rest.FirstOrDefault(a => !a.All(char.IsAsciiDigit)), rounds);
+    // The window benchmark's recordings alone, to replay by hand: the whole run, and its start up to the menu.
+    case ["window-record", var play, var menu, var appSettings]: PlayRecorder.Record(play, menu, appSettings); return 0;
     case ["window-jit"]: return WindowBench.Compare();
     // With each frame's waits for a core read too (0.1 ms a frame, so the medians are not compared from it), at one size.
     case ["window-jit", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);
