@@ -17,6 +17,7 @@ public static class CrashReports
     private const string Prefix = "crash-";
     private const string RecordingExtension = ".rec";
     private const string LogExtension = ".log";
+    private const string NoLogId = "notice.crashed_no_log";
 
     /// <summary>Writes the recording and a copy of the log (when there is one) under the time of the crash, drops the
     /// oldest reports past five and leaves the note; the recording's path. Failures come back as IO exceptions.</summary>
@@ -44,7 +45,8 @@ public static class CrashReports
 
     /// <summary>The notice for the screen when the last run left a crash report, which it names once: the note is
     /// removed. Null when there is none, or the note names nothing that is there. Its words are the string table's
-    /// "notice.crashed", filled with the report's two files and the folder.</summary>
+    /// "notice.crashed", filled with the report's two files and the folder, or, when no log was copied beside the
+    /// recording, "notice.crashed_no_log", filled with the recording and the folder.</summary>
     public static Notice? TakeNote(string dataDir)
     {
         string note = Path.Combine(dataDir, NoteName);
@@ -55,12 +57,16 @@ public static class CrashReports
         string stem = outcome == ReadOutcome.Read ? Encoding.UTF8.GetString(bytes).Trim() : "";
         // Only a name this writer makes, of a report that is still there.
         if (!IsStem(stem) || !File.Exists(Path.Combine(dataDir, stem + RecordingExtension))) return null;
+        // The log copy is left out when the log could not be read: the notice names only what is there.
+        if (!File.Exists(Path.Combine(dataDir, stem + LogExtension)))
+            return new Notice(NoLogId, [stem + RecordingExtension, dataDir]);
         return new Notice("notice.crashed", [stem + RecordingExtension, stem + LogExtension, dataDir]);
     }
 
     /// <summary>The crash notice in English, for the log.</summary>
-    public static string InEnglish(Notice note) =>
-        $"Tidecast stopped on an error last time. For a bug report, attach {note.Args[0]} and {note.Args[1]} from {note.Args[2]}";
+    public static string InEnglish(Notice note) => note.Id == NoLogId
+        ? $"Tidecast stopped on an error last time. For a bug report, attach {note.Args[0]} from {note.Args[1]}"
+        : $"Tidecast stopped on an error last time. For a bug report, attach {note.Args[0]} and {note.Args[1]} from {note.Args[2]}";
 
     // The time of the crash to the second; a second report within that second takes the next free second's name, so
     // the names still sort in the order the reports were written.

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tidecast.Engine;
 
 /// <summary>The focus: one button that the keys and the pad press, moved among the buttons the pointer could reach
-/// (the same reach rule), shown with a ring while the keys or the pad are in use and hidden when the pointer is.</summary>
+/// (the same reach rule) and to the one the pointer presses, shown with a ring while the keys or the pad are in use and hidden when the pointer is.</summary>
 public sealed partial class UiSystem
 {
     private readonly List<Button> reachable = new();
@@ -37,6 +37,13 @@ public sealed partial class UiSystem
         if (!FocusShown) return;
         FocusShown = false;
         Heard?.Invoke(Hosting.InputKind.PointerMoved, default);
+    }
+
+    // As desktop toolkits do, the button the pointer presses takes the focus (its ring stays hidden), so a screen it opens
+    // gives the focus back to it. Where nothing has the focus (play keeps the arrows for itself) nothing takes it.
+    private void TakeFocusByPointer(Button target)
+    {
+        if (Focused is not null) Focused = target;
     }
 
     /// <summary>True when a pointer at the button's centre would reach it: shown, pressable and uncovered.</summary>

@@ -228,6 +228,7 @@ public sealed partial class UiSystem
         var target = PressableAt(position);
         if (target is null) return;
         pointerHeld = target;
+        TakeFocusByPointer(target);
         PressDown(target);
     }
 

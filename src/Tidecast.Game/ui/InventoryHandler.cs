@@ -166,6 +166,9 @@ public sealed class InventoryHandler : Script
     public void EquipEnviornment(int EnvIndex)
     {
         BeginEquip();
+        // The new place is in use now: the notice announcing it has done its work.
+        CancelScheduled(nameof(deactiveEnvWarningText));
+        deactiveEnvWarningText();
         CoinsManager.SetCurrentEnv(EnvIndex);
         CheckEnviornmentsLockStatus();
     }

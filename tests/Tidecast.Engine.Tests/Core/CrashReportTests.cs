@@ -123,6 +123,22 @@ public class CrashReportTests
         Assert.Null(later.Runtime.Services.Notices.Take());
     }
 
+    [Fact]
+    public void A_report_whose_log_could_not_be_copied_is_named_by_its_recording_alone()
+    {
+        string dir = TestHosts.NewDataDir();
+        // No log was ever written (a folder the log could not be made in): only the recording goes beside the note.
+        CrashReports.Write(dir, new InputRecording { Version = "1", Seed = 1 }, Path.Combine(dir, "player.log"), Crashed);
+        Assert.False(File.Exists(Path.Combine(dir, "crash-20270104-221530.log")));
+
+        using var host = TestHosts.Start(() => { }, dir);
+        var notice = host.Runtime.Services.Notices.Take();
+        Assert.Equal("notice.crashed_no_log", notice?.Id);
+        Assert.Equal(["crash-20270104-221530.rec", host.DataDir], notice!.Args);
+        Assert.Contains($"Tidecast stopped on an error last time. For a bug report, attach crash-20270104-221530.rec from {host.DataDir}", host.Log);
+        Assert.DoesNotContain(host.Log, line => line.Contains("crash-20270104-221530.log", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("crash-20270104-221530")]            // its recording is gone
     [InlineData("../settings")]

@@ -129,6 +129,46 @@ public class FocusTests
         Assert.Equal(expected, Focused(game));
     }
 
+    // A screen opened with the pointer: (whether in play, the opener clicked, the screen it opens). Back closes it, and the
+    // focus is on the clicked opener, not on the button that had it before the click, so Enter opens the screen again.
+    public static TheoryData<bool, string, string> PointerOpeners => new()
+    {
+        { false, "Quit button", "Quit dialog" },
+        { false, "Settings button", "Settings panel" },
+        { false, "Menu shop button", "Shop panel" },
+        { false, "Garage button", "Garage panel" },
+        { false, "Places button", "Places panel" },
+        { true, "Pause settings button", "Settings panel" },
+        { true, "Pause quit button", "Quit dialog" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerOpeners))]
+    public void A_screen_opened_with_the_pointer_gives_the_focus_back_to_the_button_clicked(bool paused, string opener, string screen)
+    {
+        using var game = new Game();
+        if (paused) Open(game, "play:Esc");
+        game.Host.Tap(game.Object(opener).Require<Button>().Rect.Centre);
+        Assert.True(game.Shown(screen), $"{screen} is not shown after clicking {opener}");
+        Type(game, "Esc");
+        Assert.False(game.Shown(screen));
+        Assert.Equal(opener, Focused(game));
+        Type(game, "Enter");
+        Assert.True(game.Shown(screen), $"Enter after closing {screen} did not open it again");
+    }
+
+    [Fact]
+    public void A_button_pressed_with_the_pointer_takes_the_focus_without_showing_the_ring()
+    {
+        using var game = new Game();
+        var ui = game.Host.Runtime.Ui;
+        Type(game, "Tab");
+        Assert.Equal("Play button", Focused(game));
+        game.Host.Tap(game.Object("Aquarium button").Require<Button>().Rect.Centre);
+        Assert.Equal("Aquarium button", Focused(game));
+        Assert.False(ui.FocusShown);
+    }
+
     [Fact]
     public void After_a_rewarded_advertisement_the_focus_is_back_on_free_coins()
     {

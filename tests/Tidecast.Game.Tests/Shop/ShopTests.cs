@@ -94,6 +94,19 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_new_place_notice_goes_when_that_place_is_equipped()
+    {
+        using var game = new Game(prepare: Game.WithSettings(CoinsSettings(800)));
+        OpenFor(game, "Environment");
+        game.Click("Environment 1 buy button");
+        game.Host.Seconds(1f);
+        Assert.True(game.Shown("Places purchased notice"));
+        game.Click("Environment 1 equip button");
+        Assert.False(game.Shown("Places purchased notice"));
+        Assert.Equal(1, Settings.GetInt("envIndex"));
+    }
+
+    [Fact]
     public void A_cat_then_a_rod_within_3_s_share_one_notice_that_goes_3_s_after_the_rod()
     {
         using var game = new Game(prepare: Game.WithSettings(CoinsSettings(200 + 300)));
