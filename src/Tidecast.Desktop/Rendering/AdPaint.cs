@@ -43,9 +43,21 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
     /// <paramref name="cache"/> (the host's own when none is given).</summary>
     public void Picture(Picture picture, UiRect rect, in CanvasView view, TextureCache? cache = null)
     {
+        cache ??= textures;
         var pixels = Ink.Fitted(picture, view.ToPixels(rect));
-        var sprite = (cache ?? textures).Get(picture, new Vector2(pixels.Width, pixels.Height), zooms: false);
+        var sprite = cache.Get(picture, new Vector2(pixels.Width, pixels.Height), zooms: false);
+        if (cache.TexelForPixel) pixels = OnWholePixels(pixels, sprite.Source, cache.PixelScale);
         brushes.Quads.Texture(sprite.Texture, sprite.Source, pixels, Vector2.Zero, 0f, Ink.Premultiplied(Colour.White));
+    }
+
+    // A texture made at the pixels it covers is drawn from a whole pixel at its own size, so no texel is spread over two
+    // pixels; a stand-in of another size is drawn where the picture fits. Each side is rounded up, the short one from the
+    // long one's, so the texture can be up to two pixels over the fitted size.
+    private static Rectangle OnWholePixels(Rectangle pixels, Rectangle texels, float pixelScale)
+    {
+        float w = texels.Width / pixelScale, h = texels.Height / pixelScale;
+        if (MathF.Abs(w - pixels.Width) >= 2f || MathF.Abs(h - pixels.Height) >= 2f) return pixels;
+        return new Rectangle(MathF.Round(pixels.X + (pixels.Width - w) * 0.5f), MathF.Round(pixels.Y + (pixels.Height - h) * 0.5f), w, h);
     }
 
     public static Colour Mix(Colour a, Colour b, float t) =>

@@ -31,7 +31,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     private readonly CountdownLabels rewardIn;
     // The creatives shown large have a cache of their own, holding only those the networks hold ready and the one on
     // show: the shared cache keeps a picture at the largest size it was ever drawn, which would hold every card at
-    // full-screen size for good.
+    // full-screen size for good. The card holds still once shown, so each is made at exactly the pixels it covers.
     private readonly TextureCache creatives;
     private OnScreenAd? shown;
     private int loadedSeen = -1;
@@ -41,7 +41,7 @@ internal sealed class FullScreenAdDrawer : IDisposable
     public FullScreenAdDrawer(AdPaint paint)
     {
         this.paint = paint;
-        creatives = new TextureCache(paint.Brushes.Quads.Facts);
+        creatives = new TextureCache(paint.Brushes.Quads.Facts, texelForPixel: true);
         earned = paint.Label(24f, AdPaint.Gold, TextAlignment.Left);
         noReward = paint.Label(18f, Faint, TextAlignment.Right);
         closeIn = new CountdownLabels(paint, n => Texts.Say("ad.close_in", n), 20f, Colour.White, TextAlignment.Centre);

@@ -17,8 +17,13 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly TextureFacts facts;
 
-    /// <summary>A cache that tells <paramref name="facts"/> what each texture's pixels say as it uploads it.</summary>
-    public TextureCache(TextureFacts facts) => this.facts = facts;
+    /// <summary>A cache that tells <paramref name="facts"/> what each texture's pixels say as it uploads it; with
+    /// <paramref name="texelForPixel"/>, for pictures drawn at one fixed size, each is made at exactly the pixels it covers
+    /// rather than at a size class.</summary>
+    public TextureCache(TextureFacts facts, bool texelForPixel = false) => (this.facts, TexelForPixel) = (facts, texelForPixel);
+
+    /// <summary>True when each picture is made at exactly the pixels it covers, one texel a pixel.</summary>
+    public bool TexelForPixel { get; }
 
     private const int SmallestSide = 16;
     private const int LargestSide = 2048;
@@ -101,7 +106,7 @@ internal sealed class TextureCache : IDisposable
     public Sprite Get(Picture picture, Vector2 pixels, bool zooms)
     {
         float longest = MathF.Max(pixels.X, pixels.Y) * PixelScale;
-        int side = SizeClass(longest);
+        int side = Side(longest);
         if (entries.TryGetValue(picture.Id, out var entry))
         {
             entry = Drawn(entry, longest);
@@ -111,7 +116,7 @@ internal sealed class TextureCache : IDisposable
                 shrinking.Add(picture.Id);
                 Ask(picture, entry.LongSide, remake: true);
             }
-            int wanted = WantedSide(longest, entry.Before);
+            int wanted = TexelForPixel ? side : WantedSide(longest, entry.Before);
             Note(picture, wanted);
             entries[picture.Id] = entry;
             if (entry.LongSide < wanted) Ask(picture, wanted);
@@ -156,7 +161,7 @@ internal sealed class TextureCache : IDisposable
         {
             var (picture, pixels) = wanted[i];
             if (i < zooming) shrinking.Add(picture.Id);
-            Ask(picture, SizeClass(MathF.Max(pixels.X, pixels.Y) * PixelScale));
+            Ask(picture, Side(MathF.Max(pixels.X, pixels.Y) * PixelScale));
         }
     }
 
@@ -501,6 +506,12 @@ internal sealed class TextureCache : IDisposable
     }
 
     private static long TextureBytes(int width, int height, bool mipmaps) => mipmaps ? ChainBytes(width, height) : 4L * width * height;
+
+    private int Side(float longest) => TexelForPixel ? ExactSide(longest) : SizeClass(longest);
+
+    /// <summary>The long side of a texture one texel a pixel for a picture drawn over that many pixels: a fraction of a
+    /// pixel over a whole one, as layout's sums leave, is not a texel more.</summary>
+    public static int ExactSide(float longSide) => Math.Clamp((int)MathF.Ceiling(longSide - 0.01f), SmallestSide, LargestSide);
 
     /// <summary>The class of textures a picture drawn over that many pixels is made at.</summary>
     public static int SizeClass(float longSide)

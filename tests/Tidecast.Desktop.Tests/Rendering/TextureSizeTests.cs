@@ -26,4 +26,16 @@ public class TextureSizeTests
     {
         Assert.Equal(side, TextureCache.SizeClass(longest));
     }
+
+    [Theory]
+    [InlineData(503.2f, 504)]
+    [InlineData(504f, 504)]
+    [InlineData(504.004f, 504)] // a float sum's crumb over a whole pixel is no texel more
+    [InlineData(504.5f, 505)]
+    [InlineData(3f, 16)]
+    [InlineData(5000f, 2048)]
+    public void A_picture_drawn_at_a_fixed_size_can_be_made_at_exactly_its_pixels(float longest, int side)
+    {
+        Assert.Equal(side, TextureCache.ExactSide(longest));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Raylib_cs;
 using Tidecast.Ads;
 using Tidecast.Desktop.Rendering;
 using Tidecast.Engine;
@@ -155,6 +156,47 @@ public class AdWindowTests
         // A stand-in a few dozen pixels across, stretched over the well, would differ from the picture nearly everywhere.
         var (early, settled) = (PngImage.Read(first), PngImage.Read(later));
         Assert.True(well.ShareDifferent(early, settled) < 0.02, $"The picture's first frame differs from its later ones in {well.ShareDifferent(early, settled):P1} of the well.");
+    }
+
+    // Drawn one texel a pixel from a whole pixel, the picture keeps all its detail; minified from a larger size, or a
+    // pixel off its own size, it keeps three quarters or less.
+    private const double TexelForPixel = 0.9;
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void An_interstitial_loaded_beforehand_shows_its_picture_as_sharp_as_its_pixels_from_its_first_frame(int width, int height)
+    {
+        string dir = DataDirs.Consented();
+        string shot = "";
+        (Picture Picture, Rectangle Pixels) shown = default;
+        bool prepared = false;
+        void Heard(string what) => prepared |= what == "advertisements prepared";
+        Signals.Raised += Heard;
+        try { AdSteps.Run(dir, width, height, Steps); }
+        finally { Signals.Raised -= Heard; }
+
+        IEnumerable<object?> Steps(EngineRuntime runtime)
+        {
+            var ads = runtime.Services.Ads;
+            yield return GameSceneShown(runtime);
+            var sdk = Started(ads.Mediation);
+            sdk.LoadInterstitial(Unit);
+            yield return (Func<bool>)(() => sdk.IsInterstitialReady(Unit));
+            prepared = false;
+            yield return (Func<bool>)(() => prepared);
+            sdk.ShowInterstitial(Unit);
+            yield return (Func<bool>)(() => ads.Screen.Showing is not null);
+            var picture = ads.Screen.Showing!.Creative.Picture;
+            var well = AdPaint.Grown(AdCardLayout.Well(AdCardLayout.Card(runtime.Ui.CanvasSize, AdFormat.Interstitial)), -14f);
+            shown = (picture, Ink.Fitted(picture, new CanvasView(runtime.Ui.CanvasSize.Y, height / runtime.Ui.CanvasSize.Y, Vector2.Zero).ToPixels(well)));
+            shot = AdSteps.Capture(dir, "shown");
+            yield return null;
+        }
+
+        var picture = Assert.IsType<Picture>(shown.Picture);
+        double detail = PictureDetail.Of(PngImage.Read(shot), picture, shown.Pixels, picture.Name);
+        Assert.True(detail >= TexelForPixel, $"At {width}x{height} {picture.Name} keeps {detail:P0} of its detail in its first frame ({shot}).");
     }
 
     [WindowFact]

@@ -20,10 +20,6 @@ public class SharpPictureWindowTests
         ("Menu shop button", "Shop close button"),
     ];
 
-    // Bilinear filtering of a texture at least as fine as the screen keeps three quarters or more of the edges' contrast;
-    // one read from a mipmap level coarser than the screen keeps little more than half of it.
-    private const double LeastDetail = 0.7;
-
     // Pictures smaller than this are mostly outline, where the quad falls within a pixel says more than the texels.
     private const float SmallestSide = 96f;
 
@@ -49,8 +45,8 @@ public class SharpPictureWindowTests
             var shot = PngImage.Read(path);
             foreach (var picture in screen.Pictures)
             {
-                double detail = Detail(shot, picture);
-                if (detail < LeastDetail) faults.Add($"{screen.Opener}: {picture.Name} at {picture.Pixels} keeps {detail:P0} of its detail");
+                double detail = PictureDetail.Of(shot, picture.Picture, picture.Pixels, picture.Name);
+                if (detail < PictureDetail.Least) faults.Add($"{screen.Opener}: {picture.Name} at {picture.Pixels} keeps {detail:P0} of its detail");
             }
             game.ClickUntil(window.ToString(), screen.CloseAt, "click " + screen.Closer);
         }
@@ -109,36 +105,4 @@ public class SharpPictureWindowTests
         }
         return drawn;
     }
-
-    // The contrast between neighbouring pixels inside the picture's opaque part, as a share of the same in the picture
-    // rasterized at the pixels it covers. Squared, so an edge spread over more pixels counts for less.
-    private static double Detail(PngImage shot, Drawn drawn)
-    {
-        var p = drawn.Pixels;
-        int w = (int)MathF.Round(p.Width), h = (int)MathF.Round(p.Height);
-        var made = PictureRasterizer.Rasterize(drawn.Picture, w, h);
-        int left = (int)MathF.Round(p.X), top = (int)MathF.Round(p.Y);
-        double inShot = 0, inMade = 0;
-        // Two pixels in from each edge, where the quad's own edge falls between pixels.
-        for (int y = 2; y < h - 3; y++)
-            for (int x = 2; x < w - 3; x++)
-            {
-                if (!Opaque(made, w, x, y) || !Opaque(made, w, x + 1, y) || !Opaque(made, w, x, y + 1)) continue;
-                for (int c = 0; c < 3; c++)
-                {
-                    int at = (y * w + x) * 4 + c;
-                    inMade += (Squared(made[at + 4] - made[at]) + Squared(made[at + w * 4] - made[at]));
-                    int here = Channel(shot[left + x, top + y], c);
-                    inShot += Squared(Channel(shot[left + x + 1, top + y], c) - here) + Squared(Channel(shot[left + x, top + y + 1], c) - here);
-                }
-            }
-        Assert.True(inMade > 0, $"{drawn.Name} has no detail to judge it by");
-        return inShot / inMade;
-    }
-
-    private static double Squared(int d) => (double)d * d;
-
-    private static bool Opaque(byte[] rgba, int w, int x, int y) => rgba[(y * w + x) * 4 + 3] == 255;
-
-    private static int Channel((byte R, byte G, byte B, byte A) pixel, int c) => c switch { 0 => pixel.R, 1 => pixel.G, _ => pixel.B };
 }
