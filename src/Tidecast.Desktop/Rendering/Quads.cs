@@ -206,9 +206,9 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
         if (!deferring || tint.A != 255 || rotation != 0f || facts.Of(texture) is not { } known) return quad;
         var kind = CoverOf(known, texture, source, quad.Bounds(), out quad.Cover);
-        // A rectangle inside hides what lies under it but is drawn blended: cut round, a picture switches blending twice
-        // and, on a page, leaves its page's batch.
-        (quad.HasCover, quad.KeepsBlending) = (kind != CoverKind.None, kind == CoverKind.Inside);
+        // A rectangle inside hides what lies under it but is drawn blended: cut round, a picture switches blending twice.
+        // A picture on a page is drawn blended whatever its cover, so it stays in its page's batch.
+        (quad.HasCover, quad.KeepsBlending) = (kind != CoverKind.None, kind == CoverKind.Inside || known.Paged is not null);
         return quad;
     }
 
@@ -217,7 +217,7 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
         cover = default;
         bool inside = controls.CoversInsides;
         if (known.Opaque is { } area) return area.Covers(texture.Width, texture.Height, source, target, inside, out cover);
-        if (!inside || known.Paged is not { } pictures) return CoverKind.None;
+        if (known.Paged is not { } pictures) return CoverKind.None;
         // A mirrored source still runs from its start: a negative size only flips it.
         float x0 = source.X, y0 = source.Y, x1 = x0 + MathF.Abs(source.Width), y1 = y0 + MathF.Abs(source.Height);
         foreach (var (place, opaque) in pictures)

@@ -178,9 +178,10 @@ internal sealed class TextureCache : IDisposable
             bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
             if (latest) asked.Remove(id);
             else if (entries.ContainsKey(id) || held.ContainsKey(id)) continue;
-            // A small picture the scene prepares waits for the rest, to be packed with them; one with opaque rows or
-            // columns keeps its own texture, so its opaque part is cut out unblended.
-            bool packable = made.Opaque is not { HasRuns: true } && AtlasPage.Packs(made.Job.W, made.Job.H);
+            // A small picture the scene prepares waits for the rest, to be packed with them. One with opaque rows or
+            // columns drawn shrunk keeps its own texture: a page's chain is made from its packed pixels, so what the
+            // picture hides is known only on a page without one.
+            bool packable = (made.Opaque is not { HasRuns: true } || !made.Job.Mipmaps) && AtlasPage.Packs(made.Job.W, made.Job.H);
             if (packing && packable)
             {
                 held[id] = made;
