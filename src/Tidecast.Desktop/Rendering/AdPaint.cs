@@ -19,6 +19,9 @@ internal sealed class AdPaint(TextureCache textures, Brushes brushes, TextDrawer
 
     public Brushes Brushes => brushes;
 
+    /// <summary>Framebuffer pixels per window coordinate, as the host's own cache rasterizes at.</summary>
+    public float PixelScale => textures.PixelScale;
+
     /// <summary>A label of the overlay's own; its layout is kept for as long as its text stays the same string.</summary>
     public Label Label(float fontSize, Colour colour, TextAlignment alignment, string text = "")
     {

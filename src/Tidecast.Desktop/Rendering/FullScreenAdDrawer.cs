@@ -112,6 +112,13 @@ internal sealed class FullScreenAdDrawer : IDisposable
         // While one shows, nothing else is readied and its drawing uploads.
         if (shown is not null || screen.Showing is not null) return;
         FollowLanguage();
+        // On a finer display (a Mac's) the creatives are made at its pixels, and made again when the window moves to
+        // a display of another scale.
+        if (creatives.PixelScale != paint.PixelScale)
+        {
+            creatives.PixelScale = paint.PixelScale;
+            loadedSeen = -1;
+        }
         if (screen.LoadedChanges != loadedSeen) Ready(screen, serving, canvas, view);
         long budget = WaitingBudget;
         creatives.Upload(ref budget);

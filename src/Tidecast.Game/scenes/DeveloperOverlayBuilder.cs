@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidecast.Engine;
 using Tidecast.Game.Art;
 using Tidecast.Game.Tools;
+using Tidecast.Game.UI;
 
 namespace Tidecast.Game.SceneBuilding;
 
@@ -14,7 +15,9 @@ internal static class DeveloperOverlayBuilder
     {
         var canvas = new SceneObject("Developer overlay");
         canvas.Add<Canvas>().SortOrder = SortOrder;
-        var panel = UiKit.Panel("Developer overlay panel", canvas, Anchor.TopLeft, new Vector2(12f, -12f), new Vector2(900f, 520f), Colour.FromBytes(10, 16, 28, 225)).SceneObject;
+        // Under the banner's strip: the banner is drawn over every canvas, and would hide the overlay's first rows.
+        var panel = UiKit.Panel("Developer overlay panel", canvas, Anchor.TopLeft, new Vector2(12f, -Reflow.Strip - 8f), new Vector2(900f, 520f),
+            Colour.FromBytes(10, 16, 28, 225)).SceneObject;
         var graph = UiKit.Panel("Frame graph", panel, Anchor.TopLeft, new Vector2(16f, -16f), new Vector2(DeveloperOverlay.GraphBars * 14f, DeveloperOverlay.GraphHeight),
             Colour.FromBytes(30, 42, 60, 255)).SceneObject;
         var bars = new Panel[DeveloperOverlay.GraphBars];

@@ -42,6 +42,25 @@ public class DeveloperOverlayTests
         Assert.True(game.Shown("Force gauge"));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(800, 600, 100)]
+    [InlineData(3840, 2160, 150)]
+    [InlineData(1920, 1080, 80)]
+    public void The_overlay_lies_below_the_banners_strip(int width, int height, int scale)
+    {
+        using var game = new Game().Playing();
+        var ui = game.Host.Runtime.Ui;
+        ui.SetScale(scale);
+        ui.SetWindowSize(width, height);
+        game.Host.PressKey(Key.F3);
+        game.Host.Frame();
+        var panel = game.Object("Developer overlay panel").Require<Panel>().Rect;
+        var banner = Tidecast.Ads.AdLayout.Banner(ui.CanvasSize);
+        Assert.True(panel.Y + panel.Height <= banner.Y || panel.X >= banner.X + banner.Width || panel.X + panel.Width <= banner.X,
+            $"The overlay {panel} reaches into the banner {banner}");
+    }
+
     [Fact]
     public void The_log_viewer_keeps_the_last_lines_in_order()
     {
