@@ -12,10 +12,11 @@ using Tidecast.Bench;
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-record PLAY MENU APPSETTINGS  the recordings it replays, alone
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit        the game run in this program against a bare window in it, at the three sizes
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-jit waits WxH  the same at one size, each frame's waits for a core read too
-// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [uncutpictures] [unordered] [waits]  the game side
-//                                                                           alone; pictures drawn untrimmed, every frame cleared, bands and panels (or
-//                                                                           large pictures) not cut into columns under opaque parts, quads drawn in the
-//                                                                           order queued, waits read
+// dotnet run -c Release --project bench/Tidecast.Bench -- window-game STATS WxH [whole] [cleared] [uncut] [uncutpictures] [unordered] [noinsides] [waits]
+//                                                                           the game side alone; pictures drawn untrimmed, every frame cleared, bands and
+//                                                                           panels (or large pictures) not cut into columns under opaque parts, quads drawn
+//                                                                           in the order queued, pictures hiding only under whole opaque rows or columns,
+//                                                                           waits read
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-replay STATS GAMESTATS WxH [unclear|waits]  a bare replay; "unclear" leaves out the clear
 // dotnet run -c Release --project bench/Tidecast.Bench -- window-start WxH  the longest frames of a first run's and a returning player's start
 // dotnet run -c Release --project bench/Tidecast.Bench -- first-step [runs] the game scene's first step, save writes waited for or not
@@ -36,7 +37,7 @@ switch (args)
     case ["window-jit", "waits", var size]: return WindowBench.Compare([(Side(size, 0), Side(size, 1))], waits: true);
     // The game's side alone; "whole" draws pictures whole, blank margins and all, "cleared" clears every frame, "uncut" draws
     // the sky's bands whole behind the hills, "uncutpictures" the sea whole under the cards, "unordered" draws quads as
-    // queued, not batched by texture: what each saves; "waits" reads the threads' waits for a core.
+    // queued, not batched by texture, "noinsides" hides nothing under a round picture's opaque middle: what each saves; "waits" reads the threads' waits for a core.
     case ["window-game", var stats, var size, .. var without]:
         Tidecast.Desktop.FrameStats.CountsWaits = without.Contains("waits");
         return WindowBench.Game(stats, Side(size, 0), Side(size, 1), new Tidecast.Desktop.Rendering.QuadControls
@@ -46,6 +47,7 @@ switch (args)
             CutsColumns = !without.Contains("uncut"),
             CutsPictures = !without.Contains("uncutpictures"),
             Reorders = !without.Contains("unordered"),
+            CoversInsides = !without.Contains("noinsides"),
         });
     case ["window-bare", var stats, var quads, var size]: return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));
     case ["window-bare", var stats, var quads, var size, "unclear"]: BareWindow.Clears = false; return WindowBench.Bare(stats, int.Parse(quads, CultureInfo.InvariantCulture), Side(size, 0), Side(size, 1));

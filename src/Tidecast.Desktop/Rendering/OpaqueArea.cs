@@ -3,12 +3,15 @@ using Raylib_cs;
 namespace Tidecast.Desktop.Rendering;
 
 /// <summary>Where a texture is wholly opaque, read from its pixels: the longest run of rows whose every texel has alpha
-/// 255, and the longest such run of columns, in each mipmap level. A quad drawn from it with an opaque tint hides what
-/// lies under that part exactly: bilinear filtering there reads only opaque texels, at every level it may sample.</summary>
+/// 255, the longest such run of columns, and the largest rectangle of such texels inside it (a round button's middle,
+/// a pier's posts), in each mipmap level. A quad drawn from it with an opaque tint hides what lies under that part
+/// exactly: bilinear filtering there reads only opaque texels, at every level it may sample.</summary>
 internal sealed class OpaqueArea
 {
     // Per mipmap level, the spans (fractions of the texture) safe to sample at that level and every finer one.
     private readonly float[] rowsLow, rowsHigh, columnsLow, columnsHigh;
+    // Per mipmap level, the inner rectangle likewise: its columns and its rows.
+    private readonly float[] insideLeft, insideRight, insideTop, insideBottom;
 
     private OpaqueArea(int levels)
     {
@@ -16,10 +19,17 @@ internal sealed class OpaqueArea
         rowsHigh = new float[levels];
         columnsLow = new float[levels];
         columnsHigh = new float[levels];
+        insideLeft = new float[levels];
+        insideRight = new float[levels];
+        insideTop = new float[levels];
+        insideBottom = new float[levels];
     }
 
+    /// <summary>True when whole rows or columns are opaque at the first level, not only a rectangle inside.</summary>
+    public bool HasRuns => rowsHigh[0] > rowsLow[0] || columnsHigh[0] > columnsLow[0];
+
     /// <summary>The opaque spans of premultiplied RGBA8 pixels, top row first, holding <paramref name="levels"/> levels
-    /// of a mipmap chain one after another; null when no row or column is opaque at the first level.</summary>
+    /// of a mipmap chain one after another; null when no texel is opaque where a sample reads only opaque ones.</summary>
     public static OpaqueArea? Of(byte[] pixels, int width, int height, int levels)
     {
         var area = new OpaqueArea(levels);
@@ -36,27 +46,48 @@ internal sealed class OpaqueArea
                 (cl, ch) = (MathF.Max(cl, area.columnsLow[level - 1]), MathF.Min(ch, area.columnsHigh[level - 1]));
             }
             (area.rowsLow[level], area.rowsHigh[level], area.columnsLow[level], area.columnsHigh[level]) = (rl, rh, cl, ch);
+            area.Inside(pixels, offset, w, h, level);
             offset += w * h * 4;
         }
-        return area.rowsHigh[0] > area.rowsLow[0] || area.columnsHigh[0] > area.columnsLow[0] ? area : null;
+        return area.HasRuns || (area.insideRight[0] > area.insideLeft[0] && area.insideBottom[0] > area.insideTop[0]) ? area : null;
+    }
+
+    // The largest opaque rectangle of one level, safe to sample at it and every finer one.
+    private void Inside(byte[] pixels, int offset, int w, int h, int level)
+    {
+        var (x0, y0, x1, y1) = OpaqueRectangle.Largest(pixels.AsSpan(offset, w * h * 4), w, h);
+        var (l, r) = Safe(x0, x1, w);
+        var (t, b) = Safe(y0, y1, h);
+        if (level > 0)
+            (l, r, t, b) = (MathF.Max(l, insideLeft[level - 1]), MathF.Min(r, insideRight[level - 1]), MathF.Max(t, insideTop[level - 1]), MathF.Min(b, insideBottom[level - 1]));
+        (insideLeft[level], insideRight[level], insideTop[level], insideBottom[level]) = (l, r, t, b);
     }
 
     /// <summary>The part of an unturned quad's <paramref name="target"/> (screen pixels) that shows only opaque texels of
-    /// <paramref name="texture"/> through <paramref name="source"/> (texels; a negative width or height mirrors it);
-    /// false when there is none.</summary>
-    public bool Covers(Texture2D texture, Rectangle source, Rectangle target, out Rectangle cover)
+    /// a picture <paramref name="width"/> x <paramref name="height"/> texels through <paramref name="source"/> (texels of
+    /// it; a negative width or height mirrors it); <see cref="CoverKind.None"/> when there is none. Without
+    /// <paramref name="inside"/> only whole rows or columns count.</summary>
+    public CoverKind Covers(int width, int height, Rectangle source, Rectangle target, bool inside, out Rectangle cover)
     {
         cover = default;
-        if (!(target.Width > 0f && target.Height > 0f) || source.Width == 0f || source.Height == 0f) return false;
+        if (!(target.Width > 0f && target.Height > 0f) || source.Width == 0f || source.Height == 0f) return CoverKind.None;
         int level = Level(source, target, rowsLow.Length);
-        var byRows = Span(rowsLow[level], rowsHigh[level], source.Y, source.Height, texture.Height, target.Y, target.Height, out bool rowsFound);
-        var byColumns = Span(columnsLow[level], columnsHigh[level], source.X, source.Width, texture.Width, target.X, target.Width, out bool columnsFound);
+        var byRows = Span(rowsLow[level], rowsHigh[level], source.Y, source.Height, height, target.Y, target.Height, out bool rowsFound);
+        var byColumns = Span(columnsLow[level], columnsHigh[level], source.X, source.Width, width, target.X, target.Width, out bool columnsFound);
         float rowsArea = rowsFound ? target.Width * byRows.Size : 0f, columnsArea = columnsFound ? target.Height * byColumns.Size : 0f;
-        if (rowsArea <= 0f && columnsArea <= 0f) return false;
+        var across = Span(insideLeft[level], insideRight[level], source.X, source.Width, width, target.X, target.Width, out bool acrossFound);
+        var down = Span(insideTop[level], insideBottom[level], source.Y, source.Height, height, target.Y, target.Height, out bool downFound);
+        float insideArea = inside && acrossFound && downFound ? across.Size * down.Size : 0f;
+        if (insideArea > rowsArea && insideArea > columnsArea)
+        {
+            cover = new Rectangle(across.Start, down.Start, across.Size, down.Size);
+            return CoverKind.Inside;
+        }
+        if (rowsArea <= 0f && columnsArea <= 0f) return CoverKind.None;
         cover = rowsArea >= columnsArea
             ? new Rectangle(target.X, byRows.Start, target.Width, byRows.Size)
             : new Rectangle(byColumns.Start, target.Y, byColumns.Size, target.Height);
-        return true;
+        return CoverKind.Runs;
     }
 
     /// <summary>The coarsest mipmap level (of <paramref name="levels"/>) a quad drawing <paramref name="source"/> texels
@@ -117,3 +148,7 @@ internal sealed class OpaqueArea
         return (start == 0 ? 0f : (start + 0.5f) / size, end == size ? 1f : (end - 0.5f) / size);
     }
 }
+
+/// <summary>What opaque part of a quad <see cref="OpaqueArea.Covers"/> found: none, whole rows or columns across it, or a
+/// rectangle inside it.</summary>
+internal enum CoverKind : byte { None, Runs, Inside }

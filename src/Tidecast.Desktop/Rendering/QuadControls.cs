@@ -27,6 +27,10 @@ internal sealed class QuadControls
     /// columns round those over some of it (measurements, and the check that cutting pictures so changes no pixel).</summary>
     public bool CutsPictures { get; set; } = true;
 
+    /// <summary>Off, a picture hides what lies under only its wholly opaque rows or columns, not the largest opaque
+    /// rectangle inside it (measurements, and the check that hiding under those changes no pixel).</summary>
+    public bool CoversInsides { get; set; } = true;
+
     /// <summary>Off, quads are drawn in the order they were queued, not moved back to join a batch of their texture and
     /// blending (measurements, and the check that the order changes no pixel).</summary>
     public bool Reorders { get; set; } = true;

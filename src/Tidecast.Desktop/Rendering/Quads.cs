@@ -204,9 +204,29 @@ internal sealed class Quads(TextureFacts facts, QuadControls controls)
     {
         var quad = new QueuedQuad { Kind = QuadKind.Texture, Texture = texture, Source = source, Target = target, Origin = origin, Rotation = rotation, Colour = tint };
         // Only an opaque tint over an unturned quad keeps the texture's opaque part opaque on the screen.
-        if (deferring && tint.A == 255 && rotation == 0f && facts.Of(texture)?.Opaque is { } area)
-            quad.HasCover = area.Covers(texture, source, quad.Bounds(), out quad.Cover);
+        if (!deferring || tint.A != 255 || rotation != 0f || facts.Of(texture) is not { } known) return quad;
+        var kind = CoverOf(known, texture, source, quad.Bounds(), out quad.Cover);
+        // A rectangle inside hides what lies under it but is drawn blended: cut round, a picture switches blending twice
+        // and, on a page, leaves its page's batch.
+        (quad.HasCover, quad.KeepsBlending) = (kind != CoverKind.None, kind == CoverKind.Inside);
         return quad;
+    }
+
+    private CoverKind CoverOf(TexelFacts known, Texture2D texture, Rectangle source, Rectangle target, out Rectangle cover)
+    {
+        cover = default;
+        bool inside = controls.CoversInsides;
+        if (known.Opaque is { } area) return area.Covers(texture.Width, texture.Height, source, target, inside, out cover);
+        if (!inside || known.Paged is not { } pictures) return CoverKind.None;
+        // A mirrored source still runs from its start: a negative size only flips it.
+        float x0 = source.X, y0 = source.Y, x1 = x0 + MathF.Abs(source.Width), y1 = y0 + MathF.Abs(source.Height);
+        foreach (var (place, opaque) in pictures)
+        {
+            if (x0 < place.X || y0 < place.Y || x1 > place.X + place.Width || y1 > place.Y + place.Height) continue;
+            var within = source with { X = source.X - place.X, Y = source.Y - place.Y };
+            return opaque.Covers((int)place.Width, (int)place.Height, within, target, inside, out cover);
+        }
+        return CoverKind.None;
     }
 
     public void Rect(Rectangle target, Color colour) =>

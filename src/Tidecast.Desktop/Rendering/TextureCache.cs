@@ -178,9 +178,9 @@ internal sealed class TextureCache : IDisposable
             bool latest = asked.TryGetValue(id, out int side) && side == made.Job.Side;
             if (latest) asked.Remove(id);
             else if (entries.ContainsKey(id) || held.ContainsKey(id)) continue;
-            // A small picture the scene prepares waits for the rest, to be packed with them; one with an opaque part
-            // keeps its own texture, so what it hides is known.
-            bool packable = made.Opaque is null && AtlasPage.Packs(made.Job.W, made.Job.H);
+            // A small picture the scene prepares waits for the rest, to be packed with them; one with opaque rows or
+            // columns keeps its own texture, so its opaque part is cut out unblended.
+            bool packable = made.Opaque is not { HasRuns: true } && AtlasPage.Packs(made.Job.W, made.Job.H);
             if (packing && packable)
             {
                 held[id] = made;
@@ -242,9 +242,13 @@ internal sealed class TextureCache : IDisposable
                 Bytes += TextureBytes(page.Width, page.Height, page.Mipmaps);
                 budget -= page.Pixels.Length;
                 int k = 0;
+                var opaque = new List<PagedOpaque>();
                 for (int i = 0; k < made.Count; i++)
                 {
                     if (page.Places[i].Width <= 0) continue;
+                    // A page's own chain is made from the packed pixels, so a picture's inside is known only on a page
+                    // without one.
+                    if (!page.Mipmaps && made[k].Opaque is { } inside) opaque.Add(new PagedOpaque(page.Places[i], inside));
                     var job = made[k++].Job;
                     // A picture made again at another size since is left as it is.
                     bool drawn = entries.TryGetValue(job.Picture.Id, out var now);
@@ -253,6 +257,7 @@ internal sealed class TextureCache : IDisposable
                     if (!drawn) Rasterized++;
                     Keep(job, new Sprite(texture, page.Places[i]), paged: true);
                 }
+                facts.SetPaged(texture, opaque.ToArray());
                 if (pages.Unused(texture.Id)) Release(texture);
             }
         }
@@ -261,6 +266,7 @@ internal sealed class TextureCache : IDisposable
     private void Release(Texture2D page)
     {
         Bytes -= TextureBytes(page.Width, page.Height, page.Mipmaps > 1);
+        facts.Forget(page);
         Raylib.UnloadTexture(page);
         pages.Closed(page.Id);
     }

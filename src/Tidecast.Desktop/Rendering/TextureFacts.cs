@@ -18,6 +18,12 @@ internal sealed class TextureFacts
         else known[texture.Id] = new TexelFacts(opaque, ink);
     }
 
+    /// <summary>Keeps the opaque parts of the pictures on an atlas page just uploaded, where any has one.</summary>
+    public void SetPaged(Texture2D page, PagedOpaque[] pictures)
+    {
+        if (pictures.Length > 0) known[page.Id] = new TexelFacts(null, null, pictures);
+    }
+
     /// <summary>Forgets a texture's facts as it is given back: its id may be used again.</summary>
     public void Forget(Texture2D texture) => known.Remove(texture.Id);
 }

@@ -26,7 +26,7 @@ public class OpaqueAreaTests
     public void The_cover_is_where_only_opaque_texels_are_sampled(float sx, float sy, float sw, float sh, float tw, float th, float y, float h)
     {
         var area = FourByFour(0)!;
-        bool covers = area.Covers(Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(0f, 0f, tw, th), out var cover);
+        bool covers = area.Covers(Texture.Width, Texture.Height, new Rectangle(sx, sy, sw, sh), new Rectangle(0f, 0f, tw, th), inside: true, out var cover) != CoverKind.None;
         Assert.Equal(h > 0f, covers);
         if (covers) Assert.Equal((0f, y, tw, h), (cover.X, cover.Y, cover.Width, cover.Height));
     }
@@ -38,10 +38,10 @@ public class OpaqueAreaTests
         for (int i = 0; i < 16; i++) level0[i * 4 + 3] = i == 5 ? (byte)254 : (byte)255;
         // The second row is not opaque: of the first row and the last two, the longer run counts.
         var area = OpaqueArea.Of(level0, 4, 4, levels: 1)!;
-        Assert.True(area.Covers(Texture with { Mipmaps = 1 }, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 4, 4), out var cover));
+        Assert.Equal(CoverKind.Runs, area.Covers(4, 4, new Rectangle(0, 0, 4, 4), new Rectangle(0, 0, 4, 4), inside: true, out var cover));
         Assert.Equal((0f, 2.5f, 4f, 1.5f), (cover.X, cover.Y, cover.Width, cover.Height));
     }
 
     [Fact]
-    public void A_texture_with_no_opaque_row_or_column_has_no_area() => Assert.Null(OpaqueArea.Of(new byte[64], 4, 4, levels: 1));
+    public void A_texture_with_no_opaque_texel_has_no_area() => Assert.Null(OpaqueArea.Of(new byte[64], 4, 4, levels: 1));
 }

@@ -8,9 +8,10 @@ namespace Tidecast.Desktop.Tests;
 /// pictures' quads to the texels that are not blank, and leaving out the clear when opaque quads cover the screen change
 /// nothing on the screen: the game scene while fishing, its sky hidden under the sea, the sea's body opaque, its
 /// backdrop's hills leaving upper rows of its strips blank and hiding the sky's bands in the columns they cover, its
-/// sky's bands and sea covering every pixel, and its panels and labels drawn in batches of their textures, captured
-/// with and without each, time standing still between the two. A capture is drawn into a new texture, so a pixel the
-/// clear was wrongly left out for would show that texture's blank instead of the background.</summary>
+/// sky's bands and sea covering every pixel, its panels and labels drawn in batches of their textures, and the sea and
+/// pier left out under the opaque middles of its round buttons, captured with and without each, time standing still
+/// between the two. A capture is drawn into a new texture, so a pixel the clear was wrongly left out for would show that
+/// texture's blank instead of the background.</summary>
 public class OcclusionWindowTests
 {
     [WindowTheory]
@@ -20,11 +21,13 @@ public class OcclusionWindowTests
     [InlineData("the clear left out")]
     [InlineData("the sky left out behind the hills")]
     [InlineData("quads drawn in batches of their texture")]
+    [InlineData("what round pictures hide left out")]
     public void The_scene_looks_the_same_with_and_without(string saving)
     {
         var (occlusion, trim, clear) = (saving == "hidden quads left out", saving == "blank texels left undrawn", saving == "the clear left out");
         bool columns = saving == "the sky left out behind the hills";
         bool batches = saving == "quads drawn in batches of their texture";
+        bool insides = saving == "what round pictures hide left out";
         string dir = DataDirs.Consented();
         string with = "", without = "";
         double saved = 0;
@@ -44,6 +47,7 @@ public class OcclusionWindowTests
             (int skipped, int cut, int moved) = (drawing.ClearsSkipped, drawing.CutIntoColumns, drawing.Reordered);
             with = AdSteps.Capture(dir, "with");
             yield return null;
+            double filledWith = drawing.Filled;
             saved = occlusion ? drawing.Hidden : trim ? drawing.Trimmed : clear ? drawing.ClearsSkipped - skipped : columns ? drawing.CutIntoColumns - cut
                 : batches ? drawing.Reordered - moved : drawing.FilledOpaque;
             if (occlusion) drawing.Occludes = false;
@@ -51,9 +55,13 @@ public class OcclusionWindowTests
             else if (trim) drawing.Trims = false;
             else if (clear) drawing.SkipsClear = false;
             else if (batches) drawing.Reorders = false;
+            else if (insides) drawing.CoversInsides = false;
             else drawing.Unblends = false;
             yield return null;
             without = AdSteps.Capture(dir, "without");
+            yield return null;
+            // The figures read in a step are those of the frame drawn before it.
+            if (insides) saved = drawing.Filled - filledWith;
             yield return null;
         }
 
