@@ -130,21 +130,10 @@ public class AdWindowTests
         string dir = DataDirs.Consented();
         string first = "", later = "";
         PixelBox well = default;
-        bool prepared = false;
-        void Heard(string what) => prepared |= what == "advertisements prepared";
-        Signals.Raised += Heard;
-        try { AdSteps.Run(dir, 1280, 720, Steps); }
-        finally { Signals.Raised -= Heard; }
+        WithInterstitialPrepared(dir, 1280, 720, Steps);
 
-        IEnumerable<object?> Steps(EngineRuntime runtime)
+        IEnumerable<object?> Steps(EngineRuntime runtime, MediationSdk sdk)
         {
-            var ads = runtime.Services.Ads;
-            yield return GameSceneShown(runtime);
-            var sdk = Started(ads.Mediation);
-            sdk.LoadInterstitial(Unit);
-            yield return (Func<bool>)(() => sdk.IsInterstitialReady(Unit));
-            prepared = false;
-            yield return (Func<bool>)(() => prepared);
             well = PixelBox.Of(AdCardLayout.Well(AdCardLayout.Card(runtime.Ui.CanvasSize, AdFormat.Interstitial)), runtime.Ui).Inset(16);
             sdk.ShowInterstitial(Unit);
             first = AdSteps.Capture(dir, "first");
@@ -170,21 +159,11 @@ public class AdWindowTests
         string dir = DataDirs.Consented();
         string shot = "";
         (Picture Picture, Rectangle Pixels) shown = default;
-        bool prepared = false;
-        void Heard(string what) => prepared |= what == "advertisements prepared";
-        Signals.Raised += Heard;
-        try { AdSteps.Run(dir, width, height, Steps); }
-        finally { Signals.Raised -= Heard; }
+        WithInterstitialPrepared(dir, width, height, Steps);
 
-        IEnumerable<object?> Steps(EngineRuntime runtime)
+        IEnumerable<object?> Steps(EngineRuntime runtime, MediationSdk sdk)
         {
             var ads = runtime.Services.Ads;
-            yield return GameSceneShown(runtime);
-            var sdk = Started(ads.Mediation);
-            sdk.LoadInterstitial(Unit);
-            yield return (Func<bool>)(() => sdk.IsInterstitialReady(Unit));
-            prepared = false;
-            yield return (Func<bool>)(() => prepared);
             sdk.ShowInterstitial(Unit);
             yield return (Func<bool>)(() => ads.Screen.Showing is not null);
             var picture = ads.Screen.Showing!.Creative.Picture;
@@ -298,6 +277,27 @@ public class AdWindowTests
 
     private static Func<bool> GameSceneShown(EngineRuntime runtime) =>
         () => runtime.SceneObjects.Any(o => o.Name == "Play button" && o.ActiveInHierarchy);
+
+    // Runs the steps once the game scene shows with an interstitial loaded and everything it shows made ready.
+    private static void WithInterstitialPrepared(string dir, int width, int height, Func<EngineRuntime, MediationSdk, IEnumerable<object?>> then)
+    {
+        bool prepared = false;
+        void Heard(string what) => prepared |= what == "advertisements prepared";
+        Signals.Raised += Heard;
+        try { AdSteps.Run(dir, width, height, Steps); }
+        finally { Signals.Raised -= Heard; }
+
+        IEnumerable<object?> Steps(EngineRuntime runtime)
+        {
+            yield return GameSceneShown(runtime);
+            var sdk = Started(runtime.Services.Ads.Mediation);
+            sdk.LoadInterstitial(Unit);
+            yield return (Func<bool>)(() => sdk.IsInterstitialReady(Unit));
+            prepared = false;
+            yield return (Func<bool>)(() => prepared);
+            foreach (var step in then(runtime, sdk)) yield return step;
+        }
+    }
 
     private static MediationSdk Started(MediationSdk sdk)
     {
