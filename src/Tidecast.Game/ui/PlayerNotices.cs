@@ -29,7 +29,8 @@ public sealed class PlayerNotices : Script
         }
         var next = held ?? PersistentData.TakeNotice();
         if (next is null) return;
-        Texts.Show(NoticeText!, next.Id, next.Args);
+        // A notice waiting for room keeps its text; it is only tried again, not made again, at each step.
+        if (next != held) Texts.Show(NoticeText!, next.Id, next.Args);
         NoticePnl.SetActive(true);
         if (Crowded)
         {
